@@ -1,0 +1,75 @@
+namespace LiveSale.Platform.Diagnostics;
+
+/// <summary>Where log lines go: plain lines and error lines, one line of text each.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The debug log. The game writes plain lines and error lines through it; <see cref="Enabled"/> switches
+/// the game's lines off (the host bridge does so at start-up). Warnings about the platform itself
+/// (a damaged settings file, a missing speech program) are written whatever the switch says.
+/// </summary>
+public static class Debug
+{
+    private static ILogSink? sink;
+
+    public static bool Enabled { get; set; } = true;
+
+    public static void SetSink(ILogSink? newSink) => sink = newSink;
+
+    public static void Log(object? message)
+    {
+        if (Enabled)
+        {
+            sink?.Write(LogLevel.Info, message?.ToString() ?? string.Empty);
+        }
+    }
+
+    public static void LogError(object? message)
+    {
+        if (Enabled)
+        {
+            sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
+        }
+    }
+
+    /// <summary>A warning of the platform: written even while the game's log is switched off.</summary>
+    public static void LogWarning(object? message) =>
+        sink?.Write(LogLevel.Warning, message?.ToString() ?? string.Empty);
+}
+
+/// <summary>Writes every line to standard error, errors and warnings marked.</summary>
+public sealed class StandardErrorSink : ILogSink
+{
+    public void Write(LogLevel level, string line)
+    {
+        var prefix = level switch
+        {
+            LogLevel.Error => "error: ",
+            LogLevel.Warning => "warning: ",
+            _ => string.Empty,
+        };
+        Console.Error.WriteLine(prefix + line);
+    }
+}
+
+/// <summary>Keeps every line in memory; tests read it back.</summary>
+public sealed class MemorySink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Line)> lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Line)> Lines => lines;
+
+    public void Write(LogLevel level, string line) => lines.Add((level, line));
+
+    public void Clear() => lines.Clear();
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace LiveSale.Platform.Input;
+
+/// <summary>What an input source reports once per frame: the pointer in design units (y up) and the held keys.</summary>
+public struct InputSample
+{
+    public Vector2 PointerPosition;
+    public bool PointerHeld;
+
+    /// <summary>Keys that went down during this frame (a key pressed and released within one frame still counts).</summary>
+    public KeySet KeysPressed;
+    public KeySet KeysHeld;
+}
+
+/// <summary>A set of <see cref="Key"/> values kept in one integer.</summary>
+public struct KeySet
+{
+    private int bits;
+
+    public readonly bool Contains(Key key) => (bits & (1 << (int)key)) != 0;
+
+    public void Add(Key key) => bits |= 1 << (int)key;
+
+    public void Clear() => bits = 0;
+}
+
+/// <summary>Where input comes from: the window, or a scripted source in tests and autoplay.</summary>
+public interface IInputSource
+{
+    void Poll(ref InputSample sample);
+}

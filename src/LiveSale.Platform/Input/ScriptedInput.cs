@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace LiveSale.Platform.Input;
+
+/// <summary>
+/// An input source driven by code: tests and autoplay move the pointer, press and release it and tap keys,
+/// through the same path as the mouse.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private Vector2 position;
+    private bool held;
+    private KeySet pressed;
+    private bool hasPosition;
+
+    public void MoveTo(Vector2 designPoint)
+    {
+        position = designPoint;
+        hasPosition = true;
+    }
+
+    public void Press(Vector2 designPoint)
+    {
+        MoveTo(designPoint);
+        held = true;
+    }
+
+    public void Release() => held = false;
+
+    public void TapKey(Key key) => pressed.Add(key);
+
+    public void Poll(ref InputSample sample)
+    {
+        if (hasPosition)
+        {
+            sample.PointerPosition = position;
+        }
+
+        sample.PointerHeld |= held;
+        for (var key = Key.Digit1; key <= Key.F11; key++)
+        {
+            if (pressed.Contains(key))
+            {
+                sample.KeysPressed.Add(key);
+            }
+        }
+
+        pressed.Clear();
+    }
+}

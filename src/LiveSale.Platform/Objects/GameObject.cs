@@ -1,0 +1,197 @@
+using LiveSale.Platform.Scenes;
+
+namespace LiveSale.Platform.Objects;
+
+/// <summary>
+/// A scene object: a name, a tag, a collision layer, an active flag, a transform and its components.
+/// It is active in the hierarchy when its own flag is on and its parent is active; activation events fire only
+/// when that computed state really flips.
+/// </summary>
+public sealed class GameObject : SceneObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    /// <summary>Creates an object as a root of the active scene, with a plain transform or a rectangle transform.</summary>
+    public GameObject(string name = "GameObject", bool rect = false)
+    {
+        Name = name;
+        Transform = rect ? new RectTransform() : new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        var runtime = Runtime.Runtime.Current;
+        runtime.Scenes.ActiveScene.AddRoot(this);
+        ActiveInHierarchy = Scene!.IsLoaded;
+        runtime.NoteCreated(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Collision layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; private set; }
+
+    /// <summary>The rectangle transform, for objects that have one.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    public Scene? Scene { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy { get; internal set; }
+
+    internal IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        Runtime.Runtime.Current.RefreshActivation(this);
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds a component built elsewhere (a template builder that chose the concrete kind).</summary>
+    public Component AddComponent(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("an object has exactly one transform; use the rect flag or UseRectTransform");
+        }
+
+        component.Attach(this);
+        components.Add(component);
+        Runtime.Runtime.Current.NoteAdded(component);
+        return component;
+    }
+
+    /// <summary>Swaps the plain transform for a rectangle transform, keeping parent, children and local values.</summary>
+    public RectTransform UseRectTransform()
+    {
+        if (Transform is RectTransform existing)
+        {
+            return existing;
+        }
+
+        var rect = new RectTransform();
+        rect.Attach(this);
+        rect.TakeOver(Transform);
+        components[components.IndexOf(Transform)] = rect;
+        Transform = rect;
+        return rect;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                result.Add(match);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The first component of the type on this object or its descendants, depth first, children in sibling order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of the type on this object and its descendants, in hierarchy order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    internal void CollectInChildren<T>(List<T> result, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                result.Add(match);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.CollectInChildren(result, includeInactive);
+        }
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>The first root or descendant object with this name in the loaded scenes, active ones only.</summary>
+    public static GameObject? Find(string name) => Runtime.Runtime.Current.Scenes.FindObject(name);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,44 @@
+namespace LiveSale.Platform.Runtime;
+
+/// <summary>
+/// Runs the frame loop with no window and no sound card, on a fixed 1/60 s frame, as fast as the CPU allows.
+/// The drawing order is still collected each frame so that pointer hit testing sees what a window would show.
+/// </summary>
+public static class HeadlessDriver
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static void Frame(Runtime runtime)
+    {
+        runtime.Step(FrameSeconds);
+        runtime.CollectDrawOrder();
+    }
+
+    public static void RunFrames(Runtime runtime, int frames)
+    {
+        for (var i = 0; i < frames && !runtime.QuitRequested; i++)
+        {
+            Frame(runtime);
+        }
+    }
+
+    /// <summary>Runs for a span of game-loop seconds (rounded to whole frames).</summary>
+    public static void RunSeconds(Runtime runtime, double seconds) =>
+        RunFrames(runtime, (int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>Runs until the condition holds, at most <paramref name="maxFrames"/> frames; tells whether it held.</summary>
+    public static bool RunUntil(Runtime runtime, Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame(runtime);
+        }
+
+        return condition();
+    }
+}

@@ -1,0 +1,476 @@
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Input;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
+using LiveSale.Platform.Timing;
+
+namespace LiveSale.Platform.Runtime;
+
+/// <summary>
+/// The engine of one run: the scenes and their objects, the clock, coroutines, input, the frame systems, and
+/// the frame loop. <see cref="Step"/> is the one entry point that the window, the headless mode and tests use.
+/// Changes made while the engine iterates (new components, destroyed objects) are applied at defined points:
+/// new components get their first frame call in the next frame, destruction happens at the end of the frame.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? current;
+
+    private readonly List<Component> frameComponents = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> constructed = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
+    private readonly List<IFrameSystem> systems = [];
+    private readonly RenderPass renderPass = new();
+    private readonly List<Renderable> drawOrder = [];
+    private int constructionDepth;
+
+    public Runtime()
+    {
+        current = this;
+        Clock = new Clock();
+        Coroutines = new CoroutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        View = new View();
+    }
+
+    /// <summary>The runtime of this process (the last one created).</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("no runtime has been created");
+
+    public static bool Exists => current is not null;
+
+    public Clock Clock { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    public View View { get; }
+
+    /// <summary>Set when the game asks to quit; the window closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The renderables of the last drawn frame, in drawing order (the last on top); UI hit testing reads it.</summary>
+    public IReadOnlyList<Renderable> DrawOrder => drawOrder;
+
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>()
+        where T : class, IFrameSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The system of that kind, created and registered on first use.</summary>
+    public T GetOrAddSystem<T>(Func<T> create)
+        where T : class, IFrameSystem
+    {
+        var system = GetSystem<T>();
+        if (system is null)
+        {
+            system = create();
+            systems.Add(system);
+        }
+
+        return system;
+    }
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Step(float frameSeconds)
+    {
+        Clock.Advance(frameSeconds);
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        RunSystems(FramePhase.Physics);
+        RunStarts();
+        RunUpdates(late: false);
+        Coroutines.Tick();
+        RunSystems(FramePhase.Coroutines);
+        RunSystems(FramePhase.Animation);
+        RunSystems(FramePhase.Tweens);
+        RunUpdates(late: true);
+        RunSystems(FramePhase.Late);
+        EndOfFrame();
+    }
+
+    /// <summary>Draws the loaded scenes with the backend's renderer.</summary>
+    public void Render(IRenderer renderer) => renderPass.Draw(Scenes, drawOrder, renderer);
+
+    /// <summary>Collects the drawing order without drawing (the headless mode keeps hit testing working with it).</summary>
+    public void CollectDrawOrder() => renderPass.Collect(Scenes, drawOrder);
+
+    /// <summary>Tells every live component that the application quits.</summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        foreach (var scene in Scenes.LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+                {
+                    if (component.Awoken)
+                    {
+                        Call(component, static c => c.OnApplicationQuit());
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens a construction batch: objects and components created inside it wake up (Awake, OnEnable) only when the
+    /// outermost batch closes, so that a builder can set every reference first.
+    /// </summary>
+    public IDisposable Construct()
+    {
+        constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    internal void NoteCreated(GameObject obj)
+    {
+        // Objects have nothing to wake; their components are noted one by one.
+    }
+
+    internal void NoteAdded(Component component)
+    {
+        if (constructionDepth > 0)
+        {
+            constructed.Add(component);
+        }
+        else if (component.GameObject.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    internal void RefreshActivation(GameObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        var active = obj.ActiveSelf && (parent is null ? obj.Scene?.IsLoaded ?? false : parent.GameObject.ActiveInHierarchy);
+        if (active == obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        obj.ActiveInHierarchy = active;
+        if (constructionDepth == 0)
+        {
+            if (active)
+            {
+                foreach (var component in obj.Components.ToArray())
+                {
+                    if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+                    {
+                        Wake(component);
+                    }
+                }
+            }
+            else
+            {
+                Coroutines.StopAllOn(obj);
+                foreach (var component in obj.Components.ToArray())
+                {
+                    Disable(component);
+                }
+            }
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            RefreshActivation(child.GameObject);
+        }
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        if (constructionDepth > 0 || !component.Awoken || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Wake(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    internal void ScheduleDestroy(SceneObject target, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            delayedDestroys.Add((target, Clock.Time + delaySeconds));
+        }
+        else
+        {
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        scene.IsLoaded = false;
+    }
+
+    private void Wake(Component component)
+    {
+        if (component is Transform)
+        {
+            return;
+        }
+
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            if (component.Hooks.HasUpdate || component.Hooks.HasLateUpdate)
+            {
+                frameComponents.Add(component);
+            }
+
+            Call(component, static c => c.Awake());
+        }
+
+        if (component.Enabled && !component.EnableCalled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+        {
+            component.EnableCalled = true;
+            Call(component, static c => c.OnEnable());
+            if (!component.Started && !component.StartQueued)
+            {
+                component.StartQueued = true;
+                pendingStart.Add(component);
+            }
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (component.EnableCalled)
+        {
+            component.EnableCalled = false;
+            Call(component, static c => c.OnDisable());
+        }
+    }
+
+    private void RunStarts()
+    {
+        var count = pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = pendingStart[i];
+            if (component.IsDestroyed || component.Started)
+            {
+                continue;
+            }
+
+            if (component.IsActiveAndEnabled)
+            {
+                component.Started = true;
+                Call(component, static c => c.Start());
+            }
+        }
+
+        pendingStart.RemoveAll(static c => c.IsDestroyed || c.Started);
+    }
+
+    private void RunUpdates(bool late)
+    {
+        var count = frameComponents.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = frameComponents[i];
+            if (!component.Started || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (late)
+            {
+                if (component.Hooks.HasLateUpdate)
+                {
+                    Call(component, static c => c.LateUpdate());
+                }
+            }
+            else if (component.Hooks.HasUpdate)
+            {
+                Call(component, static c => c.Update());
+            }
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system.Phase == phase)
+            {
+                system.Run(this);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (var i = 0; i < delayedDestroys.Count; i++)
+        {
+            if (delayedDestroys[i].At <= Clock.Time + 1e-5)
+            {
+                destroyQueue.Add(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i--);
+            }
+        }
+
+        FlushDestroys();
+        Scenes.AdvanceLoads();
+        FlushDestroys();
+        frameComponents.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var target = destroyQueue[0];
+            destroyQueue.RemoveAt(0);
+            switch (target)
+            {
+                case GameObject obj:
+                    DestroyNow(obj);
+                    break;
+                case Transform transform:
+                    DestroyNow(transform.GameObject);
+                    break;
+                case Component component:
+                    DestroyNow(component);
+                    break;
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.ActiveInHierarchy)
+        {
+            obj.SetActive(false);
+        }
+
+        DestroyTree(obj);
+        obj.Transform.DetachFromParent();
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var component in obj.Components.ToArray())
+        {
+            FinishComponent(component);
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+    }
+
+    private void DestroyNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        Disable(component);
+        FinishComponent(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        Disable(component);
+        Coroutines.StopAll(component);
+        Coroutines.CancelInvokes(component);
+        component.IsDestroyed = true;
+        if (component.Awoken)
+        {
+            Call(component, static c => c.OnDestroy());
+        }
+    }
+
+    private void EndConstruction()
+    {
+        if (--constructionDepth > 0)
+        {
+            return;
+        }
+
+        // Wake in creation order; a component woken here may create more, which wake at once.
+        var batch = constructed.ToArray();
+        constructed.Clear();
+        foreach (var component in batch)
+        {
+            if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+            {
+                Wake(component);
+            }
+        }
+    }
+
+    private static void Call(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"{component}: {e}");
+        }
+    }
+
+    private sealed class ConstructionScope(Runtime runtime) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (!disposed)
+            {
+                disposed = true;
+                runtime.EndConstruction();
+            }
+        }
+    }
+}

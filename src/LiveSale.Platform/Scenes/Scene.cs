@@ -1,0 +1,35 @@
+using LiveSale.Platform.Objects;
+
+namespace LiveSale.Platform.Scenes;
+
+/// <summary>A loaded scene: its root objects in sibling order.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+
+    internal Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject obj)
+    {
+        obj.Transform.SetSceneRecursive(this);
+        roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal int RootIndex(GameObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,25 @@
+namespace LiveSale.Platform.Scenes;
+
+/// <summary>
+/// A scene load in the background. Its progress reaches 0.9 when the new scene is ready (its art loaded) and 1
+/// once it has replaced the current scene, which happens only after <see cref="AllowSceneActivation"/> is set.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(SceneDefinition definition) => Definition = definition;
+
+    public string SceneName => Definition.Name;
+
+    public double Progress { get; internal set; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public bool IsDone => Progress >= 1.0;
+
+    internal SceneDefinition Definition { get; }
+
+    internal bool Prepared { get; set; }
+}
+
+/// <summary>A scene registered by name: code that builds its objects, and the art it loads before it is shown.</summary>
+public sealed record SceneDefinition(string Name, Action<Scene> Build, Action? Preload = null);

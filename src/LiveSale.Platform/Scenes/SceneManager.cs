@@ -1,0 +1,179 @@
+using LiveSale.Platform.Objects;
+
+namespace LiveSale.Platform.Scenes;
+
+/// <summary>
+/// Scenes registered by name and built by code, the active scene, the persistent scene of objects that survive
+/// scene loads, and loading (at once or in the background with held-back activation).
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Runtime.Runtime runtime;
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> loads = [];
+
+    internal SceneManager(Runtime.Runtime runtime)
+    {
+        this.runtime = runtime;
+        Persistent = new Scene("DontDestroyOnLoad");
+        ActiveScene = new Scene("Untitled");
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The scene that holds the objects marked to survive scene loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Raised after a new scene has been built and has become active.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Register(string name, Action<Scene> build, Action? preload = null) =>
+        definitions[name] = new SceneDefinition(name, build, preload);
+
+    public bool IsRegistered(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Replaces the current scene by the named one at once.</summary>
+    public void LoadScene(string name)
+    {
+        var definition = Definition(name);
+        definition.Preload?.Invoke();
+        Activate(definition);
+    }
+
+    /// <summary>Starts a background load; the scene's art is loaded over the next frame, then it waits for activation.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        var operation = new SceneLoadOperation(Definition(name));
+        loads.Add(operation);
+        return operation;
+    }
+
+    internal void MakePersistent(GameObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        root.GameObject.Scene?.RemoveRoot(root.GameObject);
+        Persistent.AddRoot(root.GameObject);
+    }
+
+    /// <summary>Advances the background loads: called once per frame at the frame's end, where scenes may change.</summary>
+    internal void AdvanceLoads()
+    {
+        for (var i = 0; i < loads.Count; i++)
+        {
+            var operation = loads[i];
+            if (!operation.Prepared)
+            {
+                operation.Definition.Preload?.Invoke();
+                operation.Prepared = true;
+                operation.Progress = 0.9;
+            }
+            else if (operation.AllowSceneActivation)
+            {
+                loads.RemoveAt(i);
+                Activate(operation.Definition);
+                operation.Progress = 1.0;
+                return;
+            }
+        }
+    }
+
+    private SceneDefinition Definition(string name) =>
+        definitions.TryGetValue(name, out var definition)
+            ? definition
+            : throw new InvalidOperationException($"no scene is registered under the name \"{name}\"");
+
+    private void Activate(SceneDefinition definition)
+    {
+        var old = ActiveScene;
+        runtime.UnloadScene(old);
+        ActiveScene = new Scene(definition.Name);
+        using (runtime.Construct())
+        {
+            definition.Build(ActiveScene);
+        }
+
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return Persistent;
+    }
+
+    internal T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal void FindAll<T>(List<T> result, bool includeInactive)
+        where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                root.CollectInChildren(result, includeInactive);
+            }
+        }
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindIn(root, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace LiveSale.Platform.Scenes;
+
+/// <summary>
+/// The picture the game is drawn into: the window's size in pixels, the portrait design size it letterboxes,
+/// an offset that shakes the whole picture (the desktop's vibration), and whether the window has the focus.
+/// </summary>
+public sealed class View
+{
+    public const float DesignWidth = 1080f;
+    public const float DesignHeight = 1920f;
+
+    public int PixelWidth { get; set; } = (int)DesignWidth;
+
+    public int PixelHeight { get; set; } = (int)DesignHeight;
+
+    /// <summary>How many window pixels one design unit covers after letterboxing.</summary>
+    public float Scale => MathF.Min(PixelWidth / DesignWidth, PixelHeight / DesignHeight);
+
+    public Vector2 ShakeOffset { get; set; }
+
+    public bool Focused { get; set; } = true;
+}
+
+/// <summary>The window's size, as the game reads it.</summary>
+public static class Screen
+{
+    public static int Width => Runtime.Runtime.Current.View.PixelWidth;
+
+    public static int Height => Runtime.Runtime.Current.View.PixelHeight;
+}

@@ -1,0 +1,216 @@
+using System.Reflection;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+
+namespace LiveSale.Platform.Timing;
+
+/// <summary>
+/// Runs the coroutines and delayed calls of every component, once per frame after the components' Update.
+/// A time wait ends at its scheduled moment and the next wait counts from that moment, so a chain of waits does
+/// not drift with the frame length. An exception ends its coroutine only and is logged as an error.
+/// </summary>
+public sealed class CoroutineScheduler
+{
+    /// <summary>Tolerance for float sums of frame times: a wait of 0.1 s ends after six frames of 1/60 s.</summary>
+    private const double Epsilon = 1e-5;
+
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+
+    private readonly Clock clock;
+    private readonly List<Coroutine> running = [];
+    private readonly List<DelayedCall> calls = [];
+
+    internal CoroutineScheduler(Clock clock) => this.clock = clock;
+
+    public int RunningCount => running.Count;
+
+    internal Coroutine Start(Component owner, IEnumerator<Wait> routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Debug.LogWarning($"coroutine not started: {owner} is inactive");
+            coroutine.Stop();
+            return coroutine;
+        }
+
+        running.Add(coroutine);
+        Advance(coroutine, clock.Time, clock.UnscaledTime);
+        return coroutine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var coroutine in running)
+        {
+            if (coroutine.Owner == owner)
+            {
+                coroutine.Stop();
+            }
+        }
+    }
+
+    internal void StopAllOn(GameObject obj)
+    {
+        foreach (var coroutine in running)
+        {
+            if (coroutine.Owner.GameObject == obj)
+            {
+                coroutine.Stop();
+            }
+        }
+    }
+
+    internal void Invoke(Component owner, string methodName, float delaySeconds)
+    {
+        var method = FindMethod(owner.GetType(), methodName);
+        if (method is null)
+        {
+            Debug.LogWarning($"delayed call dropped: {owner} has no operation \"{methodName}\"");
+            return;
+        }
+
+        calls.Add(new DelayedCall(owner, method, clock.Time + delaySeconds, clock.FrameCount));
+    }
+
+    internal void CancelInvokes(Component owner) => calls.RemoveAll(c => c.Owner == owner);
+
+    internal void Tick()
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var coroutine = running[i];
+            if (!coroutine.IsRunning)
+            {
+                continue;
+            }
+
+            var owner = coroutine.Owner;
+            if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+            {
+                coroutine.Stop();
+                continue;
+            }
+
+            if (IsReady(coroutine, out var baseGame, out var baseReal))
+            {
+                Advance(coroutine, baseGame, baseReal);
+            }
+        }
+
+        running.RemoveAll(static c => !c.IsRunning);
+        RunDueCalls();
+    }
+
+    private bool IsReady(Coroutine coroutine, out double baseGame, out double baseReal)
+    {
+        baseGame = clock.Time;
+        baseReal = clock.UnscaledTime;
+        if (clock.FrameCount <= coroutine.StartedFrame)
+        {
+            return false;
+        }
+
+        var wait = coroutine.Current;
+        switch (wait.Kind)
+        {
+            case WaitKind.Seconds:
+                if (clock.Time + Epsilon < coroutine.ResumeAt)
+                {
+                    return false;
+                }
+
+                baseGame = coroutine.ResumeAt;
+                return true;
+            case WaitKind.RealSeconds:
+                if (clock.UnscaledTime + Epsilon < coroutine.ResumeAt)
+                {
+                    return false;
+                }
+
+                baseReal = coroutine.ResumeAt;
+                return true;
+            case WaitKind.Until:
+                return wait.Condition!();
+            default:
+                return true;
+        }
+    }
+
+    private void Advance(Coroutine coroutine, double baseGame, double baseReal)
+    {
+        bool more;
+        try
+        {
+            more = coroutine.Routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"coroutine of {coroutine.Owner} failed: {e}");
+            more = false;
+        }
+
+        if (!more || !coroutine.IsRunning)
+        {
+            coroutine.Stop();
+            return;
+        }
+
+        var wait = coroutine.Routine.Current;
+        coroutine.Current = wait;
+        coroutine.StartedFrame = clock.FrameCount;
+        coroutine.ResumeAt = wait.Kind switch
+        {
+            WaitKind.Seconds => baseGame + wait.SecondsToWait,
+            WaitKind.RealSeconds => baseReal + wait.SecondsToWait,
+            _ => 0,
+        };
+    }
+
+    private void RunDueCalls()
+    {
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (clock.FrameCount <= call.Frame || clock.Time + Epsilon < call.At)
+            {
+                continue;
+            }
+
+            calls.RemoveAt(i--);
+            if (call.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                Debug.LogError($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
+            }
+        }
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (!MethodCache.TryGetValue((type, name), out var method))
+            {
+                method = type.GetMethod(
+                    name,
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                    Type.EmptyTypes);
+                MethodCache[(type, name)] = method;
+            }
+
+            return method;
+        }
+    }
+
+    private readonly record struct DelayedCall(Component Owner, MethodInfo Method, double At, int Frame);
+}

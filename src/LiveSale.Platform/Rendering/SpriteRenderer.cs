@@ -7,7 +7,7 @@ namespace LiveSale.Platform.Rendering;
 /// Draws a sprite in the world at its natural size times the object's scale, centred on the object. Its order
 /// is the order of the nearest sorting group, or its own.
 /// </summary>
-public sealed class SpriteRenderer : Renderable
+public sealed class SpriteRenderer : Renderable, IHasColor
 {
     private SortingGroup? group;
     private bool groupLooked;

@@ -1,0 +1,7 @@
+namespace LiveSale.Platform.Rendering;
+
+/// <summary>Something drawn in one colour that can be changed, alpha included (UI images and texts, sprites).</summary>
+public interface IHasColor
+{
+    Color Color { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace SoundGen;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

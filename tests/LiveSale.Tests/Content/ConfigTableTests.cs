@@ -1,0 +1,61 @@
+using LiveSale.Core;
+
+namespace LiveSale.Tests.Content;
+
+public class ConfigTableTests
+{
+    [Fact]
+    public void Rows_map_onto_records_in_file_order_and_missing_keys_read_as_zero_or_empty()
+    {
+        const string json = "\uFEFF[\n" +
+            "  {\"level_id\": 2, \"in_level\": 1, \"opt_num\": 2, \"opt1\": \"纯棉\", \"opt1_result\": -3, \"question\": \"掉毛吗？\"},\n" +
+            "  {\"level_id\": 1, \"opt2_result\": 0}\n" +
+            "]";
+
+        var rows = ConfigTable.Parse<InLevel>("Config/inLevel", json);
+
+        Assert.Equal([2, 1], rows.Select(r => r.level_id));
+        Assert.Equal(("纯棉", -3, "掉毛吗？", ""), (rows[0].opt1, rows[0].opt1_result, rows[0].question, rows[0].opt3));
+        Assert.Equal((0, 0, ""), (rows[1].in_level, rows[1].opt_num, rows[1].opt1));
+    }
+
+    [Fact]
+    public void A_number_field_takes_integers_and_fractions()
+    {
+        var rows = ConfigTable.Parse<Settlement>("Config/Settlement", "[{\"sell_num_mid\": 7}, {\"sell_num_mid\": 7.7}]");
+
+        Assert.Equal([7.0, 7.7], rows.Select(r => r.sell_num_mid));
+    }
+
+    [Theory]
+    [InlineData("[\n  {\"level_id\": 1},\n  {\"opt_num\": 2.5}\n]", "Config/inLevel.json: line 3: \"opt_num\": expected an integer")]
+    [InlineData("[\n  {\"opt_num\": \"2\"}\n]", "Config/inLevel.json: line 2: \"opt_num\": expected an integer")]
+    [InlineData("[\n  {\"opt1_result\": 3000000000}\n]", "Config/inLevel.json: line 2: \"opt1_result\": integer out of 32-bit range")]
+    [InlineData("[\n  {\"opt1\": 5}\n]", "Config/inLevel.json: line 2: \"opt1\": expected a string")]
+    [InlineData("[\n  {\"question\": null}\n]", "Config/inLevel.json: line 2: \"question\": expected a string")]
+    [InlineData("[\n  {\"level_id\": 1,\n   \"Level_id\": 1}\n]", "Config/inLevel.json: line 3: \"Level_id\": no such field in InLevel")]
+    [InlineData("[\n  {\"opt4\": \"\"}\n]", "Config/inLevel.json: line 2: \"opt4\": no such field in InLevel")]
+    [InlineData("[\n  {\"in_level\": 1, \"in_level\": 2}\n]", "Config/inLevel.json: line 2: \"in_level\": given twice in one row")]
+    [InlineData("{\"level_id\": 1}", "Config/inLevel.json: line 1: expected an array of objects")]
+    [InlineData("[\n  {},\n  7\n]", "Config/inLevel.json: line 3: expected an object for row 2")]
+    public void Bad_values_and_keys_name_the_file_line_and_field(string json, string expected)
+    {
+        var e = Assert.Throws<ContentException>(() => ConfigTable.Parse<InLevel>("Config/inLevel", json));
+
+        Assert.Equal(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("[\n  {\"level_id\": 1}\n  {\"level_id\": 2}\n]", 3)]
+    [InlineData("[\n  {\"level_id\": 1,}\n]", 2)]
+    [InlineData("[\n  {\"level_id\": 1}\n", 3)]
+    [InlineData("[]\n]", 2)]
+    [InlineData("", 1)]
+    public void Invalid_json_names_its_line(string json, int line)
+    {
+        var e = Assert.Throws<ContentException>(() => ConfigTable.Parse<Level>("Config/Level", json));
+
+        Assert.StartsWith($"Config/Level.json: line {line}: invalid JSON: ", e.Message);
+        Assert.Equal((line, null), (e.Line, e.Field));
+    }
+}

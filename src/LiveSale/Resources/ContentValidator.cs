@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using LiveSale.Core;
 
 namespace LiveSale.Resources;
@@ -40,6 +40,8 @@ public sealed class ContentValidator
     private const string CommentFile = "Config/DanMuEvent.json";
     private const string SettlementFile = "Config/Settlement.json";
 
+    private static readonly Regex Placeholder = new(@"\{\d+(:[^}]*)?\}", RegexOptions.CultureInvariant);
+
     private readonly IReadOnlyList<string> roots;
     private readonly List<string> problems = [];
 
@@ -61,22 +63,21 @@ public sealed class ContentValidator
         if (levels is not null)
         {
             validator.CheckLevels(levels, questions);
-            if (questions is not null)
-            {
-                validator.CheckQuestions(levels, questions, comments);
-            }
-
-            if (comments is not null)
-            {
-                validator.CheckComments(questions, comments);
-            }
-
+            validator.CheckProductArt(levels);
             if (settlements is not null)
             {
                 validator.CheckSettlements(levels, settlements);
             }
+        }
 
-            validator.CheckProductArt(levels);
+        if (questions is not null)
+        {
+            validator.CheckQuestions(levels, questions, comments);
+        }
+
+        if (comments is not null)
+        {
+            validator.CheckComments(questions, comments);
         }
 
         validator.CheckEmoticons();
@@ -178,14 +179,14 @@ public sealed class ContentValidator
         }
     }
 
-    private void CheckQuestions(List<Level> levels, List<InLevel> questions, List<DanMuEvent>? comments)
+    private void CheckQuestions(List<Level>? levels, List<InLevel> questions, List<DanMuEvent>? comments)
     {
-        var levelIds = levels.Select(l => l.level_id).ToHashSet();
+        var levelIds = levels?.Select(l => l.level_id).ToHashSet();
         for (int i = 0; i < questions.Count; i++)
         {
             var q = questions[i];
             int row = i + 1;
-            if (!levelIds.Contains(q.level_id))
+            if (levelIds is not null && !levelIds.Contains(q.level_id))
             {
                 Problem(QuestionFile, row, "level_id", $"no level {q.level_id} in {LevelFile}");
             }
@@ -483,8 +484,7 @@ public sealed class ContentValidator
     }
 
     /// <summary>A format pattern as it may appear on screen: each "{n}" placeholder becomes the ten digits.</summary>
-    private static string ShownForm(string pattern) =>
-        System.Text.RegularExpressions.Regex.Replace(pattern, @"\{\d+(:[^}]*)?\}", "0123456789");
+    private static string ShownForm(string pattern) => Placeholder.Replace(pattern, "0123456789");
 
     private static string Uncovered(FontCharacterMap font, string text)
     {

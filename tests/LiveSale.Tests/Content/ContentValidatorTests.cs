@@ -81,6 +81,20 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void The_other_tables_are_checked_when_one_cannot_be_read()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write(LevelFile, "[\n  {\"level_id\": 1,}\n]\n");
+        fixture.Edit(QuestionFile, rows => rows[2]["opt_num"] = 1);
+
+        var problems = fixture.Validate().Problems;
+
+        Assert.Equal(2, problems.Count);
+        Assert.StartsWith("Config/Level.json: line 2: invalid JSON: ", problems[0]);
+        Assert.Equal("Config/inLevel.json: row 3: opt_num: must be 2 or 3 (is 1)", problems[1]);
+    }
+
+    [Fact]
     public void Roots_are_searched_in_order()
     {
         using var data = new ContentFixture();

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using LiveSale.Core;
 using LiveSale.Resources;
 

@@ -13,15 +13,15 @@ public class ShippedContentTests
         "lipstick", "headphones", "backpack", "pillow", "noodles", "teapot", "sunglasses", "plant",
     ];
 
-    // Art, sounds, skeletons and the font are made by their own tools; until they have all landed only the
-    // tables themselves must be clean.
+    // Files still being drawn by the art tools; every other check applies to the shipped data already.
+    private static readonly string[] PendingArt = ["Sprite/", "Prefab/", "DanMu/", "Skeleton/"];
+
     [Fact]
-    public void The_shipped_tables_validate()
+    public void The_shipped_data_validates()
     {
         var report = ContentValidator.Validate([DataRoot]);
 
-        var tableProblems = report.Problems.Where(p => p.StartsWith("Config/", StringComparison.Ordinal) && !p.Contains(ContentValidator.FontFile, StringComparison.Ordinal));
-        Assert.Empty(tableProblems);
+        Assert.DoesNotContain(report.Problems, p => !PendingArt.Any(a => p.StartsWith(a, StringComparison.Ordinal)));
         Assert.True(report.LevelCount >= 16 && report.QuestionCount >= 4 * report.LevelCount, report.Summary);
     }
 

@@ -6,9 +6,6 @@ public static class Instruments
     /// <summary>Formants (centre Hz, Q, gain) of an open "oh".</summary>
     public static readonly (double Frequency, double Q, double Gain)[] VowelOh = [(450, 6, 1.0), (800, 8, 0.55), (2830, 10, 0.08)];
 
-    /// <summary>Formants of "ah".</summary>
-    public static readonly (double Frequency, double Q, double Gain)[] VowelAh = [(730, 6, 1.0), (1090, 8, 0.5), (2440, 10, 0.12)];
-
     /// <summary>Formants of "eh", the bright vowel of a cheer.</summary>
     public static readonly (double Frequency, double Q, double Gain)[] VowelEh = [(530, 6, 1.0), (1840, 9, 0.45), (2480, 10, 0.18)];
 
@@ -56,7 +53,7 @@ public static class Instruments
     }
 
     /// <summary>A plucked string (Karplus-Strong): a burst of noise circulating in a damped delay line one period long.</summary>
-    public static Sound Pluck(double frequency, double seconds, Rng rng, double damping = 0.996)
+    public static Sound Pluck(double frequency, double seconds, Rng rng)
     {
         int period = Math.Max(2, (int)Math.Round(Sound.SampleRate / frequency));
         // Smoothed noise plucks softly, like a finger rather than a pick.
@@ -74,10 +71,12 @@ public static class Instruments
             int here = i % period;
             int next = (i + 1) % period;
             sound.Samples[i] = line[here];
-            line[here] = 0.5 * (line[here] + line[next]) * damping;
+            line[here] = 0.5 * (line[here] + line[next]) * 0.996; // a little loss each round: the string dies away
         }
 
-        return Filter.DcBlock(sound).Shape(Envelope.Gate(seconds - 0.05, 0.05));
+        // The low-pass takes the scratch off the attack, which the delay line alone leaves full-band.
+        return Filter.LowPass(Filter.DcBlock(sound), Math.Min(frequency * 6, 6000))
+            .Shape(Envelope.Gate(seconds - 0.05, 0.05));
     }
 
     /// <summary>One hand clap: a short burst of band-passed noise, a little different every time.</summary>

@@ -10,7 +10,7 @@ public static class Mastering
     public const double EffectLoudnessDb = -15;
 
     /// <summary>Loudness of the music loop (same measure): it plays all the time, so it sits well under the effects.</summary>
-    public const double MusicLoudnessDb = -20;
+    public const double MusicLoudnessDb = -21;
 
     /// <summary>Sample peak ceiling, a little under -1 dBFS so rounding to 16 bits cannot cross it.</summary>
     public const double CeilingDb = -1.1;

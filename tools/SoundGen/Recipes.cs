@@ -367,14 +367,14 @@ public static class Recipes
             foreach ((int start, int length, int interval) in BassLine)
             {
                 double hz = Pitch.Hz(bass) * Math.Pow(2, interval / 12.0);
-                loop.MixWrapped(Instruments.Bass(hz, (length * Eighth) - 0.04), at + (start * Eighth), 0.32);
+                loop.MixWrapped(Instruments.Bass(hz, (length * Eighth) - 0.04), at + (start * Eighth), 0.2);
             }
 
             AddDrums(loop, bar, rng);
             foreach ((int start, int length, string note) in Melody[bar])
             {
                 Sound lead = Delay.Echo(Instruments.Lead(Pitch.Hz(note), (length * Eighth) - 0.03), 3 * Eighth / 2, 0.28, 2);
-                loop.MixWrapped(lead, at + (start * Eighth), 0.2);
+                loop.MixWrapped(lead, at + (start * Eighth), 0.33);
             }
         }
 

@@ -1,0 +1,143 @@
+using System.Numerics;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+
+namespace LiveSale.Platform.UI;
+
+/// <summary>
+/// Delivers the pointer to the UI, once per frame in the input phase. A press goes to the topmost graphic under the
+/// pointer that takes it (the last drawn is on top: later siblings and higher sorting orders are hit first; canvases
+/// with input off and canvas groups that do not block are skipped); the press and the later release go to the
+/// nearest object from the hit one upwards that has pointer-down handlers, and a click to the nearest one with click
+/// handlers if the release is over the same one. A topmost graphic without handlers still swallows the press.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    private GameObject? pressHandlerObject;
+    private GameObject? clickHandlerObject;
+    private Vector2 pressPosition;
+
+    public FramePhase Phase => FramePhase.Input;
+
+    /// <summary>The runtime's event system, registered on first use.</summary>
+    public static EventSystem For(Runtime.Runtime runtime) => runtime.GetOrAddSystem(static () => new EventSystem());
+
+    /// <summary>The topmost graphic that the pointer at a design point hits in the last drawn frame, or none.</summary>
+    public static Graphic? FindTarget(Runtime.Runtime runtime, Vector2 point)
+    {
+        var order = runtime.DrawOrder;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i] is Graphic graphic && TakesPointer(graphic) && graphic.Raycast(point))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+
+    public void Run(Runtime.Runtime runtime)
+    {
+        var input = runtime.Input;
+        if (input.PointerPressed)
+        {
+            Press(runtime, input.PointerPosition);
+        }
+
+        if (input.PointerReleased)
+        {
+            Release(runtime, input.PointerPosition);
+        }
+    }
+
+    private void Press(Runtime.Runtime runtime, Vector2 point)
+    {
+        pressPosition = point;
+        var hit = FindTarget(runtime, point)?.GameObject;
+        pressHandlerObject = HandlerObject<IPointerDownHandler>(hit);
+        clickHandlerObject = HandlerObject<IPointerClickHandler>(hit);
+        var data = new PointerEventData(point, point);
+        Send<IPointerDownHandler>(pressHandlerObject, data, static (h, d) => h.OnPointerDown(d));
+    }
+
+    private void Release(Runtime.Runtime runtime, Vector2 point)
+    {
+        var data = new PointerEventData(point, pressPosition);
+        var pressed = pressHandlerObject;
+        var clickCandidate = clickHandlerObject;
+        pressHandlerObject = null;
+        clickHandlerObject = null;
+        Send<IPointerUpHandler>(pressed, data, static (h, d) => h.OnPointerUp(d));
+        if (clickCandidate is not null && HandlerObject<IPointerClickHandler>(FindTarget(runtime, point)?.GameObject) == clickCandidate)
+        {
+            Send<IPointerClickHandler>(clickCandidate, data, static (h, d) => h.OnPointerClick(d));
+        }
+    }
+
+    private static bool TakesPointer(Graphic graphic)
+    {
+        if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+            {
+                if ((component is Canvas { InputEnabled: false } && component.Enabled)
+                    || (component is CanvasGroup { BlocksRaycasts: false } && component.Enabled))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The object itself or its nearest ancestor with an active handler of the kind.</summary>
+    private static GameObject? HandlerObject<THandler>(GameObject? start)
+        where THandler : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+            {
+                if (component is THandler && component.IsActiveAndEnabled)
+                {
+                    return t.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Send<THandler>(GameObject? target, PointerEventData data, Action<THandler, PointerEventData> call)
+        where THandler : class
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is THandler handler && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"{components[i]}: {e}");
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using LiveSale.Platform.Runtime;
+
+namespace LiveSale.Platform.Tweening;
+
+/// <summary>
+/// Runs every top-level tween and sequence once per frame in <see cref="FramePhase.Tweens"/>, and keeps the pools.
+/// It is registered on the current runtime the first time a tween is made. A tween made during a frame, before or
+/// in this phase, first runs in that frame's phase without advancing (its clock starts when it is made); one made
+/// later in the frame first runs in the next frame. Cores given back are pooled only after the frame's pass has
+/// dropped them from the running list, so a core is never listed twice.
+/// </summary>
+internal sealed class TweenSystem : IFrameSystem
+{
+    private readonly Runtime.Runtime runtime;
+    private readonly List<TweenCore> running = new(64);
+    private readonly List<TweenCore> freed = new(64);
+    private readonly Stack<PropertyTween> propertyPool = new(64);
+    private readonly Stack<SequenceCore> sequencePool = new(16);
+
+    private TweenSystem(Runtime.Runtime runtime) => this.runtime = runtime;
+
+    public FramePhase Phase => FramePhase.Tweens;
+
+    /// <summary>The system of the current runtime, created and registered on first use.</summary>
+    internal static TweenSystem Current =>
+        Runtime.Runtime.Current.GetOrAddSystem(static () => new TweenSystem(Runtime.Runtime.Current));
+
+    /// <summary>The system of the current runtime if one has been made.</summary>
+    internal static TweenSystem? Existing => Runtime.Runtime.Exists ? Runtime.Runtime.Current.GetSystem<TweenSystem>() : null;
+
+    /// <summary>Top-level tweens and sequences that are alive (playing or paused).</summary>
+    internal int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var core in running)
+            {
+                if (core.InUse && core.Parent is null)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    internal int PooledCount => propertyPool.Count + sequencePool.Count;
+
+    public void Run(Runtime.Runtime runtime)
+    {
+        var clock = runtime.Clock;
+        var frame = clock.FrameCount;
+
+        // Tweens made by callbacks during this pass are reached too, and start in this frame.
+        for (var i = 0; i < running.Count; i++)
+        {
+            var core = running[i];
+            if (!core.InUse || core.Parent is not null || !core.Playing)
+            {
+                continue;
+            }
+
+            var seconds = !core.Started && core.CreatedFrame == frame
+                ? 0f
+                : core.Clock == TweenClock.Real ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            core.Step(seconds);
+        }
+
+        running.RemoveAll(static core => !core.InUse || core.Parent is not null);
+        foreach (var core in freed)
+        {
+            if (core is PropertyTween tween)
+            {
+                propertyPool.Push(tween);
+            }
+            else if (core is SequenceCore sequence)
+            {
+                sequencePool.Push(sequence);
+            }
+        }
+
+        freed.Clear();
+    }
+
+    internal PropertyTween TakeTween(float seconds)
+    {
+        var tween = propertyPool.Count > 0 ? propertyPool.Pop() : new PropertyTween();
+        Start(tween, seconds, Easing.Default);
+        return tween;
+    }
+
+    internal SequenceCore TakeSequence()
+    {
+        var sequence = sequencePool.Count > 0 ? sequencePool.Pop() : new SequenceCore();
+        Start(sequence, 0f, Ease.Linear);
+        sequence.Open();
+        return sequence;
+    }
+
+    /// <summary>Ends a core's use at once (its handles go stale); it returns to the pool after the next pass.</summary>
+    internal void Release(TweenCore core)
+    {
+        if (!core.InUse)
+        {
+            return;
+        }
+
+        core.Deactivate();
+        freed.Add(core);
+    }
+
+    /// <summary>Kills every top-level tween that exists now; with <paramref name="complete"/> each jumps to its end first.</summary>
+    internal void KillAll(bool complete)
+    {
+        var count = running.Count;
+        for (var i = 0; i < count && i < running.Count; i++)
+        {
+            var core = running[i];
+            if (core.InUse && core.Parent is null)
+            {
+                core.Kill(complete);
+            }
+        }
+    }
+
+    /// <summary>Discards every tween (values stay where they are, nothing completes) and empties the pools.</summary>
+    internal void Clear()
+    {
+        var cores = running.ToArray();
+        running.Clear();
+        foreach (var core in cores)
+        {
+            if (core.InUse && core.Parent is null)
+            {
+                core.Deactivate();
+            }
+        }
+
+        // Steps still listed (appended this frame) were ended with their sequence; anything left ends here.
+        foreach (var core in cores)
+        {
+            if (core.InUse)
+            {
+                core.Deactivate();
+            }
+        }
+
+        freed.Clear();
+        propertyPool.Clear();
+        sequencePool.Clear();
+        propertyPool.TrimExcess();
+        sequencePool.TrimExcess();
+        running.TrimExcess();
+        freed.TrimExcess();
+    }
+
+    private void Start(TweenCore core, float seconds, Ease ease)
+    {
+        core.Activate(this, seconds, ease, runtime.Clock.FrameCount);
+        running.Add(core);
+    }
+}

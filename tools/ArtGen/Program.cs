@@ -1,1 +1,16 @@
+using ArtGen;
+
+// Regenerates every picture, sprite sidecar, object template and skeleton of the game under the given data folder,
+// then the contact sheet docs/contact-sheet.png next to it. The output depends only on this code.
+if (args.Length != 1 || !Directory.Exists(args[0]))
+{
+    Console.Error.WriteLine("usage: ArtGen <data folder>   (the folder must exist, e.g. data)");
+    return 2;
+}
+
+var output = new Output(Path.GetFullPath(args[0]));
+Products.Generate(output);
+Prefabs.Generate(output);
+ContactSheet.Generate(output);
+Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

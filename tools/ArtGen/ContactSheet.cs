@@ -1,0 +1,88 @@
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>
+/// docs/contact-sheet.png: every generated picture on a grid with its name, grouped by kind, on a checkerboard that
+/// shows transparency, plus the products at the 70 px they have on the top bar.
+/// </summary>
+internal static class ContactSheet
+{
+    private const int Columns = 10;
+    private const int Cell = 200;
+    private const int Gap = 16;
+    private const int Label = 34;
+    private const int Margin = 40;
+    private const int Width = Margin * 2 + Columns * Cell + (Columns - 1) * Gap;
+
+    public static void Generate(Output output)
+    {
+        var groups = output.Entries.GroupBy(e => e.Group).ToList();
+        var height = 130 + groups.Sum(g => 70 + Rows(g.Count()) * (Cell + Label + Gap)) + 230 + Margin;
+        using var art = Art.Create(Width, height);
+        var c = art.Canvas;
+        c.Clear(Palette.Paper);
+        Draw.Text(c, "直播带货王 LiveSale: art contact sheet", Margin, 60, 44, Palette.Navy, align: SKTextAlign.Left);
+        var y = 130f;
+        foreach (var group in groups)
+        {
+            Draw.Text(c, group.Key, Margin, y + 26, 32, Palette.CoralDark, align: SKTextAlign.Left);
+            y += 70;
+            var index = 0;
+            foreach (var entry in group)
+            {
+                var x = Margin + index % Columns * (Cell + Gap);
+                var top = y + index / Columns * (Cell + Label + Gap);
+                DrawCell(c, entry, x, top);
+                index++;
+            }
+            y += Rows(group.Count()) * (Cell + Label + Gap);
+        }
+        DrawTopBarCheck(c, output, y);
+        output.RepositoryFile("docs/contact-sheet.png", art.Snapshot());
+    }
+
+    private static int Rows(int count) => (count + Columns - 1) / Columns;
+
+    private static void DrawCell(SKCanvas c, SheetEntry entry, float x, float y)
+    {
+        var cell = new SKRect(x, y, x + Cell, y + Cell);
+        using (var frame = Draw.RoundRect(cell, 12))
+        using (Draw.Clip(c, frame))
+        {
+            using var light = Draw.Fill(new SKColor(0xFF, 0xFF, 0xFF));
+            using var dark = Draw.Fill(new SKColor(0xE4, 0xE6, 0xEE));
+            c.DrawRect(cell, light);
+            const int square = 16;
+            for (var row = 0; row < Cell / square; row++)
+                for (var col = 0; col < Cell / square; col++)
+                    if ((row + col) % 2 == 1) c.DrawRect(x + col * square, y + row * square, square, square, dark);
+        }
+        var scale = Math.Min((Cell - 12f) / entry.Image.Width, (Cell - 12f) / entry.Image.Height);
+        scale = Math.Min(scale, 2f);
+        var w = entry.Image.Width * scale;
+        var h = entry.Image.Height * scale;
+        var dest = SKRect.Create(x + (Cell - w) / 2, y + (Cell - h) / 2, w, h);
+        c.DrawImage(entry.Image, dest, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        var name = Path.GetFileName(entry.Path);
+        var size = 18f;
+        while (size > 11 && Draw.TextWidth(name, size) > Cell) size--;
+        Draw.Text(c, name, x + Cell / 2f, y + Cell + 14, size, Palette.Navy);
+        Draw.Text(c, $"{entry.Width}x{entry.Height}", x + Cell / 2f, y + Cell + 30, 12, Palette.GreyBlueDark);
+    }
+
+    /// <summary>The products at 70 px on a white strip, as the top bar shows them.</summary>
+    private static void DrawTopBarCheck(SKCanvas c, Output output, float y)
+    {
+        Draw.Text(c, "Products at 70 px (top bar size)", Margin, y + 26, 32, Palette.CoralDark, align: SKTextAlign.Left);
+        using var strip = Draw.RoundRect(new SKRect(Margin, y + 60, Width - Margin, y + 200), 20);
+        using (Draw.Shadow(c)) Draw.Shape(c, strip, Palette.White, 0);
+        var x = Margin + 20f;
+        foreach (var entry in output.Entries.Where(e => e.Group == "Products" && e.Width == Products.Size))
+        {
+            c.DrawImage(entry.Image, SKRect.Create(x, y + 80, 70, 70), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            Draw.Text(c, Path.GetFileName(entry.Path), x + 35, y + 170, 14, Palette.Navy);
+            x += 118;
+        }
+    }
+}

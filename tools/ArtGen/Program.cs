@@ -11,6 +11,9 @@ if (args.Length != 1 || !Directory.Exists(args[0]))
 var output = new Output(Path.GetFullPath(args[0]));
 Products.Generate(output);
 Prefabs.Generate(output);
+Stamps.Generate(output);
+Emoticons.Generate(output);
+UiArt.Generate(output);
 ContactSheet.Generate(output);
 Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

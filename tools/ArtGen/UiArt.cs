@@ -1,0 +1,803 @@
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>
+/// The interface pieces under Sprite/ui/: cards, pill buttons, tips, banners, result art, icons and the title,
+/// each at the design size the layout gives it.
+/// </summary>
+internal static class UiArt
+{
+    private const string Group = "UI";
+
+    public static void Generate(Output output)
+    {
+        Save(output, "topbar", 1080, 220, TopBar);
+        Save(output, "live_badge", 150, 56, LiveBadge);
+        Save(output, "generator", 220, 220, Generator);
+        Save(output, "conveyor", 1080, 90, Conveyor);
+        Save(output, "conveyor_stripe", 120, 90, ConveyorStripe);
+        Save(output, "warehouse_back", 560, 320, WarehouseBack);
+        Save(output, "warehouse_front", 560, 320, WarehouseFront);
+        Save(output, "panel_question", 1000, 260, QuestionPanel);
+        Save(output, "button_answer_1", 960, 150, c => AnswerButton(c, 1, Palette.Coral));
+        Save(output, "button_answer_2", 960, 150, c => AnswerButton(c, 2, Palette.Pink));
+        Save(output, "button_answer_3", 960, 150, c => AnswerButton(c, 3, Palette.Orange));
+        Save(output, "bubble", 560, 200, Bubble);
+        Save(output, "danmu_line", 640, 96, DanMuLine);
+        Save(output, "tips_sold", 640, 380, c => TipCard(c, Palette.SalesGreen, CartIcon));
+        Save(output, "tips_return", 640, 380, c => TipCard(c, Palette.GreyBlue, ReturnIcon));
+        Save(output, "button_recover", 380, 130, RecoverButton);
+        Save(output, "panel_intro", 900, 1000, IntroPanel);
+        Save(output, "card_product", 820, 1040, ProductCard);
+        Save(output, "settlement_back", 8, 8, c => c.Clear(Palette.White));
+        Save(output, "banner_end", 900, 220, EndBanner);
+        Save(output, "result_pass", 620, 320, ResultPass);
+        Save(output, "result_fail", 620, 320, ResultFail);
+        Save(output, "button_continue", 520, 150, c => PillButton(c, 520, 150, Palette.SalesGreen));
+        Save(output, "guide_button", 480, 150, c => PillButton(c, 480, 150, Palette.Gold));
+        Save(output, "tip_hand", 160, 160, TipHand);
+        Save(output, "goal_back", 900, 160, GoalBack);
+        foreach (var on in new[] { true, false })
+        {
+            var state = on ? "on" : "off";
+            Save(output, $"icon_music_{state}", 120, 120, c => RoundIcon(c, on, MusicGlyph));
+            Save(output, $"icon_sound_{state}", 120, 120, c => RoundIcon(c, on, SoundGlyph));
+            Save(output, $"icon_vibrate_{state}", 120, 120, c => RoundIcon(c, on, VibrateGlyph));
+        }
+        Save(output, "icon_pause", 100, 100, PauseIcon);
+        Save(output, "panel_pause", 800, 900, PausePanel);
+        Save(output, "button_menu", 520, 150, c => PillButton(c, 520, 150, Palette.Navy));
+        Save(output, "title", 900, 420, Title);
+        Save(output, "button_start", 640, 200, c => PillButton(c, 640, 200, Palette.Coral));
+        Save(output, "slider_back", 600, 40, SliderBack);
+        Save(output, "slider_fill", 600, 40, SliderFill);
+    }
+
+    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint)
+    {
+        using var art = Art.Create(width, height);
+        paint(art.Canvas);
+        output.Png($"Sprite/ui/{name}", art, Group);
+    }
+
+    /// <summary>A white card with a soft shadow.</summary>
+    private static void Card(SKCanvas c, SKRect rect, float radius, SKColor? fill = null)
+    {
+        using var card = Draw.RoundRect(rect, radius);
+        using (Draw.Shadow(c, dy: 8, blur: 9)) Draw.Shape(c, card, fill ?? Palette.White, 0);
+    }
+
+    /// <summary>A raised pill: a darker lip under a gradient face with a gloss, the shadow inside the picture.</summary>
+    private static void PillButton(SKCanvas c, int width, int height, SKColor color)
+    {
+        var face = new SKRect(10, 8, width - 10, height - 20);
+        using (Draw.Shadow(c, dy: 5, blur: 5))
+        {
+            using var lip = Draw.Pill(new SKRect(face.Left, face.Top + 10, face.Right, face.Bottom + 10));
+            Draw.Shape(c, lip, color.Darker(0.3f), 0);
+            using var top = Draw.Pill(face);
+            using var fill = Draw.Linear(0, face.Top, 0, face.Bottom, color.Lighter(0.18f), color);
+            Draw.Shape(c, top, fill, color, 0);
+        }
+        var inset = face.Height * 0.14f;
+        using var gloss = Draw.Pill(new SKRect(face.Left + face.Height * 0.4f, face.Top + inset, face.Right - face.Height * 0.4f, face.MidY - inset * 0.3f));
+        Draw.FillPath(c, gloss, Palette.White.Alpha(0.22f));
+    }
+
+    private static void TopBar(SKCanvas c)
+    {
+        var rect = new SKRect(0, -40, 1080, 196);
+        Card(c, rect, 44);
+        using var card = Draw.RoundRect(rect, 44);
+        using (Draw.Clip(c, card))
+        {
+            using var accent = Draw.Linear(0, 0, 1080, 0, Palette.Coral, Palette.Pink);
+            c.DrawRect(new SKRect(0, 186, 1080, 196), accent);
+            using var tint = Draw.Linear(0, 0, 0, 186, Palette.White, Palette.Cream);
+            c.DrawRect(new SKRect(0, -40, 1080, 186), tint);
+        }
+    }
+
+    private static void LiveBadge(SKCanvas c)
+    {
+        var rect = new SKRect(4, 4, 146, 50);
+        using var pill = Draw.Pill(rect);
+        using (Draw.Shadow(c, dy: 2, blur: 2))
+        {
+            using var fill = Draw.Linear(0, 4, 150, 50, Palette.Pink, Palette.Coral);
+            Draw.Shape(c, pill, fill, Palette.Coral, 0);
+        }
+        Draw.Gloss(c, pill, 0.25f);
+        Draw.Circle(c, 30, 27, 10, Palette.White);
+        Draw.Circle(c, 30, 27, 5, Palette.Coral);
+        Draw.Text(c, "LIVE", 90, 27, 28, Palette.White);
+    }
+
+    private static void Generator(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 6, blur: 5))
+        {
+            // Barrel pointing down-right, under the body.
+            c.Save();
+            c.Translate(100, 104);
+            c.RotateDegrees(38);
+            using (var barrel = Draw.RoundRect(new SKRect(10, -30, 118, 30), 16)) Draw.Shape(c, barrel, Palette.NavyLight, 6, Palette.Navy);
+            using (var ring = Draw.RoundRect(new SKRect(50, -33, 64, 33), 5)) Draw.Shape(c, ring, Palette.Gold, 5, Palette.GoldDark);
+            using (var mouth = Draw.RoundRect(new SKRect(104, -38, 128, 38), 11)) Draw.Shape(c, mouth, Palette.Coral, 6, Palette.CoralDark);
+            using (var hole = Draw.OvalPath(128, 0, 6, 26)) Draw.Shape(c, hole, Palette.Navy, 0);
+            c.Restore();
+            // Hopper on top.
+            using (var hopper = Draw.Polygon((52, 14), (138, 14), (122, 54), (68, 54)))
+            {
+                using var rounded = new SKPaint { IsAntialias = true, Color = Palette.Navy, PathEffect = SKPathEffect.CreateCorner(8) };
+                c.DrawPath(hopper, rounded);
+            }
+            using (var rim = Draw.RoundRect(new SKRect(44, 8, 146, 24), 8)) Draw.Shape(c, rim, Palette.NavyLight, 5, Palette.Navy);
+            // Round body with a belly stripe and a friendly face.
+            using var body = Draw.CirclePath(95, 108, 66);
+            using (var fill = Draw.Radial(76, 84, 96, Palette.CoralLight, Palette.Coral, Palette.CoralDark))
+                Draw.Shape(c, body, fill, Palette.CoralDark.Darker(0.15f), 6);
+        }
+        using var bodyClip = Draw.CirclePath(95, 108, 63);
+        using (Draw.Clip(c, bodyClip))
+        {
+            using var belly = Draw.Fill(Palette.White.Alpha(0.9f));
+            c.DrawOval(new SKRect(40, 128, 150, 200), belly);
+        }
+        foreach (var x in new[] { 76f, 112 })
+        {
+            Draw.Circle(c, x, 100, 13, Palette.White, 0);
+            Draw.Circle(c, x + 4, 104, 7, Palette.Navy);
+            Draw.Circle(c, x + 6, 101, 2.5f, Palette.White);
+        }
+        using (var smile = Draw.Path(p => { p.MoveTo(84, 124); p.QuadTo(96, 136, 108, 124); })) Draw.StrokePath(c, smile, Palette.Navy, 5);
+        using (var blush = Draw.Fill(Palette.Pink.Alpha(0.6f)))
+        {
+            c.DrawOval(new SKRect(54, 116, 70, 126), blush);
+            c.DrawOval(new SKRect(122, 116, 138, 126), blush);
+        }
+        Draw.Sparkle(c, 188, 60, 16, Palette.Gold);
+        Draw.Sparkle(c, 204, 100, 9, Palette.White);
+        Draw.Sparkle(c, 18, 40, 10, Palette.Gold);
+    }
+
+    private const float BeltTop = 8, BeltBottom = 50;
+
+    private static void Conveyor(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 6, blur: 5))
+        {
+            using var frame = Draw.RoundRect(new SKRect(4, 30, 1076, 80), 25);
+            using var metal = Draw.Linear(0, 30, 0, 80, Palette.GreyBlueLight, Palette.GreyBlue);
+            Draw.Shape(c, frame, metal, Palette.GreyBlueDark, 4);
+            using var belt = Draw.RoundRect(new SKRect(8, BeltTop, 1072, BeltBottom), 21);
+            Draw.Shape(c, belt, new SKColor(0x3A, 0x44, 0x5E), 4, Palette.Navy);
+        }
+        // Rollers along the frame.
+        for (var x = 40f; x < 1080; x += 100)
+        {
+            Draw.Circle(c, x, 64, 11, Palette.White, 3.5f);
+            Draw.Circle(c, x, 64, 3.5f, Palette.GreyBlueDark);
+        }
+        using var belt2 = Draw.RoundRect(new SKRect(8, BeltTop, 1072, BeltBottom), 21);
+        using (Draw.Clip(c, belt2)) PaintBeltSurface(c, 0, 1080);
+        using var shine = Draw.Linear(0, BeltTop, 0, BeltBottom, Palette.White.Alpha(0.18f), Palette.White.Alpha(0));
+        using (Draw.Clip(c, belt2)) c.DrawRect(new SKRect(0, BeltTop, 1080, BeltTop + 12), shine);
+    }
+
+    /// <summary>One repeat of the belt's surface: the layout scrolls it over the belt of conveyor.png.</summary>
+    private static void ConveyorStripe(SKCanvas c)
+    {
+        using var band = Draw.Fill(new SKColor(0x3A, 0x44, 0x5E));
+        c.DrawRect(new SKRect(0, BeltTop + 2, 120, BeltBottom - 2), band);
+        using var clip = Draw.RoundRect(new SKRect(0, BeltTop + 2, 120, BeltBottom - 2), 0);
+        using (Draw.Clip(c, clip)) PaintBeltSurface(c, 0, 120);
+    }
+
+    /// <summary>Chevrons pointing right every 120 units, so a 120-wide tile repeats seamlessly.</summary>
+    private static void PaintBeltSurface(SKCanvas c, float from, float to)
+    {
+        var mid = (BeltTop + BeltBottom) / 2;
+        for (var x = from; x < to; x += 120)
+        {
+            using var chevron = Draw.Polygon((x + 40, BeltTop + 6), (x + 62, BeltTop + 6), (x + 82, mid), (x + 62, BeltBottom - 6), (x + 40, BeltBottom - 6), (x + 60, mid));
+            Draw.FillPath(c, chevron, new SKColor(0x55, 0x62, 0x82));
+            Draw.Line(c, x + 8, BeltTop + 6, x + 8, BeltBottom - 6, new SKColor(0x2C, 0x35, 0x4D), 4);
+        }
+    }
+
+    private static readonly SKColor CrateWood = new(0xE0, 0xA4, 0x6A);
+
+    private static void WarehouseBack(SKCanvas c)
+    {
+        var inner = new SKRect(30, 44, 530, 306);
+        using var back = Draw.RoundRect(inner, 20);
+        using (var fill = Draw.Linear(0, inner.Top, 0, inner.Bottom, CrateWood.Darker(0.32f), CrateWood.Darker(0.18f)))
+            Draw.Shape(c, back, fill, CrateWood.Darker(0.45f), 5);
+        using (Draw.Clip(c, back))
+        {
+            for (var y = inner.Top + 52; y < inner.Bottom; y += 52)
+                Draw.Line(c, inner.Left, y, inner.Right, y, CrateWood.Darker(0.4f), 4);
+            using var floor = Draw.Fill(CrateWood.Darker(0.42f));
+            c.DrawRect(new SKRect(inner.Left, inner.Bottom - 30, inner.Right, inner.Bottom), floor);
+            using var glow = Draw.Radial(280, 60, 260, Palette.White.Alpha(0.18f), Palette.White.Alpha(0));
+            c.DrawRect(inner, glow);
+        }
+    }
+
+    private static void WarehouseFront(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 6, blur: 5))
+        {
+            foreach (var x in new[] { 8f, 510 })
+            {
+                using var post = Draw.RoundRect(new SKRect(x, 28, x + 42, 316), 14);
+                Draw.Shape(c, post, CrateWood, 5, CrateWood.Darker(0.45f));
+            }
+            using var lip = Draw.RoundRect(new SKRect(8, 226, 552, 316), 18);
+            using (var fill = Draw.Linear(0, 226, 0, 316, CrateWood.Lighter(0.1f), CrateWood.Darker(0.08f)))
+                Draw.Shape(c, lip, fill, CrateWood.Darker(0.45f), 5);
+            Draw.Line(c, 24, 272, 536, 272, CrateWood.Darker(0.3f), 4);
+            // A coral label plate in the middle of the lip (no text: the game is label-free).
+            using var plate = Draw.RoundRect(new SKRect(200, 240, 360, 304), 14);
+            Draw.Shape(c, plate, Palette.Coral, 5, Palette.CoralDark);
+            using (var box = Draw.Polygon((252, 262), (280, 250), (308, 262), (308, 290), (280, 300), (252, 290)))
+                Draw.Shape(c, box, Palette.White, 0);
+            Draw.Line(c, 252, 262, 280, 274, Palette.Coral, 3);
+            Draw.Line(c, 308, 262, 280, 274, Palette.Coral, 3);
+            Draw.Line(c, 280, 274, 280, 300, Palette.Coral, 3);
+        }
+        foreach (var (x, y) in new[] { (29f, 48f), (531f, 48f), (29f, 296f), (531f, 296f), (120f, 249f), (440f, 249f), (120f, 295f), (440f, 295f) })
+            Draw.Circle(c, x, y, 6, Palette.GreyBlueLight, 3);
+    }
+
+    private static void QuestionPanel(SKCanvas c)
+    {
+        var rect = new SKRect(12, 10, 988, 240);
+        Card(c, rect, 34);
+        using var card = Draw.RoundRect(rect, 34);
+        using (Draw.Clip(c, card))
+        {
+            using var header = Draw.Linear(0, 0, 1000, 0, Palette.Coral, Palette.Pink);
+            c.DrawRect(new SKRect(12, 10, 988, 66), header);
+        }
+        // A chat bubble with three dots in the header.
+        using (var chat = Draw.RoundRect(new SKRect(40, 20, 92, 56), 14)) Draw.Shape(c, chat, Palette.White, 0);
+        using (var tail = Draw.Polygon((50, 52), (62, 52), (46, 62))) Draw.Shape(c, tail, Palette.White, 0);
+        for (var i = 0; i < 3; i++) Draw.Circle(c, 54 + i * 12, 38, 4, Palette.Coral);
+        for (var i = 0; i < 3; i++) Draw.Circle(c, 930 + i * 18, 38, 6, Palette.White.Alpha(0.7f));
+    }
+
+    private static void AnswerButton(SKCanvas c, int number, SKColor color)
+    {
+        PillButton(c, 960, 150, color);
+        const float cx = 78, cy = 64;
+        Draw.Circle(c, cx, cy, 42, Palette.White);
+        Draw.Circle(c, cx, cy, 34, color.Lighter(0.75f));
+        Draw.Text(c, number.ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy, 52, color.Darker(0.2f));
+    }
+
+    private static void Bubble(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 6, blur: 6))
+        {
+            using var body = Draw.RoundRect(new SKRect(8, 8, 552, 158), 54);
+            using var tail = Draw.Path(p =>
+            {
+                p.MoveTo(78, 140);
+                p.QuadTo(70, 176, 40, 194);
+                p.QuadTo(98, 184, 138, 148);
+                p.Close();
+            });
+            using var bubble = body.Op(tail, SKPathOp.Union)!;
+            Draw.Shape(c, bubble, Palette.White, 5, Palette.Navy);
+        }
+        Draw.Sparkle(c, 514, 34, 12, Palette.Coral);
+    }
+
+    private static void DanMuLine(SKCanvas c)
+    {
+        using var strip = Draw.Pill(new SKRect(0, 6, 640, 90));
+        using var fill = Draw.Linear(0, 0, 640, 0, Palette.Navy.Alpha(0.62f), Palette.Navy.Alpha(0.42f));
+        c.DrawPath(strip, fill);
+        using var edge = Draw.Stroke(Palette.White.Alpha(0.18f), 2);
+        c.DrawPath(strip, edge);
+    }
+
+    private static void TipCard(SKCanvas c, SKColor tone, Action<SKCanvas, float, float> icon)
+    {
+        var rect = new SKRect(16, 40, 624, 364);
+        Card(c, rect, 40);
+        using var card = Draw.RoundRect(rect, 40);
+        using (Draw.Clip(c, card))
+        {
+            using var wash = Draw.Radial(320, 230, 260, tone.Lighter(0.82f), Palette.White);
+            c.DrawRect(rect, wash);
+            using var foot = Draw.Fill(tone.Lighter(0.6f));
+            c.DrawRect(new SKRect(16, 340, 624, 364), foot);
+        }
+        using (var border = Draw.RoundRect(new SKRect(30, 54, 610, 350), 30))
+        {
+            using var dash = Draw.Stroke(tone.Lighter(0.4f), 4);
+            dash.PathEffect = SKPathEffect.CreateDash([18, 12], 0);
+            c.DrawPath(border, dash);
+        }
+        // A header tab carrying the icon.
+        using (Draw.Shadow(c, dy: 4, blur: 4))
+        {
+            using var tab = Draw.Pill(new SKRect(200, 8, 440, 84));
+            using var fill = Draw.Linear(0, 8, 0, 84, tone.Lighter(0.2f), tone);
+            Draw.Shape(c, tab, fill, tone.Darker(0.25f), 4);
+        }
+        icon(c, 320, 46);
+        Draw.Sparkle(c, 90, 110, 16, tone.Lighter(0.3f));
+        Draw.Sparkle(c, 560, 290, 14, tone.Lighter(0.3f));
+    }
+
+    private static void CartIcon(SKCanvas c, float cx, float cy)
+    {
+        using var basket = Draw.Polygon((cx - 32, cy - 16), (cx + 30, cy - 16), (cx + 22, cy + 10), (cx - 24, cy + 10));
+        Draw.Shape(c, basket, Palette.White, 0);
+        Draw.Line(c, cx - 46, cy - 24, cx - 32, cy - 16, Palette.White, 6);
+        Draw.Circle(c, cx - 16, cy + 22, 6, Palette.White);
+        Draw.Circle(c, cx + 14, cy + 22, 6, Palette.White);
+        Draw.Line(c, cx - 14, cy - 8, cx - 12, cy + 4, Palette.SalesGreen, 4);
+        Draw.Line(c, cx + 12, cy - 8, cx + 10, cy + 4, Palette.SalesGreen, 4);
+    }
+
+    private static void ReturnIcon(SKCanvas c, float cx, float cy)
+    {
+        using var arc = Draw.Path(p => p.AddArc(new SKRect(cx - 26, cy - 24, cx + 26, cy + 28), -160, 250));
+        Draw.StrokePath(c, arc, Palette.White, 9);
+        using var head = Draw.Polygon((cx - 40, cy - 6), (cx - 14, cy - 10), (cx - 30, cy + 14));
+        Draw.Shape(c, head, Palette.White, 4, Palette.White);
+    }
+
+    private static void RecoverButton(SKCanvas c)
+    {
+        PillButton(c, 380, 130, Palette.Orange);
+        const float cx = 64, cy = 56;
+        Draw.Circle(c, cx, cy, 36, Palette.White);
+        using var arc = Draw.Path(p => p.AddArc(new SKRect(cx - 20, cy - 20, cx + 20, cy + 20), -60, 290));
+        Draw.StrokePath(c, arc, Palette.OrangeDark, 8);
+        var (ax, ay) = (cx + 20 * MathF.Cos(-60 * MathF.PI / 180), cy + 20 * MathF.Sin(-60 * MathF.PI / 180));
+        using var head = Draw.Polygon((ax - 14, ay - 8), (ax + 10, ay - 6), (ax - 2, ay + 14));
+        Draw.Shape(c, head, Palette.OrangeDark, 3, Palette.OrangeDark);
+    }
+
+    private static void Confetti(SKCanvas c, SKRect area, int count, int seed)
+    {
+        var random = new Random(seed);
+        SKColor[] colors = [Palette.Coral, Palette.Pink, Palette.Gold, Palette.Mint, Palette.Sky, Palette.Lavender];
+        for (var i = 0; i < count; i++)
+        {
+            var x = area.Left + (float)random.NextDouble() * area.Width;
+            var y = area.Top + (float)random.NextDouble() * area.Height;
+            var color = colors[random.Next(colors.Length)];
+            c.Save();
+            c.RotateDegrees(random.Next(0, 180), x, y);
+            using var piece = random.Next(3) switch
+            {
+                0 => Draw.RoundRect(new SKRect(x - 9, y - 4, x + 9, y + 4), 3),
+                1 => Draw.CirclePath(x, y, 6),
+                _ => Draw.Star(x, y, 10, 4.5f),
+            };
+            Draw.FillPath(c, piece, color);
+            c.Restore();
+        }
+    }
+
+    /// <summary>A ribbon banner across a card: a band with folded tails at both ends.</summary>
+    private static void Ribbon(SKCanvas c, SKRect band, SKColor color, float tail)
+    {
+        using (Draw.Shadow(c, dy: 5, blur: 5))
+        {
+            foreach (var side in new[] { -1, 1 })
+            {
+                var x = side < 0 ? band.Left : band.Right;
+                using var end = Draw.Polygon(
+                    (x - side * 20, band.Top + 22), (x + side * tail, band.Top + 22), (x + side * (tail - 28), band.MidY + 22),
+                    (x + side * tail, band.Bottom + 22), (x - side * 20, band.Bottom + 22));
+                Draw.Shape(c, end, color.Darker(0.2f), 0);
+                using var fold = Draw.Polygon((x, band.Bottom), (x - side * 20, band.Bottom + 22), (x, band.Bottom + 22));
+                Draw.Shape(c, fold, color.Darker(0.45f), 0);
+            }
+            using var main = Draw.RoundRect(band, 12);
+            using var fill = Draw.Linear(0, band.Top, 0, band.Bottom, color.Lighter(0.2f), color);
+            Draw.Shape(c, main, fill, color, 0);
+        }
+        using var gloss = Draw.RoundRect(band, 12);
+        Draw.Gloss(c, gloss, 0.2f);
+        Draw.Line(c, band.Left + 14, band.Top + 12, band.Right - 14, band.Top + 12, Palette.White.Alpha(0.4f), 3);
+        Draw.Line(c, band.Left + 14, band.Bottom - 12, band.Right - 14, band.Bottom - 12, Palette.White.Alpha(0.4f), 3);
+    }
+
+    private static void IntroPanel(SKCanvas c)
+    {
+        var rect = new SKRect(40, 90, 860, 980);
+        Card(c, rect, 56);
+        using var card = Draw.RoundRect(rect, 56);
+        using (Draw.Clip(c, card))
+        {
+            using var wash = Draw.Linear(0, 90, 0, 980, Palette.PinkLight.Lighter(0.5f), Palette.White);
+            c.DrawRect(rect, wash);
+            Confetti(c, new SKRect(60, 220, 840, 960), 34, 7);
+        }
+        // The spotlight the product picture appears in.
+        Draw.Circle(c, 450, 660, 190, Palette.White, 0);
+        using (var glow = Draw.Radial(450, 660, 190, Palette.Gold.Lighter(0.7f), Palette.White))
+            c.DrawCircle(450, 660, 180, glow);
+        using (var ring = Draw.Stroke(Palette.Coral, 6))
+        {
+            ring.PathEffect = SKPathEffect.CreateDash([22, 14], 0);
+            c.DrawCircle(450, 660, 196, ring);
+        }
+        // Name plate area.
+        using (var plate = Draw.Pill(new SKRect(110, 300, 790, 420))) Draw.Shape(c, plate, Palette.Cream, 4, Palette.CoralLight);
+        Ribbon(c, new SKRect(120, 40, 780, 180), Palette.Coral, 110);
+        Draw.Sparkle(c, 160, 520, 22, Palette.Gold);
+        Draw.Sparkle(c, 740, 800, 26, Palette.Gold);
+        Draw.Sparkle(c, 720, 500, 14, Palette.Pink);
+    }
+
+    private static void ProductCard(SKCanvas c)
+    {
+        var rect = new SKRect(20, 20, 800, 1016);
+        Card(c, rect, 48);
+        using var card = Draw.RoundRect(rect, 48);
+        using (Draw.Clip(c, card))
+        {
+            using var header = Draw.Linear(0, 20, 820, 340, Palette.Pink, Palette.Coral);
+            using var wave = Draw.Path(p =>
+            {
+                p.MoveTo(20, 20);
+                p.LineTo(800, 20);
+                p.LineTo(800, 300);
+                p.CubicTo(620, 360, 200, 260, 20, 330);
+                p.Close();
+            });
+            c.DrawPath(wave, header);
+            Confetti(c, new SKRect(30, 30, 790, 260), 18, 3);
+        }
+        // Picture frame.
+        using (Draw.Shadow(c, dy: 6, blur: 6)) Draw.Circle(c, 410, 250, 128, Palette.White);
+        Draw.Circle(c, 410, 250, 112, Palette.Cream);
+        using (var ring = Draw.Stroke(Palette.CoralLight, 5)) c.DrawCircle(410, 250, 120, ring);
+        // Text lines: a target pill, then ruled lines for the introduction.
+        using (var target = Draw.Pill(new SKRect(170, 420, 650, 510))) Draw.Shape(c, target, Palette.Coral.Lighter(0.85f), 4, Palette.CoralLight);
+        using (var info = Draw.RoundRect(new SKRect(70, 550, 750, 960), 30)) Draw.Shape(c, info, Palette.Paper, 0);
+        for (var y = 640f; y < 940; y += 80) Draw.Line(c, 100, y, 720, y, Palette.GreyBlueLight.Alpha(0.6f), 3);
+        // Level tab at the top-left corner.
+        using (Draw.Shadow(c, dy: 4, blur: 4))
+        {
+            using var tab = Draw.RoundRect(new SKRect(44, 44, 244, 120), 24);
+            Draw.Shape(c, tab, Palette.Navy, 0);
+        }
+        Draw.Sparkle(c, 700, 90, 20, Palette.White);
+    }
+
+    private static void EndBanner(SKCanvas c)
+    {
+        Ribbon(c, new SKRect(120, 30, 780, 160), Palette.Coral, 110);
+        Draw.Circle(c, 170, 95, 18, Palette.White.Alpha(0.95f));
+        Draw.Circle(c, 170, 95, 9, Palette.Coral);
+        foreach (var (x, y, r) in new[] { (60f, 30f, 18f), (850f, 40f, 16f), (96f, 196f, 11f), (820f, 190f, 12f) })
+            Draw.Sparkle(c, x, y, r, Palette.Gold);
+    }
+
+    private static void ResultPass(SKCanvas c)
+    {
+        const float cx = 310;
+        // Rays behind the trophy.
+        using (var rays = Draw.Fill(Palette.GoldLight.Alpha(0.55f)))
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var a0 = i * 30f * MathF.PI / 180;
+                var a1 = a0 + 12 * MathF.PI / 180;
+                using var ray = Draw.Polygon((cx, 150), (cx + 330 * MathF.Cos(a0), 150 + 330 * MathF.Sin(a0)), (cx + 330 * MathF.Cos(a1), 150 + 330 * MathF.Sin(a1)));
+                c.Save();
+                using var circle = Draw.CirclePath(cx, 150, 160);
+                c.ClipPath(circle, SKClipOperation.Intersect, true);
+                c.DrawPath(ray, rays);
+                c.Restore();
+            }
+        }
+        Laurel(c, cx - 120, 170, -1);
+        Laurel(c, cx + 120, 170, 1);
+        using (Draw.Shadow(c, dy: 6, blur: 5))
+        {
+            // Handles.
+            using (var handles = Draw.Stroke(Palette.GoldDark, 16))
+            {
+                c.DrawArc(new SKRect(cx - 104, 74, cx - 40, 150), 90, 180, false, handles);
+                c.DrawArc(new SKRect(cx + 40, 74, cx + 104, 150), -90, 180, false, handles);
+            }
+            using var cup = Draw.Path(p =>
+            {
+                p.MoveTo(cx - 76, 62);
+                p.LineTo(cx + 76, 62);
+                p.CubicTo(cx + 76, 150, cx + 40, 186, cx, 190);
+                p.CubicTo(cx - 40, 186, cx - 76, 150, cx - 76, 62);
+                p.Close();
+            });
+            using (var fill = Draw.Linear(cx - 76, 0, cx + 76, 0, Palette.GoldLight, Palette.Gold, Palette.GoldDark))
+                Draw.Shape(c, cup, fill, Palette.GoldDark.Darker(0.2f), 5);
+            using (var stem = Draw.RoundRect(new SKRect(cx - 16, 184, cx + 16, 230), 6)) Draw.Shape(c, stem, Palette.Gold, 5, Palette.GoldDark.Darker(0.2f));
+            using (var foot = Draw.RoundRect(new SKRect(cx - 64, 226, cx + 64, 268), 12)) Draw.Shape(c, foot, Palette.Coral, 5, Palette.CoralDark);
+            using (var plate = Draw.RoundRect(new SKRect(cx - 34, 236, cx + 34, 258), 6)) Draw.Shape(c, plate, Palette.GoldLight, 0);
+            using (var star = Draw.Star(cx, 116, 34, 15)) Draw.Shape(c, star, Palette.White, 4, Palette.GoldDark);
+        }
+        using (var rim = Draw.OvalPath(cx, 62, 76, 12)) Draw.Shape(c, rim, Palette.GoldLight, 4, Palette.GoldDark.Darker(0.2f));
+        Draw.Line(c, cx - 50, 84, cx - 40, 150, Palette.White.Alpha(0.55f), 8);
+        foreach (var (x, y, r) in new[] { (120f, 60f, 20f), (500f, 70f, 24f), (560f, 250f, 14f), (70f, 250f, 16f), (cx + 90, 24f, 12f) })
+            Draw.Sparkle(c, x, y, r, Palette.Gold);
+    }
+
+    private static void Laurel(SKCanvas c, float x, float y, int side)
+    {
+        using var stem = Draw.Path(p =>
+        {
+            p.MoveTo(x - side * 10, y + 100);
+            p.QuadTo(x + side * 70, y + 20, x + side * 30, y - 90);
+        });
+        Draw.StrokePath(c, stem, Palette.GreenDark, 6);
+        for (var i = 0; i < 6; i++)
+        {
+            var t = i / 6f;
+            var px = x - side * 10 + (side * 40) * MathF.Sin(t * MathF.PI * 0.9f) + side * t * 10;
+            var py = y + 100 - t * 180;
+            c.Save();
+            c.Translate(px, py);
+            c.RotateDegrees(side * (-30 - t * 20));
+            using var leaf = Draw.OvalPath(side * 22, 0, 22, 10);
+            Draw.Shape(c, leaf, Palette.SalesGreen, 3, Palette.GreenDark);
+            c.Restore();
+        }
+    }
+
+    private static void ResultFail(SKCanvas c)
+    {
+        var cloud = Palette.GreyBlue;
+        // Rain under the cloud.
+        var random = new Random(5);
+        for (var i = 0; i < 11; i++)
+        {
+            var x = 170 + i * 28 + random.Next(-6, 6);
+            var y = 200 + random.Next(0, 60);
+            Draw.Line(c, x, y, x - 8, y + 32, Palette.Sky.Darker(0.1f), 7);
+        }
+        using (Draw.Shadow(c, dy: 6, blur: 6))
+        {
+            using var puff = Draw.Path(p =>
+            {
+                p.AddCircle(230, 150, 72);
+                p.AddCircle(320, 110, 92);
+                p.AddCircle(410, 150, 70);
+                p.AddRoundRect(new SKRect(150, 140, 480, 218), 39, 39);
+            });
+            using var merged = puff.Simplify() ?? puff;
+            using var fill = Draw.Linear(0, 20, 0, 218, Palette.GreyBlueLight, cloud);
+            Draw.Shape(c, merged, fill, Palette.GreyBlueDark, 6);
+        }
+        // A glum face on the cloud.
+        Draw.Line(c, 270, 132, 296, 142, Palette.Navy, 6);
+        Draw.Line(c, 370, 132, 344, 142, Palette.Navy, 6);
+        Draw.Circle(c, 284, 156, 8, Palette.Navy);
+        Draw.Circle(c, 356, 156, 8, Palette.Navy);
+        using (var mouth = Draw.Path(p => { p.MoveTo(296, 194); p.QuadTo(320, 176, 344, 194); })) Draw.StrokePath(c, mouth, Palette.Navy, 6);
+        // Small drops at the sides.
+        foreach (var (x, y) in new[] { (110f, 110f), (520f, 90f), (560f, 220f), (70f, 230f) })
+        {
+            using var drop = Draw.Path(p =>
+            {
+                p.MoveTo(x, y - 16);
+                p.QuadTo(x + 12, y, x + 10, y + 6);
+                p.QuadTo(x, y + 18, x - 10, y + 6);
+                p.QuadTo(x - 12, y, x, y - 16);
+                p.Close();
+            });
+            Draw.Shape(c, drop, Palette.Sky, 3, Palette.SkyDark);
+        }
+    }
+
+    private static void TipHand(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 5, blur: 4))
+        {
+            c.Save();
+            c.RotateDegrees(-28, 80, 80);
+            var line = Palette.Navy;
+            using var finger = Draw.RoundRect(new SKRect(62, 4, 94, 90), 16);
+            using var palm = Draw.RoundRect(new SKRect(46, 62, 134, 140), 30);
+            using var knuckles = Draw.Path(p =>
+            {
+                p.AddRoundRect(new SKRect(92, 52, 118, 96), 13, 13);
+                p.AddRoundRect(new SKRect(112, 60, 138, 104), 13, 13);
+            });
+            using var thumb = Draw.RoundRect(new SKRect(30, 70, 66, 104), 17);
+            using var hand = palm.Op(finger, SKPathOp.Union)!;
+            using var withKnuckles = hand.Op(knuckles, SKPathOp.Union)!;
+            using var whole = withKnuckles.Op(thumb, SKPathOp.Union)!;
+            Draw.Shape(c, whole, Palette.White, 6, line);
+            Draw.Line(c, 98, 88, 104, 100, Palette.GreyBlueLight, 4);
+            Draw.Line(c, 118, 94, 124, 106, Palette.GreyBlueLight, 4);
+            using var cuff = Draw.RoundRect(new SKRect(52, 132, 130, 158), 10);
+            Draw.Shape(c, cuff, Palette.Coral, 5, Palette.CoralDark);
+            c.Restore();
+        }
+        // Tap marks around the fingertip.
+        Draw.Line(c, 10, 34, 22, 40, Palette.Gold, 5);
+        Draw.Line(c, 28, 10, 34, 22, Palette.Gold, 5);
+        Draw.Line(c, 8, 62, 20, 60, Palette.Gold, 5);
+    }
+
+    private static void GoalBack(SKCanvas c)
+    {
+        var rect = new SKRect(10, 14, 890, 140);
+        using (Draw.Shadow(c, dy: 5, blur: 5))
+        {
+            using var strip = Draw.Pill(rect);
+            using var fill = Draw.Linear(0, 0, 900, 0, Palette.Navy.Alpha(0.88f), Palette.NavyLight.Alpha(0.88f));
+            Draw.Shape(c, strip, fill, Palette.White.Alpha(0.5f), 3);
+        }
+        // A target icon at the left.
+        Draw.Circle(c, 78, 77, 46, Palette.White);
+        Draw.Circle(c, 78, 77, 36, Palette.Coral);
+        Draw.Circle(c, 78, 77, 24, Palette.White);
+        Draw.Circle(c, 78, 77, 12, Palette.Coral);
+        Draw.Sparkle(c, 850, 40, 14, Palette.Gold);
+    }
+
+    private static void RoundIcon(SKCanvas c, bool on, Action<SKCanvas> glyph)
+    {
+        var tone = on ? Palette.Coral : Palette.GreyBlue;
+        using (Draw.Shadow(c, dy: 4, blur: 3))
+        {
+            using var circle = Draw.CirclePath(60, 58, 52);
+            using var fill = Draw.Linear(0, 6, 0, 110, tone.Lighter(0.2f), tone);
+            Draw.Shape(c, circle, fill, Palette.White, 5);
+        }
+        glyph(c);
+        if (on) return;
+        Draw.Line(c, 30, 28, 90, 88, tone.Darker(0.3f), 14);
+        Draw.Line(c, 30, 28, 90, 88, Palette.White, 7);
+    }
+
+    private static void MusicGlyph(SKCanvas c)
+    {
+        using var flag = Draw.Polygon((50, 34), (86, 26), (86, 40), (50, 48));
+        Draw.Shape(c, flag, Palette.White, 3, Palette.White);
+        Draw.Line(c, 50, 36, 50, 80, Palette.White, 7);
+        Draw.Line(c, 86, 28, 86, 72, Palette.White, 7);
+        using (var a = Draw.OvalPath(42, 80, 11, 9)) Draw.Shape(c, a, Palette.White, 0);
+        using (var b = Draw.OvalPath(78, 72, 11, 9)) Draw.Shape(c, b, Palette.White, 0);
+    }
+
+    private static void SoundGlyph(SKCanvas c)
+    {
+        using var speaker = Draw.Polygon((32, 48), (46, 48), (64, 32), (64, 84), (46, 68), (32, 68));
+        using (var rounded = new SKPaint { IsAntialias = true, Color = Palette.White, PathEffect = SKPathEffect.CreateCorner(4) }) c.DrawPath(speaker, rounded);
+        using var wave = Draw.Stroke(Palette.White, 6);
+        c.DrawArc(new SKRect(60, 42, 80, 74), -55, 110, false, wave);
+        c.DrawArc(new SKRect(62, 30, 94, 86), -55, 110, false, wave);
+    }
+
+    private static void VibrateGlyph(SKCanvas c)
+    {
+        using (var phone = Draw.RoundRect(new SKRect(44, 26, 76, 90), 8)) Draw.Shape(c, phone, Palette.White, 0);
+        using (var screen = Draw.RoundRect(new SKRect(49, 34, 71, 76), 3)) Draw.Shape(c, screen, Palette.White.Darker(0.12f), 0);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x = 60 + side * 26;
+            using var zig = Draw.Path(p =>
+            {
+                p.MoveTo(x, 36);
+                p.LineTo(x + side * 6, 46);
+                p.LineTo(x, 56);
+                p.LineTo(x + side * 6, 66);
+                p.LineTo(x, 76);
+            });
+            Draw.StrokePath(c, zig, Palette.White, 5);
+        }
+    }
+
+    private static void PauseIcon(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 3, blur: 3))
+        {
+            using var circle = Draw.CirclePath(50, 48, 42);
+            using var fill = Draw.Linear(0, 6, 0, 90, Palette.Coral.Lighter(0.2f), Palette.Coral);
+            Draw.Shape(c, circle, fill, Palette.White, 4);
+        }
+        using (var bar = Draw.RoundRect(new SKRect(35, 30, 45, 66), 4)) Draw.Shape(c, bar, Palette.White, 0);
+        using (var bar = Draw.RoundRect(new SKRect(55, 30, 65, 66), 4)) Draw.Shape(c, bar, Palette.White, 0);
+    }
+
+    private static void PausePanel(SKCanvas c)
+    {
+        var rect = new SKRect(20, 20, 780, 876);
+        Card(c, rect, 52);
+        using var card = Draw.RoundRect(rect, 52);
+        using (Draw.Clip(c, card))
+        {
+            using var header = Draw.Linear(0, 20, 800, 160, Palette.Navy, Palette.NavyLight);
+            c.DrawRect(new SKRect(20, 20, 780, 170), header);
+            using var foot = Draw.Fill(Palette.Paper);
+            c.DrawRect(new SKRect(20, 700, 780, 876), foot);
+        }
+        Draw.Sparkle(c, 80, 70, 16, Palette.Gold);
+        Draw.Sparkle(c, 720, 120, 12, Palette.Pink);
+    }
+
+    private static void Title(SKCanvas c)
+    {
+        const string text = "直播带货王";
+        // Soft badge behind the lettering.
+        using (Draw.Shadow(c, dy: 10, blur: 10))
+        {
+            using var plate = Draw.RoundRect(new SKRect(40, 120, 860, 350), 110);
+            using var fill = Draw.Linear(0, 120, 0, 350, Palette.Pink, Palette.Coral);
+            Draw.Shape(c, plate, fill, Palette.White, 10);
+        }
+        var x = 130f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cy = 232 + (i % 2 == 0 ? 0 : -12);
+            var size = i == text.Length - 1 ? 168 : 140;
+            using var glyph = Draw.TextPath(text[i].ToString(), x, cy, size);
+            c.Save();
+            c.RotateDegrees(i % 2 == 0 ? -4 : 4, x, cy);
+            Draw.StrokePath(c, glyph, Palette.Navy, 26);
+            using var fill = Draw.Linear(0, cy - 70, 0, cy + 70, Palette.White, Palette.SalesYellow);
+            Draw.Shape(c, glyph, fill, Palette.White, 0);
+            c.Restore();
+            x += i == text.Length - 2 ? 165 : 150;
+        }
+        // A crown over the last character, the king of the show.
+        using (Draw.Shadow(c, dy: 5, blur: 4))
+        {
+            using var crown = Draw.Polygon((690, 110), (706, 46), (738, 88), (760, 30), (782, 88), (814, 46), (830, 110));
+            using var fill = Draw.Linear(0, 30, 0, 110, Palette.GoldLight, Palette.Gold);
+            Draw.Shape(c, crown, fill, Palette.GoldDark, 6);
+        }
+        Draw.Circle(c, 760, 30, 9, Palette.Coral, 3);
+        LiveTag(c, 120, 80);
+        Draw.Sparkle(c, 60, 380, 20, Palette.Gold);
+        Draw.Sparkle(c, 860, 330, 24, Palette.Gold);
+        Draw.Sparkle(c, 600, 60, 14, Palette.White);
+    }
+
+    private static void LiveTag(SKCanvas c, float cx, float cy)
+    {
+        using (Draw.Shadow(c, dy: 4, blur: 3))
+        {
+            using var pill = Draw.Pill(new SKRect(cx - 80, cy - 30, cx + 80, cy + 30));
+            Draw.Shape(c, pill, Palette.Navy, 5, Palette.White);
+        }
+        Draw.Circle(c, cx - 46, cy, 10, Palette.Coral);
+        Draw.Text(c, "LIVE", cx + 16, cy, 32, Palette.White);
+    }
+
+    private static void SliderBack(SKCanvas c)
+    {
+        using var track = Draw.Pill(new SKRect(2, 4, 598, 36));
+        Draw.Shape(c, track, Palette.Navy.Alpha(0.35f), 3, Palette.White.Alpha(0.7f));
+        using (Draw.Clip(c, track))
+        {
+            using var inner = Draw.Linear(0, 4, 0, 20, Palette.Navy.Alpha(0.3f), Palette.Navy.Alpha(0));
+            c.DrawRect(new SKRect(2, 4, 598, 20), inner);
+        }
+    }
+
+    private static void SliderFill(SKCanvas c)
+    {
+        using var fill = Draw.Pill(new SKRect(5, 7, 595, 33));
+        Draw.Shape(c, fill, Palette.White, 0);
+        using var shade = Draw.Pill(new SKRect(5, 22, 595, 33));
+        using (Draw.Clip(c, fill)) Draw.FillPath(c, shade, Palette.White.Darker(0.1f));
+        using var gloss = Draw.Pill(new SKRect(18, 10, 582, 16));
+        Draw.FillPath(c, gloss, Palette.White);
+    }
+}

@@ -14,6 +14,7 @@ Prefabs.Generate(output);
 Stamps.Generate(output);
 Emoticons.Generate(output);
 UiArt.Generate(output);
+Backdrops.Generate(output);
 ContactSheet.Generate(output);
 Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

@@ -10,6 +10,9 @@ internal static class ContactSheet
 {
     private const int Columns = 10;
     private const int Cell = 200;
+    private const int PoseColumns = 5;
+    private const int PoseWidth = (Columns * Cell + (Columns - 1) * Gap - (PoseColumns - 1) * Gap) / PoseColumns;
+    private const int PoseHeight = 560;
     private const int Gap = 16;
     private const int Label = 34;
     private const int Margin = 40;
@@ -18,7 +21,7 @@ internal static class ContactSheet
     public static void Generate(Output output)
     {
         var groups = output.Entries.GroupBy(e => e.Group).ToList();
-        var height = 130 + groups.Sum(g => 70 + Rows(g.Count()) * (Cell + Label + Gap)) + 230 + Margin;
+        var height = 130 + groups.Sum(g => 70 + GroupHeight(g.Key, g.Count())) + 230 + Margin;
         using var art = Art.Create(Width, height);
         var c = art.Canvas;
         c.Clear(Palette.Paper);
@@ -28,25 +31,34 @@ internal static class ContactSheet
         {
             Draw.Text(c, group.Key, Margin, y + 26, 32, Palette.CoralDark, align: SKTextAlign.Left);
             y += 70;
+            var (width, cellHeight, columns) = Layout(group.Key);
             var index = 0;
             foreach (var entry in group)
             {
-                var x = Margin + index % Columns * (Cell + Gap);
-                var top = y + index / Columns * (Cell + Label + Gap);
-                DrawCell(c, entry, x, top);
+                var x = Margin + index % columns * (width + Gap);
+                var top = y + index / columns * (cellHeight + Label + Gap);
+                DrawCell(c, entry, x, top, width, cellHeight);
                 index++;
             }
-            y += Rows(group.Count()) * (Cell + Label + Gap);
+            y += GroupHeight(group.Key, group.Count());
         }
         DrawTopBarCheck(c, output, y);
         output.RepositoryFile("docs/contact-sheet.png", art.Snapshot());
     }
 
-    private static int Rows(int count) => (count + Columns - 1) / Columns;
+    /// <summary>Poses get big cells, five to a row (one animation per row); everything else small ones.</summary>
+    private static (int Width, int Height, int Columns) Layout(string group) =>
+        group == Presenter.PoseGroup ? (PoseWidth, PoseHeight, PoseColumns) : (Cell, Cell, Columns);
 
-    private static void DrawCell(SKCanvas c, SheetEntry entry, float x, float y)
+    private static int GroupHeight(string group, int count)
     {
-        var cell = new SKRect(x, y, x + Cell, y + Cell);
+        var (_, height, columns) = Layout(group);
+        return (count + columns - 1) / columns * (height + Label + Gap);
+    }
+
+    private static void DrawCell(SKCanvas c, SheetEntry entry, float x, float y, int width, int height)
+    {
+        var cell = new SKRect(x, y, x + width, y + height);
         using (var frame = Draw.RoundRect(cell, 12))
         using (Draw.Clip(c, frame))
         {
@@ -54,21 +66,21 @@ internal static class ContactSheet
             using var dark = Draw.Fill(new SKColor(0xE4, 0xE6, 0xEE));
             c.DrawRect(cell, light);
             const int square = 16;
-            for (var row = 0; row < Cell / square; row++)
-                for (var col = 0; col < Cell / square; col++)
+            for (var row = 0; row < height / square; row++)
+                for (var col = 0; col < width / square; col++)
                     if ((row + col) % 2 == 1) c.DrawRect(x + col * square, y + row * square, square, square, dark);
         }
-        var scale = Math.Min((Cell - 12f) / entry.Image.Width, (Cell - 12f) / entry.Image.Height);
+        var scale = Math.Min((width - 12f) / entry.Image.Width, (height - 12f) / entry.Image.Height);
         scale = Math.Min(scale, 2f);
         var w = entry.Image.Width * scale;
         var h = entry.Image.Height * scale;
-        var dest = SKRect.Create(x + (Cell - w) / 2, y + (Cell - h) / 2, w, h);
+        var dest = SKRect.Create(x + (width - w) / 2, y + (height - h) / 2, w, h);
         c.DrawImage(entry.Image, dest, new SKSamplingOptions(SKCubicResampler.Mitchell));
         var name = Path.GetFileName(entry.Path);
         var size = 18f;
-        while (size > 11 && Draw.TextWidth(name, size) > Cell) size--;
-        Draw.Text(c, name, x + Cell / 2f, y + Cell + 14, size, Palette.Navy);
-        Draw.Text(c, $"{entry.Width}x{entry.Height}", x + Cell / 2f, y + Cell + 30, 12, Palette.GreyBlueDark);
+        while (size > 11 && Draw.TextWidth(name, size) > width) size--;
+        Draw.Text(c, name, x + width / 2f, y + height + 14, size, Palette.Navy);
+        Draw.Text(c, $"{entry.Width}x{entry.Height}", x + width / 2f, y + height + 30, 12, Palette.GreyBlueDark);
     }
 
     /// <summary>The products at 70 px on a white strip, as the top bar shows them.</summary>

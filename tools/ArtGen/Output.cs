@@ -12,6 +12,7 @@ internal sealed partial class Output(string dataRoot)
     {
         WriteIndented = true,
         IndentSize = 2,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -38,11 +39,12 @@ internal sealed partial class Output(string dataRoot)
     public void Sidecar(string path, double pixelsPerUnit) =>
         Json(path + ".sprite.json", new { pixelsPerUnit });
 
-    /// <summary>Writes indented JSON, with arrays of plain values kept on one line so that keys stay readable.</summary>
+    /// <summary>Writes indented JSON, with arrays of plain values and small flat objects kept on one line.</summary>
     public void Json(string file, object value)
     {
         var text = JsonSerializer.Serialize(value, JsonOptions);
         text = FlatArray().Replace(text, m => "[" + Whitespace().Replace(m.Groups[1].Value, " ") + "]");
+        text = FlatObject().Replace(text, m => "{ " + Whitespace().Replace(m.Groups[1].Value, " ") + " }");
         WriteBytes(file, System.Text.Encoding.UTF8.GetBytes(text + "\n"));
     }
 
@@ -57,6 +59,9 @@ internal sealed partial class Output(string dataRoot)
 
     [GeneratedRegex(@"\[\s*([^\[\]{}]*?)\s*\]")]
     private static partial Regex FlatArray();
+
+    [GeneratedRegex(@"\{\s*((?:[^\[\]{}]|\[[^\[\]{}]*\])*?)\s*\}")]
+    private static partial Regex FlatObject();
 
     [GeneratedRegex(@"\s*\n\s*")]
     private static partial Regex Whitespace();

@@ -15,6 +15,7 @@ Stamps.Generate(output);
 Emoticons.Generate(output);
 UiArt.Generate(output);
 Backdrops.Generate(output);
+Presenter.Generate(output);
 ContactSheet.Generate(output);
 Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

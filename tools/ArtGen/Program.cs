@@ -16,6 +16,7 @@ Emoticons.Generate(output);
 UiArt.Generate(output);
 Backdrops.Generate(output);
 Presenter.Generate(output);
+Ads.Generate(output);
 ContactSheet.Generate(output);
 Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

@@ -36,12 +36,10 @@ public sealed class Canvas : Component
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas is not null)
             {
-                if (component is Canvas canvas && !canvas.IsDestroyed)
-                {
-                    return canvas;
-                }
+                return canvas;
             }
         }
 

@@ -85,13 +85,11 @@ public sealed class EventSystem : IFrameSystem
 
         for (var t = graphic.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (canvas is { InputEnabled: false, Enabled: true } || group is { BlocksRaycasts: false, Enabled: true })
             {
-                if ((component is Canvas { InputEnabled: false } && component.Enabled)
-                    || (component is CanvasGroup { BlocksRaycasts: false } && component.Enabled))
-                {
-                    return false;
-                }
+                return false;
             }
         }
 
@@ -104,9 +102,10 @@ public sealed class EventSystem : IFrameSystem
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is THandler && component.IsActiveAndEnabled)
+                if (components[i] is THandler && components[i].IsActiveAndEnabled)
                 {
                     return t.GameObject;
                 }

@@ -60,12 +60,10 @@ public abstract class Graphic : Renderable, IHasColor
             var alpha = 1f;
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                foreach (var component in t.GameObject.Components)
+                var group = t.GameObject.GetComponent<CanvasGroup>();
+                if (group is not null && group.Enabled)
                 {
-                    if (component is CanvasGroup group && group.Enabled && !group.IsDestroyed)
-                    {
-                        alpha *= group.Alpha;
-                    }
+                    alpha *= group.Alpha;
                 }
             }
 

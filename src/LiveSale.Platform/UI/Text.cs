@@ -18,6 +18,7 @@ public sealed class Text : Graphic
     ];
 
     private readonly TextLayout layout = new();
+    private string value = string.Empty;
 
     public Text()
     {
@@ -25,7 +26,11 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    public string Value { get; set; } = string.Empty;
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? string.Empty;
+    }
 
     public float FontSize { get; set; } = 40f;
 

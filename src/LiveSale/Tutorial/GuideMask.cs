@@ -119,9 +119,10 @@ public sealed class GuideMask : Image
             }
         }
 
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            AddActiveRects(child, toMaskLocal, ref min, ref max);
+            AddActiveRects(children[i], toMaskLocal, ref min, ref max);
         }
     }
 }

@@ -1,0 +1,133 @@
+using System.Buffers.Binary;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>
+/// Lists the characters a TrueType font maps to a glyph, from the Unicode subtables (format 4 and 12) of its cmap.
+/// raylib rasterises only the characters it is asked for, so the font is loaded with exactly this list.
+/// </summary>
+public static class FontCodepoints
+{
+    /// <summary>The mapped characters in ascending order; throws <see cref="InvalidDataException"/> for a file with no readable map.</summary>
+    public static int[] Read(ReadOnlySpan<byte> font)
+    {
+        var found = new SortedSet<int>();
+        try
+        {
+            if (BinaryPrimitives.ReadUInt32BigEndian(font) == 0x74746366)
+            {
+                throw new InvalidDataException("a font collection (.ttc) is not read; extract one face as a .ttf");
+            }
+
+            var cmap = FindTable(font, "cmap"u8);
+            int encodings = U16(font, cmap + 2);
+            for (var i = 0; i < encodings; i++)
+            {
+                var record = cmap + 4 + (8 * i);
+                int platform = U16(font, record);
+                int encoding = U16(font, record + 2);
+                var unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
+                if (!unicode)
+                {
+                    continue;
+                }
+
+                var subtable = cmap + (int)U32(font, record + 4);
+                switch (U16(font, subtable))
+                {
+                    case 4:
+                        ReadFormat4(font, subtable, found);
+                        break;
+                    case 12:
+                        ReadFormat12(font, subtable, found);
+                        break;
+                }
+            }
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException("not a readable font (truncated or damaged)");
+        }
+
+        if (found.Count == 0)
+        {
+            throw new InvalidDataException("no character mapped by a Unicode cmap in format 4 or 12");
+        }
+
+        return [.. found];
+    }
+
+    private static int FindTable(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
+    {
+        int tables = U16(font, 4);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = 12 + (16 * i);
+            if (font.Slice(record, 4).SequenceEqual(tag))
+            {
+                return (int)U32(font, record + 8);
+            }
+        }
+
+        throw new InvalidDataException("no cmap table");
+    }
+
+    private static void ReadFormat4(ReadOnlySpan<byte> font, int table, SortedSet<int> found)
+    {
+        var segments = U16(font, table + 6) / 2;
+        var ends = table + 14;
+        var starts = ends + (2 * segments) + 2;
+        var deltas = starts + (2 * segments);
+        var rangeOffsets = deltas + (2 * segments);
+        for (var i = 0; i < segments; i++)
+        {
+            int start = U16(font, starts + (2 * i));
+            int end = U16(font, ends + (2 * i));
+            int delta = U16(font, deltas + (2 * i));
+            var rangeOffsetAt = rangeOffsets + (2 * i);
+            int rangeOffset = U16(font, rangeOffsetAt);
+            for (var c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0)
+                {
+                    glyph = (c + delta) & 0xFFFF;
+                }
+                else
+                {
+                    // The offset counts bytes from the idRangeOffset entry itself into the glyph id array.
+                    glyph = U16(font, rangeOffsetAt + rangeOffset + (2 * (c - start)));
+                    glyph = glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
+                }
+
+                if (glyph != 0)
+                {
+                    found.Add(c);
+                }
+            }
+        }
+    }
+
+    private static void ReadFormat12(ReadOnlySpan<byte> font, int table, SortedSet<int> found)
+    {
+        var groups = U32(font, table + 12);
+        for (long i = 0; i < groups; i++)
+        {
+            var group = table + 16 + (int)(12 * i);
+            var start = U32(font, group);
+            var end = Math.Min(U32(font, group + 4), 0x10FFFF);
+            var firstGlyph = U32(font, group + 8);
+            for (var c = start; c <= end; c++)
+            {
+                if (firstGlyph + (c - start) != 0)
+                {
+                    found.Add((int)c);
+                }
+            }
+        }
+    }
+
+    private static ushort U16(ReadOnlySpan<byte> font, int at) => BinaryPrimitives.ReadUInt16BigEndian(font.Slice(at, 2));
+
+    private static uint U32(ReadOnlySpan<byte> font, int at) => BinaryPrimitives.ReadUInt32BigEndian(font.Slice(at, 4));
+}

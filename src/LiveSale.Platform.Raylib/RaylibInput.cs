@@ -1,0 +1,103 @@
+using LiveSale.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>
+/// The window's mouse and keyboard. The window captures them once per frame, before the frame runs; the pointer
+/// is mapped back through the letterbox into design units with y up. Key presses come from raylib's queue of
+/// presses, so a key tapped and released within one frame still counts. F11 is reported to the game as well as
+/// toggling full screen; Alt+Enter only toggles full screen and is not reported as Enter.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
+    [
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.F11, Key.F11),
+    ];
+
+    private InputSample captured;
+
+    /// <summary>Set by <see cref="Capture"/> when F11 or Alt+Enter was pressed this frame.</summary>
+    public bool FullScreenToggleRequested { get; private set; }
+
+    /// <summary>Reads this frame's mouse and keys; the window calls it once per frame, after raylib polled its events.</summary>
+    public void Capture(in Letterbox letterbox)
+    {
+        captured.PointerPosition = letterbox.ToDesign(GetMousePosition());
+        captured.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        captured.KeysPressed.Clear();
+        captured.KeysHeld.Clear();
+        FullScreenToggleRequested = false;
+
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+        {
+            var key = (KeyboardKey)pressed;
+            var altEnter = alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            if (altEnter || key == KeyboardKey.F11)
+            {
+                FullScreenToggleRequested = true;
+            }
+
+            if (!altEnter && TryMap(key, out var mapped))
+            {
+                captured.KeysPressed.Add(mapped);
+            }
+        }
+
+        foreach (var (raylibKey, key) in Keys)
+        {
+            if (IsKeyDown(raylibKey))
+            {
+                captured.KeysHeld.Add(key);
+            }
+        }
+    }
+
+    public void Poll(ref InputSample sample)
+    {
+        sample.PointerPosition = captured.PointerPosition;
+        sample.PointerHeld |= captured.PointerHeld;
+        for (var key = Key.Digit1; key <= Key.F11; key++)
+        {
+            if (captured.KeysPressed.Contains(key))
+            {
+                sample.KeysPressed.Add(key);
+            }
+
+            if (captured.KeysHeld.Contains(key))
+            {
+                sample.KeysHeld.Add(key);
+            }
+        }
+    }
+
+    private static bool TryMap(KeyboardKey raylibKey, out Key key)
+    {
+        foreach (var (candidate, mapped) in Keys)
+        {
+            if (candidate == raylibKey)
+            {
+                key = mapped;
+                return true;
+            }
+        }
+
+        key = default;
+        return false;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = LiveSale.Platform.Rendering.Color;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>
+/// Draws the design into the window's 1080 x 1920 render texture with rlgl. The platform's design space has y up
+/// from the bottom-left corner; raylib's target has y down from the top-left, so every point is flipped here and
+/// nowhere else. Textures are loaded the first time a sprite is drawn and kept in <see cref="Sprite.Texture"/>.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly RaylibFont font;
+    private readonly List<SpriteTexture> loaded = [];
+    private readonly uint whiteTexture;
+
+    public RaylibRenderer(RaylibFont font)
+    {
+        this.font = font;
+        Measurer = new RaylibTextMeasurer(font);
+        whiteTexture = Rlgl.GetTextureIdDefault();
+    }
+
+    public ITextMeasurer Measurer { get; }
+
+    public void DrawSprite(Sprite? sprite, in Quad corners, Color tint)
+    {
+        var texture = sprite is null ? whiteTexture : TextureOf(sprite);
+        if (texture == 0)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(tint);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(corners.TopLeft, 0f, 0f);
+        Vertex(corners.BottomLeft, 0f, 1f);
+        Vertex(corners.BottomRight, 1f, 1f);
+        Vertex(corners.TopRight, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawMesh(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
+    {
+        if (triangles.Length < 3)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Rlgl.SetTexture(whiteTexture);
+        Rlgl.Begin(DrawMode.Triangles);
+        var whole = triangles.Length - (triangles.Length % 3);
+        for (var i = 0; i < whole; i++)
+        {
+            var index = triangles[i];
+            SetColor(index < colors.Length ? colors[index] : Color.White);
+            var at = Flip(positions[index]);
+            Rlgl.Vertex2f(at.X, at.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f) =>
+        // Counter-clockwise with y up is clockwise with y down: the angle changes sign with the flip.
+        font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
+
+    /// <summary>Frees every texture loaded for a sprite and forgets it on the sprite.</summary>
+    public void Dispose()
+    {
+        foreach (var texture in loaded)
+        {
+            if (texture.Texture.Id != 0)
+            {
+                UnloadTexture(texture.Texture);
+            }
+
+            texture.Sprite.Texture = null;
+        }
+
+        loaded.Clear();
+    }
+
+    private static Vector2 Flip(Vector2 design) => new(design.X, View.DesignHeight - design.Y);
+
+    private static void Vertex(Vector2 design, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(design.X, View.DesignHeight - design.Y);
+    }
+
+    private static void SetColor(Color color) =>
+        Rlgl.Color4ub(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+
+    /// <summary>The sprite's texture, loaded on first use; 0 when its file cannot be read (said once).</summary>
+    private uint TextureOf(Sprite sprite)
+    {
+        if (sprite.Texture is SpriteTexture cached)
+        {
+            return cached.Texture.Id;
+        }
+
+        var texture = default(Texture2D);
+        if (sprite.FilePath is null)
+        {
+            Debug.LogWarning($"sprite {sprite.Name}: no picture file to draw");
+        }
+        else
+        {
+            texture = LoadTexture(sprite.FilePath);
+            if (texture.Id == 0)
+            {
+                Debug.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
+            }
+            else
+            {
+                GenTextureMipmaps(ref texture);
+                SetTextureFilter(texture, TextureFilter.Trilinear);
+                SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+        }
+
+        var entry = new SpriteTexture(sprite, texture);
+        sprite.Texture = entry;
+        loaded.Add(entry);
+        return texture.Id;
+    }
+
+    /// <summary>The texture a sprite was loaded into (id 0 when loading failed, so it is not tried every frame).</summary>
+    private sealed record SpriteTexture(Sprite Sprite, Texture2D Texture);
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = LiveSale.Platform.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>
+/// The game's window and its frame loop. Each frame: raylib's events (polled at the end of the previous frame)
+/// go into the view and the input, the runtime steps by the real frame time, the design is drawn into a
+/// 1080 x 1920 render texture, and that texture is letterboxed into the window. Esc does not close the window
+/// (the game decides what it does); F11 and Alt+Enter toggle borderless full screen; the loop keeps running while
+/// the window is unfocused or minimized, and the game reads <see cref="View.Focused"/> to pause itself.
+/// </summary>
+public static class RaylibWindow
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 2;
+
+    private const float MonitorShare = 0.85f;
+
+    /// <summary>Opens the window, runs the loop until it closes, the game quits or the frame limit is reached, and returns the exit code.</summary>
+    public static int Run(Runtime.Runtime runtime, WindowOptions options)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            return NoDisplay();
+        }
+
+        // raylib may change the working directory on some systems; fix the path the user meant first.
+        var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        var lastFrame = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
+
+        RaylibLog.Install();
+        SetConfigFlags(
+            ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            return NoDisplay();
+        }
+
+        try
+        {
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(WindowOptions.DefaultWidth / 4, WindowOptions.DefaultHeight / 4);
+            if (options.FitToMonitor)
+            {
+                FitToMonitor();
+            }
+
+            return Loop(runtime, options, screenshotPath, lastFrame);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private static int NoDisplay()
+    {
+        Console.Error.WriteLine("livesale: no display found (set DISPLAY, or run with --headless)");
+        return ExitNoDisplay;
+    }
+
+    private static int Loop(Runtime.Runtime runtime, WindowOptions options, string? screenshotPath, int lastFrame)
+    {
+        var target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        using var font = RaylibFont.Load(options.FontPath, options.FontBaseSize);
+        using var renderer = new RaylibRenderer(font);
+        var input = new RaylibInput();
+        runtime.Input.AddSource(input);
+        var background = ToRaylib(options.Background);
+        var bars = ToRaylib(options.Bars);
+        var targetFrameRate = -1;
+        var exitCode = ExitOk;
+        try
+        {
+            for (var frame = 1; !WindowShouldClose(); frame++)
+            {
+                var letterbox = FeedView(runtime.View);
+                input.Capture(letterbox);
+                if (input.FullScreenToggleRequested)
+                {
+                    ToggleBorderlessWindowed();
+                }
+
+                if (runtime.Clock.TargetFrameRate != targetFrameRate)
+                {
+                    targetFrameRate = runtime.Clock.TargetFrameRate;
+                    SetTargetFPS(Math.Max(targetFrameRate, 0));
+                }
+
+                runtime.Step(GetFrameTime());
+                var last = frame >= lastFrame || runtime.QuitRequested;
+
+                DrawDesign(runtime, renderer, target, background);
+                BeginDrawing();
+                ClearBackground(bars);
+                Compose(target, letterbox, runtime.View.ShakeOffset);
+                if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
+                {
+                    exitCode = ExitFailed;
+                }
+
+                EndDrawing();
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            if (!runtime.QuitRequested)
+            {
+                runtime.Quit();
+            }
+        }
+        finally
+        {
+            runtime.Input.RemoveSource(input);
+            UnloadRenderTexture(target);
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>Tells the view the window's size and focus, and gives the letterbox for this frame.</summary>
+    private static Letterbox FeedView(View view)
+    {
+        view.PixelWidth = GetScreenWidth();
+        view.PixelHeight = GetScreenHeight();
+        view.Focused = IsWindowFocused() && !IsWindowMinimized();
+        return Letterbox.Fit(view.PixelWidth, view.PixelHeight);
+    }
+
+    private static void DrawDesign(Runtime.Runtime runtime, RaylibRenderer renderer, RenderTexture2D target, RaylibColor background)
+    {
+        BeginTextureMode(target);
+        ClearBackground(background);
+
+        // Mirrored sprites turn their corners the other way round; draw both windings.
+        Rlgl.DisableBackfaceCulling();
+
+        // Blend colour as usual but add alpha up towards opaque, so that translucent sprites keep the picture
+        // opaque and the bars do not show through when it is composed into the window.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+        runtime.Render(renderer);
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        EndTextureMode();
+    }
+
+    /// <summary>Draws the design into the window at the letterbox, moved by the view's shake (design units, y up).</summary>
+    private static void Compose(RenderTexture2D target, in Letterbox letterbox, Vector2 shake)
+    {
+        // Render textures are stored bottom row first: a negative source height turns the picture upright.
+        var source = new Rectangle(0f, 0f, View.DesignWidth, -View.DesignHeight);
+        var size = letterbox.Size;
+        var destination = new Rectangle(
+            letterbox.Offset.X + (shake.X * letterbox.Scale),
+            letterbox.Offset.Y - (shake.Y * letterbox.Scale),
+            size.X,
+            size.Y);
+        DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+    }
+
+    /// <summary>Saves what the window shows, read back before the buffers swap, to exactly the given file.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (ExportImage(image, path))
+            {
+                return true;
+            }
+
+            Console.Error.WriteLine($"livesale: cannot write the screenshot to {path}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    /// <summary>Shrinks the window to 85 % of the monitor's height (keeping 9:16) when it would not fit, and centres it.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = GetCurrentMonitor();
+        var monitorWidth = GetMonitorWidth(monitor);
+        var monitorHeight = GetMonitorHeight(monitor);
+        var height = GetScreenHeight();
+        if (monitorHeight <= 0 || height <= monitorHeight * MonitorShare)
+        {
+            return;
+        }
+
+        height = (int)(monitorHeight * MonitorShare);
+        var width = (int)MathF.Round(height * View.DesignWidth / View.DesignHeight);
+        SetWindowSize(width, height);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition(
+            (int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        Debug.Log($"window: the monitor is {monitorHeight} px high; the window opens at {width} x {height}");
+    }
+
+    private static RaylibColor ToRaylib(Color color) =>
+        new(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+}

@@ -1,0 +1,44 @@
+using LiveSale.Platform.Rendering;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>How the game's window opens and when it closes by itself.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string Title { get; init; } = "LiveSale";
+
+    /// <summary>The window's size when it opens, in pixels.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>
+    /// Shrinks the window (keeping 9:16) when it would not fit the monitor: its height is kept under 85 % of the
+    /// monitor's, which leaves room for the title bar and the task bar. A window that fits keeps its size.
+    /// </summary>
+    public bool FitToMonitor { get; init; } = true;
+
+    /// <summary>Closes the window after this many frames; none runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>
+    /// Saves the window's picture to exactly this file (the format follows the extension: .png, .bmp, .tga, .qoi)
+    /// at the last frame: after <see cref="Frames"/> frames, or after the first one when no limit is given.
+    /// </summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The TrueType font every text is drawn with (a .ttf; a collection .ttc is not read).</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>The font's rasterised size in pixels: texts drawn larger than this get soft.</summary>
+    public int FontBaseSize { get; init; } = 96;
+
+    /// <summary>What the design is cleared to before the game draws it.</summary>
+    public Color Background { get; init; } = Color.FromBytes(250, 246, 244);
+
+    /// <summary>The colour of the bars around the letterboxed design.</summary>
+    public Color Bars { get; init; } = Color.FromBytes(14, 18, 40);
+}

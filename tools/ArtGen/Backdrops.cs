@@ -204,7 +204,7 @@ internal static class Backdrops
         (string Key, float X, float Y, float Angle, float Scale)[] floating =
         [
             ("mug", 120, 760, -14, 0.8f), ("lipstick", 960, 720, 16, 0.75f), ("headphones", 90, 1180, 10, 0.8f),
-            ("sunglasses", 980, 1120, -12, 0.7f), ("apple", 170, 1560, 8, 0.7f), ("plant", 930, 1520, -6, 0.75f),
+            ("sunglasses", 900, 1010, -12, 0.7f), ("apple", 170, 1560, 8, 0.7f), ("plant", 560, 120, -6, 0.5f),
             ("backpack", 880, 300, 12, 0.55f), ("umbrella", 150, 260, -10, 0.55f),
         ];
         foreach (var (key, x, y, angle, scale) in floating)
@@ -218,7 +218,7 @@ internal static class Backdrops
             using (Draw.Shadow(c, dy: 10, blur: 8)) paint(c);
             c.Restore();
         }
-        LikeHearts(c, 860, 1760, 14);
+        LikeHearts(c, 960, 1620, 10);
         // A stage at the bottom with spotlights.
         using (var stage = Draw.Path(p =>
         {
@@ -257,8 +257,8 @@ internal static class Backdrops
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)count;
-            var hx = x + MathF.Sin(t * 9) * 60 + random.Next(-20, 20);
-            var hy = y - t * 900;
+            var hx = x + MathF.Sin(t * 9) * 40 + random.Next(-15, 15);
+            var hy = y - t * 500;
             var size = 70 - t * 34;
             using var heart = Draw.Heart(hx, hy, size);
             using (Draw.Opacity(c, 1 - t * 0.7f)) Draw.Shape(c, heart, colors[random.Next(colors.Length)], 5, Palette.White);

@@ -13,6 +13,9 @@ internal static class ContactSheet
     private const int PoseColumns = 5;
     private const int PoseWidth = (Columns * Cell + (Columns - 1) * Gap - (PoseColumns - 1) * Gap) / PoseColumns;
     private const int PoseHeight = 560;
+    private const int MockColumns = 3;
+    private const int MockWidth = (Columns * Cell + (Columns - 1) * Gap - (MockColumns - 1) * Gap) / MockColumns;
+    private const int MockHeight = MockWidth * 16 / 9 + 12;
     private const int Gap = 16;
     private const int Label = 34;
     private const int Margin = 40;
@@ -46,9 +49,13 @@ internal static class ContactSheet
         output.RepositoryFile("docs/contact-sheet.png", art.Snapshot());
     }
 
-    /// <summary>Poses get big cells, five to a row (one animation per row); everything else small ones.</summary>
-    private static (int Width, int Height, int Columns) Layout(string group) =>
-        group == Presenter.PoseGroup ? (PoseWidth, PoseHeight, PoseColumns) : (Cell, Cell, Columns);
+    /// <summary>Poses get big cells, five to a row (one animation per row), mock-ups bigger still; the rest small ones.</summary>
+    private static (int Width, int Height, int Columns) Layout(string group) => group switch
+    {
+        Presenter.PoseGroup => (PoseWidth, PoseHeight, PoseColumns),
+        Mockup.Group => (MockWidth, MockHeight, MockColumns),
+        _ => (Cell, Cell, Columns),
+    };
 
     private static int GroupHeight(string group, int count)
     {

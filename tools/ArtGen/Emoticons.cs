@@ -98,11 +98,12 @@ internal static class Emoticons
     {
         var skin = Palette.EmojiYellow;
         var line = skin.Darker(0.32f);
-        using (var thumb = Draw.RoundRect(new SKRect(36, 8, 54, 50), 9)) Draw.Shape(c, thumb, skin, 3.5f, line);
-        using var fist = Draw.RoundRect(new SKRect(30, 38, 78, 86), 12);
-        Draw.Shape(c, fist, skin, 3.5f, line);
-        for (var i = 1; i < 4; i++) Draw.Line(c, 58, 38 + i * 12, 78, 38 + i * 12, line, 3);
-        using (var cuff = Draw.RoundRect(new SKRect(14, 40, 32, 88), 5)) Draw.Shape(c, cuff, Palette.Coral, 3.5f);
+        using var thumb = Draw.RoundRect(new SKRect(34, 8, 54, 52), 10);
+        using var fist = Draw.RoundRect(new SKRect(30, 40, 80, 86), 13);
+        using var hand = thumb.Op(fist, SKPathOp.Union)!;
+        Draw.Shape(c, hand, skin, 3.5f, line);
+        for (var i = 1; i < 4; i++) Draw.Line(c, 60, 40 + i * 11.5f, 80, 40 + i * 11.5f, line, 3);
+        using (var cuff = Draw.RoundRect(new SKRect(14, 42, 32, 88), 5)) Draw.Shape(c, cuff, Palette.Coral, 3.5f);
         Draw.Sparkle(c, 80, 16, 9, Palette.Gold);
     }
 
@@ -270,18 +271,25 @@ internal static class Emoticons
         Draw.Text(c, "?", 82, 20, 30, Palette.Coral, Palette.White, 6);
     }
 
+    /// <summary>A face with a hand slapped over its eyes.</summary>
     private static void Facepalm(SKCanvas c)
     {
         Face(c);
-        Arc(c, Cx, 72, 24, -7, Ink, 4.5f);
-        var skin = Palette.EmojiYellow;
+        Arc(c, Cx, 74, 26, -8, Ink, 4.5f);
+        var skin = Palette.EmojiYellow.Lighter(0.15f);
         c.Save();
-        c.RotateDegrees(-14, Cx, 40);
-        using (var palm = Draw.RoundRect(new SKRect(18, 28, 74, 54), 12)) Draw.Shape(c, palm, skin.Lighter(0.1f), 3.5f, skin.Darker(0.32f));
-        for (var i = 1; i < 4; i++) Draw.Line(c, 18 + i * 14, 30, 18 + i * 14, 44, skin.Darker(0.25f), 2.5f);
-        using (var wrist = Draw.RoundRect(new SKRect(66, 34, 92, 50), 6)) Draw.Shape(c, wrist, Palette.Coral, 3.5f);
+        c.RotateDegrees(-24, 50, 46);
+        using var hand = Draw.Path(p =>
+        {
+            p.AddRoundRect(new SKRect(26, 34, 74, 66), 15, 15);
+            for (var i = 0; i < 4; i++) p.AddRoundRect(new SKRect(28 + i * 11.5f, 12 + (i is 1 or 2 ? -4 : 2), 39 + i * 11.5f, 48), 5.5f, 5.5f);
+            p.AddRoundRect(new SKRect(62, 44, 90, 58), 7, 7);
+        });
+        using var merged = hand.Simplify() ?? hand;
+        Draw.Shape(c, merged, skin, 3.5f, Palette.EmojiYellow.Darker(0.35f));
+        using (var cuff = Draw.RoundRect(new SKRect(40, 64, 62, 84), 5)) Draw.Shape(c, cuff, Palette.Coral, 3.5f);
         c.Restore();
-        using var sweat = Draw.OvalPath(16, 22, 4, 6);
+        using var sweat = Draw.OvalPath(82, 26, 4, 6);
         Draw.Shape(c, sweat, Tear, 2, Tear.Darker(0.3f));
     }
 }

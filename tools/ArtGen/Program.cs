@@ -17,6 +17,7 @@ UiArt.Generate(output);
 Backdrops.Generate(output);
 Presenter.Generate(output);
 Ads.Generate(output);
+Mockup.Generate(output);
 ContactSheet.Generate(output);
 Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

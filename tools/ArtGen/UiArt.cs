@@ -120,45 +120,55 @@ internal static class UiArt
         {
             // Barrel pointing down-right, under the body.
             c.Save();
-            c.Translate(100, 104);
-            c.RotateDegrees(38);
-            using (var barrel = Draw.RoundRect(new SKRect(10, -30, 118, 30), 16)) Draw.Shape(c, barrel, Palette.NavyLight, 6, Palette.Navy);
-            using (var ring = Draw.RoundRect(new SKRect(50, -33, 64, 33), 5)) Draw.Shape(c, ring, Palette.Gold, 5, Palette.GoldDark);
-            using (var mouth = Draw.RoundRect(new SKRect(104, -38, 128, 38), 11)) Draw.Shape(c, mouth, Palette.Coral, 6, Palette.CoralDark);
-            using (var hole = Draw.OvalPath(128, 0, 6, 26)) Draw.Shape(c, hole, Palette.Navy, 0);
+            c.Translate(86, 100);
+            c.RotateDegrees(40);
+            using (var barrel = Draw.Path(p =>
+            {
+                p.MoveTo(20, -26);
+                p.LineTo(120, -30);
+                p.LineTo(120, 30);
+                p.LineTo(20, 26);
+                p.Close();
+            }))
+            using (var fill = Draw.Linear(0, -30, 0, 30, Palette.NavyLight.Lighter(0.2f), Palette.Navy))
+                Draw.Shape(c, barrel, fill, Palette.Navy.Darker(0.3f), 6);
+            using (var ring = Draw.RoundRect(new SKRect(76, -33, 90, 33), 5)) Draw.Shape(c, ring, Palette.Gold, 5, Palette.GoldDark);
+            using (var mouth = Draw.RoundRect(new SKRect(114, -40, 138, 40), 11)) Draw.Shape(c, mouth, Palette.Coral, 6, Palette.CoralDark);
+            using (var hole = Draw.OvalPath(138, 0, 6, 28)) Draw.Shape(c, hole, Palette.Navy, 0);
             c.Restore();
             // Hopper on top.
-            using (var hopper = Draw.Polygon((52, 14), (138, 14), (122, 54), (68, 54)))
+            using (var hopper = Draw.Polygon((43, 8), (129, 8), (113, 48), (59, 48)))
             {
                 using var rounded = new SKPaint { IsAntialias = true, Color = Palette.Navy, PathEffect = SKPathEffect.CreateCorner(8) };
                 c.DrawPath(hopper, rounded);
             }
-            using (var rim = Draw.RoundRect(new SKRect(44, 8, 146, 24), 8)) Draw.Shape(c, rim, Palette.NavyLight, 5, Palette.Navy);
+            using (var rim = Draw.RoundRect(new SKRect(35, 2, 137, 18), 8)) Draw.Shape(c, rim, Palette.NavyLight, 5, Palette.Navy);
             // Round body with a belly stripe and a friendly face.
-            using var body = Draw.CirclePath(95, 108, 66);
-            using (var fill = Draw.Radial(76, 84, 96, Palette.CoralLight, Palette.Coral, Palette.CoralDark))
+            using var body = Draw.CirclePath(86, 100, 62);
+            using (var fill = Draw.Radial(68, 78, 90, Palette.CoralLight, Palette.Coral, Palette.CoralDark))
                 Draw.Shape(c, body, fill, Palette.CoralDark.Darker(0.15f), 6);
         }
-        using var bodyClip = Draw.CirclePath(95, 108, 63);
+        using var bodyClip = Draw.CirclePath(86, 100, 59);
         using (Draw.Clip(c, bodyClip))
         {
             using var belly = Draw.Fill(Palette.White.Alpha(0.9f));
-            c.DrawOval(new SKRect(40, 128, 150, 200), belly);
+            c.DrawOval(new SKRect(30, 120, 140, 190), belly);
         }
-        foreach (var x in new[] { 76f, 112 })
+        // Eyes looking down-right, where the goods fly.
+        foreach (var x in new[] { 66f, 100 })
         {
-            Draw.Circle(c, x, 100, 13, Palette.White, 0);
-            Draw.Circle(c, x + 4, 104, 7, Palette.Navy);
-            Draw.Circle(c, x + 6, 101, 2.5f, Palette.White);
+            Draw.Circle(c, x, 92, 13, Palette.White, 0);
+            Draw.Circle(c, x + 4, 96, 7, Palette.Navy);
+            Draw.Circle(c, x + 6, 93, 2.5f, Palette.White);
         }
-        using (var smile = Draw.Path(p => { p.MoveTo(84, 124); p.QuadTo(96, 136, 108, 124); })) Draw.StrokePath(c, smile, Palette.Navy, 5);
+        using (var smile = Draw.Path(p => { p.MoveTo(72, 116); p.QuadTo(84, 128, 96, 116); })) Draw.StrokePath(c, smile, Palette.Navy, 5);
         using (var blush = Draw.Fill(Palette.Pink.Alpha(0.6f)))
         {
-            c.DrawOval(new SKRect(54, 116, 70, 126), blush);
-            c.DrawOval(new SKRect(122, 116, 138, 126), blush);
+            c.DrawOval(new SKRect(42, 108, 58, 118), blush);
+            c.DrawOval(new SKRect(110, 108, 126, 118), blush);
         }
-        Draw.Sparkle(c, 188, 60, 16, Palette.Gold);
-        Draw.Sparkle(c, 204, 100, 9, Palette.White);
+        Draw.Sparkle(c, 190, 70, 16, Palette.Gold);
+        Draw.Sparkle(c, 206, 120, 9, Palette.White);
         Draw.Sparkle(c, 18, 40, 10, Palette.Gold);
     }
 
@@ -305,34 +315,38 @@ internal static class UiArt
         c.DrawPath(strip, edge);
     }
 
+    /// <summary>A tip card in the given tone: a coloured frame around a white panel for the big number, with a badge on top.</summary>
     private static void TipCard(SKCanvas c, SKColor tone, Action<SKCanvas, float, float> icon)
     {
-        var rect = new SKRect(16, 40, 624, 364);
-        Card(c, rect, 40);
-        using var card = Draw.RoundRect(rect, 40);
+        var rect = new SKRect(16, 44, 624, 364);
+        using var card = Draw.RoundRect(rect, 44);
+        using (Draw.Shadow(c, dy: 8, blur: 9))
+        {
+            using var fill = Draw.Linear(0, rect.Top, 0, rect.Bottom, tone.Lighter(0.25f), tone);
+            Draw.Shape(c, card, fill, Palette.White, 6);
+        }
         using (Draw.Clip(c, card))
         {
-            using var wash = Draw.Radial(320, 230, 260, tone.Lighter(0.82f), Palette.White);
-            c.DrawRect(rect, wash);
-            using var foot = Draw.Fill(tone.Lighter(0.6f));
-            c.DrawRect(new SKRect(16, 340, 624, 364), foot);
+            var random = new Random(tone.Red);
+            for (var i = 0; i < 14; i++)
+                Draw.Circle(c, random.Next(16, 624), random.Next(44, 364), random.Next(10, 34), Palette.White.Alpha(0.1f));
         }
-        using (var border = Draw.RoundRect(new SKRect(30, 54, 610, 350), 30))
+        var inner = new SKRect(46, 112, 594, 334);
+        using (var panel = Draw.RoundRect(inner, 30))
         {
-            using var dash = Draw.Stroke(tone.Lighter(0.4f), 4);
-            dash.PathEffect = SKPathEffect.CreateDash([18, 12], 0);
-            c.DrawPath(border, dash);
+            using var wash = Draw.Linear(0, inner.Top, 0, inner.Bottom, Palette.White, tone.Lighter(0.88f));
+            Draw.Shape(c, panel, wash, tone.Darker(0.15f), 4);
         }
-        // A header tab carrying the icon.
+        // The badge with the icon, over the top edge.
         using (Draw.Shadow(c, dy: 4, blur: 4))
         {
-            using var tab = Draw.Pill(new SKRect(200, 8, 440, 84));
-            using var fill = Draw.Linear(0, 8, 0, 84, tone.Lighter(0.2f), tone);
-            Draw.Shape(c, tab, fill, tone.Darker(0.25f), 4);
+            Draw.Circle(c, 320, 58, 50, Palette.White, 0);
         }
-        icon(c, 320, 46);
-        Draw.Sparkle(c, 90, 110, 16, tone.Lighter(0.3f));
-        Draw.Sparkle(c, 560, 290, 14, tone.Lighter(0.3f));
+        Draw.Circle(c, 320, 58, 42, tone, 0);
+        icon(c, 320, 58);
+        Draw.Sparkle(c, 90, 84, 18, Palette.White);
+        Draw.Sparkle(c, 560, 80, 13, Palette.White.Alpha(0.8f));
+        Draw.Sparkle(c, 580, 300, 12, tone.Lighter(0.4f));
     }
 
     private static void CartIcon(SKCanvas c, float cx, float cy)
@@ -480,8 +494,11 @@ internal static class UiArt
     private static void EndBanner(SKCanvas c)
     {
         Ribbon(c, new SKRect(120, 30, 780, 160), Palette.Coral, 110);
-        Draw.Circle(c, 170, 95, 18, Palette.White.Alpha(0.95f));
-        Draw.Circle(c, 170, 95, 9, Palette.Coral);
+        foreach (var x in new[] { 160f, 740 })
+        {
+            using var star = Draw.Star(x, 95, 20, 9);
+            Draw.Shape(c, star, Palette.GoldLight, 3, Palette.GoldDark);
+        }
         foreach (var (x, y, r) in new[] { (60f, 30f, 18f), (850f, 40f, 16f), (96f, 196f, 11f), (820f, 190f, 12f) })
             Draw.Sparkle(c, x, y, r, Palette.Gold);
     }
@@ -582,8 +599,8 @@ internal static class UiArt
             Draw.Shape(c, merged, fill, Palette.GreyBlueDark, 6);
         }
         // A glum face on the cloud.
-        Draw.Line(c, 270, 132, 296, 142, Palette.Navy, 6);
-        Draw.Line(c, 370, 132, 344, 142, Palette.Navy, 6);
+        Draw.Line(c, 270, 142, 296, 130, Palette.Navy, 6);
+        Draw.Line(c, 370, 142, 344, 130, Palette.Navy, 6);
         Draw.Circle(c, 284, 156, 8, Palette.Navy);
         Draw.Circle(c, 356, 156, 8, Palette.Navy);
         using (var mouth = Draw.Path(p => { p.MoveTo(296, 194); p.QuadTo(320, 176, 344, 194); })) Draw.StrokePath(c, mouth, Palette.Navy, 6);

@@ -25,6 +25,7 @@ internal static class Presenter
             using var art = Art.Create((int)width, (int)height, PresenterParts.PixelScale);
             paint(art.Canvas);
             output.Png($"{PartFolder}/{name}", art, "Presenter parts");
+            output.Sidecar($"{PartFolder}/{name}", PresenterParts.PixelScale);
             sprites[$"{PartFolder}/{name}"] = art.Snapshot();
         }
 

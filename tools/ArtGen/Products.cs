@@ -73,36 +73,42 @@ internal static class Products
     private static void Toothbrush(SKCanvas c)
     {
         c.Save();
-        c.Translate(128, 134);
+        c.Translate(122, 142);
         c.RotateDegrees(-38);
         var handle = Palette.Mint;
         using (var grip = Draw.Path(p =>
         {
-            p.AddRoundRect(new SKRect(-118, -15, 28, 15), 15, 15);
-            p.AddRoundRect(new SKRect(10, -9, 70, 9), 9, 9);
+            p.AddRoundRect(new SKRect(-118, -18, 28, 18), 18, 18);
+            p.AddRoundRect(new SKRect(10, -11, 70, 11), 11, 11);
         }))
         {
             using var merged = grip.Simplify();
             Draw.Shape(c, merged ?? grip, handle, Outline);
         }
-        using (var band = Draw.RoundRect(new SKRect(-92, -15, -52, 15), 8)) Draw.Shape(c, band, Palette.White, Outline, handle.Darker(0.3f));
-        using (var head = Draw.RoundRect(new SKRect(56, -14, 112, 12), 12)) Draw.Shape(c, head, handle, Outline);
+        using (var band = Draw.RoundRect(new SKRect(-92, -18, -52, 18), 9)) Draw.Shape(c, band, Palette.White, Outline, handle.Darker(0.3f));
+        using (var head = Draw.RoundRect(new SKRect(54, -16, 116, 14), 14)) Draw.Shape(c, head, handle, Outline);
         // Bristle tufts.
-        using (var bristles = Draw.RoundRect(new SKRect(60, -52, 110, -12), 8)) Draw.Shape(c, bristles, Palette.White, Outline, Palette.SkyDark);
-        for (var x = 70f; x <= 100; x += 10) Draw.Line(c, x, -48, x, -16, Palette.Sky, 4);
-        // A swirl of toothpaste on top.
+        using (var bristles = Draw.RoundRect(new SKRect(58, -56, 112, -14), 8)) Draw.Shape(c, bristles, Palette.White, Outline, Palette.SkyDark);
+        for (var x = 69f; x <= 102; x += 11) Draw.Line(c, x, -51, x, -19, Palette.Sky, 5);
+        // A wave of striped toothpaste on the bristles.
         using (var paste = Draw.Path(p =>
         {
-            p.MoveTo(58, -56);
-            p.CubicTo(62, -78, 110, -80, 112, -58);
-            p.CubicTo(108, -66, 100, -62, 96, -60);
-            p.CubicTo(88, -84, 70, -70, 66, -58);
+            p.MoveTo(54, -54);
+            p.CubicTo(54, -80, 74, -74, 84, -78);
+            p.CubicTo(96, -84, 116, -78, 116, -54);
             p.Close();
         }))
         {
-            Draw.Shape(c, paste, Palette.White, 5, Palette.Mint.Darker(0.2f));
+            Draw.Shape(c, paste, Palette.White, 5, Palette.Mint.Darker(0.25f));
         }
-        Draw.Line(c, 70, -64, 100, -68, Palette.Mint, 5);
+        using (var stripe = Draw.Path(p =>
+        {
+            p.MoveTo(64, -62);
+            p.QuadTo(84, -72, 106, -64);
+        }))
+        {
+            Draw.StrokePath(c, stripe, Palette.Coral, 6);
+        }
         c.Restore();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Timing;
 using LiveSale.Platform.Tweening;
 
 namespace LiveSale.Platform.UI;
@@ -10,9 +11,9 @@ namespace LiveSale.Platform.UI;
 /// movements; the element's resting anchored position (and each graphic's resting alpha) is read the first time
 /// the animator acts. <see cref="PlayIn"/> starts from the resting position plus the in offset and ends at rest;
 /// <see cref="PlayOut"/> goes from wherever the element is to the resting position plus the out offset;
-/// <see cref="Reset"/> puts the element back in its starting state, the first moment of a play-in. While
-/// <see cref="AutoPlay"/> is on, an element plays in by itself each time it is activated; while it is off, an
-/// activated element waits in its starting state until it is told to play in. Fades reach the element's own
+/// <see cref="Reset"/> puts the element back in its starting state, the first moment of a play-in. An activated
+/// element is put in its starting state; while <see cref="AutoPlay"/> is on it then plays in by itself (from the
+/// next frame), while it is off it waits there until it is told to play in. Fades reach the element's own
 /// graphics and all its children's. Runs on real time unless <see cref="Clock"/> says otherwise.
 /// </summary>
 public sealed class SlideAnimator : Component
@@ -103,17 +104,27 @@ public sealed class SlideAnimator : Component
 
     protected internal override void OnEnable()
     {
+        Reset();
         if (AutoPlay)
         {
-            PlayIn();
-        }
-        else
-        {
-            Reset();
+            StartCoroutine(PlayInAfterActivation());
         }
     }
 
     protected internal override void OnDestroy() => StopTweens();
+
+    /// <summary>
+    /// The switch is read again in the frame after the activation, so that a component activated with the element
+    /// (later on the same object, or under it) can switch it off first.
+    /// </summary>
+    private IEnumerator<Wait> PlayInAfterActivation()
+    {
+        yield return Wait.NextFrame;
+        if (AutoPlay)
+        {
+            PlayIn();
+        }
+    }
 
     /// <summary>Reads the resting state the first time, and takes in graphics added since.</summary>
     private void Prepare()

@@ -102,6 +102,8 @@ public sealed class SlideAnimatorTests : IDisposable
         element.SetActive(false);
         SlideAnimator.AutoPlay = true;
         element.SetActive(true);
+        Assert.Equal(Rest + new Vector2(-1080f, 0f), Position);
+        HeadlessDriver.Frame(runtime);
         Assert.True(animator.IsPlaying);
         HeadlessDriver.RunSeconds(runtime, 0.6);
         Assert.Equal(Rest, Position);

@@ -1,0 +1,64 @@
+using System.Numerics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+
+namespace LiveSale.Tutorial;
+
+/// <summary>
+/// Tween helpers: each operation starts one tween that plays once with the tweening facility's default easing,
+/// on game time unless it says real time. Also the squash-and-hop pulse that the pointing tips and the
+/// generator share.
+/// </summary>
+public static class AnimationManager
+{
+    /// <summary>Scales to <paramref name="max"/> on real time.</summary>
+    public static Tween WindowAnimation(Transform transform, Vector3 max, float time) =>
+        transform.TweenScale(max, time).SetUpdate(TweenClock.Real);
+
+    /// <summary>Moves the local position to <paramref name="max"/> on game time.</summary>
+    public static Tween MoveAnimation(Transform transform, Vector3 max, float time) =>
+        transform.TweenLocalMove(max, time);
+
+    /// <summary>Moves the world position to <paramref name="max"/> on real time, in world space whatever <paramref name="isWorld"/> says.</summary>
+    public static Tween MoveAnimation(Transform transform, Vector3 max, float time, bool isWorld) =>
+        transform.TweenMove(max, time).SetUpdate(TweenClock.Real);
+
+    /// <summary>Turns to the Euler angles <paramref name="max"/> (degrees) the shortest way, on game time.</summary>
+    public static void RotatoAnimation(Transform transform, Vector3 max, float time) => transform.TweenRotate(max, time);
+
+    /// <summary>Discards every tween and the pools, then kills whatever is left, completing it first.</summary>
+    public static void CleanAnimation()
+    {
+        Tweens.ClearAll();
+        Tweens.KillAll(complete: true);
+    }
+
+    public static void ColorAnimation(Image image, Color colorTarget, float time) => image.TweenColor(colorTarget, time);
+
+    public static void TextAnimation(Text text, Color colorTarget, float time) => text.TweenColor(colorTarget, time);
+
+    /// <summary>Tweens the camera's field of view (degrees) on game time.</summary>
+    public static void CameraAnimation(Camera camera, float endValue, float time) => camera.TweenFieldOfView(endValue, time);
+
+    /// <summary>
+    /// Builds (without loops) the squash-and-hop pulse on real time at linear pace, every duration a multiple of
+    /// <paramref name="unit"/>: squash (0.15), stretch (0.15) with the hop up to <paramref name="top"/> (0.075),
+    /// down to <paramref name="rest"/> (0.075), squash (0.15), back to scale 1 (0.075): 0.6 units a pass.
+    /// </summary>
+    public static Sequence SquashHop(Transform transform, float unit, float top, float rest)
+    {
+        var squash = new Vector3(1.2f, 0.8f, 0f);
+        return Tween.Sequence()
+            .Append(transform.TweenScale(squash, unit * 0.15f).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(new Vector3(0.8f, 1.2f, 0f), unit * 0.15f).SetUpdate(TweenClock.Real))
+            .Join(transform.TweenLocalMoveY(top, unit * 0.075f).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenLocalMoveY(rest, unit * 0.075f).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(squash, unit * 0.15f).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(new Vector3(1f, 1f, 0f), unit * 0.075f).SetUpdate(TweenClock.Real))
+            .SetUpdate(TweenClock.Real)
+            .SetEase(Ease.Linear);
+    }
+}

@@ -9,6 +9,8 @@ namespace LiveSale.Platform.Raylib;
 /// <summary>
 /// The one font every text is drawn with: a TrueType file rasterised once at a large size into an atlas
 /// (bilinear, with mipmaps so that small texts stay smooth), holding exactly the characters the file maps.
+/// A font size is the em, as in the design: a Chinese character is one font size wide; the glyphs of a line
+/// reach from its top down to about 1.17 font sizes for the shipped font (its ascent plus descent).
 /// Glyphs are found through a table of our own (raylib's lookup walks every glyph) and drawn as quads, so a
 /// text costs no allocation.
 /// </summary>
@@ -18,11 +20,13 @@ public sealed class RaylibFont : IDisposable
     private readonly Font font;
     private readonly bool owned;
     private readonly int fallbackGlyph;
+    private readonly float emPixels;
 
-    private RaylibFont(Font font, bool owned)
+    private RaylibFont(Font font, bool owned, float emPixels)
     {
         this.font = font;
         this.owned = owned;
+        this.emPixels = emPixels;
         unsafe
         {
             for (var i = 0; i < font.GlyphCount; i++)
@@ -51,10 +55,10 @@ public sealed class RaylibFont : IDisposable
             return BuiltIn();
         }
 
-        int[] codepoints;
+        TrueTypeFont file;
         try
         {
-            codepoints = FontCodepoints.Read(File.ReadAllBytes(path));
+            file = TrueTypeFont.Read(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -62,6 +66,7 @@ public sealed class RaylibFont : IDisposable
             return BuiltIn();
         }
 
+        var codepoints = file.Codepoints;
         var loaded = LoadFontEx(path, baseSize, codepoints, codepoints.Length);
 
         // raylib answers a file it cannot read with its built-in font rather than an error: tell them apart.
@@ -78,7 +83,7 @@ public sealed class RaylibFont : IDisposable
 
         GenTextureMipmaps(ref loaded.Texture);
         SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return new RaylibFont(loaded, owned: true);
+        return new RaylibFont(loaded, owned: true, loaded.BaseSize * file.EmShare);
     }
 
     /// <summary>Whether the font has a glyph of its own for the character.</summary>
@@ -86,7 +91,7 @@ public sealed class RaylibFont : IDisposable
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
-        var scale = fontSize / font.BaseSize;
+        var scale = fontSize / emPixels;
         var width = 0f;
         for (var i = 0; i < text.Length; i++)
         {
@@ -111,7 +116,7 @@ public sealed class RaylibFont : IDisposable
             return;
         }
 
-        var scale = fontSize / font.BaseSize;
+        var scale = fontSize / emPixels;
         var radians = clockwiseDegrees * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(radians);
         var across = new Vector2(cos, sin);
@@ -171,7 +176,11 @@ public sealed class RaylibFont : IDisposable
         }
     }
 
-    private static RaylibFont BuiltIn() => new(GetFontDefault(), owned: false);
+    private static RaylibFont BuiltIn()
+    {
+        var builtIn = GetFontDefault();
+        return new RaylibFont(builtIn, owned: false, builtIn.BaseSize);
+    }
 
     private static void Vertex(Vector2 at, float u, float v)
     {

@@ -21,7 +21,7 @@ public static class RaylibWindow
     public const int ExitFailed = 1;
     public const int ExitNoDisplay = 2;
 
-    private const float MonitorShare = 0.85f;
+    private const float MonitorShare = 0.9f;
 
     /// <summary>Opens the window, runs the loop until it closes, the game quits or the frame limit is reached, and returns the exit code.</summary>
     public static int Run(Runtime.Runtime runtime, WindowOptions options)
@@ -191,7 +191,7 @@ public static class RaylibWindow
         }
     }
 
-    /// <summary>Shrinks the window to 85 % of the monitor's height (keeping 9:16) when it would not fit, and centres it.</summary>
+    /// <summary>Shrinks the window to 90 % of the monitor's height (keeping 9:16) when it would not fit, and centres it.</summary>
     private static void FitToMonitor()
     {
         var monitor = GetCurrentMonitor();

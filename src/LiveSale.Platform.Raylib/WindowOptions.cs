@@ -16,8 +16,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = DefaultHeight;
 
     /// <summary>
-    /// Shrinks the window (keeping 9:16) when it would not fit the monitor: its height is kept under 85 % of the
-    /// monitor's, which leaves room for the title bar and the task bar. A window that fits keeps its size.
+    /// Shrinks the window (keeping 9:16) when it would not fit the monitor: its height is kept within 90 % of the
+    /// monitor's, which leaves room for the title bar and the task bar. A window that fits keeps its size, so the
+    /// default 540 x 960 opens as it is on a 1080-pixel monitor and is made smaller on a 1024 or 900 one.
     /// </summary>
     public bool FitToMonitor { get; init; } = true;
 

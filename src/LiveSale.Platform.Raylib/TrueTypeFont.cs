@@ -3,22 +3,23 @@ using System.Buffers.Binary;
 namespace LiveSale.Platform.Raylib;
 
 /// <summary>
-/// Lists the characters a TrueType font maps to a glyph, from the Unicode subtables (format 4 and 12) of its cmap.
-/// raylib rasterises only the characters it is asked for, so the font is loaded with exactly this list.
+/// What the window needs to know of a TrueType font file before raylib rasterises it: the characters it maps to a
+/// glyph (from the Unicode subtables, format 4 and 12, of its cmap; raylib draws only the characters it is asked
+/// for), and how much of raylib's pixel size is one em (raylib scales the whole ascent-to-descent height to
+/// the size asked for, while a font size means the em: a Chinese character is one font size wide).
 /// </summary>
-public static class FontCodepoints
+public sealed record TrueTypeFont(int[] Codepoints, float EmShare)
 {
-    /// <summary>The mapped characters in ascending order; throws <see cref="InvalidDataException"/> for a file with no readable map.</summary>
-    public static int[] Read(ReadOnlySpan<byte> font)
+    /// <summary>Reads a font file's bytes; throws <see cref="InvalidDataException"/> for a file that is not a usable font.</summary>
+    public static TrueTypeFont Read(ReadOnlySpan<byte> font) => new(ReadCodepoints(font), ReadEmShare(font));
+
+    /// <summary>The mapped characters in ascending order.</summary>
+    public static int[] ReadCodepoints(ReadOnlySpan<byte> font)
     {
         var found = new SortedSet<int>();
         try
         {
-            if (BinaryPrimitives.ReadUInt32BigEndian(font) == 0x74746366)
-            {
-                throw new InvalidDataException("a font collection (.ttc) is not read; extract one face as a .ttf");
-            }
-
+            RefuseCollection(font);
             var cmap = FindTable(font, "cmap"u8);
             int encodings = U16(font, cmap + 2);
             for (var i = 0; i < encodings; i++)
@@ -46,7 +47,7 @@ public static class FontCodepoints
         }
         catch (ArgumentOutOfRangeException)
         {
-            throw new InvalidDataException("not a readable font (truncated or damaged)");
+            throw Damaged();
         }
 
         if (found.Count == 0)
@@ -56,6 +57,39 @@ public static class FontCodepoints
 
         return [.. found];
     }
+
+    /// <summary>One em as a share of the height from ascent to descent (the hhea metrics that stb_truetype scales by).</summary>
+    public static float ReadEmShare(ReadOnlySpan<byte> font)
+    {
+        try
+        {
+            RefuseCollection(font);
+            int unitsPerEm = U16(font, FindTable(font, "head"u8) + 18);
+            var hhea = FindTable(font, "hhea"u8);
+            var height = (short)U16(font, hhea + 4) - (short)U16(font, hhea + 6);
+            if (unitsPerEm == 0 || height <= 0)
+            {
+                throw new InvalidDataException(
+                    $"implausible metrics: {unitsPerEm} units per em, {height} units from ascent to descent");
+            }
+
+            return unitsPerEm / (float)height;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw Damaged();
+        }
+    }
+
+    private static void RefuseCollection(ReadOnlySpan<byte> font)
+    {
+        if (BinaryPrimitives.ReadUInt32BigEndian(font) == 0x74746366)
+        {
+            throw new InvalidDataException("a font collection (.ttc) is not read; extract one face as a .ttf");
+        }
+    }
+
+    private static InvalidDataException Damaged() => new("not a readable font (truncated or damaged)");
 
     private static int FindTable(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
     {
@@ -69,7 +103,7 @@ public static class FontCodepoints
             }
         }
 
-        throw new InvalidDataException("no cmap table");
+        throw new InvalidDataException($"no {System.Text.Encoding.ASCII.GetString(tag)} table");
     }
 
     private static void ReadFormat4(ReadOnlySpan<byte> font, int table, SortedSet<int> found)

@@ -1,0 +1,216 @@
+using System.Numerics;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Raylib;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Runtime;
+using Color = LiveSale.Platform.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace LiveSale.Tests.Raylib;
+
+public sealed class RaylibWindowTests : IDisposable
+{
+    private static readonly Color Red = Color.FromBytes(220, 30, 30);
+    private static readonly Color Bars = Color.FromBytes(10, 20, 90);
+    private static readonly Color Background = Color.FromBytes(255, 255, 255);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("livesale-window-").FullName;
+    private readonly MemorySink log = new();
+
+    public RaylibWindowTests() => Debug.SetSink(log);
+
+    public void Dispose()
+    {
+        Debug.SetSink(null);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_2()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var stderr = new StringWriter();
+        var console = Console.Error;
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Console.SetError(stderr);
+
+            var code = RaylibWindow.Run(new Runtime(), new WindowOptions { Frames = 1 });
+
+            Assert.Equal(RaylibWindow.ExitNoDisplay, code);
+            Assert.Equal("livesale: no display found (set DISPLAY, or run with --headless)" + Environment.NewLine, stderr.ToString());
+        }
+        finally
+        {
+            Console.SetError(console);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [DisplayFact]
+    public void The_screenshot_shows_the_design_upright_letterboxed_and_blended()
+    {
+        var runtime = new Runtime();
+        var blue = WritePicture("blue.png", new RaylibColor(0, 0, 255, 255));
+        Flat(new Vector2(0f, 0f), new Vector2(540f, 960f), null, Red);              // bottom-left quarter
+        Flat(new Vector2(540f, 960f), new Vector2(1080f, 1920f), blue, Color.White.WithAlpha(0.5f)); // top-right, half see-through
+        var shot = Path.Combine(folder, "shots", "window.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+
+        var code = RaylibWindow.Run(runtime, Options(600, 960) with { Frames = 3, ScreenshotPath = shot });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        Assert.Equal(3, runtime.Clock.FrameCount);
+        Assert.True(runtime.QuitRequested);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            Assert.Equal((600, 960), (image.Width, image.Height));
+            AssertNear(Bars, RL.GetImageColor(image, 10, 480));                   // a bar: the design is 540 wide in 600
+            AssertNear(Red, RL.GetImageColor(image, 30 + 135, 960 - 240));        // y up: the bottom quarter is at the bottom
+            AssertNear(Color.FromBytes(128, 128, 255), RL.GetImageColor(image, 30 + 405, 240)); // blue over white at half
+            AssertNear(Background, RL.GetImageColor(image, 30 + 405, 960 - 240));
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void Texts_are_measured_and_drawn_with_the_shipped_font()
+    {
+        var runtime = new Runtime();
+        var probe = new GameObject("text").AddComponent<TextProbe>();
+        var shot = Path.Combine(folder, "text.png");
+
+        var code = RaylibWindow.Run(
+            runtime,
+            Options(540, 960) with { Frames = 2, ScreenshotPath = shot, FontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf") });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        Assert.DoesNotContain(log.Lines, l => l.Line.StartsWith("font:", StringComparison.Ordinal));
+
+        // Chinese characters are square: two of them are two font sizes wide; Latin letters are narrower.
+        Assert.InRange(probe.ChineseWidth, 1.8f * TextProbe.Size, 2.1f * TextProbe.Size);
+        Assert.InRange(probe.LatinWidth / 3f, 0.3f * TextProbe.Size, probe.ChineseWidth / 2f);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            var inked = 0;
+            for (var x = 0; x < 540; x++)
+            {
+                var pixel = RL.GetImageColor(image, x, 60);
+                inked += pixel.R < 100 ? 1 : 0;
+            }
+
+            Assert.InRange(inked, 10, 400);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void A_font_raylib_cannot_read_is_reported_and_texts_still_draw()
+    {
+        var runtime = new Runtime();
+        var probe = new GameObject("text").AddComponent<TextProbe>();
+        var collection = Path.Combine(folder, "fonts.ttc");
+        File.WriteAllBytes(collection, [.. "ttcf"u8, .. new byte[64]]);
+
+        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 1, FontPath = collection });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains(collection, StringComparison.Ordinal));
+        Assert.True(probe.LatinWidth > 0f);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var stderr = new StringWriter();
+        var console = Console.Error;
+        var shot = Path.Combine(folder, "missing-folder", "shot.png");
+        try
+        {
+            Console.SetError(stderr);
+
+            var code = RaylibWindow.Run(new Runtime(), Options(540, 960) with { Frames = 1, ScreenshotPath = shot });
+
+            Assert.Equal(RaylibWindow.ExitFailed, code);
+            Assert.Contains(shot, stderr.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+    }
+
+    private static WindowOptions Options(int width, int height) =>
+        new() { Width = width, Height = height, FitToMonitor = false, Background = Background, Bars = Bars };
+
+    private static void Flat(Vector2 from, Vector2 to, Sprite? sprite, Color color)
+    {
+        var quad = new GameObject("quad").AddComponent<QuadProbe>();
+        quad.Corners = new Quad(from, new Vector2(from.X, to.Y), to, new Vector2(to.X, from.Y));
+        quad.Sprite = sprite;
+        quad.Color = color;
+    }
+
+    private Sprite WritePicture(string name, RaylibColor color)
+    {
+        var path = Path.Combine(folder, name);
+        var image = RL.GenImageColor(16, 16, color);
+        RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return new Sprite(name, 16, 16, 1f, path);
+    }
+
+    private static void AssertNear(Color expected, RaylibColor actual)
+    {
+        var near = Math.Abs(Color.ToByte(expected.R) - actual.R) <= 3 && Math.Abs(Color.ToByte(expected.G) - actual.G) <= 3 &&
+                   Math.Abs(Color.ToByte(expected.B) - actual.B) <= 3;
+        Assert.True(near, $"expected {expected}, got ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    /// <summary>Draws one quad as given.</summary>
+    private sealed class QuadProbe : Renderable
+    {
+        public Quad Corners { get; set; }
+
+        public Sprite? Sprite { get; set; }
+
+        public Color Color { get; set; }
+
+        public override int SortingOrder => 0;
+
+        public override void Draw(IRenderer renderer) => renderer.DrawSprite(Sprite, Corners, Color);
+    }
+
+    /// <summary>Draws a black line of text near the top and measures two texts with the window's font.</summary>
+    private sealed class TextProbe : Renderable
+    {
+        public const float Size = 40f;
+
+        public float ChineseWidth { get; private set; }
+
+        public float LatinWidth { get; private set; }
+
+        public override int SortingOrder => 0;
+
+        public override void Draw(IRenderer renderer)
+        {
+            ChineseWidth = renderer.Measurer.MeasureWidth("毛巾", Size);
+            LatinWidth = renderer.Measurer.MeasureWidth("abc", Size);
+            renderer.DrawText("第3关 毛巾 20个", new Vector2(40f, 1920f - 100f), Size * 2f, Color.Black);
+        }
+    }
+}

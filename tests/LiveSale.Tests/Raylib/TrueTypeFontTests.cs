@@ -1,0 +1,48 @@
+using LiveSale.Platform.Raylib;
+using LiveSale.Resources;
+using LiveSale.Tests.Content;
+
+namespace LiveSale.Tests.Raylib;
+
+public class TrueTypeFontTests
+{
+    [Theory]
+    [InlineData(CmapKind.Format4Delta)]
+    [InlineData(CmapKind.Format4GlyphArray)]
+    [InlineData(CmapKind.Format12)]
+    public void Lists_exactly_the_mapped_characters(CmapKind kind)
+    {
+        int[] mapped = ['!', 'A', 'z', '关', '！', 0x1F600];
+
+        var listed = TrueTypeFont.ReadCodepoints(TestFont.Build(mapped, kind));
+
+        Assert.Equal(kind == CmapKind.Format12 ? mapped : mapped.Where(c => c <= 0xFFFF), listed);
+    }
+
+    [Fact]
+    public void The_shipped_font_lists_what_its_map_covers()
+    {
+        var file = File.ReadAllBytes(Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf"));
+        var map = FontCharacterMap.Read(file);
+
+        var font = TrueTypeFont.Read(file);
+
+        var listed = font.Codepoints;
+        Assert.Equal(Enumerable.Range(0, 0x10000).Where(map.Covers), listed.Where(c => c <= 0xFFFF));
+        Assert.Contains('毛', listed);
+        Assert.Contains('？', listed);
+    }
+
+    [Fact]
+    public void A_collection_or_a_damaged_file_is_refused_with_the_reason()
+    {
+        var collection = "ttcf"u8.ToArray().Concat(new byte[64]).ToArray();
+
+        Assert.Contains(".ttc", Assert.Throws<InvalidDataException>(() => TrueTypeFont.Read(collection)).Message);
+        Assert.Throws<InvalidDataException>(() => TrueTypeFont.ReadCodepoints(TestFont.Build(['A'], CmapKind.Format12)[..30]));
+        Assert.Throws<InvalidDataException>(() => TrueTypeFont.Read("no"u8));
+
+        // A file with a character map but no metrics cannot be sized.
+        Assert.Contains("head", Assert.Throws<InvalidDataException>(() => TrueTypeFont.Read(TestFont.Build(['A'], CmapKind.Format4Delta))).Message);
+    }
+}

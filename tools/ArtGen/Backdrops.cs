@@ -193,6 +193,9 @@ internal static class Backdrops
         using (var sky = Draw.Linear(0, 0, 0, 1920, Palette.Coral.Lighter(0.1f), Palette.Pink.Lighter(0.25f), new SKColor(0xFF, 0xE4, 0xD6)))
             c.DrawRect(0, 0, 1080, 1920, sky);
         Sunburst(c, 540, 760, 1500, Palette.White.Alpha(0.1f));
+        Spotlight(c, -60, -40, 420, 1700);
+        Spotlight(c, 1140, -40, 660, 1700);
+        Confetti(c, new SKRect(0, 0, 1080, 1640), 90, 21);
         var random = new Random(12);
         for (var i = 0; i < 24; i++)
         {
@@ -234,7 +237,15 @@ internal static class Backdrops
             Draw.StrokePath(c, stage, Palette.Gold, 8);
         }
         for (var x = 90f; x < 1080; x += 150) Draw.Circle(c, x, 1700 - 90 * (1 - MathF.Pow((x - 540) / 540, 2)) + 40, 10, Palette.GoldLight);
-        Confetti(c, new SKRect(0, 0, 1080, 1640), 90, 21);
+        using (var glow = Draw.Radial(540, 1700, 420, Palette.Coral.Alpha(0.45f), Palette.Coral.Alpha(0))) c.DrawRect(0, 1640, 1080, 280, glow);
+    }
+
+    /// <summary>A soft beam of stage light from (x0, y0) widening towards (x1, y1).</summary>
+    private static void Spotlight(SKCanvas c, float x0, float y0, float x1, float y1)
+    {
+        using var beam = Draw.Polygon((x0 - 30, y0), (x0 + 30, y0), (x1 + 170, y1), (x1 - 170, y1));
+        using var fill = Draw.Linear(x0, y0, x1, y1, Palette.White.Alpha(0.28f), Palette.White.Alpha(0.02f));
+        c.DrawPath(beam, fill);
     }
 
     private static void Sunburst(SKCanvas c, float cx, float cy, float radius, SKColor color)

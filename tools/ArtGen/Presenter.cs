@@ -183,6 +183,8 @@ internal static class Presenter
     {
         const float d = 2.0f;
         var a = new AnimationData { Duration = d };
+        // A slow breath with a little sway of the weight from foot to foot.
+        a.Bones["hips"] = new() { Translate = Points(d, u => (1.5f * Wave(u, 1), 0)) };
         a.Bones["torso"] = new() { Scale = Points(d, u => (1, 1 + 0.02f * Swell(u))), Rotate = Rotate(d, u => 0.8f * Wave(u, 1)) };
         a.Bones["head"] = new() { Rotate = Rotate(d, u => -1.5f * Wave(u, 1, 0.1f)), Translate = Points(d, u => (0, 1.5f * Swell(u))) };
         a.Bones["hair"] = new() { Rotate = Rotate(d, u => 1f * Wave(u, 1, -0.15f)) };
@@ -238,7 +240,7 @@ internal static class Presenter
         a.Bones["lower_arm_left"] = new() { Rotate = Rotate(d, u => 2 + 2 * sigh(u)) };
         a.Bones["upper_arm_right"] = new() { Rotate = Rotate(d, u => -23 - 1.5f * Wave(u, 1)) };
         a.Bones["lower_arm_right"] = new() { Rotate = Rotate(d, u => -157 + 3 * sigh(u)) };
-        a.Slots["mouth"] = new() { Attachment = Show((0, "mouth_sad")) };
+        a.Slots["mouth"] = new() { Attachment = Show((0, "mouth_sad"), (1.25f, "mouth_open"), (1.65f, "mouth_sad")) };
         a.Slots["brows"] = new() { Attachment = Show((0, "brows_sad")) };
         a.Slots["eyes"] = new() { Attachment = Show((0, "eyes_sad"), (1.25f, "eyes_closed"), (1.4f, "eyes_sad")) };
         return a;
@@ -260,7 +262,7 @@ internal static class Presenter
         a.Bones["hand_left"] = new() { Rotate = Rotate(d, u => 20 * Wave(u, 2, 0.3f)) };
         a.Bones["upper_arm_right"] = new() { Rotate = Rotate(d, u => 98 + 14 * air(u) - 6 * Wave(u, 2)) };
         a.Bones["lower_arm_right"] = new() { Rotate = Rotate(d, u => -147 - 10 * Wave(u, 2, 0.15f)) };
-        a.Slots["mouth"] = new() { Attachment = Show((0, "mouth_smile")) };
+        a.Slots["mouth"] = new() { Attachment = Show((0, "mouth_smile"), (0.3f, "mouth_open"), (0.5f, "mouth_smile")) };
         a.Slots["eyes"] = new() { Attachment = Show((0, "eyes_happy")) };
         return a;
     }

@@ -772,7 +772,9 @@ internal static class UiArt
             c.Restore();
             x += i == text.Length - 2 ? 165 : 150;
         }
-        // A crown over the last character, the king of the show.
+        // A crown tipped over the last character, the king of the show.
+        c.Save();
+        c.RotateDegrees(14, 760, 80);
         using (Draw.Shadow(c, dy: 5, blur: 4))
         {
             using var crown = Draw.Polygon((690, 110), (706, 46), (738, 88), (760, 30), (782, 88), (814, 46), (830, 110));
@@ -780,6 +782,7 @@ internal static class UiArt
             Draw.Shape(c, crown, fill, Palette.GoldDark, 6);
         }
         Draw.Circle(c, 760, 30, 9, Palette.Coral, 3);
+        c.Restore();
         LiveTag(c, 120, 80);
         Draw.Sparkle(c, 60, 380, 20, Palette.Gold);
         Draw.Sparkle(c, 860, 330, 24, Palette.Gold);

@@ -24,12 +24,8 @@ internal static class Ads
         Save(output, "ad_splash", 1080, 1920, Splash);
     }
 
-    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint)
-    {
-        using var art = Art.Create(width, height);
-        paint(art.Canvas);
-        output.Png($"Sprite/ui/{name}", art, Group);
-    }
+    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint) =>
+        output.Picture($"Sprite/ui/{name}", width, height, Group, paint);
 
     /// <summary>The small "广告 AD" mark every creative carries, top-left of (x, y).</summary>
     private static void AdLabel(SKCanvas c, float x, float y, float scale = 1)
@@ -352,16 +348,7 @@ internal static class Ads
     private static void Splash(SKCanvas c)
     {
         using (var back = Draw.Linear(0, 0, 0, 1920, Berry.Lighter(0.25f), Palette.PinkLight, Cream)) c.DrawRect(0, 0, 1080, 1920, back);
-        using (var rays = Draw.Fill(Palette.White.Alpha(0.12f)))
-        {
-            for (var i = 0; i < 16; i++)
-            {
-                var a0 = i * 22.5f * MathF.PI / 180;
-                var a1 = a0 + 11 * MathF.PI / 180;
-                using var ray = Draw.Polygon((540, 820), (540 + 1600 * MathF.Cos(a0), 820 + 1600 * MathF.Sin(a0)), (540 + 1600 * MathF.Cos(a1), 820 + 1600 * MathF.Sin(a1)));
-                c.DrawPath(ray, rays);
-            }
-        }
+        Decor.Rays(c, 540, 820, 1600, 16, 0.49f, Palette.White.Alpha(0.12f));
         Sprinkles(c, new SKRect(0, 0, 1080, 1500), 80, 23);
         AppIcon(c, new SKRect(290, 470, 790, 970));
         Draw.Text(c, Game, 540, 1130, 130, Palette.White, Berry.Darker(0.1f), 30);

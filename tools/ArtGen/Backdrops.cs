@@ -14,12 +14,8 @@ internal static class Backdrops
         Save(output, "transition", 1080, 1920, Transition);
     }
 
-    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint)
-    {
-        using var art = Art.Create(width, height);
-        paint(art.Canvas);
-        output.Png($"Sprite/ui/{name}", art, Group);
-    }
+    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint) =>
+        output.Picture($"Sprite/ui/{name}", width, height, Group, paint);
 
     private const float Floor = 722;
 
@@ -192,10 +188,10 @@ internal static class Backdrops
     {
         using (var sky = Draw.Linear(0, 0, 0, 1920, Palette.Coral.Lighter(0.1f), Palette.Pink.Lighter(0.25f), new SKColor(0xFF, 0xE4, 0xD6)))
             c.DrawRect(0, 0, 1080, 1920, sky);
-        Sunburst(c, 540, 760, 1500, Palette.White.Alpha(0.1f));
+        Decor.Rays(c, 540, 760, 1500, 18, 0.5f, Palette.White.Alpha(0.1f));
         Spotlight(c, -60, -40, 420, 1700);
         Spotlight(c, 1140, -40, 660, 1700);
-        Confetti(c, new SKRect(0, 0, 1080, 1640), 90, 21);
+        Decor.Confetti(c, new SKRect(0, 0, 1080, 1640), 90, 21, Decor.LightColors, 12, 0.85f);
         var random = new Random(12);
         for (var i = 0; i < 24; i++)
         {
@@ -248,18 +244,6 @@ internal static class Backdrops
         c.DrawPath(beam, fill);
     }
 
-    private static void Sunburst(SKCanvas c, float cx, float cy, float radius, SKColor color)
-    {
-        using var paint = Draw.Fill(color);
-        for (var i = 0; i < 18; i++)
-        {
-            var a0 = i * 20f * MathF.PI / 180;
-            var a1 = a0 + 10 * MathF.PI / 180;
-            using var ray = Draw.Polygon((cx, cy), (cx + radius * MathF.Cos(a0), cy + radius * MathF.Sin(a0)), (cx + radius * MathF.Cos(a1), cy + radius * MathF.Sin(a1)));
-            c.DrawPath(ray, paint);
-        }
-    }
-
     /// <summary>The rising stream of like-hearts of a live room.</summary>
     private static void LikeHearts(SKCanvas c, float x, float y, int count)
     {
@@ -273,22 +257,6 @@ internal static class Backdrops
             var size = 70 - t * 34;
             using var heart = Draw.Heart(hx, hy, size);
             using (Draw.Opacity(c, 1 - t * 0.7f)) Draw.Shape(c, heart, colors[random.Next(colors.Length)], 5, Palette.White);
-        }
-    }
-
-    private static void Confetti(SKCanvas c, SKRect area, int count, int seed)
-    {
-        var random = new Random(seed);
-        SKColor[] colors = [Palette.White, Palette.Gold, Palette.Mint, Palette.Sky, Palette.Lavender, Palette.SalesYellow];
-        for (var i = 0; i < count; i++)
-        {
-            var x = area.Left + (float)random.NextDouble() * area.Width;
-            var y = area.Top + (float)random.NextDouble() * area.Height;
-            c.Save();
-            c.RotateDegrees(random.Next(0, 180), x, y);
-            using var piece = random.Next(3) == 0 ? Draw.Star(x, y, 12, 5) : Draw.RoundRect(new SKRect(x - 12, y - 5, x + 12, y + 5), 3);
-            Draw.FillPath(c, piece, colors[random.Next(colors.Length)].Alpha(0.85f));
-            c.Restore();
         }
     }
 

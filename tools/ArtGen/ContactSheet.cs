@@ -97,7 +97,7 @@ internal static class ContactSheet
         using var strip = Draw.RoundRect(new SKRect(Margin, y + 60, Width - Margin, y + 200), 20);
         using (Draw.Shadow(c)) Draw.Shape(c, strip, Palette.White, 0);
         var x = Margin + 20f;
-        foreach (var entry in output.Entries.Where(e => e.Group == "Products" && e.Width == Products.Size))
+        foreach (var entry in output.Entries.Where(e => e.Group == Products.Group && e.Width == Products.Size))
         {
             c.DrawImage(entry.Image, SKRect.Create(x, y + 80, 70, 70), new SKSamplingOptions(SKCubicResampler.Mitchell));
             Draw.Text(c, Path.GetFileName(entry.Path), x + 35, y + 170, 14, Palette.Navy);

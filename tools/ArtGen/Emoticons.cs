@@ -21,12 +21,11 @@ internal static class Emoticons
         for (var i = 0; i < fail.Length; i++) Save(output, $"DanMu/Faild/fail_{i + 1:00}", fail[i]);
     }
 
-    private static void Save(Output output, string path, Action<SKCanvas> paint)
-    {
-        using var art = Art.Create(Size, Size);
-        using (Draw.Shadow(art.Canvas, dy: 3, blur: 2.5f)) paint(art.Canvas);
-        output.Png(path, art, "Stamps and emoticons");
-    }
+    private static void Save(Output output, string path, Action<SKCanvas> paint) =>
+        output.Picture(path, Size, Size, Stamps.Group, c =>
+        {
+            using (Draw.Shadow(c, dy: 3, blur: 2.5f)) paint(c);
+        });
 
     private static void Face(SKCanvas c, SKColor? tone = null)
     {

@@ -31,6 +31,14 @@ internal sealed partial class Output(string dataRoot)
         entries.Add(new SheetEntry(group, path, image, art.Width, art.Height));
     }
 
+    /// <summary>Paints a picture of width x height design units (at one pixel per unit) and saves it as <see cref="Png"/> does.</summary>
+    public void Picture(string path, int width, int height, string group, Action<SKCanvas> paint)
+    {
+        using var art = Art.Create(width, height);
+        paint(art.Canvas);
+        Png(path, art, group);
+    }
+
     /// <summary>Lists a picture on the contact sheet only (a preview, not a game file).</summary>
     public void Preview(string group, string name, Art art) =>
         entries.Add(new SheetEntry(group, name, art.Snapshot(), art.Width, art.Height));

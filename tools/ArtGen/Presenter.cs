@@ -11,6 +11,7 @@ namespace ArtGen;
 internal static class Presenter
 {
     public const string PoseGroup = "Presenter poses";
+    private const string PartGroup = "Presenter parts";
     private const string PartFolder = "Skeleton/presenter";
 
     // Rest angles of the arms (degrees, counter-clockwise from +x): used to place the microphone in the hand.
@@ -24,7 +25,7 @@ internal static class Presenter
         {
             using var art = Art.Create((int)width, (int)height, PresenterParts.PixelScale);
             paint(art.Canvas);
-            output.Png($"{PartFolder}/{name}", art, "Presenter parts");
+            output.Png($"{PartFolder}/{name}", art, PartGroup);
             output.Sidecar($"{PartFolder}/{name}", PresenterParts.PixelScale);
             sprites[$"{PartFolder}/{name}"] = art.Snapshot();
         }
@@ -56,7 +57,7 @@ internal static class Presenter
         Dictionary<string, SKImage> sprites)
     {
         using var art = Picture(skeleton, animation, time, 420, 620, sprites);
-        output.Png($"Sprite/ui/{name}", art, "UI");
+        output.Png($"Sprite/ui/{name}", art, UiArt.Group);
     }
 
     /// <summary>The pose at a time, fitted into width x height with a little margin, feet on the bottom edge.</summary>

@@ -8,6 +8,7 @@ namespace ArtGen;
 /// </summary>
 internal static class Products
 {
+    public const string Group = "Products";
     public const int Size = 256;
     public const double PixelsPerUnit = 10.24;
     private const float Outline = 6;
@@ -25,15 +26,17 @@ internal static class Products
     {
         foreach (var (key, paint) in All)
         {
-            using var art = Art.Create(Size, Size);
-            using (Draw.Shadow(art.Canvas, dy: 7, blur: 5)) paint(art.Canvas);
-            output.Png($"Sprite/{key}", art, "Products");
+            output.Picture($"Sprite/{key}", Size, Size, Group, c =>
+            {
+                using (Draw.Shadow(c, dy: 7, blur: 5)) paint(c);
+            });
             output.Sidecar($"Sprite/{key}", PixelsPerUnit);
         }
 
-        using var parcel = Art.Create(128, 128);
-        using (Draw.Shadow(parcel.Canvas, dy: 4, blur: 3)) Parcel(parcel.Canvas);
-        output.Png("Sprite/parcel", parcel, "Products");
+        output.Picture("Sprite/parcel", 128, 128, Group, c =>
+        {
+            using (Draw.Shadow(c, dy: 4, blur: 3)) Parcel(c);
+        });
         output.Sidecar("Sprite/parcel", 16);
     }
 

@@ -5,6 +5,7 @@ namespace ArtGen;
 /// <summary>The rubber stamps shown next to the bullet comments: 下单 (ordered) and 退货 (returned).</summary>
 internal static class Stamps
 {
+    public const string Group = "Stamps and emoticons";
     private const int Width = 160;
     private const int Height = 72;
 
@@ -15,10 +16,11 @@ internal static class Stamps
     }
 
     /// <summary>A double-bordered stamp in ink colour, tilted, with worn specks where the ink did not take.</summary>
-    private static void Stamp(Output output, string word, SKColor ink, float tilt, int seed)
+    private static void Stamp(Output output, string word, SKColor ink, float tilt, int seed) =>
+        output.Picture($"Sprite/{word}", Width, Height, Group, c => Paint(c, word, ink, tilt, seed));
+
+    private static void Paint(SKCanvas c, string word, SKColor ink, float tilt, int seed)
     {
-        using var art = Art.Create(Width, Height);
-        var c = art.Canvas;
         c.SaveLayer();
         c.Save();
         c.RotateDegrees(tilt, Width / 2f, Height / 2f);
@@ -36,6 +38,5 @@ internal static class Stamps
         for (var i = 0; i < 70; i++)
             c.DrawCircle(random.Next(12, Width - 12), random.Next(8, Height - 8), 0.6f + (float)random.NextDouble() * 1.6f, clear);
         c.Restore();
-        output.Png($"Sprite/{word}", art, "Stamps and emoticons");
     }
 }

@@ -8,7 +8,7 @@ namespace ArtGen;
 /// </summary>
 internal static class UiArt
 {
-    private const string Group = "UI";
+    public const string Group = "UI";
 
     public static void Generate(Output output)
     {
@@ -54,12 +54,8 @@ internal static class UiArt
         Save(output, "slider_fill", 600, 40, SliderFill);
     }
 
-    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint)
-    {
-        using var art = Art.Create(width, height);
-        paint(art.Canvas);
-        output.Png($"Sprite/ui/{name}", art, Group);
-    }
+    private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint) =>
+        output.Picture($"Sprite/ui/{name}", width, height, Group, paint);
 
     /// <summary>A white card with a soft shadow.</summary>
     private static void Card(SKCanvas c, SKRect rect, float radius, SKColor? fill = null)
@@ -380,28 +376,6 @@ internal static class UiArt
         Draw.Shape(c, head, Palette.OrangeDark, 3, Palette.OrangeDark);
     }
 
-    private static void Confetti(SKCanvas c, SKRect area, int count, int seed)
-    {
-        var random = new Random(seed);
-        SKColor[] colors = [Palette.Coral, Palette.Pink, Palette.Gold, Palette.Mint, Palette.Sky, Palette.Lavender];
-        for (var i = 0; i < count; i++)
-        {
-            var x = area.Left + (float)random.NextDouble() * area.Width;
-            var y = area.Top + (float)random.NextDouble() * area.Height;
-            var color = colors[random.Next(colors.Length)];
-            c.Save();
-            c.RotateDegrees(random.Next(0, 180), x, y);
-            using var piece = random.Next(3) switch
-            {
-                0 => Draw.RoundRect(new SKRect(x - 9, y - 4, x + 9, y + 4), 3),
-                1 => Draw.CirclePath(x, y, 6),
-                _ => Draw.Star(x, y, 10, 4.5f),
-            };
-            Draw.FillPath(c, piece, color);
-            c.Restore();
-        }
-    }
-
     /// <summary>A ribbon banner across a card: a band with folded tails at both ends.</summary>
     private static void Ribbon(SKCanvas c, SKRect band, SKColor color, float tail)
     {
@@ -436,7 +410,7 @@ internal static class UiArt
         {
             using var wash = Draw.Linear(0, 90, 0, 980, Palette.PinkLight.Lighter(0.5f), Palette.White);
             c.DrawRect(rect, wash);
-            Confetti(c, new SKRect(60, 220, 840, 960), 34, 7);
+            Decor.Confetti(c, new SKRect(60, 220, 840, 960), 34, 7, Decor.PartyColors);
         }
         // The spotlight the product picture appears in.
         Draw.Circle(c, 450, 660, 190, Palette.White, 0);
@@ -472,7 +446,7 @@ internal static class UiArt
                 p.Close();
             });
             c.DrawPath(wave, header);
-            Confetti(c, new SKRect(30, 30, 790, 260), 18, 3);
+            Decor.Confetti(c, new SKRect(30, 30, 790, 260), 18, 3, Decor.PartyColors);
         }
         // Picture frame.
         using (Draw.Shadow(c, dy: 6, blur: 6)) Draw.Circle(c, 410, 250, 128, Palette.White);
@@ -507,20 +481,9 @@ internal static class UiArt
     {
         const float cx = 310;
         // Rays behind the trophy.
-        using (var rays = Draw.Fill(Palette.GoldLight.Alpha(0.55f)))
-        {
-            for (var i = 0; i < 12; i++)
-            {
-                var a0 = i * 30f * MathF.PI / 180;
-                var a1 = a0 + 12 * MathF.PI / 180;
-                using var ray = Draw.Polygon((cx, 150), (cx + 330 * MathF.Cos(a0), 150 + 330 * MathF.Sin(a0)), (cx + 330 * MathF.Cos(a1), 150 + 330 * MathF.Sin(a1)));
-                c.Save();
-                using var circle = Draw.CirclePath(cx, 150, 160);
-                c.ClipPath(circle, SKClipOperation.Intersect, true);
-                c.DrawPath(ray, rays);
-                c.Restore();
-            }
-        }
+        using (var halo = Draw.CirclePath(cx, 150, 160))
+        using (Draw.Clip(c, halo))
+            Decor.Rays(c, cx, 150, 330, 12, 0.4f, Palette.GoldLight.Alpha(0.55f));
         Laurel(c, cx - 120, 170, -1);
         Laurel(c, cx + 120, 170, 1);
         using (Draw.Shadow(c, dy: 6, blur: 5))

@@ -48,7 +48,7 @@ internal static class Presenter
                 SkeletonRenderer.Draw(frame.Canvas, skeleton, animation, time, 150, 425, 0.55f, sprites);
                 output.Preview(PoseGroup, $"{file} \"{animation}\" {time:0.00}s", frame);
             }
-            if (file == "presenter_win") SavePicture(output, "people_happy", skeleton, animation, 0.25f, sprites);
+            if (file == "presenter_win") SavePicture(output, "people_happy", skeleton, animation, 0.9f, sprites);
             if (file == "presenter_fail") SavePicture(output, "people_sad", skeleton, animation, 0.6f, sprites);
         }
     }
@@ -66,19 +66,17 @@ internal static class Presenter
     {
         // Draw once on a roomy canvas to find the pose's bounds, then again fitted into the picture.
         const int Room = 1000;
+        const float ProbeX = Room / 2f, ProbeY = Room - 100;
         using var probe = Art.Create(Room, Room);
-        SkeletonRenderer.Draw(probe.Canvas, skeleton, animation, time, Room / 2f, Room - 100, 1, sprites);
+        SkeletonRenderer.Draw(probe.Canvas, skeleton, animation, time, ProbeX, ProbeY, 1, sprites);
         var bounds = AlphaBounds(probe);
         var scale = Math.Min((width - 24f) / bounds.Width, (height - 16f) / bounds.Height);
+        var feetX = width / 2f + (ProbeX - bounds.MidX) * scale;
+        var feetY = height - 8 - (bounds.Bottom - ProbeY) * scale;
         var art = Art.Create(width, height);
-        var c = art.Canvas;
-        c.Translate(width / 2f, height - 8);
-        c.Scale(scale);
-        c.Translate(-bounds.MidX, -(Room - 100f));
-        // A soft floor shadow under the feet.
-        using (var shadow = Draw.Fill(Palette.Navy.Alpha(0.16f))) c.DrawOval(new SKRect(Room / 2f - 100, Room - 112, Room / 2f + 100, Room - 88), shadow);
-        c.Translate(0, (Room - 100f) - bounds.Bottom);
-        SkeletonRenderer.Draw(c, skeleton, animation, time, Room / 2f, Room - 100, 1, sprites);
+        using (var shadow = Draw.Fill(Palette.Navy.Alpha(0.16f)))
+            art.Canvas.DrawOval(new SKRect(feetX - 100 * scale, feetY - 12 * scale, feetX + 100 * scale, feetY + 12 * scale), shadow);
+        SkeletonRenderer.Draw(art.Canvas, skeleton, animation, time, feetX, feetY, scale, sprites);
         return art;
     }
 

@@ -125,16 +125,22 @@ internal static class PresenterParts
         Draw.Shape(c, arm, fill, SkinLine, Outline);
     }
 
+    /// <summary>An open hand: the palm at the wrist end, four fingers side by side along +x, the thumb on top.</summary>
     private static void Hand(SKCanvas c)
     {
-        using var palm = Draw.CirclePath(20, 24, 16);
-        using var fingers = Draw.RoundRect(new SKRect(18, 11, 46, 37), 12);
-        using var thumb = Draw.RoundRect(new SKRect(14, 2, 30, 22), 8);
-        using var merged = palm.Op(fingers, SKPathOp.Union)!;
-        using var hand = merged.Op(thumb, SKPathOp.Union)!;
-        Draw.Shape(c, hand, Palette.Skin, Outline, SkinLine);
-        Draw.Line(c, 34, 20, 42, 20, Palette.SkinShade, 2.5f);
-        Draw.Line(c, 34, 28, 42, 28, Palette.SkinShade, 2.5f);
+        (float Y, float Tip)[] fingers = [(17, 42), (24, 46), (31, 45), (38, 41)];
+        using var hand = Draw.Path(p =>
+        {
+            p.AddRoundRect(new SKRect(4, 13, 28, 42), 11, 11);
+            foreach (var (y, tip) in fingers) p.AddRoundRect(new SKRect(20, y - 3.6f, tip, y + 3.6f), 3.6f, 3.6f);
+        });
+        using var merged = hand.Simplify() ?? hand;
+        c.Save();
+        c.RotateDegrees(-28, 14, 16);
+        using (var thumb = Draw.RoundRect(new SKRect(12, 9, 34, 19), 5)) Draw.Shape(c, thumb, Palette.Skin, Outline, SkinLine);
+        c.Restore();
+        Draw.Shape(c, merged, Palette.Skin, Outline, SkinLine);
+        for (var i = 0; i < 3; i++) Draw.Line(c, 30, 20.5f + i * 7, 35, 20.5f + i * 7, SkinLine.Alpha(0.6f), 1.5f);
     }
 
     /// <summary>A fist around a microphone that points up; the fist sits 25 units below the picture's centre.</summary>

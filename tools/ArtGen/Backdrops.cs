@@ -196,7 +196,6 @@ internal static class Backdrops
         for (var i = 0; i < 24; i++)
         {
             var r = random.Next(30, 120);
-            using var bokeh = Draw.Radial(0, 0, 1, Palette.White);
             Draw.Circle(c, random.Next(0, 1080), random.Next(0, 1920), r, Palette.White.Alpha(0.06f + (float)random.NextDouble() * 0.1f));
         }
         // Products floating around the edges, as if flying out of the stream.

@@ -21,7 +21,6 @@ internal static class Palette
     public static readonly SKColor SalesYellow = new(255, 235, 4);
     public static readonly SKColor SalesGreen = new(91, 176, 80);
     public static readonly SKColor GreenDark = new(58, 132, 52);
-    public static readonly SKColor GreenLight = new(170, 222, 150);
     public static readonly SKColor Gold = new(0xFF, 0xC6, 0x33);
     public static readonly SKColor GoldDark = new(0xD0, 0x8A, 0x12);
     public static readonly SKColor GoldLight = new(0xFF, 0xE9, 0x8F);

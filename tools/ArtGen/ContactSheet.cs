@@ -24,12 +24,17 @@ internal static class ContactSheet
     public static void Generate(Output output)
     {
         var groups = output.Entries.GroupBy(e => e.Group).ToList();
-        var height = 130 + groups.Sum(g => 70 + GroupHeight(g.Key, g.Count())) + 230 + Margin;
+        const float Header = 230;
+        var height = (int)Header + groups.Sum(g => 70 + GroupHeight(g.Key, g.Count())) + 230 + Margin;
         using var art = Art.Create(Width, height);
         var c = art.Canvas;
         c.Clear(Palette.Paper);
-        Draw.Text(c, "直播带货王 LiveSale: art contact sheet", Margin, 60, 44, Palette.Navy, align: SKTextAlign.Left);
-        var y = 130f;
+        var title = output.Entries.First(e => e.Path == "Sprite/ui/title");
+        c.DrawImage(title.Image, SKRect.Create(Margin - 10, 16, 405, 189), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        Draw.Text(c, "LiveSale: every picture of the game", Margin + 420, 90, 48, Palette.Navy, align: SKTextAlign.Left);
+        Draw.Text(c, $"{output.Entries.Count(e => !e.Group.StartsWith(Presenter.PoseGroup, StringComparison.Ordinal) && e.Group != Mockup.Group)} pictures, drawn by tools/ArtGen; poses and mock-ups are previews",
+            Margin + 420, 150, 28, Palette.GreyBlueDark, align: SKTextAlign.Left);
+        var y = Header;
         foreach (var group in groups)
         {
             Draw.Text(c, group.Key, Margin, y + 26, 32, Palette.CoralDark, align: SKTextAlign.Left);

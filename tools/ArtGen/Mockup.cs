@@ -21,6 +21,71 @@ internal static class Mockup
         using var settlement = Art.Create(1080, 1920);
         Settlement(settlement.Canvas, output);
         output.Preview(Group, "settlement", settlement);
+        using var intro = Art.Create(1080, 1920);
+        Intro(intro.Canvas, output);
+        output.Preview(Group, "intro and product card", intro);
+        using var tips = Art.Create(1080, 1920);
+        Tips(tips.Canvas, output);
+        output.Preview(Group, "tips and recover", tips);
+        using var fail = Art.Create(1080, 1920);
+        FailSettlement(fail.Canvas, output);
+        output.Preview(Group, "fail settlement", fail);
+    }
+
+    private static void Dimmed(SKCanvas c, Output output)
+    {
+        c.Clear(Palette.Cream);
+        Put(c, output, "Sprite/ui/room", 0, 220);
+        Put(c, output, "Sprite/ui/topbar", 0, 0);
+        using var dim = Draw.Fill(Palette.Navy.Alpha(0.6f));
+        c.DrawRect(0, 0, 1080, 1920, dim);
+    }
+
+    private static void Intro(SKCanvas c, Output output)
+    {
+        Dimmed(c, output);
+        Put(c, output, "Sprite/ui/panel_intro", 90, 120);
+        Draw.Text(c, "第3关", 540, 230, 80, Palette.White, Palette.CoralDark, 8);
+        Draw.Text(c, "\"卖马克杯\"", 540, 480, 72, Palette.Navy);
+        Put(c, output, "Sprite/mug", 415, 655, 250);
+        Put(c, output, "Sprite/ui/card_product", 130, 1180, 410);
+        Put(c, output, "Sprite/mug", 298, 1253, 73);
+        Draw.Text(c, "卖出20个", 335, 1413, 30, Palette.CoralDark);
+        Draw.Text(c, "第3关", 202, 1221, 20, Palette.White);
+        Put(c, output, "Sprite/ui/tip_hand", 700, 1420);
+        Put(c, output, "Sprite/ui/guide_button", 580, 1600, 400);
+        Draw.Text(c, "知道了", 780, 1652, 48, Palette.Navy);
+    }
+
+    private static void Tips(SKCanvas c, Output output)
+    {
+        Dimmed(c, output);
+        Put(c, output, "Sprite/ui/tips_sold", 220, 300);
+        Draw.Text(c, "卖出", 540, 470, 44, Palette.GreenDark);
+        Draw.Text(c, "12", 540, 560, 110, Palette.SalesGreen.Darker(0.2f));
+        Put(c, output, "Sprite/ui/tips_return", 220, 800);
+        Draw.Text(c, "退货", 540, 970, 44, Palette.GreyBlueDark);
+        Draw.Text(c, "3", 540, 1060, 110, Palette.GreyBlueDark);
+        Put(c, output, "Sprite/ui/button_recover", 350, 1300);
+        Draw.Text(c, "挽回", 600, 1356, 56, Palette.White);
+        Put(c, output, "Sprite/ui/goal_back", 90, 1560);
+        Draw.Text(c, "目标：卖出20个", 560, 1637, 52, Palette.White);
+    }
+
+    private static void FailSettlement(SKCanvas c, Output output)
+    {
+        Put(c, output, "Sprite/ui/room", 0, 220);
+        using (var dim = Draw.Fill(Palette.Navy.Alpha(0.7f))) c.DrawRect(0, 0, 1080, 1920, dim);
+        Put(c, output, "Sprite/ui/banner_end", 90, 160);
+        Draw.Text(c, "直播结束", 540, 255, 72, Palette.White);
+        Put(c, output, "Sprite/ui/people_sad", 80, 480, 420);
+        Put(c, output, "Sprite/ui/bubble", 480, 520);
+        Draw.Text(c, "下次一定卖好！", 760, 595, 44, Palette.Navy);
+        Draw.Text(c, "本场直播卖出6个", 760, 800, 52, Palette.White);
+        Draw.Text(c, "累计退货9个", 760, 900, 52, Palette.White);
+        Put(c, output, "Sprite/ui/result_fail", 230, 1130);
+        Put(c, output, "Sprite/ui/button_menu", 280, 1560);
+        Draw.Text(c, "再来一次", 540, 1624, 56, Palette.White);
     }
 
     private static void Put(SKCanvas c, Output output, string path, float x, float y, float? width = null, float? height = null)

@@ -43,6 +43,8 @@ public sealed class RaylibFont : IDisposable
 
     public int GlyphCount => font.GlyphCount;
 
+    public override string ToString() => $"{font.GlyphCount} glyphs at {font.BaseSize} px in a {font.Texture.Width} x {font.Texture.Height} atlas";
+
     /// <summary>
     /// Loads the font file with every character it maps. When the file is missing or unreadable, or raylib falls
     /// back to its own small font, a warning says so and the built-in font (ASCII only) is used.
@@ -83,7 +85,9 @@ public sealed class RaylibFont : IDisposable
 
         GenTextureMipmaps(ref loaded.Texture);
         SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return new RaylibFont(loaded, owned: true, loaded.BaseSize * file.EmShare);
+        var result = new RaylibFont(loaded, owned: true, loaded.BaseSize * file.EmShare);
+        Debug.Log($"font: {path}: {result}");
+        return result;
     }
 
     /// <summary>Whether the font has a glyph of its own for the character.</summary>

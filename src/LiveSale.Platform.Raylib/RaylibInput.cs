@@ -8,7 +8,9 @@ namespace LiveSale.Platform.Raylib;
 /// The window's mouse and keyboard. The window captures them once per frame, before the frame runs; the pointer
 /// is mapped back through the letterbox into design units with y up. Key presses come from raylib's queue of
 /// presses, so a key tapped and released within one frame still counts. F11 is reported to the game as well as
-/// toggling full screen; Alt+Enter only toggles full screen and is not reported as Enter.
+/// toggling full screen; Alt+Enter only toggles full screen and is not reported as Enter. The mouse button is
+/// read as it stands at each frame, so a press and release within one frame (only synthetic clicks are that
+/// quick; a touchpad tap holds the button for its tap timeout) is not seen.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -47,6 +49,9 @@ public sealed class RaylibInput : IInputSource
         for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
         {
             var key = (KeyboardKey)pressed;
+
+            // Alt pressed earlier in this frame's queue counts as held, even if it was let go before the frame.
+            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             var altEnter = alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter;
             if (altEnter || key == KeyboardKey.F11)
             {

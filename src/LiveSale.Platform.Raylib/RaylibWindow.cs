@@ -33,6 +33,13 @@ public static class RaylibWindow
 
         // raylib may change the working directory on some systems; fix the path the user meant first.
         var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        var screenshotProblem = screenshotPath is null ? null : ScreenshotProblem(screenshotPath);
+        if (screenshotProblem is not null)
+        {
+            Console.Error.WriteLine($"livesale: cannot save a screenshot to {screenshotPath}: {screenshotProblem}");
+            return ExitFailed;
+        }
+
         var lastFrame = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
 
         RaylibLog.Install();
@@ -189,6 +196,18 @@ public static class RaylibWindow
         {
             UnloadImage(image);
         }
+    }
+
+    /// <summary>Why a screenshot could not be saved there, found before the run rather than after it; none when it can.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        string[] formats = [".png", ".bmp", ".tga", ".qoi"];
+        if (!formats.Contains(Path.GetExtension(path).ToLowerInvariant()))
+        {
+            return "the file name must end in .png, .bmp, .tga or .qoi";
+        }
+
+        return Directory.Exists(Path.GetDirectoryName(path)) ? null : "its folder does not exist";
     }
 
     /// <summary>Shrinks the window to 90 % of the monitor's height (keeping 9:16) when it would not fit, and centres it.</summary>

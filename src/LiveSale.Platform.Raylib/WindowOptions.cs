@@ -34,8 +34,12 @@ public sealed record WindowOptions
     /// <summary>The TrueType font every text is drawn with (a .ttf; a collection .ttc is not read).</summary>
     public string? FontPath { get; init; }
 
-    /// <summary>The font's rasterised size in pixels: texts drawn larger than this get soft.</summary>
-    public int FontBaseSize { get; init; } = 96;
+    /// <summary>
+    /// The font's rasterised size in pixels (ascent to descent; the em is about 0.85 of it). 80 keeps the atlas of
+    /// the shipped font's 4,000 characters at 8192 x 4096 (64 MB, the most older GPUs take); larger sizes double it.
+    /// Headings drawn into the 1080 x 1920 design are shown scaled down in any window up to 1920 pixels high.
+    /// </summary>
+    public int FontBaseSize { get; init; } = 80;
 
     /// <summary>What the design is cleared to before the game draws it.</summary>
     public Color Background { get; init; } = Color.FromBytes(250, 246, 244);

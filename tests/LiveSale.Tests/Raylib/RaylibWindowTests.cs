@@ -90,12 +90,14 @@ public sealed class RaylibWindowTests : IDisposable
         var probe = new GameObject("text").AddComponent<TextProbe>();
         var shot = Path.Combine(folder, "text.png");
 
-        var code = RaylibWindow.Run(
-            runtime,
-            Options(540, 960) with { Frames = 2, ScreenshotPath = shot, FontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf") });
+        var fontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf");
+        var characters = TrueTypeFont.ReadCodepoints(File.ReadAllBytes(fontPath)).Length;
+
+        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot, FontPath = fontPath });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
-        Assert.DoesNotContain(log.Lines, l => l.Line.StartsWith("font:", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(log.Lines, l => l.Line.StartsWith($"font: {fontPath}: {characters} glyphs", StringComparison.Ordinal));
 
         // Chinese characters are square: two of them are two font sizes wide; Latin letters are narrower.
         Assert.InRange(probe.ChineseWidth, 1.8f * TextProbe.Size, 2.1f * TextProbe.Size);
@@ -133,20 +135,25 @@ public sealed class RaylibWindowTests : IDisposable
         Assert.True(probe.LatinWidth > 0f);
     }
 
-    [DisplayFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    [Theory]
+    [InlineData("missing-folder/shot.png", "folder does not exist")]
+    [InlineData("shot.jpeg", ".png, .bmp, .tga or .qoi")]
+    public void A_screenshot_that_cannot_be_saved_is_refused_before_the_run(string file, string reason)
     {
         var stderr = new StringWriter();
         var console = Console.Error;
-        var shot = Path.Combine(folder, "missing-folder", "shot.png");
+        var shot = Path.Combine(folder, file);
+        var runtime = new Runtime();
         try
         {
             Console.SetError(stderr);
 
-            var code = RaylibWindow.Run(new Runtime(), Options(540, 960) with { Frames = 1, ScreenshotPath = shot });
+            var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 1, ScreenshotPath = shot });
 
             Assert.Equal(RaylibWindow.ExitFailed, code);
-            Assert.Contains(shot, stderr.ToString(), StringComparison.Ordinal);
+            Assert.Equal(0, runtime.Clock.FrameCount);
+            Assert.Contains(Path.GetFullPath(shot), stderr.ToString(), StringComparison.Ordinal);
+            Assert.Contains(reason, stderr.ToString(), StringComparison.Ordinal);
         }
         finally
         {

@@ -118,11 +118,22 @@ internal static class PresenterParts
         using (var cuff = Draw.RoundRect(new SKRect(54, 4, 66, 40), 5)) Draw.Shape(c, cuff, Palette.White, Outline, Palette.CoralDark);
     }
 
+    /// <summary>
+    /// The forearm, drawn over the upper arm at the elbow: its elbow end has no outline, so the two read as one limb
+    /// with the upper arm's outline around the joint.
+    /// </summary>
     private static void LowerArm(SKCanvas c)
     {
         using var arm = Draw.RoundRect(new SKRect(2, 4, 98, 30), 13);
         using var fill = Draw.Linear(0, 4, 0, 30, Palette.Skin.Lighter(0.25f), Palette.SkinShade);
         Draw.Shape(c, arm, fill, SkinLine, Outline);
+        c.Save();
+        c.ClipRect(new SKRect(0, 0, 15, 34));
+        using var cover = Draw.Linear(0, 4, 0, 30, Palette.Skin.Lighter(0.25f), Palette.SkinShade);
+        cover.Style = SKPaintStyle.StrokeAndFill;
+        cover.StrokeWidth = Outline;
+        c.DrawPath(arm, cover);
+        c.Restore();
     }
 
     /// <summary>An open hand: the palm at the wrist end, four fingers side by side along +x, the thumb on top.</summary>

@@ -39,7 +39,7 @@ internal static class Backdrops
             dash.PathEffect = SKPathEffect.CreateDash([20, 12], 0);
             c.DrawPath(rug, dash);
         }
-        PottedPlant(c, 330, Floor + 18);
+        Products.DrawAt(c, "plant", 330, Floor - 46, 128);
     }
 
     private static void Floorboards(SKCanvas c)
@@ -107,23 +107,14 @@ internal static class Backdrops
             using var back = Draw.RoundRect(new SKRect(left + 16, top + 16, left + width - 16, bottom - 16), 8);
             Draw.Shape(c, back, Palette.Cream.Darker(0.06f), 0);
         }
-        var random = new Random(4);
-        SKColor[] colors = [Palette.Coral, Palette.Sky, Palette.Gold, Palette.Mint, Palette.Lavender, Palette.Pink];
+        // The shop's own goods on the shelves.
+        string[][] goods = [["mug", "teapot", "apple"], ["tissue", "lipstick", "socks"], ["backpack", "headphones", "plant"]];
         for (var shelf = 0; shelf < 3; shelf++)
         {
             var y = top + 16 + (shelf + 1) * (bottom - top - 32) / 3f;
-            var x = left + 28;
-            while (x < left + width - 60)
+            for (var i = 0; i < 3; i++)
             {
-                var w = random.Next(34, 62);
-                var h = random.Next(50, 100);
-                var color = colors[random.Next(colors.Length)];
-                using var item = random.Next(3) == 0
-                    ? Draw.RoundRect(new SKRect(x, y - h, x + w, y), w / 2f)
-                    : Draw.RoundRect(new SKRect(x, y - h, x + w, y), 8);
-                Draw.Shape(c, item, color, 4);
-                Draw.Line(c, x + 8, y - h + 12, x + 8, y - 12, Palette.White.Alpha(0.4f), 4);
-                x += w + random.Next(8, 20);
+                Products.DrawAt(c, goods[shelf][i], left + 56 + i * 72, y - 38, 77);
             }
             using var board = Draw.RoundRect(new SKRect(left + 8, y, left + width - 8, y + 16), 6);
             Draw.Shape(c, board, wood.Lighter(0.1f), 4, Palette.WoodDark);
@@ -174,16 +165,6 @@ internal static class Backdrops
         }
     }
 
-    private static void PottedPlant(SKCanvas c, float cx, float bottom)
-    {
-        c.Save();
-        c.Translate(cx - 64, bottom - 128);
-        c.Scale(0.5f);
-        var plant = Products.All.First(p => p.Key == "plant").Paint;
-        using (Draw.Shadow(c, dy: 6, blur: 5)) plant(c);
-        c.Restore();
-    }
-
     private static void MenuBack(SKCanvas c)
     {
         using (var sky = Draw.Linear(0, 0, 0, 1920, Palette.Coral.Lighter(0.1f), Palette.Pink.Lighter(0.25f), new SKColor(0xFF, 0xE4, 0xD6)))
@@ -205,17 +186,7 @@ internal static class Backdrops
             ("sunglasses", 900, 1010, -12, 0.7f), ("apple", 170, 1560, 8, 0.7f), ("plant", 560, 120, -6, 0.5f),
             ("backpack", 880, 300, 12, 0.55f), ("umbrella", 150, 260, -10, 0.55f),
         ];
-        foreach (var (key, x, y, angle, scale) in floating)
-        {
-            var paint = Products.All.First(p => p.Key == key).Paint;
-            c.Save();
-            c.Translate(x, y);
-            c.RotateDegrees(angle);
-            c.Scale(scale);
-            c.Translate(-128, -128);
-            using (Draw.Shadow(c, dy: 10, blur: 8)) paint(c);
-            c.Restore();
-        }
+        foreach (var (key, x, y, angle, scale) in floating) Products.DrawAt(c, key, x, y, Products.Size * scale, angle);
         LikeHearts(c, 960, 1620, 10);
         // A stage at the bottom with spotlights.
         using (var stage = Draw.Path(p =>

@@ -22,6 +22,19 @@ internal static class Products
         ("noodles", Noodles), ("teapot", Teapot), ("sunglasses", Sunglasses), ("plant", Plant),
     ];
 
+    /// <summary>Draws a product icon with its shadow, centred on (cx, cy), size units across, turned by angle degrees.</summary>
+    public static void DrawAt(SKCanvas c, string key, float cx, float cy, float size, float angle = 0)
+    {
+        var paint = All.First(p => p.Key == key).Paint;
+        c.Save();
+        c.Translate(cx, cy);
+        c.RotateDegrees(angle);
+        c.Scale(size / Size);
+        c.Translate(-Size / 2f, -Size / 2f);
+        using (Draw.Shadow(c, dy: 7, blur: 5)) paint(c);
+        c.Restore();
+    }
+
     public static void Generate(Output output)
     {
         foreach (var (key, paint) in All)

@@ -16,16 +16,18 @@ namespace LiveSale.Platform.Raylib;
 /// </summary>
 public sealed class RaylibFont : IDisposable
 {
+    private const int GlyphPadding = 4;
+
     private readonly Dictionary<int, int> glyphIndex = [];
     private readonly Font font;
-    private readonly bool owned;
+    private readonly bool ownsGlyphs;
     private readonly int fallbackGlyph;
     private readonly float emPixels;
 
-    private RaylibFont(Font font, bool owned, float emPixels)
+    private RaylibFont(Font font, bool ownsGlyphs, float emPixels)
     {
         this.font = font;
-        this.owned = owned;
+        this.ownsGlyphs = ownsGlyphs;
         this.emPixels = emPixels;
         unsafe
         {
@@ -38,16 +40,9 @@ public sealed class RaylibFont : IDisposable
         fallbackGlyph = glyphIndex.GetValueOrDefault('?', -1);
     }
 
-    /// <summary>The size the glyphs were rasterised at, in pixels.</summary>
-    public int BaseSize => font.BaseSize;
-
-    public int GlyphCount => font.GlyphCount;
-
-    public override string ToString() => $"{font.GlyphCount} glyphs at {font.BaseSize} px in a {font.Texture.Width} x {font.Texture.Height} atlas";
-
     /// <summary>
-    /// Loads the font file with every character it maps. When the file is missing or unreadable, or raylib falls
-    /// back to its own small font, a warning says so and the built-in font (ASCII only) is used.
+    /// Loads the font file with every character it maps. When the file is missing or unreadable, or raylib cannot
+    /// rasterise it, a warning says so and raylib's built-in font (ASCII only) is used.
     /// </summary>
     public static RaylibFont Load(string? path, int baseSize)
     {
@@ -57,10 +52,12 @@ public sealed class RaylibFont : IDisposable
             return BuiltIn();
         }
 
+        byte[] bytes;
         TrueTypeFont file;
         try
         {
-            file = TrueTypeFont.Read(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
+            file = TrueTypeFont.Read(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -68,30 +65,17 @@ public sealed class RaylibFont : IDisposable
             return BuiltIn();
         }
 
-        var codepoints = file.Codepoints;
-        var loaded = LoadFontEx(path, baseSize, codepoints, codepoints.Length);
-
-        // raylib answers a file it cannot read with its built-in font rather than an error: tell them apart.
-        var builtIn = GetFontDefault();
-        if (loaded.Texture.Id == builtIn.Texture.Id || loaded.GlyphCount < codepoints.Length)
+        var loaded = Rasterise(bytes, file.Codepoints, baseSize);
+        if (loaded is not { } font)
         {
-            Debug.LogWarning(
-                $"font: {path}: raylib loaded {loaded.GlyphCount} of its {codepoints.Length} characters; texts may show boxes");
-            if (loaded.Texture.Id == builtIn.Texture.Id)
-            {
-                return BuiltIn();
-            }
+            Debug.LogWarning($"font: {path}: raylib cannot rasterise it; texts use raylib's built-in font (ASCII only)");
+            return BuiltIn();
         }
 
-        GenTextureMipmaps(ref loaded.Texture);
-        SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        var result = new RaylibFont(loaded, owned: true, loaded.BaseSize * file.EmShare);
+        var result = new RaylibFont(font, ownsGlyphs: true, baseSize * file.EmShare);
         Debug.Log($"font: {path}: {result}");
         return result;
     }
-
-    /// <summary>Whether the font has a glyph of its own for the character.</summary>
-    public bool Covers(int codepoint) => glyphIndex.ContainsKey(codepoint);
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
@@ -131,7 +115,7 @@ public sealed class RaylibFont : IDisposable
 
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+        RaylibRenderer.SetColor(color);
         Rlgl.Normal3f(0f, 0f, 1f);
         var penX = 0f;
         for (var i = 0; i < text.Length; i++)
@@ -174,16 +158,84 @@ public sealed class RaylibFont : IDisposable
 
     public void Dispose()
     {
-        if (owned)
+        if (ownsGlyphs)
         {
             UnloadFont(font);
         }
+        else
+        {
+            UnloadTexture(font.Texture);
+        }
     }
 
+    public override string ToString() =>
+        $"{font.GlyphCount} glyphs at {font.BaseSize} px in a {font.Texture.Width} x {font.Texture.Height} atlas";
+
+    /// <summary>
+    /// Rasterises the characters and packs them into an atlas, as raylib's LoadFontEx does, but with the atlas
+    /// premultiplied by alpha like every other texture of the window. None when raylib cannot read the font.
+    /// </summary>
+    private static unsafe Font? Rasterise(byte[] bytes, int[] codepoints, int baseSize)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = LoadFontData(data, bytes.Length, baseSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = PremultipliedTexture(ref atlas),
+        };
+        UnloadImage(atlas);
+        return font;
+    }
+
+    /// <summary>raylib's own font with its atlas copied and premultiplied; the glyph tables stay raylib's.</summary>
     private static RaylibFont BuiltIn()
     {
         var builtIn = GetFontDefault();
-        return new RaylibFont(builtIn, owned: false, builtIn.BaseSize);
+        var atlas = LoadImageFromTexture(builtIn.Texture);
+        builtIn.Texture = PremultipliedTexture(ref atlas);
+        UnloadImage(atlas);
+        return new RaylibFont(builtIn, ownsGlyphs: false, builtIn.BaseSize);
+    }
+
+    /// <summary>A font atlas as a smooth texture: colour premultiplied by alpha, with mipmaps for small texts.</summary>
+    private static unsafe Texture2D PremultipliedTexture(ref Image atlas)
+    {
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            // Glyphs are white with coverage in alpha: premultiplied, the grey channel is the coverage itself.
+            var pixels = (byte*)atlas.Data;
+            var count = (long)atlas.Width * atlas.Height;
+            for (long i = 0; i < count; i++)
+            {
+                pixels[2 * i] = pixels[(2 * i) + 1];
+            }
+        }
+        else
+        {
+            ImageAlphaPremultiply(ref atlas);
+        }
+
+        var texture = LoadTextureFromImage(atlas);
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     private static void Vertex(Vector2 at, float u, float v)

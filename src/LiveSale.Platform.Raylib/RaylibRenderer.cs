@@ -11,7 +11,8 @@ namespace LiveSale.Platform.Raylib;
 /// <summary>
 /// Draws the design into the window's 1080 x 1920 render texture with rlgl. The platform's design space has y up
 /// from the bottom-left corner; raylib's target has y down from the top-left, so every point is flipped here and
-/// nowhere else. Textures are loaded the first time a sprite is drawn and kept in <see cref="Sprite.Texture"/>.
+/// nowhere else. Textures are loaded the first time a sprite is drawn and kept in <see cref="Sprite.Texture"/>;
+/// every texture and colour is premultiplied by alpha.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -99,8 +100,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(design.X, View.DesignHeight - design.Y);
     }
 
-    private static void SetColor(Color color) =>
-        Rlgl.Color4ub(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
+    /// <summary>Sets the colour of the next vertices, premultiplied by its alpha like the textures.</summary>
+    internal static void SetColor(Color color)
+    {
+        var alpha = Math.Clamp(color.A, 0f, 1f);
+        Rlgl.Color4ub(Color.ToByte(color.R * alpha), Color.ToByte(color.G * alpha), Color.ToByte(color.B * alpha), Color.ToByte(alpha));
+    }
 
     /// <summary>The sprite's texture, loaded on first use; 0 when its file cannot be read (said once).</summary>
     private uint TextureOf(Sprite sprite)
@@ -117,16 +122,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            texture = LoadTexture(sprite.FilePath);
+            texture = LoadPremultiplied(sprite.FilePath);
             if (texture.Id == 0)
             {
                 Debug.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
-            }
-            else
-            {
-                GenTextureMipmaps(ref texture);
-                SetTextureFilter(texture, TextureFilter.Trilinear);
-                SetTextureWrap(texture, TextureWrap.Clamp);
             }
         }
 
@@ -134,6 +133,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         sprite.Texture = entry;
         loaded.Add(entry);
         return texture.Id;
+    }
+
+    /// <summary>
+    /// Loads a picture with its colour premultiplied by alpha, so that filtering and mipmaps blend an edge with
+    /// the transparent pixels around it instead of darkening it (the window draws with premultiplied blending).
+    /// </summary>
+    private static Texture2D LoadPremultiplied(string path)
+    {
+        var image = LoadImage(path);
+        if (!IsImageValid(image))
+        {
+            return default;
+        }
+
+        ImageAlphaPremultiply(ref image);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>The texture a sprite was loaded into (id 0 when loading failed, so it is not tried every frame).</summary>

@@ -153,10 +153,9 @@ public static class RaylibWindow
         // Mirrored sprites turn their corners the other way round; draw both windings.
         Rlgl.DisableBackfaceCulling();
 
-        // Blend colour as usual but add alpha up towards opaque, so that translucent sprites keep the picture
-        // opaque and the bars do not show through when it is composed into the window.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        // Textures and colours are premultiplied; drawing "over" this way also keeps the picture opaque, so the
+        // bars do not show through translucent sprites when it is composed into the window.
+        BeginBlendMode(BlendMode.AlphaPremultiply);
         runtime.Render(renderer);
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();

@@ -84,6 +84,43 @@ public sealed class RaylibWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_white_disc_shrunk_onto_white_keeps_no_dark_rim()
+    {
+        var runtime = new Runtime();
+        var disc = RL.GenImageColor(256, 256, new RaylibColor(0, 0, 0, 0));
+        RL.ImageDrawCircle(ref disc, 128, 128, 120, new RaylibColor(255, 255, 255, 255));
+        var path = Path.Combine(folder, "disc.png");
+        RL.ExportImage(disc, path);
+        RL.UnloadImage(disc);
+        var sprite = new Sprite("disc", 256, 256, 1f, path);
+        Flat(new Vector2(500f, 900f), new Vector2(560f, 960f), sprite, Color.White);   // shrunk to a quarter, then halved
+        var shot = Path.Combine(folder, "disc-shot.png");
+
+        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            var darkest = 255;
+            for (var y = 470; y < 520; y++)
+            {
+                for (var x = 240; x < 290; x++)
+                {
+                    var pixel = RL.GetImageColor(image, x, y);
+                    darkest = Math.Min(darkest, Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)));
+                }
+            }
+
+            Assert.True(darkest >= 250, $"the darkest pixel around the disc is {darkest}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void Texts_are_measured_and_drawn_with_the_shipped_font()
     {
         var runtime = new Runtime();

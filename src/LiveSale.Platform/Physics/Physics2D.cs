@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace LiveSale.Platform.Physics;
+
+/// <summary>
+/// The physics settings of the current runtime: gravity and the layer collision matrix. Every pair of the 32
+/// layers collides until told otherwise; trigger areas follow the same matrix.
+/// </summary>
+public static class Physics2D
+{
+    /// <summary>Gravity in design units per second squared; (0, -981) at the start.</summary>
+    public static Vector2 Gravity
+    {
+        get => PhysicsWorld.Current.Gravity;
+        set => PhysicsWorld.Current.Gravity = value;
+    }
+
+    /// <summary>Stops (or, with <paramref name="ignore"/> false, restores) collisions between two layers.</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        PhysicsWorld.Current.Layers.Ignore(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
+        !PhysicsWorld.Current.Layers.Collide(layer1, layer2);
+
+    /// <summary>Fixed steps taken so far (each frame takes as many as its duration holds).</summary>
+    public static long StepCount => PhysicsWorld.Current.StepCount;
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
+using LiveSale.Platform.Runtime;
+
+namespace LiveSale.Platform.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    private readonly Runtime.Runtime runtime = new();
+
+    [Fact]
+    public void ABoxFallsOntoAStaticFloorAndFallsAsleepThere()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var box = PhysicsScene.Box("box", new Vector2(0, 300));
+
+        HeadlessDriver.RunSeconds(runtime, 0.25);
+        var falling = box.Transform.Position.Y;
+        Assert.InRange(falling, 200f, 295f);
+        Assert.True(box.Velocity.Y < -100f);
+
+        HeadlessDriver.RunSeconds(runtime, 3);
+        Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
+        Assert.False(box.IsAwake);
+    }
+
+    [Fact]
+    public void VelocityIsInDesignUnitsPerSecondWithYUp()
+    {
+        var box = PhysicsScene.Box("box", new Vector2(0, 300));
+        box.GravityScale = 0f;
+        box.Velocity = new Vector2(50, -200);
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.Equal(50f, box.Transform.Position.X, 1f);
+        Assert.Equal(100f, box.Transform.Position.Y, 1f);
+    }
+
+    [Fact]
+    public void VelocitySetBeforeTheBodyWakesIsHandedOver()
+    {
+        var template = new ObjectTemplate("unit", obj =>
+        {
+            var body = obj.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0f;
+            body.Velocity = new Vector2(120, 0);
+            obj.AddComponent<BoxCollider2D>();
+        });
+        var unit = template.Instantiate();
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+        Assert.Equal(60f, unit.Transform.Position.X, 1f);
+    }
+
+    [Fact]
+    public void MovingTheObjectFromCodeMovesTheBody()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var box = PhysicsScene.Box("box", new Vector2(0, 100));
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.False(box.IsAwake);
+
+        box.Transform.LocalPosition = new Vector3(200, 400, 0);
+        HeadlessDriver.Frame(runtime);
+        Assert.True(box.IsAwake);
+        Assert.InRange(box.Transform.Position.Y, 390f, 400f);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(200f, box.Transform.Position.X, 1f);
+        Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
+    }
+
+    [Fact]
+    public void AChildBodyFollowsItsParentsMapping()
+    {
+        var container = new GameObject("container");
+        container.Transform.LocalPosition = new Vector3(500, 1000, 0);
+        var box = PhysicsScene.Box("box", Vector2.Zero);
+        box.Transform.SetParent(container.Transform, worldPositionStays: false);
+        box.GravityScale = 0f;
+        box.Velocity = new Vector2(0, -60);
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.Equal(500f, box.Transform.Position.X, 1f);
+        Assert.Equal(940f, box.Transform.Position.Y, 1f);
+        Assert.Equal(-60f, box.Transform.LocalPosition.Y, 1f);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, 0f, -100f)]
+    [InlineData(RigidbodyType2D.Static, 0f, 0f)]
+    public void KinematicBodiesMoveOnlyByVelocityAndStaticOnesNotAtAll(RigidbodyType2D type, float dx, float dy)
+    {
+        var box = PhysicsScene.Box("box", new Vector2(0, 500));
+        box.BodyType = type;
+        box.Velocity = new Vector2(dx, -100);
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.Equal(dx, box.Transform.Position.X, 1f);
+        Assert.Equal(500f + dy, box.Transform.Position.Y, 1f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, -245f)]
+    [InlineData(1f, -490f)]
+    public void GravityScaleScalesTheFall(float scale, float expectedDrop)
+    {
+        var box = PhysicsScene.Box("box", new Vector2(0, 1000));
+        box.GravityScale = scale;
+        HeadlessDriver.RunSeconds(runtime, 1);
+
+        // Semi-implicit Euler falls a little further than g t^2 / 2 over 60 steps.
+        Assert.Equal(expectedDrop, box.Transform.Position.Y - 1000f, MathF.Abs(expectedDrop * 0.03f) + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false, 90f)]
+    [InlineData(true, 0f)]
+    public void FreezingRotationKeepsTheAngle(bool freeze, float expectedAngle)
+    {
+        var box = PhysicsScene.Box("box", new Vector2(0, 500));
+        box.GravityScale = 0f;
+        box.AngularDrag = 0f;
+        box.FreezeRotation = freeze;
+        box.AngularVelocity = 90f;
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.Equal(expectedAngle, box.Transform.LocalEulerAngles.Z, 1f);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 10, 10)]
+    [InlineData(1f / 30f, 10, 20)]
+    [InlineData(1f / 120f, 10, 5)]
+    [InlineData(0.25f, 2, 12)]
+    public void FixedStepsFollowTheFrameTimeThroughAnAccumulator(float frameSeconds, int frames, long expectedSteps)
+    {
+        PhysicsScene.Box("box", Vector2.Zero);
+        var before = Physics2D.StepCount;
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Step(frameSeconds);
+        }
+
+        Assert.Equal(expectedSteps, Physics2D.StepCount - before);
+    }
+
+    [Fact]
+    public void ScalingTheObjectScalesItsCollider()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var box = PhysicsScene.Box("box", new Vector2(0, 100), size: 20f);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(10f, box.Transform.Position.Y, 1.5f);
+
+        box.Transform.LocalScale = new Vector3(3, 3, 3);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
+    }
+}

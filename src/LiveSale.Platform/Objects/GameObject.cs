@@ -11,6 +11,7 @@ public sealed class GameObject : SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private int layer;
 
     /// <summary>Creates an object as a root of the active scene, with a plain transform or a rectangle transform.</summary>
     public GameObject(string name = "GameObject", bool rect = false)
@@ -30,7 +31,21 @@ public sealed class GameObject : SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Collision layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                LayerChanges++;
+            }
+        }
+    }
+
+    /// <summary>Grows with every change of any object's layer, so physics looks at layers only after one changed.</summary>
+    internal static long LayerChanges { get; private set; }
 
     public Transform Transform { get; private set; }
 

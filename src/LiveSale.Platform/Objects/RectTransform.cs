@@ -22,17 +22,62 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-
-    public Vector2 AnchoredPosition { get; set; }
-
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
-
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
     private float z;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set
+        {
+            anchorMin = value;
+            Touch();
+        }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set
+        {
+            anchorMax = value;
+            Touch();
+        }
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            pivot = value;
+            Touch();
+        }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            anchoredPosition = value;
+            Touch();
+        }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set
+        {
+            sizeDelta = value;
+            Touch();
+        }
+    }
 
     /// <summary>The rectangle in local coordinates, measured from the pivot.</summary>
     public Rect Rect

@@ -11,6 +11,7 @@ public class Transform : Component
 {
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
+    private Vector3 localEulerAngles;
     private Vector3 localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
@@ -22,15 +23,46 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
     }
 
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalEulerAngles
+    {
+        get => localEulerAngles;
+        set
+        {
+            localEulerAngles = value;
+            Touch();
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever the local position, angles, scale, parent or (for a rectangle) layout change, so that a
+    /// system mirroring transforms (physics) can tell at a glance whether code moved an object.
+    /// </summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Grows with every change of any transform: when it stands still, no transform changed.</summary>
+    internal static long Changes { get; private set; }
+
+    internal void Touch()
+    {
+        Version++;
+        Changes++;
     }
 
     /// <summary>The 2D mapping from this transform's local space to world space.</summary>
@@ -151,6 +183,7 @@ public class Transform : Component
             Parent = parent;
             parent.children.Add(this);
             SetSceneRecursive(parent.GameObject.Scene);
+            Touch();
         }
 
         if (worldPositionStays)
@@ -164,6 +197,7 @@ public class Transform : Component
 
     internal void DetachFromParent()
     {
+        Touch();
         if (Parent is not null)
         {
             Parent.children.Remove(this);
@@ -188,7 +222,7 @@ public class Transform : Component
     internal virtual void TakeOver(Transform old)
     {
         localPosition = old.localPosition;
-        LocalEulerAngles = old.LocalEulerAngles;
+        localEulerAngles = old.localEulerAngles;
         localScale = old.localScale;
         Parent = old.Parent;
         if (Parent is not null)

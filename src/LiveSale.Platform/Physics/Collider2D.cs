@@ -97,6 +97,9 @@ public abstract class Collider2D : Component
 
     internal bool OutlineMoved { get; set; }
 
+    /// <summary>A trigger whose world outline is an axis-aligned rectangle (overlap by bounds alone).</summary>
+    internal bool IsUprightBox { get; set; }
+
     /// <summary>For a solid collider the trigger areas it is in; for a trigger area the solid colliders inside it.</summary>
     internal List<Collider2D> Overlaps { get; } = [];
 

@@ -38,6 +38,7 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = [];
+    private readonly List<Rigidbody2D> active = [];
     private readonly List<Rigidbody2D> scaledGravity = [];
     private readonly List<Collider2D> triggers = [];
     private readonly List<Collider2D> solids = [];
@@ -52,12 +53,18 @@ internal sealed class PhysicsWorld : IFrameSystem
     private double accumulator;
     private int nextId = 1;
     private int appliedLayerVersion;
+    private long seenLayerChanges = -1;
+    private long seenTransformChanges = -1;
     private bool delivering_;
 
     private Transform? cachedParent;
     private bool parentCached;
     private Matrix3x2 cachedParentMatrix;
+    private Matrix3x2 cachedParentInverse;
     private float cachedParentAngle;
+    private Transform? chainParent;
+    private bool chainCached;
+    private long cachedChain;
 
     static PhysicsWorld() => Settings.ContinuousPhysics = false;
 
@@ -120,6 +127,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     {
         ApplyScaledGravity();
         world.Step(seconds);
+        FollowWakes();
         SenseTriggers();
         StepCount++;
     }
@@ -140,9 +148,10 @@ internal sealed class PhysicsWorld : IFrameSystem
         var body = world.CreateBody(PhysicsUnits.ToMetres(position), angle, BodyType.Dynamic);
         body.Tag = rb;
         rb.Body = body;
+        rb.World = this;
         rb.ApplyTo(body);
         rb.HandOverVelocity(body);
-        rb.Stamp.Take(t, parentMatrix);
+        rb.Stamp.Take(t, ChainVersionOf(t.Parent), parentMatrix);
         rb.Stamp.BodyPosition = body.Position;
         rb.Stamp.BodyAngle = body.Rotation;
         bodies.Add(rb);
@@ -180,6 +189,11 @@ internal sealed class PhysicsWorld : IFrameSystem
         rb.Body = null;
         bodies.Remove(rb);
         scaledGravity.Remove(rb);
+        if (rb.Active)
+        {
+            rb.Active = false;
+            active.Remove(rb);
+        }
 
         // Colliders that stay active fall back to a farther body or become static.
         foreach (var collider in colliderScratch)
@@ -217,6 +231,40 @@ internal sealed class PhysicsWorld : IFrameSystem
         rb.WakeUp();
     }
 
+    /// <summary>
+    /// Notes a body that may be awake. Every awake body is on the active list, so per-step work (poses, trigger
+    /// areas) visits only those; a body leaves the list once it sleeps and its final pose is written back.
+    /// </summary>
+    internal void MarkActive(Rigidbody2D? rb)
+    {
+        if (rb is not null && !rb.Active && rb.Body is { BodyType: not BodyType.Static })
+        {
+            rb.Active = true;
+            active.Add(rb);
+        }
+    }
+
+    /// <summary>Takes in the bodies a step woke through touching contacts (a pile wakes with the unit landing on it).</summary>
+    private void FollowWakes()
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            var body = active[i].Body;
+            if (body is null || !body.Awake)
+            {
+                continue;
+            }
+
+            for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            {
+                if (edge.Other.Tag is Rigidbody2D { Active: false } other && edge.Other.Awake && edge.Contact.IsTouching)
+                {
+                    MarkActive(other);
+                }
+            }
+        }
+    }
+
     /// <summary>Lets the body sleep only when its owner allows it and it does not lie on a running belt.</summary>
     internal void RefreshSleeping(Rigidbody2D rb, Contact? ending)
     {
@@ -247,6 +295,11 @@ internal sealed class PhysicsWorld : IFrameSystem
         if (body.SleepingAllowed != allowed)
         {
             body.SleepingAllowed = allowed;
+        }
+
+        if (!allowed)
+        {
+            MarkActive(rb);
         }
     }
 
@@ -323,7 +376,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         else
         {
             var parentMatrix = WorldMatrixOf(t.Parent, out _);
-            collider.Stamp.Take(t, parentMatrix);
+            collider.Stamp.Take(t, ChainVersionOf(t.Parent), parentMatrix);
             standalone.Add(collider);
             if (!collider.IsTrigger)
             {
@@ -412,6 +465,7 @@ internal sealed class PhysicsWorld : IFrameSystem
                 if (body.BodyType != BodyType.Static)
                 {
                     body.Awake = true;
+                    MarkActive(collider.AttachedRigidbody);
                 }
 
                 return;
@@ -512,6 +566,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             {
                 RefreshSleeping(rb, null);
                 rb.WakeUp();
+                MarkActive(rb);
             }
         }
     }
@@ -528,6 +583,9 @@ internal sealed class PhysicsWorld : IFrameSystem
         {
             events.Add(new PhysicsEvent(EventKind.CollisionEnter, a, b));
         }
+
+        MarkActive(a.AttachedRigidbody);
+        MarkActive(b.AttachedRigidbody);
 
         var belt = a.Effector ?? b.Effector;
         if (belt is not null)
@@ -550,6 +608,8 @@ internal sealed class PhysicsWorld : IFrameSystem
             return;
         }
 
+        MarkActive(a.AttachedRigidbody);
+        MarkActive(b.AttachedRigidbody);
         var key = Key(a, b);
         if (touching.TryGetValue(key, out var count))
         {
@@ -595,48 +655,59 @@ internal sealed class PhysicsWorld : IFrameSystem
                 PlaceTriggerOutline(trigger, frameBody);
             }
 
-            foreach (var solid in solids)
+            if (trigger.OutlineMoved)
             {
-                var body = solid.Body;
-                if (body is null || solid.Fixture is null)
+                foreach (var solid in solids)
                 {
-                    continue;
+                    Sense(trigger, solid, triggerMoves);
                 }
-
-                var solidMoves = body.BodyType != BodyType.Static;
-                if (!solidMoves && !triggerMoves)
+            }
+            else
+            {
+                // Resting shapes overlap as they did: only the colliders of awake bodies can change the answer.
+                foreach (var rb in active)
                 {
-                    continue;
-                }
-
-                // Two resting shapes overlap as they did: only a moved side can change the answer.
-                if (!trigger.OutlineMoved && !body.Awake)
-                {
-                    continue;
-                }
-
-                var inside = solid.Overlaps.Contains(trigger);
-                var now = Layers.Collide(trigger.AppliedLayer, solid.AppliedLayer) && Overlaps(trigger, solid);
-                if (now == inside)
-                {
-                    continue;
-                }
-
-                if (now)
-                {
-                    solid.Overlaps.Add(trigger);
-                    trigger.Overlaps.Add(solid);
-                    events.Add(new PhysicsEvent(EventKind.TriggerEnter, trigger, solid));
-                }
-                else
-                {
-                    solid.Overlaps.Remove(trigger);
-                    trigger.Overlaps.Remove(solid);
-                    events.Add(new PhysicsEvent(EventKind.TriggerExit, trigger, solid));
+                    var colliders = rb.Colliders;
+                    for (var i = 0; i < colliders.Count; i++)
+                    {
+                        if (!colliders[i].IsTrigger)
+                        {
+                            Sense(trigger, colliders[i], triggerMoves);
+                        }
+                    }
                 }
             }
 
             trigger.OutlineMoved = false;
+        }
+    }
+
+    private void Sense(Collider2D trigger, Collider2D solid, bool triggerMoves)
+    {
+        var body = solid.Body;
+        if (body is null || solid.Fixture is null || (body.BodyType == BodyType.Static && !triggerMoves))
+        {
+            return;
+        }
+
+        var inside = solid.Overlaps.Contains(trigger);
+        var now = Layers.Collide(trigger.AppliedLayer, solid.AppliedLayer) && Overlaps(trigger, solid);
+        if (now == inside)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            solid.Overlaps.Add(trigger);
+            trigger.Overlaps.Add(solid);
+            events.Add(new PhysicsEvent(EventKind.TriggerEnter, trigger, solid));
+        }
+        else
+        {
+            solid.Overlaps.Remove(trigger);
+            trigger.Overlaps.Remove(solid);
+            events.Add(new PhysicsEvent(EventKind.TriggerExit, trigger, solid));
         }
     }
 
@@ -674,7 +745,25 @@ internal sealed class PhysicsWorld : IFrameSystem
 
         trigger.WorldMin = min;
         trigger.WorldMax = max;
+        trigger.IsUprightBox = !trigger.IsChain && world.Length == 4 && IsUpright(world, min, max);
         trigger.OutlineMoved = true;
+    }
+
+    /// <summary>Whether four corners are those of the rectangle between min and max (no turn).</summary>
+    private static bool IsUpright(Vector2[] corners, Vector2 min, Vector2 max)
+    {
+        const float tolerance = 1e-5f;
+        foreach (var c in corners)
+        {
+            var onX = MathF.Abs(c.X - min.X) < tolerance || MathF.Abs(c.X - max.X) < tolerance;
+            var onY = MathF.Abs(c.Y - min.Y) < tolerance || MathF.Abs(c.Y - max.Y) < tolerance;
+            if (!onX || !onY)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Overlaps(Collider2D trigger, Collider2D solid)
@@ -702,7 +791,19 @@ internal sealed class PhysicsWorld : IFrameSystem
 
         var near = min.X <= trigger.WorldMax.X && max.X >= trigger.WorldMin.X
             && min.Y <= trigger.WorldMax.Y && max.Y >= trigger.WorldMin.Y;
-        return near && ShapeOverlap.Test(trigger.WorldOutline, trigger.IsChain, solidScratch.AsSpan(0, outline.Length), solid.IsChain);
+        if (!near)
+        {
+            return false;
+        }
+
+        // A shape wholly within an upright rectangular area is inside it: the common case of units at rest.
+        if (trigger.IsUprightBox && min.X >= trigger.WorldMin.X && max.X <= trigger.WorldMax.X
+            && min.Y >= trigger.WorldMin.Y && max.Y <= trigger.WorldMax.Y)
+        {
+            return true;
+        }
+
+        return ShapeOverlap.Test(trigger.WorldOutline, trigger.IsChain, solidScratch.AsSpan(0, outline.Length), solid.IsChain);
     }
 
     // ---- transforms ---------------------------------------------------------------------------------------
@@ -711,6 +812,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     private void TakeInChanges()
     {
         parentCached = false;
+        chainCached = false;
         if (appliedLayerVersion != Layers.Version)
         {
             appliedLayerVersion = Layers.Version;
@@ -727,6 +829,21 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
         }
 
+        if (seenLayerChanges != GameObject.LayerChanges)
+        {
+            seenLayerChanges = GameObject.LayerChanges;
+            TakeInLayers();
+        }
+
+        if (seenTransformChanges != Transform.Changes)
+        {
+            TakeInPoses();
+            seenTransformChanges = Transform.Changes;
+        }
+    }
+
+    private void TakeInLayers()
+    {
         foreach (var solid in solids)
         {
             if (solid.GameObject.Layer != solid.AppliedLayer)
@@ -745,27 +862,43 @@ internal sealed class PhysicsWorld : IFrameSystem
                 trigger.OutlineMoved = true;
             }
         }
+    }
 
+    /// <summary>Teleports the bodies whose objects code moved, and reshapes the colliders of rescaled ones.</summary>
+    private void TakeInPoses()
+    {
         movedBodies.Clear();
         foreach (var rb in bodies)
         {
-            var t = rb.Transform;
-            var parentMatrix = ParentMatrix(t.Parent, out var parentAngle);
-            if (rb.Stamp.Matches(t, parentMatrix))
+            // The transform taken last time, unless the object has swapped it (becoming a UI object).
+            var t = rb.Stamp.Transform!;
+            if (t.IsDestroyed)
+            {
+                t = rb.Transform;
+            }
+
+            var chain = ChainVersionOf(t.Parent);
+            if (rb.Stamp.Matches(t, chain))
             {
                 continue;
             }
 
+            var parentMatrix = ParentMatrix(t.Parent, out var parentAngle);
             var reshape = rb.Stamp.ScaleDiffers(t, parentMatrix);
-            rb.Stamp.Take(t, parentMatrix);
+            rb.Stamp.Take(t, chain, parentMatrix);
             var body = rb.Body!;
             var position = PhysicsUnits.ToMetres(Vector2.Transform(new Vector2(t.LocalPosition.X, t.LocalPosition.Y), parentMatrix));
-            body.SetTransform(ref position, (t.LocalEulerAngles.Z + parentAngle) * MathF.PI / 180f);
-            rb.Stamp.BodyPosition = body.Position;
-            rb.Stamp.BodyAngle = body.Rotation;
-            if (body.BodyType != BodyType.Static)
+            var angle = (t.LocalEulerAngles.Z + parentAngle) * MathF.PI / 180f;
+            if (position != body.Position || angle != body.Rotation)
             {
-                body.Awake = true;
+                body.SetTransform(ref position, angle);
+                rb.Stamp.BodyPosition = body.Position;
+                rb.Stamp.BodyAngle = body.Rotation;
+                if (body.BodyType != BodyType.Static)
+                {
+                    body.Awake = true;
+                    MarkActive(rb);
+                }
             }
 
             if (reshape)
@@ -788,14 +921,15 @@ internal sealed class PhysicsWorld : IFrameSystem
         foreach (var collider in standalone)
         {
             var t = collider.Transform;
-            var parentMatrix = ParentMatrix(t.Parent, out _);
-            if (collider.Stamp.Matches(t, parentMatrix))
+            var chain = ChainVersionOf(t.Parent);
+            if (collider.Stamp.Matches(t, chain))
             {
                 continue;
             }
 
+            var parentMatrix = ParentMatrix(t.Parent, out _);
             var reshape = collider.Stamp.ScaleDiffers(t, parentMatrix);
-            collider.Stamp.Take(t, parentMatrix);
+            collider.Stamp.Take(t, chain, parentMatrix);
             if (reshape)
             {
                 colliderScratch.Add(collider);
@@ -818,34 +952,47 @@ internal sealed class PhysicsWorld : IFrameSystem
         }
     }
 
-    /// <summary>Moves each object whose body moved in the steps to the body's pose.</summary>
+    /// <summary>Moves each object whose body moved in the steps to the body's pose; bodies now asleep leave the active list.</summary>
     private void WriteBackPoses()
     {
         parentCached = false;
-        foreach (var rb in bodies)
+        chainCached = false;
+        for (var i = active.Count - 1; i >= 0; i--)
         {
+            var rb = active[i];
             var body = rb.Body!;
-            if (body.Position == rb.Stamp.BodyPosition && body.Rotation == rb.Stamp.BodyAngle)
+            if (body.Position != rb.Stamp.BodyPosition || body.Rotation != rb.Stamp.BodyAngle)
             {
-                continue;
+                WriteBack(rb, body);
             }
 
-            var t = rb.Transform;
-            var parentMatrix = ParentMatrix(t.Parent, out var parentAngle);
-            Matrix3x2.Invert(parentMatrix, out var toParent);
-            var world = PhysicsUnits.ToUnits(body.Position);
-            var local = Vector2.Transform(world, toParent);
-            var angles = t.LocalEulerAngles;
-            t.LocalPosition = new Vector3(local, t.LocalPosition.Z);
-            if (!body.FixedRotation || body.Rotation != rb.Stamp.BodyAngle)
+            if (!body.Awake)
             {
-                t.LocalEulerAngles = new Vector3(angles.X, angles.Y, (body.Rotation * 180f / MathF.PI) - parentAngle);
+                rb.Active = false;
+                active[i] = active[^1];
+                active.RemoveAt(active.Count - 1);
             }
-
-            rb.Stamp.Take(t, parentMatrix);
-            rb.Stamp.BodyPosition = body.Position;
-            rb.Stamp.BodyAngle = body.Rotation;
         }
+
+        // The poses written here are the world's own: only later changes are game code's.
+        seenTransformChanges = Transform.Changes;
+    }
+
+    private void WriteBack(Rigidbody2D rb, Body body)
+    {
+        var t = rb.Transform;
+        var parentMatrix = ParentMatrix(t.Parent, out var parentAngle);
+        var local = Vector2.Transform(PhysicsUnits.ToUnits(body.Position), cachedParentInverse);
+        t.LocalPosition = new Vector3(local, t.LocalPosition.Z);
+        if (body.Rotation != rb.Stamp.BodyAngle)
+        {
+            var angles = t.LocalEulerAngles;
+            t.LocalEulerAngles = new Vector3(angles.X, angles.Y, (body.Rotation * 180f / MathF.PI) - parentAngle);
+        }
+
+        rb.Stamp.Take(t, ChainVersionOf(t.Parent), parentMatrix);
+        rb.Stamp.BodyPosition = body.Position;
+        rb.Stamp.BodyAngle = body.Rotation;
     }
 
     /// <summary>The world mapping of a parent, worked out once per frame for the siblings that share it.</summary>
@@ -854,12 +1001,33 @@ internal sealed class PhysicsWorld : IFrameSystem
         if (!parentCached || parent != cachedParent)
         {
             cachedParentMatrix = WorldMatrixOf(parent, out cachedParentAngle);
+            Matrix3x2.Invert(cachedParentMatrix, out cachedParentInverse);
             cachedParent = parent;
             parentCached = true;
         }
 
         parentAngle = cachedParentAngle;
         return cachedParentMatrix;
+    }
+
+    /// <summary>The summed change versions of a transform and its ancestors: it grows with any change among them.</summary>
+    private long ChainVersionOf(Transform? parent)
+    {
+        if (chainCached && parent == chainParent)
+        {
+            return cachedChain;
+        }
+
+        long sum = 0;
+        for (var t = parent; t is not null; t = t.Parent)
+        {
+            sum += t.Version;
+        }
+
+        chainParent = parent;
+        cachedChain = sum;
+        chainCached = true;
+        return sum;
     }
 
     private static Matrix3x2 WorldMatrixOf(Transform? parent, out float angle)
@@ -875,11 +1043,12 @@ internal sealed class PhysicsWorld : IFrameSystem
         return (new Vector2(p.X, p.Y), t.EulerAngles.Z * MathF.PI / 180f);
     }
 
-    private static void WakeBodyOf(Collider2D collider)
+    private void WakeBodyOf(Collider2D collider)
     {
         if (collider.Body is { } body && body.BodyType != BodyType.Static)
         {
             body.Awake = true;
+            MarkActive(collider.AttachedRigidbody);
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class Rigidbody2D : Component
             if (Body is not null && bodyType != RigidbodyType2D.Static)
             {
                 Body.LinearVelocity = PhysicsUnits.ToMetres(value);
-                Body.Awake = true;
+                Awaken();
             }
         }
     }
@@ -121,7 +121,7 @@ public sealed class Rigidbody2D : Component
             if (Body is not null && bodyType != RigidbodyType2D.Static && !freezeRotation)
             {
                 Body.AngularVelocity = value * MathF.PI / 180f;
-                Body.Awake = true;
+                Awaken();
             }
         }
     }
@@ -142,6 +142,11 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body { get; set; }
 
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>On the world's list of bodies that may be awake.</summary>
+    internal bool Active { get; set; }
+
     internal List<Collider2D> Colliders { get; } = [];
 
     internal PoseStamp Stamp;
@@ -150,7 +155,7 @@ public sealed class Rigidbody2D : Component
     {
         if (Body is not null && bodyType != RigidbodyType2D.Static)
         {
-            Body.Awake = true;
+            Awaken();
         }
     }
 
@@ -180,7 +185,13 @@ public sealed class Rigidbody2D : Component
             Body.ApplyForce(metric);
         }
 
-        Body.Awake = true;
+        Awaken();
+    }
+
+    private void Awaken()
+    {
+        Body!.Awake = true;
+        World?.MarkActive(this);
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Current.AddBody(this);

@@ -154,3 +154,41 @@ public sealed class RigidbodyTests
         Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
     }
 }
+
+public sealed class SleepingTests
+{
+    private readonly Runtime.Runtime runtime = new();
+
+    [Fact]
+    public void ASleepingStackFallsWhenItsFloorGoesAway()
+    {
+        var floor = PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var bottom = PhysicsScene.Box("bottom", new Vector2(0, 30));
+        var top = PhysicsScene.Box("top", new Vector2(0, 91));
+        HeadlessDriver.RunSeconds(runtime, 3);
+        Assert.False(bottom.IsAwake);
+        Assert.False(top.IsAwake);
+
+        floor.GameObject.SetActive(false);
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+        Assert.True(bottom.Transform.Position.Y < -50f);
+        Assert.True(top.Transform.Position.Y < 10f);
+    }
+
+    [Fact]
+    public void AUnitLandingOnASleepingPileWakesItAndThePileSettlesAgain()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var bottom = PhysicsScene.Box("bottom", new Vector2(0, 30));
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.False(bottom.IsAwake);
+
+        var falling = PhysicsScene.Box("falling", new Vector2(20, 400));
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => bottom.IsAwake, 120));
+        Assert.True(falling.Transform.Position.Y < 110f);
+        HeadlessDriver.RunSeconds(runtime, 4);
+        Assert.False(bottom.IsAwake);
+        Assert.False(falling.IsAwake);
+        Assert.True(falling.Transform.Position.Y > 20f);
+    }
+}

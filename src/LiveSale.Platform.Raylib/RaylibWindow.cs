@@ -42,9 +42,9 @@ public static class RaylibWindow
 
         var lastFrame = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
 
+        // No multisampling: the window itself only ever shows one upright textured quad, the design.
         RaylibLog.Install();
-        SetConfigFlags(
-            ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {

@@ -22,7 +22,10 @@ public sealed record WindowOptions
     /// </summary>
     public bool FitToMonitor { get; init; } = true;
 
-    /// <summary>Closes the window after this many frames; none runs until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Closes the window after this many frames (at least one is always run); none runs until the window is closed
+    /// or the game quits.
+    /// </summary>
     public int? Frames { get; init; }
 
     /// <summary>

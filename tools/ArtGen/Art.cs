@@ -32,5 +32,23 @@ internal sealed class Art : IDisposable
 
     public SKImage Snapshot() => surface.Snapshot();
 
+    /// <summary>The smallest rectangle (in pixels) holding every pixel that is not almost transparent.</summary>
+    public SKRect Bounds()
+    {
+        using var image = Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        int left = bitmap.Width, top = bitmap.Height, right = -1, bottom = -1;
+        for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha < 8) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        return right < 0 ? SKRect.Empty : new SKRect(left, top, right + 1, bottom + 1);
+    }
+
     public void Dispose() => surface.Dispose();
 }

@@ -69,7 +69,7 @@ internal static class Presenter
         const float ProbeX = Room / 2f, ProbeY = Room - 100;
         using var probe = Art.Create(Room, Room);
         SkeletonRenderer.Draw(probe.Canvas, skeleton, animation, time, ProbeX, ProbeY, 1, sprites);
-        var bounds = AlphaBounds(probe);
+        var bounds = probe.Bounds();
         var scale = Math.Min((width - 24f) / bounds.Width, (height - 16f) / bounds.Height);
         var feetX = width / 2f + (ProbeX - bounds.MidX) * scale;
         var feetY = height - 8 - (bounds.Bottom - ProbeY) * scale;
@@ -78,23 +78,6 @@ internal static class Presenter
             art.Canvas.DrawOval(new SKRect(feetX - 100 * scale, feetY - 12 * scale, feetX + 100 * scale, feetY + 12 * scale), shadow);
         SkeletonRenderer.Draw(art.Canvas, skeleton, animation, time, feetX, feetY, scale, sprites);
         return art;
-    }
-
-    private static SKRect AlphaBounds(Art art)
-    {
-        using var image = art.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
-        int left = bitmap.Width, top = bitmap.Height, right = 0, bottom = 0;
-        for (var y = 0; y < bitmap.Height; y++)
-            for (var x = 0; x < bitmap.Width; x++)
-            {
-                if (bitmap.GetPixel(x, y).Alpha < 8) continue;
-                left = Math.Min(left, x);
-                right = Math.Max(right, x);
-                top = Math.Min(top, y);
-                bottom = Math.Max(bottom, y);
-            }
-        return new SKRect(left, top, right + 1, bottom + 1);
     }
 
     /// <summary>The rig shared by the four sets; only the animation differs.</summary>

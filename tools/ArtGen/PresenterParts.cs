@@ -20,8 +20,8 @@ internal static class PresenterParts
     public static readonly (string Name, float Width, float Height, Action<SKCanvas> Paint)[] All =
     [
         ("hair_back", 220, 260, HairBack),
-        ("leg_left", 54, 250, c => Leg(c, -1)),
-        ("leg_right", 54, 250, c => Leg(c, 1)),
+        ("leg_left", 64, 250, c => Leg(c, -1)),
+        ("leg_right", 64, 250, c => Leg(c, 1)),
         ("upper_arm", 112, 44, UpperArm),
         ("lower_arm", 100, 34, LowerArm),
         ("hand", 48, 48, Hand),
@@ -74,8 +74,10 @@ internal static class PresenterParts
         Draw.StrokePath(c, shine2, Palette.Hair.Lighter(0.25f), 5);
     }
 
+    /// <summary>A leg 54 units wide in the middle of its 64-unit box, so the shoe turned outwards stays inside.</summary>
     private static void Leg(SKCanvas c, int outward)
     {
+        c.Translate(5, 0);
         using (var leg = Draw.Polygon((8, 0), (46, 0), (40, 214), (14, 214)))
         using (var paint = new SKPaint { IsAntialias = true, PathEffect = SKPathEffect.CreateCorner(8) })
         {

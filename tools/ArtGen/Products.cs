@@ -39,18 +39,32 @@ internal static class Products
     {
         foreach (var (key, paint) in All)
         {
-            output.Picture($"Sprite/{key}", Size, Size, Group, c =>
-            {
-                using (Draw.Shadow(c, dy: 7, blur: 5)) paint(c);
-            });
+            output.Picture($"Sprite/{key}", Size, Size, Group, c => Centred(c, Size, 20, paint, 7, 5));
             output.Sidecar($"Sprite/{key}", PixelsPerUnit);
         }
 
-        output.Picture("Sprite/parcel", 128, 128, Group, c =>
-        {
-            using (Draw.Shadow(c, dy: 4, blur: 3)) Parcel(c);
-        });
+        output.Picture("Sprite/parcel", 128, 128, Group, c => Centred(c, 128, 10, Parcel, 4, 3));
         output.Sidecar("Sprite/parcel", 16);
+    }
+
+    /// <summary>
+    /// Paints the icon centred in its square with the given padding (shrunk if it would not fit), so every product
+    /// sits alike whatever its shape, then casts its soft shadow.
+    /// </summary>
+    private static void Centred(SKCanvas c, int size, float padding, Action<SKCanvas> paint, float shadowDy, float shadowBlur)
+    {
+        using var probe = Art.Create(size, size);
+        paint(probe.Canvas);
+        var bounds = probe.Bounds();
+        var room = size - 2 * padding;
+        var scale = Math.Min(1, room / Math.Max(bounds.Width, bounds.Height));
+        c.Save();
+        // Centre the drawing, a little above the middle to leave room for the shadow under it.
+        c.Translate(size / 2f, size / 2f - shadowDy / 2);
+        c.Scale(scale);
+        c.Translate(-bounds.MidX, -bounds.MidY);
+        using (Draw.Shadow(c, dy: shadowDy / scale, blur: shadowBlur / scale)) paint(c);
+        c.Restore();
     }
 
     private static void Towel(SKCanvas c)

@@ -172,6 +172,21 @@ public sealed class RaylibWindowTests : IDisposable
         Assert.True(probe.LatinWidth > 0f);
     }
 
+    [DisplayFact]
+    public void A_missing_picture_is_reported_once_with_raylibs_own_reason()
+    {
+        var runtime = new Runtime();
+        var missing = Path.Combine(folder, "nowhere.png");
+        Flat(new Vector2(0f, 0f), new Vector2(100f, 100f), new Sprite("ghost", 16, 16, 1f, missing), Color.White);
+
+        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 3 });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Line == $"sprite ghost: cannot load the picture {missing}");
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Line.StartsWith("raylib: ", StringComparison.Ordinal) &&
+                                        l.Line.Contains(missing, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("missing-folder/shot.png", "folder does not exist")]
     [InlineData("shot.jpeg", ".png, .bmp, .tga or .qoi")]

@@ -7,10 +7,12 @@ using LiveSale.Platform.Tweening;
 namespace LiveSale.Platform.UI;
 
 /// <summary>
-/// Slides a UI element into view and out of it. The scene sets the <see cref="In"/> and <see cref="Out"/>
-/// movements; the element's resting anchored position (and each graphic's resting alpha) is read the first time
-/// the animator acts. <see cref="PlayIn"/> starts from the resting position plus the in offset and ends at rest;
-/// <see cref="PlayOut"/> goes from wherever the element is to the resting position plus the out offset;
+/// Slides a UI element into view and out of it. The scene sets the movements: the offsets from the resting
+/// anchored position where a play-in starts and where a play-out ends, their durations and easings, and whether
+/// the element's graphics fade on the way (in from transparent, out to transparent). The resting position (and
+/// each graphic's resting alpha) is read the first time the animator acts. <see cref="PlayIn"/> starts from the
+/// resting position plus <see cref="InOffset"/> and ends at rest; <see cref="PlayOut"/> goes from wherever the
+/// element is to the resting position plus <see cref="OutOffset"/>;
 /// <see cref="Reset"/> puts the element back in its starting state, the first moment of a play-in. An activated
 /// element is put in its starting state; while <see cref="AutoPlay"/> is on it then plays in by itself (from the
 /// next frame), while it is off it waits there until it is told to play in. Fades reach the element's own
@@ -30,9 +32,22 @@ public sealed class SlideAnimator : Component
     /// <summary>The class-wide switch for automatic play-in on activation (on unless the game switches it off).</summary>
     public static bool AutoPlay { get; set; } = true;
 
-    public SlideMotion In { get; set; } = SlideMotion.FadeInPlace;
+    /// <summary>Where a play-in starts, from the resting position.</summary>
+    public Vector2 InOffset { get; set; }
 
-    public SlideMotion Out { get; set; } = SlideMotion.FadeInPlace;
+    /// <summary>Where a play-out ends, from the resting position.</summary>
+    public Vector2 OutOffset { get; set; }
+
+    public float InDuration { get; set; } = 0.3f;
+
+    public float OutDuration { get; set; } = 0.3f;
+
+    public Ease InEase { get; set; } = Easing.Default;
+
+    public Ease OutEase { get; set; } = Easing.Default;
+
+    /// <summary>Fade the element's graphics and its children's in with a play-in and out with a play-out.</summary>
+    public bool Fade { get; set; }
 
     public TweenClock Clock { get; set; } = TweenClock.Real;
 
@@ -56,14 +71,14 @@ public sealed class SlideAnimator : Component
         Prepare();
         StopTweens();
         playingOut = false;
-        Rect.AnchoredPosition = rest + In.Offset;
-        SetAlphas(In.Fade ? 0f : null);
-        move = Rect.TweenAnchorPos(rest, In.Seconds).SetEase(In.Ease).SetUpdate(Clock).OnComplete(inDone ??= InDone);
-        if (In.Fade)
+        Rect.AnchoredPosition = rest + InOffset;
+        SetAlphas(Fade ? 0f : null);
+        move = Rect.TweenAnchorPos(rest, InDuration).SetEase(InEase).SetUpdate(Clock).OnComplete(inDone ??= InDone);
+        if (Fade)
         {
             foreach (var (graphic, restAlpha) in graphics)
             {
-                fades.Add(graphic.TweenAlpha(restAlpha, In.Seconds).SetEase(In.Ease).SetUpdate(Clock));
+                fades.Add(graphic.TweenAlpha(restAlpha, InDuration).SetEase(InEase).SetUpdate(Clock));
             }
         }
     }
@@ -73,13 +88,13 @@ public sealed class SlideAnimator : Component
         Prepare();
         StopTweens();
         playingOut = true;
-        move = Rect.TweenAnchorPos(rest + Out.Offset, Out.Seconds).SetEase(Out.Ease).SetUpdate(Clock)
+        move = Rect.TweenAnchorPos(rest + OutOffset, OutDuration).SetEase(OutEase).SetUpdate(Clock)
             .OnComplete(outDone ??= OutDone);
-        if (Out.Fade)
+        if (Fade)
         {
             foreach (var (graphic, _) in graphics)
             {
-                fades.Add(graphic.TweenAlpha(0f, Out.Seconds).SetEase(Out.Ease).SetUpdate(Clock));
+                fades.Add(graphic.TweenAlpha(0f, OutDuration).SetEase(OutEase).SetUpdate(Clock));
             }
         }
     }
@@ -98,8 +113,8 @@ public sealed class SlideAnimator : Component
 
         StopTweens();
         playingOut = false;
-        Rect.AnchoredPosition = rest + In.Offset;
-        SetAlphas(In.Fade ? 0f : null);
+        Rect.AnchoredPosition = rest + InOffset;
+        SetAlphas(Fade ? 0f : null);
     }
 
     protected internal override void OnEnable()

@@ -31,8 +31,12 @@ public sealed class SlideAnimatorTests : IDisposable
             label = child.AddComponent<Text>();
             label.Color = label.Color.WithAlpha(0.5f);
             animator = element.AddComponent<SlideAnimator>();
-            animator.In = new SlideMotion(new Vector2(-1080f, 0f), 0.5f, Ease.Linear, Fade: true);
-            animator.Out = new SlideMotion(new Vector2(0f, -300f), 0.25f, Ease.Linear);
+            animator.InOffset = new Vector2(-1080f, 0f);
+            animator.InDuration = 0.5f;
+            animator.InEase = Ease.Linear;
+            animator.OutOffset = new Vector2(0f, -300f);
+            animator.OutDuration = 0.25f;
+            animator.Fade = true;
         }
     }
 
@@ -74,7 +78,7 @@ public sealed class SlideAnimatorTests : IDisposable
         animator.PlayOut();
         HeadlessDriver.RunSeconds(runtime, 0.3);
         Assert.Equal(Rest + new Vector2(0f, -300f), Position);
-        Assert.Equal(1, done);
+        Assert.Equal((0f, 0f, 1), (image.Color.A, label.Color.A, done));
         Assert.False(element.ActiveSelf);
     }
 

@@ -146,8 +146,10 @@ public sealed class ButtonEffectTests : IDisposable
         obj.AddComponent<Image>();
         obj.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("answer"));
         var animator = obj.AddComponent<SlideAnimator>();
-        animator.In = new SlideMotion(InOffset, 0.3f, Ease.OutQuad);
-        animator.Out = new SlideMotion(OutOffset, 0.5f, Ease.InQuad);
+        animator.InOffset = InOffset;
+        animator.OutOffset = OutOffset;
+        animator.OutDuration = 0.5f;
+        animator.OutEase = Ease.InQuad;
         var effect = obj.AddComponent<TEffect>();
         effect.bt1 = animator;
         effect.m_Canvas = canvas;

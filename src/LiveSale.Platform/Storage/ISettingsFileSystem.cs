@@ -1,0 +1,29 @@
+namespace LiveSale.Platform.Storage;
+
+/// <summary>
+/// The few file operations the settings store performs, in the order a durable replacement needs them. The disk
+/// implementation does them for real; a test can record them to replay what a power loss would leave behind.
+/// </summary>
+public interface ISettingsFileSystem
+{
+    /// <summary>The whole file, or none when it does not exist.</summary>
+    byte[]? ReadFile(string path);
+
+    /// <summary>Creates a file that must not exist yet, writes the bytes and flushes them to the disk.</summary>
+    void WriteNewFile(string path, byte[] content);
+
+    /// <summary>Renames a file in the same folder; with <paramref name="overwrite"/> it atomically replaces the destination.</summary>
+    void Rename(string source, string destination, bool overwrite);
+
+    /// <summary>Flushes the folder's entries to the disk, so that a rename survives a power loss.</summary>
+    void FlushFolder(string folder);
+
+    bool Exists(string path);
+
+    void Delete(string path);
+
+    /// <summary>The files of the folder whose names match a pattern with * wildcards.</summary>
+    IReadOnlyList<string> ListFiles(string folder, string pattern);
+
+    void CreateFolder(string folder);
+}

@@ -1,0 +1,211 @@
+using System.Text;
+using System.Text.Json;
+using LiveSale.Platform.Diagnostics;
+
+namespace LiveSale.Platform.Storage;
+
+/// <summary>
+/// The stored settings as one JSON object of integers ("settings.json" in the config folder).
+/// Every write replaces the whole file atomically and durably: a uniquely named temporary file beside it is
+/// written and flushed to the disk, renamed over the old file, and the folder is flushed, so that a kill or a
+/// power loss at any moment leaves the old file or the new one, never a mix. The file is never rewritten in place.
+/// A file that cannot be read is renamed aside with a ".bad" suffix and a warning; the run goes on with defaults.
+/// </summary>
+public sealed class JsonSettingsStore : ISettingsStore
+{
+    public const string FileName = "settings.json";
+    private const string TempSuffix = ".tmp";
+    private const string BadSuffix = ".bad";
+
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly ISettingsFileSystem files;
+
+    /// <summary>Opens the store in <paramref name="folder"/> (created when missing) and loads its file.</summary>
+    public JsonSettingsStore(string folder, ISettingsFileSystem? fileSystem = null)
+    {
+        files = fileSystem ?? DiskSettingsFileSystem.Instance;
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        files.CreateFolder(Folder);
+        RemoveLeftoverTempFiles();
+        Load();
+    }
+
+    public string Folder { get; }
+
+    public string FilePath { get; }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => values.GetValueOrDefault(key, fallback);
+
+    /// <summary>
+    /// Stores the value and writes the file. When the disk refuses the write (full, read-only), the value is
+    /// kept for this run, a warning says so, and the file on disk stays as it was.
+    /// </summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        var temp = $"{FilePath}.{Guid.NewGuid():N}{TempSuffix}";
+        try
+        {
+            files.WriteNewFile(temp, Serialize());
+            files.Rename(temp, FilePath, overwrite: true);
+            files.FlushFolder(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"settings: cannot save {FilePath}: {e.Message}; the change is kept for this run only");
+            TryDelete(temp);
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                writer.WriteNumber(key, values[key]);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        byte[]? content;
+        try
+        {
+            content = files.ReadFile(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not damaged: leave the file alone, and keep this run's changes in memory.
+            Debug.LogWarning($"settings: cannot read {FilePath}: {e.Message}; default settings are used");
+            return;
+        }
+
+        if (content is null)
+        {
+            return;
+        }
+
+        var problem = Parse(content, values);
+        if (problem is not null)
+        {
+            values.Clear();
+            SetAside(problem);
+        }
+    }
+
+    /// <summary>Reads a JSON object of integers into <paramref name="into"/>; the problem found, or none.</summary>
+    internal static string? Parse(byte[] content, Dictionary<string, int> into)
+    {
+        var json = content.AsSpan();
+        if (json.StartsWith(Encoding.UTF8.Preamble))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+
+        if (json.Length == 0)
+        {
+            return "line 1: the file is empty";
+        }
+
+        var reader = new Utf8JsonReader(json);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return $"line {LineAt(json, reader.TokenStartIndex)}: expected a JSON object";
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var number))
+                {
+                    return $"line {LineAt(json, reader.TokenStartIndex)}: \"{key}\" is not an integer";
+                }
+
+                into[key] = number;
+            }
+
+            // The reader has checked that the object is closed; anything after it is an error too.
+            if (reader.Read())
+            {
+                return $"line {LineAt(json, reader.TokenStartIndex)}: unexpected text after the object";
+            }
+        }
+        catch (JsonException e)
+        {
+            return $"line {(e.LineNumber ?? 0) + 1}: {FirstSentence(e.Message)}";
+        }
+        catch (InvalidOperationException)
+        {
+            return $"line {LineAt(json, reader.TokenStartIndex)}: a key is not valid UTF-8 text";
+        }
+
+        return null;
+    }
+
+    private void SetAside(string problem)
+    {
+        var bad = FilePath + BadSuffix;
+        for (var n = 1; files.Exists(bad); n++)
+        {
+            bad = $"{FilePath}{BadSuffix}.{n}";
+        }
+
+        try
+        {
+            files.Rename(FilePath, bad, overwrite: false);
+            files.FlushFolder(Folder);
+            Debug.LogWarning($"settings: {FilePath} is damaged ({problem}); it was moved to {bad} and default settings are used");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"settings: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); default settings are used");
+        }
+    }
+
+    // A write killed between creating its temporary file and renaming it leaves that file behind; it never holds
+    // the settings of record, so it is removed.
+    private void RemoveLeftoverTempFiles()
+    {
+        foreach (var leftover in files.ListFiles(Folder, FileName + ".*" + TempSuffix))
+        {
+            TryDelete(leftover);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover that cannot be removed is harmless: it is never read.
+        }
+    }
+
+    private static long LineAt(ReadOnlySpan<byte> json, long index) =>
+        json[..(int)Math.Min(index, json.Length)].Count((byte)'\n') + 1;
+
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (end >= 0 ? message[..end] : message).TrimEnd('.', ' ');
+    }
+}

@@ -1,0 +1,200 @@
+using System.Text;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Storage;
+
+namespace LiveSale.Platform.Tests.Storage;
+
+public sealed class JsonSettingsStoreTests : IDisposable
+{
+    // What the store itself writes for these three settings.
+    private const string Valid = "{\n  \"Level\": 3,\n  \"isFirstGame\": 0,\n  \"isOpenMusic\": 1\n}\n";
+
+    private readonly TempFolder temp = new();
+    private readonly MemorySink log = new();
+
+    public JsonSettingsStoreTests() => Debug.SetSink(log);
+
+    public void Dispose()
+    {
+        Debug.SetSink(null);
+        temp.Dispose();
+    }
+
+    private string SettingsFile => temp[JsonSettingsStore.FileName];
+
+    [Fact]
+    public void ValuesSurviveReopeningInTheFormatTheStoreWrites()
+    {
+        var store = new JsonSettingsStore(temp.Path);
+        store.SetInt("isOpenMusic", 1);
+        store.SetInt("Level", 2);
+        store.SetInt("isFirstGame", 0);
+        store.SetInt("Level", 3);
+
+        Assert.Equal(Valid, File.ReadAllText(SettingsFile));
+        var reopened = new JsonSettingsStore(temp.Path);
+        Assert.Equal(3, reopened.GetInt("Level"));
+        Assert.Equal(0, reopened.GetInt("isFirstGame", 7));
+        Assert.False(reopened.HasKey("isOpenSound"));
+        Assert.Equal(7, reopened.GetInt("isOpenSound", 7));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AMissingFolderIsCreatedAndAMissingFileIsEmptyWithoutAWarning()
+    {
+        var folder = temp["a/b/config"];
+        var store = new JsonSettingsStore(folder);
+
+        Assert.True(Directory.Exists(folder));
+        Assert.False(store.HasKey("Level"));
+        Assert.Empty(log.Lines);
+        store.SetInt("Level", 4);
+        Assert.Equal(4, new JsonSettingsStore(folder).GetInt("Level"));
+    }
+
+    public static TheoryData<string, byte[], int> DamagedFiles()
+    {
+        var data = new TheoryData<string, byte[], int>();
+        var valid = Encoding.UTF8.GetBytes(Valid);
+
+        // Every cut short of the closing brace, as a write in place interrupted by a crash would leave it.
+        for (var length = 0; length <= Valid.LastIndexOf('}'); length++)
+        {
+            data.Add($"prefix of {length} bytes", valid[..length], valid[..length].Count(b => b == '\n') + 1);
+        }
+
+        data.Add("zero-filled", new byte[64], 1);
+        data.Add("zero-filled after a valid start", [.. valid[..20], .. new byte[40]], 3);
+        data.Add("an array", "[1, 2]"u8.ToArray(), 1);
+        data.Add("a string value", "{\n  \"Level\": \"3\"\n}"u8.ToArray(), 2);
+        data.Add("a fraction", "{\n  \"Level\": 3,\n  \"isOpenMusic\": 0.5\n}"u8.ToArray(), 3);
+        data.Add("beyond 32 bits", "{\"Level\": 4294967296}"u8.ToArray(), 1);
+        data.Add("a nested object", "{\"Level\": {}}"u8.ToArray(), 1);
+        data.Add("text after the object", "{\"Level\": 1}\n{\"Level\": 2}"u8.ToArray(), 2);
+        data.Add("not UTF-8", [0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D], 1);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsSetAsideAndDefaultsAreUsed(string what, byte[] content, int line)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+
+        var store = new JsonSettingsStore(temp.Path);
+
+        Assert.False(store.HasKey("Level"), what);
+        Assert.False(File.Exists(SettingsFile), what);
+        Assert.Equal(content, File.ReadAllBytes(SettingsFile + ".bad"));
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(SettingsFile, warning.Line, StringComparison.Ordinal);
+        Assert.Contains($"line {line}", warning.Line, StringComparison.Ordinal);
+
+        // The run goes on: a new value is written to a fresh file, and the set-aside copy is left alone.
+        store.SetInt("Level", 5);
+        Assert.Equal(5, new JsonSettingsStore(temp.Path).GetInt("Level"));
+        Assert.Equal(content, File.ReadAllBytes(SettingsFile + ".bad"));
+    }
+
+    [Fact]
+    public void ASecondDamagedFileDoesNotOverwriteTheFirstSetAside()
+    {
+        File.WriteAllText(SettingsFile, "{");
+        _ = new JsonSettingsStore(temp.Path);
+        File.WriteAllText(SettingsFile, "{\"Level\":");
+        _ = new JsonSettingsStore(temp.Path);
+
+        Assert.Equal("{", File.ReadAllText(SettingsFile + ".bad"));
+        Assert.Equal("{\"Level\":", File.ReadAllText(SettingsFile + ".bad.1"));
+        Assert.Contains(SettingsFile + ".bad.1", log.Lines[1].Line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFileOfAKilledWriteIsIgnoredAndRemoved()
+    {
+        File.WriteAllText(SettingsFile, "{\"Level\": 2}");
+        var leftover = temp.Write(JsonSettingsStore.FileName + ".0123456789abcdef.tmp", "{\"Level\": 9");
+
+        var store = new JsonSettingsStore(temp.Path);
+
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.False(File.Exists(leftover));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AWriteGoesToANewTemporaryFileThatReplacesTheOldOneAndThenFlushesTheFolder()
+    {
+        var disk = new RecordingFileSystem();
+        var store = new JsonSettingsStore(temp.Path, disk);
+        disk.Operations.Clear();
+
+        store.SetInt("Level", 2);
+
+        Assert.Collection(
+            disk.Operations,
+            op => Assert.Matches(@"^write .*/settings\.json\.[0-9a-f]{32}\.tmp$", op),
+            op => Assert.Matches(@"^rename .*/settings\.json\.[0-9a-f]{32}\.tmp -> .*/settings\.json \(replace\)$", op),
+            op => Assert.Equal($"flush folder {temp.Path}", op));
+    }
+
+    [Fact]
+    public void ADiskThatRefusesTheWriteKeepsTheValueForTheRunAndTheOldFile()
+    {
+        File.WriteAllText(SettingsFile, "{\"Level\": 2}");
+        var disk = new RecordingFileSystem { FailWrites = true };
+        var store = new JsonSettingsStore(temp.Path, disk);
+
+        store.SetInt("Level", 3);
+
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Equal("{\"Level\": 2}", File.ReadAllText(SettingsFile));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("cannot save", warning.Line, StringComparison.Ordinal);
+    }
+
+    /// <summary>The disk, with every operation written down, and writes that fail on request.</summary>
+    private sealed class RecordingFileSystem : ISettingsFileSystem
+    {
+        public List<string> Operations { get; } = [];
+
+        public bool FailWrites { get; init; }
+
+        public byte[]? ReadFile(string path) => DiskSettingsFileSystem.Instance.ReadFile(path);
+
+        public void WriteNewFile(string path, byte[] content)
+        {
+            Operations.Add($"write {path}");
+            if (FailWrites)
+            {
+                File.WriteAllBytes(path, content[..3]);
+                throw new IOException("No space left on device");
+            }
+
+            DiskSettingsFileSystem.Instance.WriteNewFile(path, content);
+        }
+
+        public void Rename(string source, string destination, bool overwrite)
+        {
+            Operations.Add($"rename {source} -> {destination}{(overwrite ? " (replace)" : string.Empty)}");
+            DiskSettingsFileSystem.Instance.Rename(source, destination, overwrite);
+        }
+
+        public void FlushFolder(string folder)
+        {
+            Operations.Add($"flush folder {folder}");
+            DiskSettingsFileSystem.Instance.FlushFolder(folder);
+        }
+
+        public bool Exists(string path) => DiskSettingsFileSystem.Instance.Exists(path);
+
+        public void Delete(string path) => DiskSettingsFileSystem.Instance.Delete(path);
+
+        public IReadOnlyList<string> ListFiles(string folder, string pattern) => DiskSettingsFileSystem.Instance.ListFiles(folder, pattern);
+
+        public void CreateFolder(string folder) => DiskSettingsFileSystem.Instance.CreateFolder(folder);
+    }
+}

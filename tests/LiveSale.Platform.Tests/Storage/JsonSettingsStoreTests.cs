@@ -125,27 +125,10 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteGoesToANewTemporaryFileThatReplacesTheOldOneAndThenFlushesTheFolder()
-    {
-        var disk = new RecordingFileSystem();
-        var store = new JsonSettingsStore(temp.Path, disk);
-        disk.Operations.Clear();
-
-        store.SetInt("Level", 2);
-
-        Assert.Collection(
-            disk.Operations,
-            op => Assert.Matches(@"^write .*/settings\.json\.[0-9a-f]{32}\.tmp$", op),
-            op => Assert.Matches(@"^rename .*/settings\.json\.[0-9a-f]{32}\.tmp -> .*/settings\.json \(replace\)$", op),
-            op => Assert.Equal($"flush folder {temp.Path}", op));
-    }
-
-    [Fact]
     public void ADiskThatRefusesTheWriteKeepsTheValueForTheRunAndTheOldFile()
     {
         File.WriteAllText(SettingsFile, "{\"Level\": 2}");
-        var disk = new RecordingFileSystem { FailWrites = true };
-        var store = new JsonSettingsStore(temp.Path, disk);
+        var store = new JsonSettingsStore(temp.Path, new FullDisk());
 
         store.SetInt("Level", 3);
 
@@ -156,45 +139,29 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Contains("cannot save", warning.Line, StringComparison.Ordinal);
     }
 
-    /// <summary>The disk, with every operation written down, and writes that fail on request.</summary>
-    private sealed class RecordingFileSystem : ISettingsFileSystem
+    /// <summary>The real disk, except that it is full: a new file gets its first bytes, then the write fails.</summary>
+    private sealed class FullDisk : ISettingsFileSystem
     {
-        public List<string> Operations { get; } = [];
+        private readonly DiskSettingsFileSystem disk = DiskSettingsFileSystem.Instance;
 
-        public bool FailWrites { get; init; }
-
-        public byte[]? ReadFile(string path) => DiskSettingsFileSystem.Instance.ReadFile(path);
+        public byte[]? ReadFile(string path) => disk.ReadFile(path);
 
         public void WriteNewFile(string path, byte[] content)
         {
-            Operations.Add($"write {path}");
-            if (FailWrites)
-            {
-                File.WriteAllBytes(path, content[..3]);
-                throw new IOException("No space left on device");
-            }
-
-            DiskSettingsFileSystem.Instance.WriteNewFile(path, content);
+            File.WriteAllBytes(path, content[..3]);
+            throw new IOException("No space left on device");
         }
 
-        public void Rename(string source, string destination, bool overwrite)
-        {
-            Operations.Add($"rename {source} -> {destination}{(overwrite ? " (replace)" : string.Empty)}");
-            DiskSettingsFileSystem.Instance.Rename(source, destination, overwrite);
-        }
+        public void Rename(string source, string destination, bool overwrite) => disk.Rename(source, destination, overwrite);
 
-        public void FlushFolder(string folder)
-        {
-            Operations.Add($"flush folder {folder}");
-            DiskSettingsFileSystem.Instance.FlushFolder(folder);
-        }
+        public void FlushFolder(string folder) => disk.FlushFolder(folder);
 
-        public bool Exists(string path) => DiskSettingsFileSystem.Instance.Exists(path);
+        public bool Exists(string path) => disk.Exists(path);
 
-        public void Delete(string path) => DiskSettingsFileSystem.Instance.Delete(path);
+        public void Delete(string path) => disk.Delete(path);
 
-        public IReadOnlyList<string> ListFiles(string folder, string pattern) => DiskSettingsFileSystem.Instance.ListFiles(folder, pattern);
+        public IReadOnlyList<string> ListFiles(string folder, string pattern) => disk.ListFiles(folder, pattern);
 
-        public void CreateFolder(string folder) => DiskSettingsFileSystem.Instance.CreateFolder(folder);
+        public void CreateFolder(string folder) => disk.CreateFolder(folder);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Storage;
 using Debug = LiveSale.Platform.Diagnostics.Debug;
@@ -16,7 +17,13 @@ public sealed class SettingsKillTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly MemorySink log = new();
 
-    public SettingsKillTests() => Debug.SetSink(log);
+    private readonly ITestOutputHelper output;
+
+    public SettingsKillTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Debug.SetSink(log);
+    }
 
     public void Dispose()
     {
@@ -30,10 +37,13 @@ public sealed class SettingsKillTests : IDisposable
         var seed = Environment.TickCount;
         var random = new Random(seed);
         var stored = 0;
+        var inFlightKept = 0;
+        var leftovers = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             var saved = RunAndKill(random.Next(0, 40));
 
+            leftovers += Directory.GetFiles(temp.Path, "*.tmp").Length;
             var store = new JsonSettingsStore(temp.Path);
             var value = store.GetInt("counter");
             var context = $"seed {seed}, kill {kill}: last saved {saved}, file holds {value}";
@@ -44,14 +54,17 @@ public sealed class SettingsKillTests : IDisposable
             Assert.Empty(Directory.GetFiles(temp.Path, "*.bad*"));
             Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
             stored = value;
+            inFlightKept += value - saved;
         }
+
+        output.WriteLine($"seed {seed}: {Kills} kills, the write in flight was kept {inFlightKept} times, {leftovers} temporary files were left behind");
     }
 
     /// <summary>Runs the writer until it has saved at least one value, kills it after a while; the last value it saved.</summary>
     private int RunAndKill(int millisecondsAfterFirstSave)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "LiveSale.SettingsWriter.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(temp.Path);
         using var process = Process.Start(start)!;

@@ -1,0 +1,220 @@
+using System.Numerics;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Timing;
+
+namespace LiveSale.Platform.Animation;
+
+/// <summary>
+/// Plays and draws a skeleton data set: the player of the presenter. <see cref="Initialize"/> builds the pose from
+/// <see cref="skeletonDataAsset"/> and starts <see cref="startingAnimation"/> (by default the data set's own
+/// starting animation with its starting-loop flag); <see cref="AnimationState"/> plays animations by name on tracks.
+/// Time runs on game time times <see cref="timeScale"/>: 0 freezes the pose (a fresh animation shows its first pose).
+/// Each slot's attachment is drawn as a quad in slot order, tinted by the slot's colour times <see cref="Color"/>.
+/// The member names follow the skeletal-animation runtime the game's code was written against.
+/// </summary>
+public sealed class SkeletonAnimation : Renderable, IHasColor, IAnimated
+{
+    private SortingGroup? group;
+    private bool groupLooked;
+    private string? starting;
+    private bool startingChosen;
+    private float speed = 1f;
+    private bool registered;
+
+    public SkeletonAnimation() => AnimationState = new SkeletonAnimationState(this);
+
+    /// <summary>The data set to show; it takes effect at the next <see cref="Initialize"/>.</summary>
+    public SkeletonData? skeletonDataAsset { get; set; }
+
+    /// <summary>The live pose, or none before the first <see cref="Initialize"/> with a data set.</summary>
+    public Skeleton? Skeleton { get; private set; }
+
+    public SkeletonAnimationState AnimationState { get; }
+
+    /// <summary>
+    /// The animation <see cref="Initialize"/> starts on track 0. Unless set here, each Initialize takes the data
+    /// set's starting animation (and its starting-loop flag into <see cref="loop"/>).
+    /// </summary>
+    public string? startingAnimation
+    {
+        get => starting;
+        set
+        {
+            starting = value;
+            startingChosen = value is not null;
+        }
+    }
+
+    /// <summary>Whether the starting animation loops; also the loop flag used when <see cref="AnimationName"/> is set.</summary>
+    public bool loop { get; set; }
+
+    /// <summary>How fast the animations play: 1 is their own pace, 0 freezes the current pose.</summary>
+    public float timeScale
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) && value >= 0f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "a time scale is a finite number, 0 or more");
+    }
+
+    /// <summary>The animation on track 0, or none; setting it plays that animation from its start with <see cref="loop"/>.</summary>
+    public string? AnimationName
+    {
+        get => AnimationState.GetCurrent(0)?.Name;
+        set
+        {
+            if (value is null)
+            {
+                AnimationState.ClearTrack(0);
+            }
+            else
+            {
+                AnimationState.SetAnimation(0, value, loop);
+            }
+        }
+    }
+
+    /// <summary>Tints every slot; its alpha fades the whole skeleton.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The drawing order used when no sorting group is above the player.</summary>
+    public int OwnSortingOrder { get; set; }
+
+    public override int SortingOrder
+    {
+        get
+        {
+            if (!groupLooked)
+            {
+                group = SortingGroup.Of(Transform);
+                groupLooked = true;
+            }
+
+            return group is not null && !group.IsDestroyed ? group.SortingOrder : OwnSortingOrder;
+        }
+    }
+
+    /// <summary>
+    /// Builds the pose from the data set, replacing the previous skeleton and its animations, and starts the
+    /// starting animation. Without <paramref name="overwrite"/> a player that already has its skeleton keeps it.
+    /// </summary>
+    public void Initialize(bool overwrite)
+    {
+        if (Skeleton is not null && !overwrite)
+        {
+            return;
+        }
+
+        AnimationState.ClearTracks();
+        var data = skeletonDataAsset;
+        Skeleton = data is null ? null : new Skeleton(data);
+        if (data is null)
+        {
+            return;
+        }
+
+        if (!startingChosen)
+        {
+            starting = data.StartAnimation;
+            loop = data.StartLoop;
+        }
+
+        if (starting is null)
+        {
+            Repose();
+        }
+        else if (data.FindAnimation(starting) is null)
+        {
+            Debug.LogWarning($"{this}: {data.Name} has no starting animation \"{starting}\"; it shows its rest pose");
+            Repose();
+        }
+        else
+        {
+            AnimationState.SetAnimation(0, starting, loop);
+        }
+    }
+
+    public override void Draw(IRenderer renderer)
+    {
+        if (Skeleton is not { } skeleton)
+        {
+            return;
+        }
+
+        var toWorld = Transform.LocalToWorld;
+        var slots = skeleton.Data.Slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (skeleton.SlotAttachment(i) is not { } attachment)
+            {
+                continue;
+            }
+
+            var tint = skeleton.SlotColors[i] * Color;
+            if (tint.A <= 0f)
+            {
+                continue;
+            }
+
+            var place = skeleton.BoneToSkeleton(slots[i].Bone) * toWorld;
+            var quad = new Quad(
+                Vector2.Transform(attachment.BottomLeft, place),
+                Vector2.Transform(attachment.TopLeft, place),
+                Vector2.Transform(attachment.TopRight, place),
+                Vector2.Transform(attachment.BottomRight, place));
+            renderer.DrawSprite(attachment.Sprite, quad, tint);
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        if (skeletonDataAsset is not null)
+        {
+            Initialize(overwrite: false);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!registered)
+        {
+            registered = true;
+            AnimationSystem.Current.Add(this);
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (registered)
+        {
+            registered = false;
+            AnimationSystem.Current.Remove(this);
+        }
+    }
+
+    void IAnimated.Advance(Clock clock)
+    {
+        if (Skeleton is null)
+        {
+            return;
+        }
+
+        // A frozen player keeps the pose it has; nothing to work out.
+        var step = clock.DeltaTime * speed;
+        if (step > 0f)
+        {
+            AnimationState.Advance(step);
+            AnimationState.Apply(Skeleton);
+        }
+    }
+
+    /// <summary>Poses the skeleton now (a fresh animation shows its first pose before the next frame).</summary>
+    internal void Repose()
+    {
+        if (Skeleton is not null)
+        {
+            AnimationState.Apply(Skeleton);
+        }
+    }
+}

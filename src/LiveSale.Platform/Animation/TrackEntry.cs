@@ -1,0 +1,17 @@
+namespace LiveSale.Platform.Animation;
+
+/// <summary>An animation playing on a track of a skeleton player: which one, whether it loops, and its time in seconds.</summary>
+public sealed class TrackEntry(SkeletonClip clip, bool loop)
+{
+    public SkeletonClip Clip { get; } = clip;
+
+    public string Name => Clip.Name;
+
+    public bool Loop { get; } = loop;
+
+    /// <summary>Seconds since the animation was set; it keeps growing past the end (a non-looping one holds its last pose).</summary>
+    public double Time { get; internal set; }
+
+    /// <summary>True once a non-looping animation has reached its end.</summary>
+    public bool IsComplete => !Loop && Time >= Clip.Duration;
+}

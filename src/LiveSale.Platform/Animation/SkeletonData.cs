@@ -1,4 +1,6 @@
+using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Resources;
 
 namespace LiveSale.Platform.Animation;
 
@@ -56,6 +58,49 @@ public sealed class SkeletonData
     public IReadOnlyList<SlotData> Slots { get; }
 
     public IReadOnlyDictionary<string, SkeletonClip> Animations { get; }
+
+    /// <summary>
+    /// The data set at a resource path ("Skeleton/presenter_talk") in the current loader's data roots, or none when
+    /// there is no such file. A file with a problem is answered as none too, and the problem (file and field) is
+    /// logged as an error line.
+    /// </summary>
+    public static SkeletonData? Load(string resourcePath) => Load(resourcePath, ResourceLoader.Current);
+
+    /// <inheritdoc cref="Load(string)"/>
+    public static SkeletonData? Load(string resourcePath, ResourceLoader loader)
+    {
+        try
+        {
+            return Read(resourcePath, loader);
+        }
+        catch (SkeletonDataException e)
+        {
+            Debug.LogError($"skeleton {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The data set at a resource path, or none when there is no such file; a file with a problem throws a <see cref="SkeletonDataException"/>.</summary>
+    public static SkeletonData? Read(string resourcePath, ResourceLoader loader)
+    {
+        var file = loader.ResolveFile(resourcePath, ".json");
+        if (file is null)
+        {
+            return null;
+        }
+
+        byte[] content;
+        try
+        {
+            content = System.IO.File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SkeletonDataException(file, string.Empty, $"cannot read the file: {e.Message}", e);
+        }
+
+        return Read(file, content, loader.LoadSprite);
+    }
 
     /// <summary>
     /// Reads a skeleton data file. Attachment sprites are found with <paramref name="loadSprite"/>; every problem

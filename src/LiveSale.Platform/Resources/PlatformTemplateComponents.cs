@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Platform.Animation;
 using LiveSale.Platform.Rendering;
 
 namespace LiveSale.Platform.Resources;
@@ -8,6 +9,8 @@ internal static class PlatformTemplateComponents
 {
     public static void RegisterAll()
     {
+        SkeletonAnimationTemplate.Register();
+
         TemplateComponents.RegisterPrepared("SpriteRenderer", (json, loader) =>
         {
             TemplateFields.Only(json, "type", "sprite", "color", "order");

@@ -3,6 +3,7 @@ using System.Text;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Tests.Animation;
@@ -140,14 +141,35 @@ public sealed class SkeletonTests
     }
 
     [Fact]
-    public void TheShippedPresenterSetsLoadWithTheirAnimations()
+    public void TheShippedPresenterSetsLoadByPathAndPlayFromATemplate()
     {
-        var data = BuiltInData();
-        foreach (var (set, animation) in new[] { ("presenter_stand", "01"), ("presenter_talk", "talk"), ("presenter_fail", "fail"), ("presenter_win", "04") })
+        var loader = ResourceLoader.Create([]);
+        foreach (var (set, animation) in new[] { ("presenter_stand", "01"), ("presenter_fail", "fail"), ("presenter_win", "04") })
         {
-            var file = Path.Combine(data, "Skeleton", set + ".json");
-            var skeleton = SkeletonData.Read(file, File.ReadAllBytes(file), path => File.Exists(Path.Combine(data, path + ".png")) ? new Sprite(path, 8, 8) : null);
-            Assert.NotNull(skeleton.FindAnimation(animation));
+            Assert.NotNull(SkeletonData.Load($"Skeleton/{set}", loader)?.FindAnimation(animation));
+        }
+
+        Assert.Null(SkeletonData.Load("Skeleton/nobody", loader));
+
+        // A template with the talking presenter starts its own looping "talk" animation.
+        var folder = Directory.CreateTempSubdirectory("livesale-skeleton-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "Prefab"));
+            File.WriteAllText(
+                Path.Combine(folder.FullName, "Prefab", "host.json"),
+                """{ "name": "host", "components": [ { "type": "SkeletonAnimation", "data": "Skeleton/presenter_talk", "order": 4 } ] }""");
+            var template = new ResourceLoader([folder.FullName, .. loader.Roots]).ReadTemplate("Prefab/host");
+            var player = template!.Instantiate().GetComponent<SkeletonAnimation>()!;
+            HeadlessDriver.RunFrames(runtime, 3);
+            Assert.Equal(("talk", true, 4), (player.AnimationName, player.loop, player.SortingOrder));
+            var drawn = new DrawRecorder();
+            runtime.Render(drawn);
+            Assert.Equal(player.Skeleton!.Data.Slots.Count(static s => s.Attachment is not null), drawn.Sprites.Count);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
         }
     }
 
@@ -177,19 +199,5 @@ public sealed class SkeletonTests
         var player = new SkeletonAnimation { skeletonDataAsset = data };
         obj.AddComponent(player);
         return player;
-    }
-
-    private static string BuiltInData()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "data", "Skeleton");
-            if (Directory.Exists(candidate))
-            {
-                return Path.Combine(folder.FullName, "data");
-            }
-        }
-
-        throw new DirectoryNotFoundException("no data/Skeleton above the test folder");
     }
 }

@@ -5,6 +5,8 @@ using LiveSale.Bench;
 var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
+    ["resources"] = ResourcesBench.Run,
+    ["storage"] = StorageBench.Run,
 };
 
 var chosen = args.Length == 0 ? groups.Keys.ToList() : args.ToList();

@@ -30,7 +30,10 @@ public sealed class AppFolders
 
     public string Cache { get; }
 
-    /// <summary>The profile folder when one is given, else the user's folders of this platform; all created.</summary>
+    /// <summary>
+    /// The profile folder when one is given, else the user's folders of this platform; all created. A folder that
+    /// cannot be created throws an <see cref="IOException"/> that names it.
+    /// </summary>
     public static AppFolders Resolve(string? profile = null) =>
         profile is not null ? ForProfile(profile) : ForUser(CurrentOs(), Environment.GetEnvironmentVariable);
 
@@ -89,7 +92,14 @@ public sealed class AppFolders
     {
         foreach (var folder in new[] { config, data, state, cache })
         {
-            Directory.CreateDirectory(folder);
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"cannot create the folder {folder}: {e.Message}", e);
+            }
         }
 
         return new AppFolders(config, data, state, cache);

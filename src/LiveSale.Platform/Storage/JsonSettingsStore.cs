@@ -26,8 +26,18 @@ public sealed class JsonSettingsStore : ISettingsStore
         files = fileSystem ?? DiskSettingsFileSystem.Instance;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        files.CreateFolder(Folder);
-        RemoveLeftoverTempFiles();
+        try
+        {
+            files.CreateFolder(Folder);
+            RemoveLeftoverTempFiles();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still starts; every later write will say that it could not be saved.
+            Debug.LogWarning($"settings: cannot use the folder {Folder}: {e.Message}; default settings are used");
+            return;
+        }
+
         Load();
     }
 

@@ -42,4 +42,15 @@ public sealed class AppFoldersTests : IDisposable
         Assert.Equal([profile, profile, profile, profile], [folders.Config, folders.Data, folders.State, folders.Cache]);
         Assert.True(Directory.Exists(profile));
     }
+
+    [Fact]
+    public void AProfileThatCannotBeAFolderIsRefusedByName()
+    {
+        var file = temp["profile"];
+        File.WriteAllText(file, "not a folder");
+
+        var error = Assert.Throws<IOException>(() => AppFolders.Resolve(file));
+
+        Assert.Contains(file, error.Message, StringComparison.Ordinal);
+    }
 }

@@ -53,6 +53,22 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Equal(4, new JsonSettingsStore(folder).GetInt("Level"));
     }
 
+    [Fact]
+    public void AFolderThatCannotBeMadeStillStartsWithDefaultsAndWarnings()
+    {
+        var notAFolder = temp.Write("config", "a file where the folder should be");
+
+        var store = new JsonSettingsStore(notAFolder);
+        store.SetInt("Level", 2);
+
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Equal("a file where the folder should be", File.ReadAllText(notAFolder));
+        Assert.Collection(
+            log.Lines,
+            l => Assert.Contains($"cannot use the folder {notAFolder}", l.Line, StringComparison.Ordinal),
+            l => Assert.Contains("cannot save", l.Line, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, byte[], int> DamagedFiles()
     {
         var data = new TheoryData<string, byte[], int>();

@@ -71,6 +71,9 @@ public abstract class Graphic : Renderable, IHasColor
         }
     }
 
+    /// <summary>Gives the object a rectangle transform if it has none yet (subclasses that override this call it first).</summary>
+    protected internal override void Awake() => GameObject.UseRectTransform();
+
     /// <summary>Asks for the mesh to be built again before the next draw.</summary>
     public void SetVerticesDirty() => meshDirty = true;
 

@@ -1,0 +1,315 @@
+using LiveSale.Platform.Audio;
+using LiveSale.Platform.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>
+/// Plays the channels on the sound card through raylib. A clip played once is a sound, decoded the first time it
+/// is needed and kept; overlapping plays of it use aliases of that sound (they share its samples). A looping clip is
+/// a music stream read from its file, which loops without a gap and is fed once a frame. Every call stays on the
+/// frame loop's thread. A clip the card cannot decode plays silently, with one warning for that clip.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice
+{
+    /// <summary>How many sounds of one clip may play over each other; a play beyond that is not heard.</summary>
+    private const int MaxOverlapsPerClip = 16;
+
+    private readonly List<Voice> voices = [];
+    private readonly List<ClipSounds> clips = [];
+    private int lastVoice;
+    private bool disposed;
+
+    private RaylibAudioDevice()
+    {
+    }
+
+    public string Name => "sound card (raylib)";
+
+    /// <summary>
+    /// The sound card's device, or the silent device with one warning when no sound card can be opened (a server, a
+    /// machine without audio). Call it once, on the frame loop's thread, after <see cref="RaylibLog.Install"/>.
+    /// </summary>
+    public static IAudioDevice Open()
+    {
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            Debug.LogWarning("audio: no sound device could be opened; the game plays silently");
+            return new SilentAudioDevice();
+        }
+
+        SetMasterVolume(1f);
+        return new RaylibAudioDevice();
+    }
+
+    public void Prepare(AudioClip clip) => SoundsOf(clip);
+
+    public int Start(AudioClip clip, bool loop, float volume)
+    {
+        if (disposed)
+        {
+            return 0;
+        }
+
+        var sounds = SoundsOf(clip);
+        var voice = loop ? StartStream(sounds, volume) : StartSound(sounds, volume);
+        if (voice is null)
+        {
+            return 0;
+        }
+
+        voice.Id = ++lastVoice;
+        voice.Loop = loop;
+        voices.Add(voice);
+        return voice.Id;
+    }
+
+    public void SetLooping(int voice, bool loop)
+    {
+        if (Find(voice) is { } playing)
+        {
+            playing.Loop = loop;
+            if (playing.IsStream)
+            {
+                playing.Music.Looping = loop;
+            }
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (Find(voice) is not { } playing)
+        {
+            return;
+        }
+
+        if (playing.IsStream)
+        {
+            SetMusicVolume(playing.Music, volume);
+        }
+        else
+        {
+            SetSoundVolume(playing.Sound, volume);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        var index = voices.FindIndex(v => v.Id == voice);
+        if (index >= 0)
+        {
+            End(voices[index]);
+            voices.RemoveAt(index);
+        }
+    }
+
+    public void Update()
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            if (voice.IsStream)
+            {
+                UpdateMusicStream(voice.Music);
+                if (IsMusicStreamPlaying(voice.Music))
+                {
+                    continue;
+                }
+            }
+            else if (IsSoundPlaying(voice.Sound))
+            {
+                continue;
+            }
+            else if (voice.Loop)
+            {
+                // A sound that was told to loop while it played starts again from its beginning.
+                PlaySound(voice.Sound);
+                continue;
+            }
+
+            End(voice);
+            voices.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var voice in voices)
+        {
+            End(voice);
+        }
+
+        voices.Clear();
+        foreach (var sounds in clips)
+        {
+            foreach (var alias in sounds.Aliases)
+            {
+                UnloadSoundAlias(alias);
+            }
+
+            if (sounds.Loaded)
+            {
+                UnloadSound(sounds.Sound);
+            }
+        }
+
+        clips.Clear();
+        CloseAudioDevice();
+    }
+
+    private static void End(Voice voice)
+    {
+        if (voice.IsStream)
+        {
+            StopMusicStream(voice.Music);
+            UnloadMusicStream(voice.Music);
+        }
+        else
+        {
+            StopSound(voice.Sound);
+        }
+    }
+
+    private ClipSounds SoundsOf(AudioClip clip)
+    {
+        if (clip.Handle is not ClipSounds sounds)
+        {
+            sounds = new ClipSounds(clip.FilePath);
+            clip.Handle = sounds;
+            clips.Add(sounds);
+        }
+
+        return sounds;
+    }
+
+    private Voice? StartSound(ClipSounds sounds, float volume)
+    {
+        if (!sounds.Loaded && !sounds.Failed)
+        {
+            sounds.Sound = LoadSound(sounds.File);
+            sounds.Loaded = IsSoundValid(sounds.Sound);
+            sounds.Failed = !sounds.Loaded;
+            if (sounds.Failed)
+            {
+                Debug.LogWarning($"audio: the sound card cannot decode {sounds.File}; it plays silently");
+            }
+        }
+
+        if (sounds.Failed || FreeSound(sounds) is not { } sound)
+        {
+            return null;
+        }
+
+        SetSoundVolume(sound, volume);
+        PlaySound(sound);
+        return new Voice { Sound = sound };
+    }
+
+    /// <summary>The clip's sound or one of its aliases that no voice is playing, a new alias if there is none.</summary>
+    private Sound? FreeSound(ClipSounds sounds)
+    {
+        if (!InUse(sounds.Sound))
+        {
+            return sounds.Sound;
+        }
+
+        foreach (var alias in sounds.Aliases)
+        {
+            if (!InUse(alias))
+            {
+                return alias;
+            }
+        }
+
+        if (sounds.Aliases.Count + 1 >= MaxOverlapsPerClip)
+        {
+            return null;
+        }
+
+        var added = LoadSoundAlias(sounds.Sound);
+        sounds.Aliases.Add(added);
+        return added;
+    }
+
+    private bool InUse(Sound sound)
+    {
+        foreach (var voice in voices)
+        {
+            if (!voice.IsStream && voice.Sound.Stream.Buffer == sound.Stream.Buffer)
+            {
+                return true;
+            }
+        }
+
+        return IsSoundPlaying(sound);
+    }
+
+    private Voice? StartStream(ClipSounds sounds, float volume)
+    {
+        if (sounds.Failed)
+        {
+            return null;
+        }
+
+        var music = LoadMusicStream(sounds.File);
+        if (!IsMusicValid(music))
+        {
+            sounds.Failed = true;
+            Debug.LogWarning($"audio: the sound card cannot stream {sounds.File}; it plays silently");
+            return null;
+        }
+
+        music.Looping = true;
+        SetMusicVolume(music, volume);
+        PlayMusicStream(music);
+        return new Voice { IsStream = true, Music = music };
+    }
+
+    private Voice? Find(int id)
+    {
+        foreach (var voice in voices)
+        {
+            if (voice.Id == id)
+            {
+                return voice;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A clip's decoded sound (loaded on its first play) and the aliases made for overlapping plays.</summary>
+    private sealed class ClipSounds(string file)
+    {
+        public string File { get; } = file;
+
+        public Sound Sound { get; set; }
+
+        public bool Loaded { get; set; }
+
+        public bool Failed { get; set; }
+
+        public List<Sound> Aliases { get; } = [];
+    }
+
+    private sealed class Voice
+    {
+        public int Id { get; set; }
+
+        public bool Loop { get; set; }
+
+        public bool IsStream { get; init; }
+
+        public Sound Sound { get; init; }
+
+        public Music Music;
+    }
+}

@@ -1,0 +1,48 @@
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Resources;
+
+namespace LiveSale.Platform.Audio;
+
+/// <summary>Sound clips found by resource path ("sound/7" is data/sound/7.wav, or .ogg) in the data roots.</summary>
+public static class AudioClips
+{
+    /// <summary>
+    /// The clip at the resource path, prepared on the current audio device, or none when there is no such file. A
+    /// file that is there but cannot be used is answered as missing, with one warning naming the file and the fault.
+    /// Nothing is cached here: the caller keeps what it loads.
+    /// </summary>
+    public static AudioClip? Load(string resourcePath)
+    {
+        var file = ResourceLoader.Current.ResolveFile(resourcePath, ResourceLoader.ClipExtensions);
+        return file is null ? null : FromFile(file);
+    }
+
+    /// <summary>The clip of a sound file, or none (with a warning) when the file cannot be used.</summary>
+    public static AudioClip? FromFile(string file)
+    {
+        double? length;
+        string? problem;
+        try
+        {
+            length = ClipHeader.ReadLength(file, out problem);
+        }
+        catch (EndOfStreamException)
+        {
+            (length, problem) = (null, "the file ends inside its header");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (length, problem) = (null, e.Message);
+        }
+
+        if (length is not { } seconds)
+        {
+            Debug.LogWarning($"audio: {file} is not a usable sound file: {problem}");
+            return null;
+        }
+
+        var clip = new AudioClip(Path.GetFileNameWithoutExtension(file), seconds, file);
+        AudioDevice.Current.Prepare(clip);
+        return clip;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace LiveSale.Platform.Audio;
+
+/// <summary>
+/// The device where there is no sound card (a server, CI, a muted machine, the headless mode): nothing is heard,
+/// and the channels' timing is the same as on the sound card. Given a writer, it logs each call as one line with
+/// the real time of the frame loop, so a run can be listened to on paper:
+/// <c>12.350 start 7 voice 3 volume 1</c>, <c>12.900 stop voice 3</c>.
+/// </summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private readonly TextWriter? log;
+    private int lastVoice;
+
+    public SilentAudioDevice(TextWriter? log = null) => this.log = log;
+
+    public string Name => "silent audio device";
+
+    public void Prepare(AudioClip clip)
+    {
+    }
+
+    public int Start(AudioClip clip, bool loop, float volume)
+    {
+        var voice = ++lastVoice;
+        Write($"start {clip.Name} voice {voice} volume {volume.ToString(CultureInfo.InvariantCulture)}{(loop ? " loop" : string.Empty)}");
+        return voice;
+    }
+
+    public void SetLooping(int voice, bool loop) => Write($"{(loop ? "loop" : "no loop")} voice {voice}");
+
+    public void SetVolume(int voice, float volume) => Write($"volume voice {voice} {volume.ToString(CultureInfo.InvariantCulture)}");
+
+    public void Stop(int voice) => Write($"stop voice {voice}");
+
+    public void Update()
+    {
+    }
+
+    public void Dispose() => log?.Flush();
+
+    private void Write(string line)
+    {
+        if (log is null)
+        {
+            return;
+        }
+
+        var time = Runtime.Runtime.Exists ? Runtime.Runtime.Current.Clock.UnscaledTime : 0d;
+        log.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture) + " " + line);
+    }
+}

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
 using Raylib_cs;
@@ -29,11 +31,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     /// <summary>
     /// The sound card's device, or the silent device with one warning when no sound card can be opened (a server, a
-    /// machine without audio). Call it once, on the frame loop's thread, after <see cref="RaylibLog.Install"/>.
+    /// machine without audio). Call it once, on the frame loop's thread, after <see cref="RaylibLog.Install"/>
+    /// (whose level of warnings and up it keeps).
     /// </summary>
     public static IAudioDevice Open()
     {
+        // raylib's own line about a failed device would only repeat the warning below.
+        AlsaErrors.Silence();
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             Debug.LogWarning("audio: no sound device could be opened; the game plays silently");
@@ -311,5 +318,37 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Sound Sound { get; init; }
 
         public Music Music;
+    }
+
+    /// <summary>
+    /// On Linux, ALSA writes a burst of its own error lines to standard error while the device looks for a sound
+    /// card that is not there; those go nowhere, and the device's one warning says what matters.
+    /// </summary>
+    private static unsafe class AlsaErrors
+    {
+        public static void Silence()
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return;
+            }
+
+            try
+            {
+                _ = SetHandler(&Ignore);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No ALSA on this machine: nothing to silence.
+            }
+        }
+
+        [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+        private static extern int SetHandler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        private static void Ignore(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+        {
+        }
     }
 }

@@ -104,11 +104,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Stop(int voice)
     {
-        var index = voices.FindIndex(v => v.Id == voice);
-        if (index >= 0)
+        for (var i = 0; i < voices.Count; i++)
         {
-            End(voices[index]);
-            voices.RemoveAt(index);
+            if (voices[i].Id == voice)
+            {
+                End(voices[i]);
+                voices.RemoveAt(i);
+                return;
+            }
         }
     }
 

@@ -134,7 +134,14 @@ public sealed class AudioChannel : Component
 
         EnsureDeviceUpdates();
         var now = Now;
-        oneShots.RemoveAll(s => !Running(s.EndsAt, now));
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Running(oneShots[i].EndsAt, now))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
+
         oneShots.Add(new OneShot(AudioDevice.Current.Start(shot, false, volume), now + shot.Length));
     }
 

@@ -24,15 +24,37 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Start(AudioClip clip, bool loop, float volume)
     {
         var voice = ++lastVoice;
-        Write($"start {clip.Name} voice {voice} volume {volume.ToString(CultureInfo.InvariantCulture)}{(loop ? " loop" : string.Empty)}");
+        if (log is not null)
+        {
+            Write($"start {clip.Name} voice {voice} volume {volume.ToString(CultureInfo.InvariantCulture)}{(loop ? " loop" : string.Empty)}");
+        }
+
         return voice;
     }
 
-    public void SetLooping(int voice, bool loop) => Write($"{(loop ? "loop" : "no loop")} voice {voice}");
+    public void SetLooping(int voice, bool loop)
+    {
+        if (log is not null)
+        {
+            Write($"{(loop ? "loop" : "no loop")} voice {voice}");
+        }
+    }
 
-    public void SetVolume(int voice, float volume) => Write($"volume voice {voice} {volume.ToString(CultureInfo.InvariantCulture)}");
+    public void SetVolume(int voice, float volume)
+    {
+        if (log is not null)
+        {
+            Write($"volume voice {voice} {volume.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
 
-    public void Stop(int voice) => Write($"stop voice {voice}");
+    public void Stop(int voice)
+    {
+        if (log is not null)
+        {
+            Write($"stop voice {voice}");
+        }
+    }
 
     public void Update()
     {
@@ -42,12 +64,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private void Write(string line)
     {
-        if (log is null)
-        {
-            return;
-        }
-
         var time = Runtime.Runtime.Exists ? Runtime.Runtime.Current.Clock.UnscaledTime : 0d;
-        log.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture) + " " + line);
+        log!.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture) + " " + line);
     }
 }

@@ -27,8 +27,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
     }
 
-    public string Name => "sound card (raylib)";
-
     /// <summary>
     /// The sound card's device, or the silent device with one warning when no sound card can be opened (a server, a
     /// machine without audio). Call it once, on the frame loop's thread, after <see cref="RaylibLog.Install"/>

@@ -7,9 +7,6 @@ namespace LiveSale.Platform.Audio;
 /// </summary>
 public interface IAudioDevice : IDisposable
 {
-    /// <summary>Shown in the log: which device plays the sounds.</summary>
-    string Name { get; }
-
     /// <summary>Gets a newly loaded clip ready to play; a device may keep its data in <see cref="AudioClip.Handle"/>.</summary>
     void Prepare(AudioClip clip);
 

@@ -15,8 +15,6 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public SilentAudioDevice(TextWriter? log = null) => this.log = log;
 
-    public string Name => "silent audio device";
-
     public void Prepare(AudioClip clip)
     {
     }

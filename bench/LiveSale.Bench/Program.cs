@@ -7,6 +7,7 @@ var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnor
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,
     ["storage"] = StorageBench.Run,
+    ["ui"] = UiBench.Run,
 };
 
 var chosen = args.Length == 0 ? groups.Keys.ToList() : args.ToList();

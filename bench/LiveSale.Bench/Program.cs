@@ -7,6 +7,7 @@ var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnor
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,
     ["storage"] = StorageBench.Run,
+    ["tweens"] = TweenBench.Run,
     ["ui"] = UiBench.Run,
 };
 

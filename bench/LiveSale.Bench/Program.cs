@@ -4,6 +4,7 @@ using LiveSale.Bench;
 // listed here; name groups on the command line to run only those (e.g. `dotnet run -c Release -- physics`).
 var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnoreCase)
 {
+    ["animation"] = AnimationBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,
     ["storage"] = StorageBench.Run,

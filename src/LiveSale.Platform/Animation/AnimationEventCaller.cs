@@ -7,42 +7,39 @@ namespace LiveSale.Platform.Animation;
 /// <summary>
 /// Calls an animation event's operation on every component of an object that has a public operation of that
 /// name: with the event's text or number when the operation takes one argument of that kind, else with none.
-/// Operations are looked up once per component type. An event that no component answers is reported once.
+/// Operations are looked up once per component type; a call allocates nothing beyond what the operation does.
+/// An event that no component answers is reported once.
 /// </summary>
 internal static class AnimationEventCaller
 {
-    private static readonly Dictionary<(Type Type, string Name), MethodInfo?> Cache = [];
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(Type Type, string Name, Type? Argument), Operation?> Cache = [];
+    private static readonly HashSet<(string Object, string Method)> Reported = [];
 
-    public static void Call(GameObject target, AnimationEvent animationEvent, string clipOwner)
+    public static void Call(Animator animator, AnimationEvent animationEvent)
     {
         var answered = false;
-        var components = target.GetComponents<Component>();
-        foreach (var component in components)
+        var components = animator.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed || component is Objects.Transform)
             {
                 continue;
             }
 
-            var method = Find(component.GetType(), animationEvent);
-            if (method is null)
+            if (Find(component.GetType(), animationEvent) is not { } operation)
             {
                 continue;
             }
 
             answered = true;
-            var parameters = method.GetParameters();
-            object?[]? arguments = parameters.Length == 0 ? null
-                : parameters[0].ParameterType == typeof(int) ? [animationEvent.Number ?? 0]
-                : [animationEvent.Text];
             try
             {
-                method.Invoke(component, arguments);
+                operation.Method.Invoke(component, Arguments(operation, animationEvent));
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogError($"animation event {animationEvent.MethodName} of {clipOwner} failed in {component}: {e.InnerException}");
+                Debug.LogError($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}) failed in {component}: {e.InnerException}");
             }
         }
 
@@ -50,29 +47,38 @@ internal static class AnimationEventCaller
         {
             lock (Reported)
             {
-                if (Reported.Add($"{target.Name}/{animationEvent.MethodName}"))
+                if (Reported.Add((animator.Name, animationEvent.MethodName)))
                 {
-                    Debug.LogWarning($"animation event {animationEvent.MethodName} of {clipOwner}: no component of {target.Name} has a public operation of that name");
+                    Debug.LogWarning($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}): no component of {animator.Name} has a public operation of that name");
                 }
             }
         }
     }
 
-    private static MethodInfo? Find(Type type, AnimationEvent animationEvent)
+    private static object?[]? Arguments(Operation operation, AnimationEvent animationEvent) =>
+        operation.Argument is null ? null
+        : operation.Argument == typeof(int) ? [animationEvent.Number ?? 0]
+        : [animationEvent.Text];
+
+    private static Operation? Find(Type type, AnimationEvent animationEvent)
     {
-        var argumentType = animationEvent.Number is not null ? typeof(int) : animationEvent.Text is not null ? typeof(string) : null;
+        var argument = animationEvent.Number is not null ? typeof(int) : animationEvent.Text is not null ? typeof(string) : null;
+        var key = (type, animationEvent.MethodName, argument);
         lock (Cache)
         {
-            var key = (type, animationEvent.MethodName + "/" + argumentType?.Name);
-            if (!Cache.TryGetValue(key, out var method))
+            if (!Cache.TryGetValue(key, out var operation))
             {
                 const BindingFlags Public = BindingFlags.Instance | BindingFlags.Public;
-                method = (argumentType is null ? null : type.GetMethod(animationEvent.MethodName, Public, [argumentType]))
-                    ?? type.GetMethod(animationEvent.MethodName, Public, Type.EmptyTypes);
-                Cache[key] = method;
+                var withArgument = argument is null ? null : type.GetMethod(animationEvent.MethodName, Public, [argument]);
+                var method = withArgument ?? type.GetMethod(animationEvent.MethodName, Public, Type.EmptyTypes);
+                operation = method is null ? null : new Operation(method, withArgument is null ? null : argument);
+                Cache[key] = operation;
             }
 
-            return method;
+            return operation;
         }
     }
+
+    /// <summary>A public operation found for an event, and the kind of the one argument it takes (none for no argument).</summary>
+    private sealed record Operation(MethodInfo Method, Type? Argument);
 }

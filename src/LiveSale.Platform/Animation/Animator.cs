@@ -214,8 +214,10 @@ public sealed class Animator : Component, IAnimated
             }
         }
 
-        foreach (var transition in controller!.AnyStateTransitions)
+        var anyState = controller!.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if (transition.To != current && triggers.Contains(transition.Trigger!))
             {
                 return transition;
@@ -246,8 +248,10 @@ public sealed class Animator : Component, IAnimated
     {
         var state = current!;
         var stamp = entries;
-        foreach (var animationEvent in state.Clip.Events)
+        var events = state.Clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var animationEvent = events[i];
             if (animationEvent.Time > 0f)
             {
                 break;
@@ -283,8 +287,9 @@ public sealed class Animator : Component, IAnimated
         for (var pass = firstPass; pass <= lastPass; pass++)
         {
             var start = pass * length;
-            foreach (var animationEvent in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var animationEvent = clip.Events[i];
                 var moment = start + animationEvent.Time;
                 if (moment > from && moment <= to && !Fire(animationEvent, stamp))
                 {
@@ -298,7 +303,7 @@ public sealed class Animator : Component, IAnimated
 
     private bool Fire(AnimationEvent animationEvent, int stamp)
     {
-        AnimationEventCaller.Call(GameObject, animationEvent, $"{Name} state {current!.Name}");
+        AnimationEventCaller.Call(this, animationEvent);
         return stamp == entries && current is not null && IsActiveAndEnabled;
     }
 

@@ -13,9 +13,10 @@ public sealed class SkeletonClip(string name, float duration, IReadOnlyList<Skel
     internal void Apply(Skeleton skeleton, double time, bool loop)
     {
         var at = Duration <= 0f ? 0.0 : loop ? time % Duration : Math.Min(time, Duration);
-        foreach (var timeline in Timelines)
+        // Indexed, not enumerated: enumerating the read-only list would allocate every frame.
+        for (var i = 0; i < Timelines.Count; i++)
         {
-            timeline.Apply(skeleton, (float)at);
+            Timelines[i].Apply(skeleton, (float)at);
         }
     }
 }

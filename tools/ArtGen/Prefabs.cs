@@ -21,7 +21,7 @@ internal static class Prefabs
                     new { type = "SpriteRenderer", sprite = $"Sprite/{key}", color = new[] { 1.0, 1, 1, 1 } },
                     new { type = "SortingGroup", order = 10 },
                     new { type = "Rigidbody2D", bodyType = "Dynamic", gravityScale = 1 },
-                    new { type = "BoxCollider2D", size = new[] { 22.0, 22 } },
+                    new { type = "BoxCollider2D", size = new[] { 22.0, 22 }, friction = 0.1 },
                     new { type = "Goods" },
                 },
                 children = Array.Empty<object>(),

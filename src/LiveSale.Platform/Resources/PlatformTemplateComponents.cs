@@ -10,6 +10,7 @@ internal static class PlatformTemplateComponents
     public static void RegisterAll()
     {
         SkeletonAnimationTemplate.Register();
+        Physics.PhysicsTemplates.Register();
 
         TemplateComponents.RegisterPrepared("SpriteRenderer", (json, loader) =>
         {

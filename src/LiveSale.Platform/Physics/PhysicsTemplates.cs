@@ -13,10 +13,11 @@ namespace LiveSale.Platform.Physics;
 /// { "type": "SurfaceEffector2D", "speed": 60 }. Every field may be left out; sizes and points are in the object's
 /// local units.
 /// </summary>
-internal static class PhysicsTemplates
+public static class PhysicsTemplates
 {
     private static readonly string[] ColliderFields = ["type", "offset", "isTrigger", "friction", "bounciness"];
 
+    /// <summary>Registers the kinds; the platform does so when the template registry first starts, and again is harmless.</summary>
     public static void Register()
     {
         TemplateComponents.RegisterPrepared("Rigidbody2D", (json, _) =>

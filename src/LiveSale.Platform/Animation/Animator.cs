@@ -42,7 +42,9 @@ public sealed class Animator : Component, IAnimated
             controller = value;
             targets.Clear();
             current = null;
-            if (IsActiveAndEnabled)
+
+            // Before the component is switched on (also before it is added to an object) OnEnable enters it.
+            if (EnableCalled)
             {
                 EnterDefault();
             }

@@ -195,6 +195,12 @@ public sealed class SkeletonAnimation : Renderable, IHasColor, IAnimated
 
     void IAnimated.Advance(Clock clock)
     {
+        // A data set given after the player woke up is shown without waiting for an explicit Initialize.
+        if (Skeleton is null && skeletonDataAsset is not null)
+        {
+            Initialize(overwrite: false);
+        }
+
         if (Skeleton is null)
         {
             return;

@@ -47,11 +47,24 @@ public sealed class SkeletonAnimationState
         owner.Repose();
     }
 
+    /// <summary>
+    /// Moves every track on; an animation set since the last frame is not moved in its first frame, so that its
+    /// first pose is shown (as a state of an animator or a tween shows its start).
+    /// </summary>
     internal void Advance(double seconds)
     {
         foreach (var entry in tracks)
         {
-            if (entry is not null)
+            if (entry is null)
+            {
+                continue;
+            }
+
+            if (entry.Fresh)
+            {
+                entry.Fresh = false;
+            }
+            else
             {
                 entry.Time += seconds;
             }

@@ -12,6 +12,9 @@ public sealed class TrackEntry(SkeletonClip clip, bool loop)
     /// <summary>Seconds since the animation was set; it keeps growing past the end (a non-looping one holds its last pose).</summary>
     public double Time { get; internal set; }
 
+    /// <summary>Set until the first frame after it was set has shown its first pose.</summary>
+    internal bool Fresh { get; set; } = true;
+
     /// <summary>True once a non-looping animation has reached its end.</summary>
     public bool IsComplete => !Loop && Time >= Clip.Duration;
 }

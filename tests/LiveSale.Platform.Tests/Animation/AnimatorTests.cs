@@ -204,9 +204,11 @@ public sealed class AnimatorTests
             .Transition("Idle", "Start", trigger: "Start")
             .Transition("Start", "End", trigger: "End")
             .Transition("End", "Start", trigger: "Start");
-        var (animator, _) = Make(controller);
+        // Given its controller before it is added, as a layout does.
+        var obj = new GameObject("curtain");
         var cover = new GameObject("Cover").AddComponent<SpriteRenderer>();
-        cover.Transform.SetParent(animator.Transform);
+        cover.Transform.SetParent(obj.Transform);
+        var animator = (Animator)obj.AddComponent(new Animator { Controller = controller });
         return (animator, cover);
     }
 }

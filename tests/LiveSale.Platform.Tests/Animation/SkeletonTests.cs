@@ -44,10 +44,11 @@ public sealed class SkeletonTests
     private readonly Runtime.Runtime runtime = new();
 
     [Theory]
-    [InlineData(12, 0.2, "S/closed")]
-    [InlineData(30, 0.5, "S/open")]
-    [InlineData(54, 0.9, null)]
-    [InlineData(72, 0.2, "S/closed")] // looped once: 1.2 s is 0.2 s into the second pass
+    // Set before frame 1, which shows the first pose: after n frames the animation is (n - 1) / 60 s in.
+    [InlineData(13, 0.2, "S/closed")]
+    [InlineData(31, 0.5, "S/open")]
+    [InlineData(55, 0.9, null)]
+    [InlineData(73, 0.2, "S/closed")] // looped once: 1.2 s is 0.2 s into the second pass
     public void APoseAtATimeMatchesItsKeys(int frames, double clipTime, string? mouth)
     {
         var player = Player(Read(Arm));
@@ -79,7 +80,7 @@ public sealed class SkeletonTests
         var player = Player(Read(Arm));
         player.Transform.LocalPosition = new Vector3(500f, 0f, 0f);
         player.Color = new Color(1f, 1f, 1f, 0.5f);
-        HeadlessDriver.RunFrames(runtime, 30);
+        HeadlessDriver.RunFrames(runtime, 31);
         var drawn = new DrawRecorder();
         runtime.Render(drawn);
 
@@ -100,10 +101,21 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void ADataSetGivenAfterThePlayerWokeIsShownFromTheNextFrame()
+    {
+        var player = new GameObject("presenter").AddComponent<SkeletonAnimation>();
+        player.skeletonDataAsset = Read(Arm);
+        Assert.Null(player.Skeleton);
+        HeadlessDriver.Frame(runtime);
+        Assert.Equal(("wave", true), (player.AnimationName, player.loop));
+        Assert.Equal(90f, player.Skeleton!.LocalPose("arm").Rotation);
+    }
+
+    [Fact]
     public void TimeScaleZeroFreezesTheFirstPoseOfAFreshAnimation()
     {
         var player = Player(Read(Arm));
-        HeadlessDriver.RunFrames(runtime, 30);
+        HeadlessDriver.RunFrames(runtime, 31);
         Assert.Equal(110f, player.Skeleton!.LocalPose("arm").Rotation, 2);
 
         player.AnimationState.SetAnimation(0, "wave", false);
@@ -193,11 +205,6 @@ public sealed class SkeletonTests
     private static SkeletonData Read(string json) =>
         SkeletonData.Read("arm.json", Encoding.UTF8.GetBytes(json), static path => path == "S/missing" ? null : new Sprite(path, 16, 8));
 
-    private static SkeletonAnimation Player(SkeletonData data)
-    {
-        var obj = new GameObject("presenter");
-        var player = new SkeletonAnimation { skeletonDataAsset = data };
-        obj.AddComponent(player);
-        return player;
-    }
+    private static SkeletonAnimation Player(SkeletonData data) =>
+        (SkeletonAnimation)new GameObject("presenter").AddComponent(new SkeletonAnimation { skeletonDataAsset = data });
 }

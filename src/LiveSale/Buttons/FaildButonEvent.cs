@@ -1,0 +1,9 @@
+using LiveSale.Platform.Diagnostics;
+
+namespace LiveSale.Buttons;
+
+/// <summary>An answer button's option that also notes a wrong answer in the debug log.</summary>
+public sealed class FaildButonEvent : ButtonEvent
+{
+    public override void Fun() => Answer(static () => Debug.Log("失败"));
+}

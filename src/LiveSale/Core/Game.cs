@@ -1,0 +1,70 @@
+using LiveSale.Audio;
+using LiveSale.Host;
+using LiveSale.Platform.Animation;
+using LiveSale.Platform.Audio;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Scenes;
+using LiveSale.Platform.Timing;
+using LiveSale.Resources;
+using LiveSale.Scenes;
+
+namespace LiveSale.Core;
+
+/// <summary>
+/// The entry point of every scene. Before its first frame it wires the scene's sound channels, cameras, text
+/// effects and animation sets into the managers; in the play scene it also has the spoken texts cached, silences
+/// the music and shows the show controller 2 s later. In the menu its <see cref="LoadScene"/> starts the show.
+/// </summary>
+public sealed class Game : Component
+{
+    public List<GameObject> textList = [];
+    public List<AudioChannel> SoundPlayerList = [];
+    public AudioChannel? MusicPlayer;
+    public Transform? effectPos;
+    public List<SkeletonData> animatorList = [];
+    public Camera? _camera;
+    public Camera? _effectCamera;
+    public GameObject? GenerateGo;
+
+    protected internal override void Start()
+    {
+        MusicPlayer ??= SceneLoader._instance?.GetComponent<AudioChannel>();
+        AudioManager.Instance.LoadAudioSource(this);
+        AndroidAdsDialog.Instance.Init();
+        FitCamera(_effectCamera);
+        FitCamera(_camera);
+        FitCamera(Camera.Main);
+        if (GenerateGo is not null)
+        {
+            LevelManager.Instance.CacheAudio();
+            StartCoroutine(DelayShowGenerate());
+            AudioManager.Instance.SetMusic(false);
+        }
+
+        Time.TargetFrameRate = 60;
+        ResourceManager.Instance.LoadGame(this);
+        _ = LevelManager.Instance;
+    }
+
+    /// <summary>The menu's start action.</summary>
+    public void LoadScene()
+    {
+        AndroidAdsDialog.Instance.UploadDataEvent("click_startgame");
+        LevelManager.Instance.LoadScene();
+        AudioManager.Instance.SetMusic(false);
+    }
+
+    public IEnumerator<Wait> DelayShowGenerate()
+    {
+        yield return Wait.Seconds(2f);
+        GenerateGo!.SetActive(true);
+    }
+
+    private static void FitCamera(Camera? camera)
+    {
+        if (camera is not null)
+        {
+            camera.OrthographicSize = Screen.Height * 0.5f / 10f;
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using LiveSale.Host;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Storage;
+using LiveSale.Scenes;
+using LiveSale.Show;
+
+namespace LiveSale.Core;
+
+/// <summary>From question to question and level to level: grading, saving, reloading, and the spoken texts.</summary>
+public sealed partial class LevelManager
+{
+    /// <summary>Moves to the next question of the level, or grades the level when there is none.</summary>
+    public void NextGoods()
+    {
+        ccrentGoods += 1;
+        Debug.Log(" ccrentGoods" + ccrentGoods);
+        var id = RowLevel(ccrentIndex);
+        var hasQuestion = inLevelList.Exists(q => q.level_id == id && q.in_level == ccrentGoods);
+        var hasComments = danmuList.Exists(d => d.level_id == id && d.in_level == ccrentGoods);
+        if (hasQuestion && hasComments)
+        {
+            RefeshInLevelDate();
+            Debug.Log("下一个商品");
+            Generate.instance!.LevelCreact();
+        }
+        else
+        {
+            NextLevel();
+            Debug.Log("执行下一关");
+        }
+    }
+
+    /// <summary>
+    /// Grades the level and shows the pass or fail screen. A pass advances the level and stores the new number
+    /// at once, so that a process ending before the next show loads does not lose the advance.
+    /// </summary>
+    public void NextLevel()
+    {
+        ccrentGoods = 1;
+        var grade = MarkingSystem.GetScore();
+        var date = Date.Instance;
+        if (grade == 0)
+        {
+            isWin = false;
+            Debug.Log("失败");
+            Debug.Log("关卡为" + ccrentIndex);
+            Debug.Log(date.Level);
+            Generate.instance!.settlement_Failed!.SetActive(true);
+            RefeshLevelDate();
+            return;
+        }
+
+        isWin = true;
+        ccrentIndex += 1;
+        date.Level += 1;
+        SaveDate();
+        Debug.Log("关卡为" + ccrentIndex);
+        if (grade != 3)
+        {
+            Debug.Log(date.Level);
+        }
+
+        Generate.instance!.settlement_Succeed!.SetActive(true);
+        RefeshLevelDate();
+        if (grade == 3)
+        {
+            Debug.Log(date.Level);
+        }
+
+        Debug.Log(grade switch { 1 => "及格", 2 => "良好", _ => "优秀" });
+    }
+
+    /// <summary>Stores the saved level under "Level".</summary>
+    public void SaveDate() => StoredSettings.SetInt("Level", Date.Instance.Level);
+
+    /// <summary>Reloads the play scene through the scene loader, then stores the level.</summary>
+    public void LoadScene()
+    {
+        SceneLoader._instance!.LoadScene("Game", null);
+        SaveDate();
+    }
+
+    /// <summary>Hands every text the presenter may speak in this level to the host: question, greeting, answer.</summary>
+    public void CacheAudio()
+    {
+        var bridge = AndroidAdsDialog.Instance;
+        foreach (var q in GetccrentLevelInLeveList())
+        {
+            foreach (var greeting in zhuyu)
+            {
+                Cache(bridge, greeting + " " + q.opt1);
+                Cache(bridge, greeting + " " + q.opt2);
+                if (q.opt_num != 2)
+                {
+                    Cache(bridge, greeting + " " + q.opt3);
+                }
+            }
+        }
+
+        static void Cache(AndroidAdsDialog bridge, string text)
+        {
+            bridge.CacheAudio(text);
+            Debug.Log(text);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using LiveSale.Platform.Objects;
+using LiveSale.Show;
+
+namespace LiveSale.Core;
+
+/// <summary>Grades a show by the share of the target sold: 0 failed, 1, 2 and 3 passed.</summary>
+public static class MarkingSystem
+{
+    public static int GetScore()
+    {
+        var target = LevelManager.Instance.GetTargetCount();
+        var sold = SceneObject.IsAlive(Generate.instance) ? Generate.instance!.sellGoodsCount : 0;
+        return Grade(sold, target);
+    }
+
+    /// <summary>The grade for a sold count: p = sold / target x 100 in single precision.</summary>
+    public static int Grade(int sold, int target)
+    {
+        var p = (float)sold / target * 100f;
+        if (p > 90f)
+        {
+            return 3;
+        }
+
+        if (p > 70f)
+        {
+            return 2;
+        }
+
+        return p >= 50f ? 1 : 0;
+    }
+}

@@ -1,0 +1,76 @@
+using LiveSale.Audio;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+using LiveSale.Resources;
+using LiveSale.Show;
+
+namespace LiveSale.Overlays;
+
+/// <summary>
+/// The bullet-comment panel: each comment gets an order or return stamp and an emoticon from the right- or
+/// wrong-answer set; the panel's animation plays the audience's sounds and the presenter's reaction.
+/// </summary>
+public sealed class DanMuUI : Component
+{
+    public Image[] danmu = [];
+    public Image[] sellImage = [];
+
+    private static bool Succeeded => Generate.instance!.isSucceed;
+
+    protected internal override void OnEnable()
+    {
+        var registry = ResourceManager.Instance;
+        var stamp = registry.GetSprite(Succeeded ? "下单" : "退货");
+        var faces = registry.GetBiaoQing(Succeeded);
+        for (var i = 0; i < danmu.Length; i++)
+        {
+            sellImage[i].Sprite = stamp;
+            danmu[i].Sprite = faces[Rng.Range(0, 3)];
+        }
+    }
+
+    public void ShowSellImage()
+    {
+        foreach (var stamp in sellImage)
+        {
+            stamp.TweenAlpha(1f, 1f);
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach (var stamp in sellImage)
+        {
+            stamp.Color = stamp.Color.WithAlpha(0f);
+        }
+    }
+
+    public void PlaySound()
+    {
+        AudioManager.Instance.PlaySound("4", false);
+        if (!Succeeded)
+        {
+            AudioManager.Instance.PlaySound("5", false);
+        }
+    }
+
+    public void PlayWinorFailSound()
+    {
+        var n = Rng.Range(1, 4);
+        AudioManager.Instance.PlaySound((Succeeded ? "success" : "fail") + n, false);
+    }
+
+    public void PlayWinorFailAnim()
+    {
+        if (Succeeded)
+        {
+            Generate.instance!.PlayWinAnim();
+        }
+        else
+        {
+            Generate.instance!.PlayFaildAnim();
+        }
+    }
+}

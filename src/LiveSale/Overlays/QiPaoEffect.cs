@@ -1,0 +1,72 @@
+using System.Numerics;
+using LiveSale.Audio;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Haptics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Timing;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+
+namespace LiveSale.Overlays;
+
+/// <summary>
+/// The presenter's speech bubble: pops up, wobbles with three vibrations, and 3.2 s after it appears lets the
+/// bullet comments in. Hiding fades it out and switches it off.
+/// </summary>
+public sealed class QiPaoEffect : Component
+{
+    private Image? image;
+    private Text? text;
+    private Tween? step;
+
+    protected internal override void Awake()
+    {
+        image = GetComponent<Image>();
+        text = GetComponentInChildren<Text>(includeInactive: true);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        step = Transform.TweenScale(Vector3.One, 1f).OnComplete(Wobble);
+    }
+
+    private void Wobble()
+    {
+        Debug.Log("震动++....warning");
+        AudioManager.Instance.Shake(HapticKind.Warning);
+        step = Transform.TweenRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(() => StartCoroutine(Settle()));
+    }
+
+    private IEnumerator<Wait> Settle()
+    {
+        AudioManager.Instance.Shake(HapticKind.LightImpact);
+        Debug.Log("震动++....light");
+        yield return Wait.Seconds(0.2f);
+        var back = false;
+        step = Transform.TweenRotate(Vector3.Zero, 0.5f).OnComplete(() => back = true);
+        yield return Wait.Until(() => back);
+        AudioManager.Instance.Shake(HapticKind.Warning);
+        Debug.Log("震动++....warning");
+        yield return Wait.Seconds(1f);
+        Generate.instance!.danmuGo!.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        image!.TweenAlpha(0f, 1f).OnComplete(() => GameObject.SetActive(false));
+        text?.TweenAlpha(0f, 1f);
+    }
+
+    protected internal override void OnDisable()
+    {
+        step?.Kill();
+        step = null;
+        image!.Color = image.Color.WithAlpha(1f);
+        if (text is not null)
+        {
+            text.Color = text.Color.WithAlpha(1f);
+        }
+    }
+}

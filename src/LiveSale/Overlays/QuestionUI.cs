@@ -1,0 +1,26 @@
+using LiveSale.Audio;
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.UI;
+using LiveSale.Tutorial;
+
+namespace LiveSale.Overlays;
+
+/// <summary>Writes the audience's question on the question panel.</summary>
+public sealed class QuestionUI : Component
+{
+    public Text? question;
+
+    protected internal override void OnEnable() => question!.Value = $"{LevelManager.Instance.ccrentInlevel!.question}";
+
+    public void PlaySound() => AudioManager.Instance.PlaySound("11", false);
+
+    public void ShowGuide()
+    {
+        var guide = GuideManager.Instance;
+        if (guide is not null && guide.isFirstGame)
+        {
+            guide.ShowGuide1();
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.UI;
+
+namespace LiveSale.Overlays;
+
+/// <summary>Counts the questions left, the one on screen included until it is answered.</summary>
+public sealed class ResidueDegreeUI : Component
+{
+    public Text? text;
+
+    protected internal override void Start() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount() + 1}";
+
+    public void SetResidueDegree() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount()}";
+}

@@ -1,0 +1,42 @@
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+
+namespace LiveSale.Overlays;
+
+/// <summary>
+/// The sold count and its progress bar. The text changes at once; the bar follows <see cref="abc"/>, which is
+/// tweened towards the sold count by <see cref="SetSliderValue"/>, and its background turns green at the
+/// level's threshold.
+/// </summary>
+public sealed class SellCountUI : Component
+{
+    public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color Green = Color.FromBytes(91, 176, 80);
+
+    public Text? sellCount;
+    public Slider? slider;
+    public Image? progressBarBackground;
+    private float abc;
+
+    protected internal override void Start()
+    {
+        SetCount(0);
+        slider!.Value = 0f / LevelManager.Instance.GetTargetCount();
+        progressBarBackground!.Color = Yellow;
+    }
+
+    public void SetCount(int count) => sellCount!.Value = $"{count} /";
+
+    public void SetSliderValue()
+    {
+        var sold = Generate.instance!.sellGoodsCount;
+        Tween.To(() => abc, v => abc = v, sold, 1f);
+        progressBarBackground!.Color = sold < LevelManager.Instance.ccrentSettlement!.sell_failed ? Yellow : Green;
+    }
+
+    protected internal override void Update() => slider!.Value = abc / LevelManager.Instance.GetTargetCount();
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+
+namespace LiveSale.Overlays;
+
+/// <summary>Shows on a tip panel how many units the current answer moved.</summary>
+public sealed class SellTipsUI : Component
+{
+    public Text? count;
+
+    protected internal override void OnEnable() =>
+        count!.Value = Generate.instance!.dropCount.ToString(CultureInfo.InvariantCulture);
+}

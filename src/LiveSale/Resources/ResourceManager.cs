@@ -1,0 +1,88 @@
+using LiveSale.Core;
+using LiveSale.Platform.Animation;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Resources;
+
+namespace LiveSale.Resources;
+
+/// <summary>
+/// Finds the game's art by name while it runs: product pictures and stamps, product templates, floating sale
+/// texts, the audience's emoticons and the presenter's animation sets. Sprites, templates and emoticon sets are
+/// loaded at most once per run; a missing one is remembered as missing.
+/// </summary>
+public sealed class ResourceManager : SingletonComponent<ResourceManager>
+{
+    public List<GameObject> textList = [];
+    public Dictionary<string, Sprite?> produceDic = new(StringComparer.Ordinal);
+    public Transform? effectPos;
+    public List<SkeletonData> animatorList = [];
+    public Dictionary<string, ObjectTemplate?> proGoDic = new(StringComparer.Ordinal);
+    public Sprite[]? winBiaoQing;
+    public Sprite[]? faildBiaoQing;
+
+    /// <summary>Takes over the scene's floating-text pool, its effect parent and its animation sets.</summary>
+    public void LoadGame(Game game)
+    {
+        textList = game.textList;
+        effectPos = game.effectPos;
+        animatorList = game.animatorList;
+    }
+
+    public Sprite? GetSprite(string spriteName)
+    {
+        if (!produceDic.TryGetValue(spriteName, out var sprite))
+        {
+            sprite = ResourceLoader.Current.LoadSprite("Sprite/" + spriteName);
+            produceDic[spriteName] = sprite;
+        }
+
+        return sprite;
+    }
+
+    public ObjectTemplate? GetProGo(string goName)
+    {
+        if (!proGoDic.TryGetValue(goName, out var template))
+        {
+            template = ResourceLoader.Current.LoadTemplate("Prefab/" + goName);
+            proGoDic[goName] = template;
+        }
+
+        return template;
+    }
+
+    /// <summary>A floating text ready to be shown: the first switched-off one of the pool, or a new one.</summary>
+    public GameObject? GetTextEffect()
+    {
+        foreach (var text in textList)
+        {
+            if (!text.ActiveSelf && !text.IsDestroyed)
+            {
+                return text;
+            }
+        }
+
+        var template = ResourceLoader.Current.LoadTemplate("Prefab/TextEffect");
+        if (template is null)
+        {
+            return null;
+        }
+
+        var created = template.Instantiate(effectPos);
+        created.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        created.Transform.LocalScale = System.Numerics.Vector3.One;
+        created.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        textList.Add(created);
+        return created;
+    }
+
+    /// <summary>The right-answer emoticons for true, the wrong-answer ones for false; the first call loads both.</summary>
+    public Sprite[] GetBiaoQing(bool value)
+    {
+        winBiaoQing ??= [.. ResourceLoader.Current.LoadAllSprites("DanMu/Win")];
+        faildBiaoQing ??= [.. ResourceLoader.Current.LoadAllSprites("DanMu/Faild")];
+        return value ? winBiaoQing : faildBiaoQing;
+    }
+
+    public SkeletonData GetSkeleton(int index) => animatorList[index];
+}

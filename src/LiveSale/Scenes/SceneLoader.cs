@@ -1,0 +1,90 @@
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Scenes;
+using LiveSale.Platform.Timing;
+using LiveSale.Platform.Tweening;
+
+namespace LiveSale.Scenes;
+
+/// <summary>
+/// The one scene loader of the run: loads the next scene in the background behind the transition, lets it
+/// replace the current one when the load is ready and the opening animation has played, holds 2 s, then plays
+/// the closing animation. Requests made while a change runs are ignored.
+/// </summary>
+public sealed class SceneLoader : Component
+{
+    public static SceneLoader? _instance;
+
+    public Transition? currentTransition;
+
+    public bool LoadAble { get; private set; }
+
+    protected internal override void Awake()
+    {
+        if (IsAlive(_instance) && _instance != this)
+        {
+            Destroy(GameObject);
+        }
+        else
+        {
+            _instance = this;
+            DontDestroyOnLoad(GameObject);
+        }
+
+        LoadAble = true;
+    }
+
+    public void LoadScene(string SceneName, Transition? transition)
+    {
+        if (!LoadAble)
+        {
+            return;
+        }
+
+        if (transition is not null)
+        {
+            currentTransition = transition;
+        }
+
+        StartCoroutine(LoadLevel(SceneName));
+    }
+
+    private IEnumerator<Wait> LoadLevel(string levelName)
+    {
+        var load = Runtime.Current.Scenes.LoadSceneAsync(levelName);
+        load.AllowSceneActivation = false;
+        LoadAble = false;
+        currentTransition!.StartTrans();
+        yield return Wait.NextFrame;
+        while (load.Progress < 0.899)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        while (!currentTransition.IsAnimationDone())
+        {
+            yield return Wait.NextFrame;
+        }
+
+        Tweens.ClearAll();
+        Tweens.KillAll(complete: true);
+        GC.Collect();
+        load.AllowSceneActivation = true;
+        while (load.Progress != 1.0)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        yield return Wait.Seconds(2f);
+        currentTransition.EndTrans();
+        yield return Wait.NextFrame;
+        while (!currentTransition.IsAnimationDone())
+        {
+            yield return Wait.NextFrame;
+        }
+
+        Debug.Log("Done");
+        LoadAble = true;
+    }
+}

@@ -1,0 +1,26 @@
+using LiveSale.Platform.Input;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+
+namespace LiveSale.Scenes;
+
+/// <summary>A developer's shortcut for test scenes: keys 1 to 4 load "Scene A" to "Scene D".</summary>
+public sealed class TestScript : Component
+{
+    private static readonly (Key Key, string Scene)[] Shortcuts =
+    [
+        (Key.Digit1, "Scene A"), (Key.Digit2, "Scene B"), (Key.Digit3, "Scene C"), (Key.Digit4, "Scene D"),
+    ];
+
+    protected internal override void Update()
+    {
+        var input = Runtime.Current.Input;
+        foreach (var (key, scene) in Shortcuts)
+        {
+            if (input.IsKeyPressed(key))
+            {
+                SceneLoader._instance!.LoadScene(scene, null);
+            }
+        }
+    }
+}

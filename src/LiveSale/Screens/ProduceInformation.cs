@@ -1,0 +1,36 @@
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.UI;
+using LiveSale.Resources;
+
+namespace LiveSale.Screens;
+
+/// <summary>The product card: target, introduction, level number and picture, filled once per scene.</summary>
+public sealed class ProduceInformation : Component
+{
+    public Text? targetCount;
+    public Text? produceInf;
+    public Text? levelCount;
+    public Image? produceImg;
+
+    protected internal override void Start()
+    {
+        var level = LevelManager.Instance.ccrentLevel!;
+        targetCount!.Value = $"卖出{level.product_target}个";
+        produceInf!.Value = $"{level.product_intro}";
+        levelCount!.Value = $"第{Date.Instance.Level}关";
+        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), 146f);
+    }
+
+    public void Fun()
+    {
+    }
+
+    public void Fun2()
+    {
+    }
+
+    public void Fun3()
+    {
+    }
+}

@@ -1,0 +1,12 @@
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Platform.Objects;
+
+namespace LiveSale.Screens;
+
+/// <summary>The settlement's end action: reports the end of the show to the host, which calls back to go on.</summary>
+public sealed class SettlementEvent : Component
+{
+    public void ButtonClickEvent() =>
+        AndroidAdsDialog.Instance.OnGameEnd(LevelManager.Instance.isWin ? 1 : -1, Date.Instance.Level);
+}

@@ -1,0 +1,99 @@
+using LiveSale.Audio;
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Haptics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+
+namespace LiveSale.Screens;
+
+/// <summary>
+/// The settlement screen's reveal: the stream dims and the end-of-show banner appears; then (started by the
+/// layout) the presenter and bubble, the sold and returned counts and the result art, each marked by a
+/// vibration, and the continue button with the pass or fail sound. A feed advertisement is asked for meanwhile.
+/// </summary>
+public sealed class SettlementUI : Component
+{
+    public Image? back;
+    public Image? qiPao;
+    public Image? people;
+    public GameObject? jieShuZhiBo;
+    public Text? SellCount;
+    public Text? returnCount;
+    public Text? target;
+    public Image? button;
+    public Image? result;
+    public GameObject? peopleGo;
+
+    protected internal override void OnEnable()
+    {
+        ShowBack();
+        AndroidAdsDialog.Instance.ShowFeedAd(540);
+        Debug.Log("播放信息流视频");
+    }
+
+    private void ShowBack() => back!.TweenAlpha(0.7f, 1f).OnComplete(() => jieShuZhiBo!.SetActive(true));
+
+    public void ShowPeopleAndQiPao()
+    {
+        qiPao!.TweenAlpha(1f, 1f);
+        people!.TweenAlpha(1f, 1f);
+        var show = Generate.instance!;
+        SellCount!.Value = $"本场直播卖出{show.sellGoodsCount}个";
+        returnCount!.Value = $"累计退货{show.GetReturnCount()}个";
+        target!.TweenAlpha(1f, 1f).OnComplete(Fun);
+    }
+
+    public void CloseFeedAd()
+    {
+        AndroidAdsDialog.Instance.CloseFeedAd();
+        Debug.Log("关闭信息流视频");
+    }
+
+    public void ShowFullVideo()
+    {
+        AndroidAdsDialog.Instance.ShowFullVideo("0");
+        Debug.Log("播放全屏视频");
+    }
+
+    public void ShowRewardVideo()
+    {
+        AndroidAdsDialog.Instance.ShowRewardVideo("1");
+        Debug.Log("播放激励视频");
+    }
+
+    private void Fun() => Step(SellCount!, Fun1);
+
+    private void Fun1() => Step(returnCount!, Fun2);
+
+    private void Fun2() => Step(result!, Fun3);
+
+    /// <summary>A vibration, half a second, then one element fades in; the next stage follows its fade.</summary>
+    private void Step(Graphic element, Action next)
+    {
+        AudioManager.Instance.Shake(HapticKind.Warning);
+        StartCoroutine(Delays.Delay(0.5f, () => element.TweenAlpha(1f, 0.5f).OnComplete(next)));
+    }
+
+    private void Fun3()
+    {
+        button!.GameObject.SetActive(true);
+        button.TweenAlpha(1f, 0.5f);
+        if (LevelManager.Instance.isWin)
+        {
+            AudioManager.Instance.Shake(HapticKind.Success);
+            AudioManager.Instance.PlaySound("6", false);
+            AudioManager.Instance.PlaySound("9", false);
+        }
+        else
+        {
+            AudioManager.Instance.Shake(HapticKind.Failure);
+            peopleGo!.SetActive(true);
+            people!.GameObject.SetActive(false);
+            AudioManager.Instance.PlaySound("10", false);
+        }
+    }
+}

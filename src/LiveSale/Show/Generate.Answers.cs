@@ -1,0 +1,158 @@
+using LiveSale.Buttons;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Timing;
+using LiveSale.Platform.UI;
+using LiveSale.Resources;
+
+namespace LiveSale.Show;
+
+/// <summary>What an answer does to the show: the answer presentation, the comments, the outcome, the tear-down, and the presenter.</summary>
+public sealed partial class Generate
+{
+    public void SucceedEvent(int count, string tag, string danmu)
+    {
+        Event(tag, danmu);
+        isSucceed = true;
+        dropCount = count;
+    }
+
+    public void FailedEvent(int count, string tag, string danmu)
+    {
+        Event(tag, danmu);
+        recoverGameGo!.SetActive(true);
+        isSucceed = false;
+        dropCount = count;
+    }
+
+    private void Event(string tag, string danmu)
+    {
+        residueDegreeGo!.SetResidueDegree();
+        PlayPeopleAnim();
+        HideButton();
+        surface!.Speed = 0f;
+        conveyorGo!.SetActive(true);
+        cankuGo!.SetActive(true);
+        SetDanMu(danmu);
+        qipaoGo!.SetActive(true);
+        var text = qipaoGo.GetComponentInChildren<Text>();
+        if (text is not null)
+        {
+            text.Value = tag;
+        }
+    }
+
+    /// <summary>Writes piece k of the comment text into comment line k; an empty text leaves the lines as they are.</summary>
+    private void SetDanMu(string danmu)
+    {
+        var lines = danmuGo!.GetComponentsInChildren<Text>(includeInactive: true);
+        var pieces = Global.StringToStringArry(';', danmu);
+        if (pieces is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < lines.Count && i < pieces.Length; i++)
+        {
+            lines[i].Value = pieces[i];
+        }
+    }
+
+    public void HideButton()
+    {
+        if (buttonManagerGo!.ActiveSelf)
+        {
+            foreach (var effect in buttonEffect1)
+            {
+                effect.Move();
+            }
+
+            buttonManagerGo.SetActive(false);
+        }
+
+        if (buttonManagerGo1!.ActiveSelf)
+        {
+            foreach (var effect in buttonEffect2)
+            {
+                effect.Move();
+            }
+
+            buttonManagerGo1.SetActive(false);
+        }
+    }
+
+    /// <summary>Plays the answer's outcome: a drop of sold units after a right answer, a returns spray after a wrong one.</summary>
+    public void PlayEvent()
+    {
+        if (isSucceed)
+        {
+            DropGood(dropCount);
+        }
+        else
+        {
+            GreactGood(
+                dropCount,
+                () =>
+                {
+                    recoverGameGo!.SetActive(false);
+                    failedTipsGo!.SetActive(true);
+                },
+                null,
+                false);
+        }
+    }
+
+    public void HideDanMus() => StartCoroutine(HideDanMusAfterWait());
+
+    private IEnumerator<Wait> HideDanMusAfterWait()
+    {
+        yield return Wait.Seconds(4f);
+        foreach (var effect in danmuGo!.GetComponentsInChildren<ButtonEffect>())
+        {
+            effect.Move();
+        }
+    }
+
+    /// <summary>Tears the answer's objects down; the question panel slides out.</summary>
+    public void HideEvent()
+    {
+        conveyorGo!.SetActive(false);
+        danmuGo!.SetActive(false);
+        qipao!.Hide();
+        cankuGo!.SetActive(false);
+        questionGo!.Move();
+    }
+
+    public void Hide(GameObject target) => target.SetActive(false);
+
+    public void PlayPeopleAnim() => SetPresenter(1, null, loop: false, timeScale: 1f);
+
+    public void PlayWinAnim() => SetPresenter(3, "04", loop: true, timeScale: 1f);
+
+    public void PlayFaildAnim() => SetPresenter(2, "fail", loop: true, timeScale: 1f);
+
+    /// <summary>The standing presenter: looping, or frozen on the first pose of "01".</summary>
+    public void StopPeopleAnim(bool value) =>
+        SetPresenter(0, "01", loop: !value, timeScale: value ? 0f : 1f);
+
+    public void IdleAnim() => StopPeopleAnim(true);
+
+    public void PlayGenerateAnim() => effect!.Enabled = true;
+
+    private void SetPresenter(int set, string? animation, bool loop, float timeScale)
+    {
+        if (peopleAnim is null)
+        {
+            return;
+        }
+
+        peopleAnim.skeletonDataAsset = ResourceManager.Instance.GetSkeleton(set);
+        peopleAnim.Initialize(true);
+        if (animation is not null)
+        {
+            peopleAnim.loop = loop;
+            peopleAnim.AnimationState.SetAnimation(0, animation, loop);
+        }
+
+        peopleAnim.timeScale = timeScale;
+    }
+}

@@ -1,0 +1,180 @@
+using LiveSale.Buttons;
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Audio;
+using LiveSale.Overlays;
+using LiveSale.Platform.Animation;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Resources;
+using LiveSale.Tutorial;
+
+namespace LiveSale.Show;
+
+/// <summary>
+/// The controller of one live show in the play scene: it holds the show's objects and counters, sprays the
+/// opening goods, presents each question with its answer buttons, offers the recover button after a wrong
+/// answer and switches to the settlement screens. The goods and the drop are in Generate.Goods.cs, the answer
+/// events, comments and presenter in Generate.Answers.cs.
+/// </summary>
+public sealed partial class Generate : Component
+{
+    public static Generate? instance;
+
+    public TargetUI? targetUI;
+    public GameObject? peopleGo;
+    public GameObject? conveyorGo;
+    public GameObject? buttonManagerGo;
+    public GameObject? buttonManagerGo1;
+    public GameObject? failedTipsGo;
+    public GameObject? danmuGo;
+    public ButtonEffect? questionGo;
+    public GameObject? qipaoGo;
+    public GameObject? recoverGameGo;
+    public GameObject? cankuGo;
+    public ResidueDegreeUI? residueDegreeGo;
+    public GameObject? settlement_Succeed;
+    public GameObject? settlement_Failed;
+
+    public QiPaoEffect? qipao;
+    public ButtonEvent[] buttonEvents1 = [];
+    public ButtonEffect[] buttonEffect1 = [];
+    public ButtonEvent[] buttonEvents2 = [];
+    public ButtonEffect[] buttonEffect2 = [];
+    public SkeletonAnimation? peopleAnim;
+
+    public int lastSellGoodsCount;
+    public bool isSucceed;
+
+    public Generate() => instance = this;
+
+    protected internal override void Start()
+    {
+        allGoodsList = [];
+        AndroidAdsDialog.Instance.OnGameStart(Date.Instance.Level);
+        Debug.Log("Generate实例化");
+        AudioManager.Instance.PlaySound("1", false);
+        go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
+        generateEffect = GetComponent<GenerateEffect>();
+        effect = GetComponent<TipsEffect>();
+        qipao = qipaoGo!.GetComponent<QiPaoEffect>();
+        buttonEvents1 = new ButtonEvent[2];
+        buttonEffect1 = new ButtonEffect[2];
+        buttonEvents2 = new ButtonEvent[3];
+        buttonEffect2 = new ButtonEffect[3];
+        for (var i = 0; i < 2; i++)
+        {
+            var button = buttonManagerGo!.Transform.GetChild(i).GameObject;
+            buttonEvents1[i] = button.GetComponent<ButtonEvent>()!;
+            buttonEffect1[i] = button.GetComponent<ButtonEffect>()!;
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            var button = buttonManagerGo1!.Transform.GetChild(i).GameObject;
+            buttonEvents2[i] = button.GetComponent<ButtonEvent>()!;
+            buttonEffect2[i] = button.GetComponent<ButtonEffect>()!;
+        }
+
+        GreactGood(LevelManager.Instance.GetTargetCount(), ShowPeople, () => targetUI!.GameObject.SetActive(true), true);
+    }
+
+    public void ShowPeople()
+    {
+        peopleGo!.SetActive(true);
+        peopleAnim = peopleGo.GetComponent<SkeletonAnimation>();
+        residueDegreeGo!.GameObject.SetActive(true);
+        LevelCreact();
+    }
+
+    /// <summary>Presents the current question: the presenter idles, the question panel slides in, then the answers.</summary>
+    public void LevelCreact()
+    {
+        StopPeopleAnim(false);
+        questionGo!.GameObject.SetActive(true);
+        if (!GuideManager.Instance!.isFirstGame)
+        {
+            CreactAndShowButton();
+        }
+    }
+
+    public void CreactAndShowButton()
+    {
+        var manager = LevelManager.Instance;
+        var q = manager.ccrentInlevel!;
+        var c = manager.ccrentDanMu!;
+        if (q.in_level % 2 == 0 && Date.Instance.Level > 1)
+        {
+            AndroidAdsDialog.Instance.ShowTableVideo("11");
+            Debug.Log("播放插屏广告11");
+        }
+
+        if (q.opt_num == 2)
+        {
+            buttonManagerGo!.SetActive(true);
+            Fill(buttonEvents1[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
+            Fill(buttonEvents1[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
+        }
+        else
+        {
+            buttonManagerGo1!.SetActive(true);
+            Fill(buttonEvents2[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
+            Fill(buttonEvents2[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
+            Fill(buttonEvents2[2], 3, q.opt3, q.opt3_result, c.opt3_dm);
+        }
+    }
+
+    private static void Fill(ButtonEvent button, int index, string opt, int result, string danmu)
+    {
+        button.index = index;
+        button.isSucceed = result < 0;
+        button.count = Math.Abs(result);
+        button.opt = opt;
+        button.danmu = danmu;
+        var label = button.GameObject.GetComponentInChildren<Platform.UI.Text>();
+        if (label is not null)
+        {
+            label.Value = opt;
+        }
+    }
+
+    public void NextGoods()
+    {
+        LevelManager.Instance.NextGoods();
+        lastSellGoodsCount = sellGoodsCount;
+    }
+
+    public void NextLevel() => sellGoodsCount = 0;
+
+    /// <summary>Restores the sales to their value at the start of the question and asks it again.</summary>
+    public void RecoverLastGame()
+    {
+        sellGoodsCount = lastSellGoodsCount;
+        LevelCreact();
+        isRecover = true;
+    }
+
+    public void ShowRecoverButton() => recoverGameGo!.SetActive(true);
+
+    public void HideRecoverButton() => recoverGameGo!.SetActive(false);
+
+    public void ShowSettlement(bool value) => (value ? settlement_Succeed : settlement_Failed)!.SetActive(true);
+
+    public void HideSettlement()
+    {
+        settlement_Succeed!.SetActive(false);
+        settlement_Failed!.SetActive(false);
+    }
+
+    public int GetReturnCount() => returnCount;
+
+    public int GetSellGoodsCount() => sellGoodsCount;
+
+    public void RefreshSellCount() => sellCountUI!.SetCount(sellGoodsCount);
+
+    public void AddSellCount(int count)
+    {
+        sellGoodsCount += count;
+        Debug.Log(sellGoodsCount);
+    }
+}

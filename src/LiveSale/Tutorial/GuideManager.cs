@@ -1,0 +1,141 @@
+using System.Numerics;
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+using LiveSale.Resources;
+using LiveSale.Show;
+
+namespace LiveSale.Tutorial;
+
+/// <summary>
+/// The guided first show: a mask darkens the stream, the question panel is lifted above it and pulses, the goal
+/// is stated next to the product picture, and the guide button lets the answers come up with the presenter and
+/// the warehouse lifted too. The first answer ends it. The stored "isFirstGame" key is written as soon as a
+/// tutorial show starts, so the tutorial is offered in one show only.
+/// </summary>
+public sealed class GuideManager : Component
+{
+    public static GuideManager? Instance;
+
+    public GameObject? tips2;
+    public GameObject? tips1;
+    public Image? guideMask;
+    public Image? produceImg;
+    public GameObject? guideBt;
+    public Transform? questionTf;
+    public Transform? cankuTf;
+    public Transform? peopleTf;
+    public GameObject? guideText;
+    public Text? targetText;
+    public bool isFirstGame = true;
+
+    private int questionIndex;
+    private int cankuIndex;
+    private int peopleIndex;
+    private Sequence? quence;
+
+    public GuideManager()
+    {
+        Instance = this;
+        isFirstGame = !StoredSettings.HasKey("isFirstGame");
+    }
+
+    protected internal override void Start()
+    {
+        if (!isFirstGame)
+        {
+            return;
+        }
+
+        questionIndex = questionTf!.GetSiblingIndex();
+        cankuIndex = cankuTf!.GetSiblingIndex();
+        peopleIndex = peopleTf!.GetSiblingIndex();
+        SetisFistGame();
+    }
+
+    public void ShowGuide1()
+    {
+        if (!isFirstGame)
+        {
+            return;
+        }
+
+        var level = LevelManager.Instance.ccrentLevel!;
+        produceImg!.GameObject.SetActive(true);
+        targetText!.Value = $"目标：卖出{level.product_name}";
+        PictureFit.Fit(produceImg, ResourceManager.Instance.GetSprite(level.product_pic), 200f);
+        guideMask!.GameObject.SetActive(true);
+        AnimationManager.ColorAnimation(guideMask, new Color(0f, 0f, 0f, 0.75f), 1f);
+        questionTf!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 1);
+        GuideAnimation();
+        StartCoroutine(Delays.Delay(1f, () => guideBt!.SetActive(true)));
+    }
+
+    public void ShowGuide2()
+    {
+        HideGuideAnim();
+        StartCoroutine(Delays.Delay(1.5f, ShowTips));
+        Generate.instance!.CreactAndShowButton();
+        produceImg!.GameObject.SetActive(false);
+        guideBt!.SetActive(false);
+        guideText!.SetActive(true);
+        peopleTf!.SetSiblingIndex(guideMask!.Transform.GetSiblingIndex() + 2);
+        cankuTf!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 3);
+    }
+
+    public void AchieveGuide()
+    {
+        isFirstGame = false;
+        peopleTf!.SetSiblingIndex(peopleIndex);
+        cankuTf!.SetSiblingIndex(cankuIndex);
+        questionTf!.SetSiblingIndex(questionIndex);
+        guideMask!.GameObject.SetActive(false);
+        tips2!.SetActive(false);
+        tips1!.SetActive(false);
+        guideText!.SetActive(false);
+    }
+
+    /// <summary>Reads the tutorial flag from the stored settings again, as at creation.</summary>
+    public void GetisFirstGame() => isFirstGame = !StoredSettings.HasKey("isFirstGame");
+
+    public void SetisFistGame() => StoredSettings.SetInt("isFirstGame", 1);
+
+    public void ShowAnimation()
+    {
+    }
+
+    public void HideGuide2()
+    {
+    }
+
+    public void ShowGuide3()
+    {
+    }
+
+    /// <summary>The question panel's pulse: up to 1.05, hold, back to 1, hold 2 s, for ever.</summary>
+    private void GuideAnimation()
+    {
+        quence = Tween.Sequence()
+            .Append(questionTf!.TweenScale(new Vector3(1.05f), 0.5f))
+            .AppendInterval(0.3f)
+            .Append(questionTf.TweenScale(Vector3.One, 0.5f))
+            .AppendInterval(2f)
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    /// <summary>Ends the pulse's looping and pauses it where it stands.</summary>
+    private void HideGuideAnim()
+    {
+        quence?.SetLoops(0);
+        quence?.Pause();
+    }
+
+    private void ShowTips()
+    {
+        tips2!.SetActive(true);
+        tips1!.SetActive(true);
+    }
+}

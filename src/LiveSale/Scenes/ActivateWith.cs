@@ -1,0 +1,13 @@
+using LiveSale.Platform.Objects;
+
+namespace LiveSale.Scenes;
+
+/// <summary>Keeps another object's activation in step with this one's (a picture and the card it sits on).</summary>
+public sealed class ActivateWith : Component
+{
+    public GameObject? target;
+
+    protected internal override void OnEnable() => target?.SetActive(true);
+
+    protected internal override void OnDisable() => target?.SetActive(false);
+}

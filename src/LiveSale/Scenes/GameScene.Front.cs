@@ -1,0 +1,37 @@
+using LiveSale.Overlays;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+
+namespace LiveSale.Scenes;
+
+/// <summary>Over the goods: the sold and returns tips, the recover button, the floating sale texts, the pause button.</summary>
+public static partial class GameScene
+{
+    private static void BuildFront(GameObject front, Generate show, Core.Game game)
+    {
+        show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", Color.FromBytes(91, 176, 80));
+        show.failedTipsGo = Tips(front, "ReturnTips", "tips_return", "退货", Ui.GreyBlue);
+
+        var recover = Ui.Button(front, "Recover", 30, 500, 380, 130, "button_recover", "重答一次", show.RecoverLastGame, 48);
+        show.recoverGameGo = recover.GameObject;
+        show.recoverGameGo.SetActive(false);
+
+        game.effectPos = Ui.Element(front, "SaleTexts", 600, 1420, 300, 80).Transform;
+        Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
+    }
+
+    /// <summary>A tip card with a big count; when it has been read it closes the answer and moves the show on.</summary>
+    private static GameObject Tips(GameObject front, string name, string art, string verb, Color accent)
+    {
+        var card = Ui.Image(front, name, 220, 560, 640, 380, art);
+        Ui.Label(card.GameObject, "Verb", 40, 40, 560, 90, "本轮" + verb, 60, Ui.Navy);
+        var count = Ui.Label(card.GameObject, "Count", 40, 130, 560, 150, "0", 130, accent, outline: Color.White);
+        Ui.Label(card.GameObject, "Unit", 40, 280, 560, 70, "件商品", 48, Ui.Navy);
+        card.GameObject.AddComponent<SellTipsUI>().count = count;
+        card.GameObject.AddComponent<TipsCue>();
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using LiveSale.Buttons;
+using LiveSale.Core;
+using LiveSale.Overlays;
+using LiveSale.Platform.Animation;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+using LiveSale.Tutorial;
+
+namespace LiveSale.Scenes;
+
+/// <summary>The stream canvas: room, top bar, goods area, presenter, bubble, comments, question, answers, generator, tutorial.</summary>
+public static partial class GameScene
+{
+    private static Generate BuildStream(GameObject stream, GameObject front, Game game)
+    {
+        Ui.Image(stream, "Room", 0, 220, 1080, 860, "room");
+        var hud = BuildTopBar(stream);
+        var goods = BuildGoodsArea(stream);
+
+        // The presenter's skeleton stands on its origin: the element is a point at her feet.
+        var people = Ui.Element(stream, "Presenter", 499, 1084, 2, 2);
+        var presenter = people.AddComponent<SkeletonAnimation>();
+        presenter.skeletonDataAsset = game.animatorList[0];
+        presenter.Initialize(true);
+        people.SetActive(false);
+
+        var bubble = Ui.Image(stream, "Bubble", 300, 236, 560, 200, "bubble");
+        Ui.Label(bubble.GameObject, "Text", 40, 22, 480, 130, string.Empty, 44, Ui.Navy);
+        bubble.GameObject.AddComponent<QiPaoEffect>();
+        bubble.GameObject.SetActive(false);
+
+        var comments = BuildComments(stream);
+        var question = BuildQuestion(stream);
+        var two = BuildAnswers(stream, "Answers2", 2);
+        var three = BuildAnswers(stream, "Answers3", 3);
+
+        var conveyorGo = Ui.Label(stream, "ConveyorRunning", 20, 1480, 400, 40, "发货中 ▶▶▶", 36, Color.White, outline: Ui.Navy).GameObject;
+        conveyorGo.SetActive(false);
+        var cankuGo = Ui.Label(stream, "WarehouseLabel", 640, 1800, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
+        cankuGo.SetActive(false);
+
+        var generator = Ui.Image(stream, "Generator", 30, 250, 220, 220, "generator");
+        var show = generator.GameObject.AddComponent<Generate>();
+        var slide = generator.GameObject.AddComponent<SlideAnimator>();
+        slide.InOffset = new Vector2(-320f, 0f);
+        slide.OutOffset = new Vector2(-320f, 0f);
+        var generateEffect = generator.GameObject.AddComponent<GenerateEffect>();
+        generateEffect.bt1 = slide;
+        generateEffect.Enabled = false;
+        generator.GameObject.AddComponent<TipsEffect>().Enabled = false;
+        generator.GameObject.SetActive(false);
+
+        show.targetUI = hud.Target;
+        show.sellCountUI = hud.SellCount;
+        show.residueDegreeGo = hud.Residue;
+        show.peopleGo = people;
+        show.qipaoGo = bubble.GameObject;
+        show.danmuGo = comments;
+        show.questionGo = question;
+        show.buttonManagerGo = two;
+        show.buttonManagerGo1 = three;
+        show.conveyorGo = conveyorGo;
+        show.cankuGo = cankuGo;
+        show.goodsContainer = goods.SpawnPoint;
+        show.surface = goods.Belt;
+        show._spriteExpress = Ui.Art("../parcel");
+
+        BuildTutorial(stream, question.Transform, goods.Warehouse, people.Transform);
+        return show;
+    }
+
+    private static GameObject BuildComments(GameObject stream)
+    {
+        var panel = Ui.Element(stream, "Comments", 650, 470, 420, 340);
+        var ui = panel.AddComponent<DanMuUI>();
+        ui.danmu = new Image[3];
+        ui.sellImage = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var line = Ui.Image(panel, "Comment" + (i + 1), 0, i * 112, 420, 100, "danmu_line");
+            ui.danmu[i] = Ui.Image(line.GameObject, "Face", 10, 10, 80, 80, null);
+            ui.danmu[i].PreserveAspect = true;
+            Ui.Label(line.GameObject, "Text", 96, 6, 240, 88, string.Empty, 36, Color.White, TextAlignment.MiddleLeft);
+            ui.sellImage[i] = Ui.Image(line.GameObject, "Stamp", 320, 20, 96, 44, null, Color.White.WithAlpha(0f));
+            ui.sellImage[i].PreserveAspect = true;
+            var slide = line.GameObject.AddComponent<SlideAnimator>();
+            slide.InOffset = new Vector2(480f, 0f);
+            slide.OutOffset = new Vector2(480f, 0f);
+            slide.InDuration = 0.35f + (i * 0.1f);
+            var effect = line.GameObject.AddComponent<ButtonEffect>();
+            effect.bt1 = slide;
+            effect.m_Canvas = stream.GetComponent<Canvas>();
+        }
+
+        // The panel's own timeline: the audience's sounds, the stamps, the reaction and the next steps of the answer.
+        Cues.Timeline(
+            panel,
+            1.3f,
+            (0.05f, nameof(DanMuUI.PlaySound)),
+            (0.1f, nameof(SceneCues.HideDanMus)),
+            (0.3f, nameof(DanMuUI.ShowSellImage)),
+            (0.6f, nameof(DanMuUI.PlayWinorFailSound)),
+            (0.7f, nameof(DanMuUI.PlayWinorFailAnim)),
+            (1.2f, nameof(SceneCues.PlayEvent)));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static ButtonEffect BuildQuestion(GameObject stream)
+    {
+        var panel = Ui.Image(stream, "Question", 40, 850, 1000, 215, "panel_question");
+        Ui.Label(panel.GameObject, "Header", 40, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
+        var text = Ui.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
+        var ui = panel.GameObject.AddComponent<QuestionUI>();
+        ui.question = text;
+        var slide = panel.GameObject.AddComponent<SlideAnimator>();
+        slide.InOffset = new Vector2(0f, -260f);
+        slide.OutOffset = new Vector2(-1100f, 0f);
+        slide.Fade = true;
+        var effect = panel.GameObject.AddComponent<ButtonEffect>();
+        effect.bt1 = slide;
+        effect.m_Canvas = stream.GetComponent<Canvas>();
+        Cues.Timeline(panel.GameObject, 0.6f, (0.15f, nameof(QuestionUI.PlaySound)), (0.5f, nameof(QuestionUI.ShowGuide)));
+        panel.GameObject.SetActive(false);
+        return effect;
+    }
+
+    /// <summary>An answer panel; its first children are the answer buttons, in answer order.</summary>
+    private static GameObject BuildAnswers(GameObject stream, string name, int count)
+    {
+        var height = count == 2 ? 160f : 140f;
+        var gap = count == 2 ? 24f : 8f;
+        var panel = Ui.Element(stream, name, 60, 1080, 960, 435);
+        for (var i = 0; i < count; i++)
+        {
+            var button = Ui.Button(panel, "Answer" + (i + 1), 0, i * (height + gap), 960, height, "button_answer_" + (i + 1), string.Empty, null, 48);
+            var label = button.GameObject.GetComponentInChildren<Text>()!;
+            Ui.Place(label.GameObject, 130, 0, 800, height);
+            label.Alignment = TextAlignment.MiddleLeft;
+            ButtonEvent option = i == 0 ? button.GameObject.AddComponent<SucceedButonEvent>() : button.GameObject.AddComponent<FaildButonEvent>();
+            button.OnClick.AddListener(option.Fun);
+            var slide = button.GameObject.AddComponent<SlideAnimator>();
+            slide.InOffset = new Vector2(i % 2 == 0 ? -1100f : 1100f, 0f);
+            slide.OutOffset = new Vector2(0f, -600f);
+            slide.Fade = true;
+            slide.InDuration = 0.35f + (i * 0.08f);
+            var effect = button.GameObject.AddComponent<ButtonEffect>();
+            effect.bt1 = slide;
+            effect.m_Canvas = stream.GetComponent<Canvas>();
+        }
+
+        panel.SetActive(false);
+        return panel;
+    }
+}

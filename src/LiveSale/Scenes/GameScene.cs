@@ -1,0 +1,60 @@
+using System.Numerics;
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Platform.Animation;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Scenes;
+using LiveSale.Show;
+
+namespace LiveSale.Scenes;
+
+/// <summary>
+/// The play scene "Game", laid out for the 1080 x 1920 portrait design: the top bar (0-220 from the top), the
+/// stream with the presenter (220-1080), the question and answers (850-1510), the conveyor and the warehouse
+/// (1520-1920), and the overlays over all of it. Each zone is built in a file of its own.
+/// </summary>
+public static partial class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>The skeleton sets of the presenter, in the order the show reads them.</summary>
+    public static readonly string[] PresenterSets =
+        ["Skeleton/presenter_stand", "Skeleton/presenter_talk", "Skeleton/presenter_fail", "Skeleton/presenter_win"];
+
+    public static void Build(Scene scene)
+    {
+        PersistentObjects.EnsureLoader();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var effectCamera = new GameObject("Effect Camera");
+        var game = new GameObject("Game").AddComponent<Game>();
+        game._camera = camera.AddComponent<Camera>();
+        game._effectCamera = effectCamera.AddComponent<Camera>();
+        game.SoundPlayerList = Channels.Create(game.GameObject, 4);
+        foreach (var set in PresenterSets)
+        {
+            game.animatorList.Add(SkeletonData.Load(set)!);
+        }
+
+        var stream = Ui.Canvas("Stream", 0);
+        var front = Ui.Canvas("Front", 30);
+        var show = BuildStream(stream, front, game);
+        BuildFront(front, show, game);
+        BuildOpening(Ui.Canvas("Opening", 50));
+        BuildSettlements(Ui.Canvas("Settlement", 60), show);
+        BuildPause(Ui.Canvas("Pause", 80));
+        game.GenerateGo = show.GameObject;
+        new GameObject("HostCallback").AddComponent<HostCallbackReceiver>();
+        new GameObject("Keyboard").AddComponent<KeyboardControls>();
+    }
+
+    /// <summary>The art the scene shows, loaded while the transition still covers the screen.</summary>
+    public static void Preload()
+    {
+        foreach (var set in PresenterSets)
+        {
+            SkeletonData.Load(set);
+        }
+    }
+
+    private static Vector3 At(float x, float yFromTop) => new(x, 1920f - yFromTop, 0f);
+}

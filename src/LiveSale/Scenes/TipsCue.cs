@@ -1,0 +1,32 @@
+using System.Numerics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Timing;
+using LiveSale.Platform.Tweening;
+using LiveSale.Show;
+
+namespace LiveSale.Scenes;
+
+/// <summary>
+/// A tips card's course: it pops in, stays long enough to be read, then closes itself and the answer
+/// (the show's HideEvent) and moves the show on (NextGoods), in that order.
+/// </summary>
+public sealed class TipsCue : Component
+{
+    public float readSeconds = 1.6f;
+
+    protected internal override void OnEnable()
+    {
+        Transform.LocalScale = new Vector3(0.6f);
+        Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        StartCoroutine(CloseAfterReading());
+    }
+
+    private IEnumerator<Wait> CloseAfterReading()
+    {
+        yield return Wait.Seconds(readSeconds);
+        GameObject.SetActive(false);
+        var show = Generate.instance!;
+        show.HideEvent();
+        show.NextGoods();
+    }
+}

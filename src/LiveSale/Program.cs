@@ -1,1 +1,158 @@
-return 0;
+using System.CommandLine;
+using LiveSale.Autoplay;
+using LiveSale.Core;
+using LiveSale.Resources;
+using LiveSale.Scenes;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Resources;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
+
+// The command line of the game: play (in a window, or headless), or validate the data.
+var data = new Option<string[]>("--data") { Description = "a data folder searched before the built-in data/ (repeatable)" };
+var profile = new Option<string?>("--profile") { Description = "keep settings, the host log and caches in this folder" };
+var headless = new Option<bool>("--headless") { Description = "run without a window or sound, on a fixed 1/60 s frame" };
+var frames = new Option<int?>("--frames") { Description = "stop after this many frames" };
+var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
+var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
+autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
+var seed = new Option<int>("--seed") { Description = "seed of the random numbers", DefaultValueFactory = _ => 1 };
+var levels = new Option<int?>("--levels") { Description = "exit with 0 after this many settlement screens" };
+var hostLog = new Option<string?>("--host-log") { Description = "also write every host call as a JSON line to FILE" };
+var noAds = new Option<bool>("--no-ads") { Description = "show no advertisement screens; the host answers at once" };
+var log = new Option<bool>("--log") { Description = "keep the game's debug log on and write it to standard error" };
+
+var root = new RootCommand("LiveSale: host a live-stream sales show.")
+{
+    data, profile, headless, frames, screenshot, autoplay, seed, levels, hostLog, noAds, log,
+};
+root.SetAction(result => Launcher.Play(new LaunchOptions(
+    result.GetValue(data) ?? [],
+    result.GetValue(profile),
+    result.GetValue(headless),
+    result.GetValue(frames),
+    result.GetValue(screenshot),
+    result.GetValue(autoplay) is { } mode ? Enum.Parse<AutoplayMode>(mode, ignoreCase: true) : null,
+    result.GetValue(seed),
+    result.GetValue(levels),
+    result.GetValue(hostLog),
+    result.GetValue(noAds),
+    result.GetValue(log))));
+
+var validate = new Command("validate", "check the whole data root and print every problem") { data };
+validate.SetAction(result => Launcher.Validate(result.GetValue(data) ?? []));
+root.Subcommands.Add(validate);
+return root.Parse(args).Invoke();
+
+/// <summary>What the command line asks for.</summary>
+internal sealed record LaunchOptions(
+    string[] DataRoots,
+    string? Profile,
+    bool Headless,
+    int? Frames,
+    string? Screenshot,
+    AutoplayMode? Autoplay,
+    int Seed,
+    int? Levels,
+    string? HostLog,
+    bool NoAds,
+    bool Log);
+
+/// <summary>Composes the platform, the backend, the host and the scenes, and runs the frame loop.</summary>
+internal static class Launcher
+{
+    /// <summary>How long a headless run may go without reaching its goal before it counts as stalled.</summary>
+    private const int HeadlessFrameCap = 60 * 60 * 60;
+
+    public static int Play(LaunchOptions options)
+    {
+        Debug.SetSink(new StandardErrorSink(plainLines: options.Log));
+        if (!TryLoadData(options.DataRoots, out var error))
+        {
+            Console.Error.WriteLine("livesale: " + error);
+            return 2;
+        }
+
+        var folders = AppFolders.Resolve(options.Profile);
+        StoredSettings.Current = new JsonSettingsStore(folders.Config);
+        Rng.Seed(options.Seed);
+        GameTemplates.Register();
+
+        var runtime = new Runtime();
+        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
+        var reporter = new ShowReporter(Console.Out);
+        runtime.AddSystem(reporter);
+        runtime.AddSystem(new GoalWatcher(reporter, options.Levels));
+
+        // The rest of the composition (host, sound device, window) is added as those parts land.
+        runtime.Scenes.LoadScene(MenuScene.Name);
+        if (options.Autoplay is { } mode)
+        {
+            runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => null));
+        }
+
+        return RunHeadless(runtime, options);
+    }
+
+    public static int Validate(string[] dataRoots)
+    {
+        ResourceLoader loader;
+        try
+        {
+            loader = ResourceLoader.Create(dataRoots);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Console.Error.WriteLine("livesale: " + e.Message);
+            return 2;
+        }
+
+        var report = ContentValidator.Validate([.. loader.Roots], UiTexts.All);
+        foreach (var problem in report.Problems)
+        {
+            Console.WriteLine(problem);
+        }
+
+        if (!report.HasProblems)
+        {
+            Console.WriteLine(report.Summary);
+        }
+
+        return report.HasProblems ? 1 : 0;
+    }
+
+    /// <summary>Finds the data roots and reads the content tables; a bad one stops the start with its message.</summary>
+    private static bool TryLoadData(string[] dataRoots, out string error)
+    {
+        try
+        {
+            ResourceLoader.Current = ResourceLoader.Create(dataRoots);
+            LevelTables.Load();
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static int RunHeadless(Runtime runtime, LaunchOptions options)
+    {
+        var limit = options.Frames ?? (options.Levels is null ? 600 : HeadlessFrameCap);
+        for (var frame = 0; frame < limit && !runtime.QuitRequested; frame++)
+        {
+            HeadlessDriver.Frame(runtime);
+        }
+
+        if (options.Levels is not null && !runtime.QuitRequested)
+        {
+            Console.Error.WriteLine($"livesale: the shows did not reach {options.Levels} settlements within {limit} frames");
+            return 1;
+        }
+
+        return 0;
+    }
+}

@@ -47,11 +47,16 @@ public static class Debug
         sink?.Write(LogLevel.Warning, message?.ToString() ?? string.Empty);
 }
 
-/// <summary>Writes every line to standard error, errors and warnings marked.</summary>
-public sealed class StandardErrorSink : ILogSink
+/// <summary>Writes to standard error, errors and warnings marked; plain lines only when asked for.</summary>
+public sealed class StandardErrorSink(bool plainLines = true) : ILogSink
 {
     public void Write(LogLevel level, string line)
     {
+        if (level == LogLevel.Info && !plainLines)
+        {
+            return;
+        }
+
         var prefix = level switch
         {
             LogLevel.Error => "error: ",

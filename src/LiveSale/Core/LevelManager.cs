@@ -16,10 +16,12 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
     public List<Settlement> settlementList = [];
 
     /// <summary>The presenter's greetings that open every spoken answer.</summary>
-    public readonly string[] zhuyu =
+    public static readonly IReadOnlyList<string> Greetings =
     [
         "老铁们！老铁们！", "宝宝们！我的宝宝们！", "我亲爱的可爱的家人们", "美眉们！美眉们！", "宝宝们！宝宝们！", "铁铁们！铁铁们！",
     ];
+
+    public readonly string[] zhuyu = [.. Greetings];
 
     /// <summary>Held with the greetings; nothing reads it.</summary>
     public readonly string[] weiyu = ["这个", "这款", "我卖的"];

@@ -36,7 +36,7 @@ public sealed class QiPaoEffect : Component
     {
         Debug.Log("震动++....warning");
         AudioManager.Instance.Shake(HapticKind.Warning);
-        step = Transform.TweenRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(() => StartCoroutine(Settle()));
+        step = Transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(() => StartCoroutine(Settle()));
     }
 
     private IEnumerator<Wait> Settle()
@@ -45,7 +45,7 @@ public sealed class QiPaoEffect : Component
         Debug.Log("震动++....light");
         yield return Wait.Seconds(0.2f);
         var back = false;
-        step = Transform.TweenRotate(Vector3.Zero, 0.5f).OnComplete(() => back = true);
+        step = Transform.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(() => back = true);
         yield return Wait.Until(() => back);
         AudioManager.Instance.Shake(HapticKind.Warning);
         Debug.Log("震动++....warning");

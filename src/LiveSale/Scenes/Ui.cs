@@ -49,6 +49,15 @@ internal static class Ui
         rect.AnchoredPosition = new Vector2(x + (w / 2f) - (parentSize.X / 2f), (parentSize.Y / 2f) - (y + (h / 2f)));
     }
 
+    /// <summary>Moves an element's pivot to its bottom-left corner, keeping where it is drawn.</summary>
+    public static void PivotBottomLeft(GameObject obj)
+    {
+        var rect = obj.RectTransform!;
+        var size = rect.Size;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition -= size / 2f;
+    }
+
     public static Image Image(GameObject parent, string name, float x, float y, float w, float h, string? sprite, Color? color = null)
     {
         var image = Element(parent, name, x, y, w, h).AddComponent<Image>();

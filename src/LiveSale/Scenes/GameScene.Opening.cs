@@ -1,0 +1,37 @@
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.UI;
+using LiveSale.Screens;
+
+namespace LiveSale.Scenes;
+
+/// <summary>The opening of a level: the intro panel, then the product card while the goods are sprayed.</summary>
+public static partial class GameScene
+{
+    private static void BuildOpening(GameObject canvas)
+    {
+        var intro = Ui.Image(canvas, "Intro", 90, 420, 900, 1000, "panel_intro");
+        var produce = intro.GameObject.AddComponent<ProduceUI>();
+        produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", 0, 60, 900, 160);
+        produce.levelCount = Ui.Label(produce.levelGo, "Level", 100, 0, 700, 160, string.Empty, 110, Ui.Coral, outline: Color.White);
+        produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", 0, 230, 900, 130);
+        produce._name = Ui.Label(produce.nameGo, "Name", 60, 0, 780, 130, string.Empty, 80, Ui.Navy);
+        produce.produceGo = Ui.Element(intro.GameObject, "PictureGroup", 0, 400, 900, 420);
+        produce.produceImg = Ui.Image(produce.produceGo, "Picture", 325, 60, 250, 250, null);
+        Ui.Label(produce.produceGo, "Hint", 60, 330, 780, 80, "今天就卖它！", 52, Ui.GreyBlue);
+        intro.GameObject.SetActive(false);
+
+        var card = Ui.Image(canvas, "ProductCard", 130, 400, 820, 1040, "card_product");
+        var info = card.GameObject.AddComponent<ProduceInformation>();
+        info.levelCount = Ui.Label(card.GameObject, "Level", 60, 50, 700, 100, string.Empty, 72, Ui.Coral);
+        info.produceImg = Ui.Image(card.GameObject, "Picture", 337, 190, 146, 146, null);
+        info.targetCount = Ui.Label(card.GameObject, "Target", 60, 400, 700, 110, string.Empty, 84, Ui.Navy);
+        info.produceInf = Ui.Label(card.GameObject, "Intro", 70, 540, 680, 300, string.Empty, 52, Ui.Navy);
+        Ui.Label(card.GameObject, "Hint", 60, 880, 700, 80, "回答观众的问题来卖货吧", 44, Ui.GreyBlue);
+        card.GameObject.SetActive(false);
+
+        var opening = canvas.AddComponent<OpeningSequence>();
+        opening.intro = intro.GameObject;
+        opening.card = card.GameObject;
+    }
+}

@@ -1,0 +1,28 @@
+using LiveSale.Audio;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+
+namespace LiveSale.Scenes;
+
+/// <summary>The pause panel: resume, the three sound switches, back to the menu.</summary>
+public static partial class GameScene
+{
+    private static void BuildPause(GameObject canvas)
+    {
+        var pause = canvas.AddComponent<PausePanel>();
+        var dim = Ui.Image(canvas, "Dim", 0, 0, 1080, 1920, "settlement_back", Color.Black.WithAlpha(0.6f));
+        dim.RaycastTarget = true;
+        var panel = Ui.Image(dim.GameObject, "Panel", 140, 480, 800, 900, "panel_pause");
+        Ui.Label(panel.GameObject, "Title", 0, 40, 800, 110, "暂停中", 84, Ui.Navy);
+        Ui.Button(panel.GameObject, "Resume", 140, 180, 520, 150, "button_continue", "继续直播", pause.Resume, 56);
+        var switches = Ui.Element(panel.GameObject, "Switches", 0, 380, 800, 230);
+        var states = switches.AddComponent<SwitchPanel>();
+        var control = switches.AddComponent<SoundControl>();
+        states.music = MenuScene.Switch(switches, 0, "音乐", "icon_music", control.MusicControl);
+        states.sound = MenuScene.Switch(switches, 1, "音效", "icon_sound", control.SoundsControl);
+        states.vibration = MenuScene.Switch(switches, 2, "震动", "icon_vibrate", on => AudioManager.Instance.OpenShake(on));
+        Ui.Button(panel.GameObject, "Menu", 140, 680, 520, 150, "button_menu", "回到菜单", pause.BackToMenu, 56);
+        pause.panel = dim.GameObject;
+        dim.GameObject.SetActive(false);
+    }
+}

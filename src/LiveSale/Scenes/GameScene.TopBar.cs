@@ -32,6 +32,7 @@ public static partial class GameScene
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = sell.progressBarBackground;
         sell.slider = slider;
+        sellGo.AddComponent<SoldBarCue>().display = sell;
 
         var residueGo = Ui.Element(bar, "Residue", 920, 26, 140, 170);
         var residue = residueGo.AddComponent<ResidueDegreeUI>();

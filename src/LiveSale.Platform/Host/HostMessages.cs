@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+
+namespace LiveSale.Platform.Host;
+
+/// <summary>
+/// Messages from the host to a named scene object: a method name and one string. The host may send them from
+/// any thread; they are delivered on the frame loop, between frames, to the first active object of that name,
+/// on the first of its components that has a public method of that name taking one string. A message for an
+/// object or method that is not there is dropped with a warning.
+/// </summary>
+public sealed class HostMessages : IFrameSystem
+{
+    private readonly ConcurrentQueue<(string Target, string Method, string Argument)> queue = new();
+
+    public FramePhase Phase => FramePhase.Input;
+
+    /// <summary>The delivery of the current runtime, registered on first use.</summary>
+    public static HostMessages Current => Runtime.Runtime.Current.GetOrAddSystem(static () => new HostMessages());
+
+    public void Send(string objectName, string method, string argument) => queue.Enqueue((objectName, method, argument ?? string.Empty));
+
+    public void Run(Runtime.Runtime runtime)
+    {
+        while (queue.TryDequeue(out var message))
+        {
+            Deliver(message.Target, message.Method, message.Argument);
+        }
+    }
+
+    private static void Deliver(string target, string method, string argument)
+    {
+        var obj = GameObject.Find(target);
+        if (obj is null)
+        {
+            Debug.LogWarning($"host message {method} dropped: no scene object \"{target}\"");
+            return;
+        }
+
+        foreach (var component in obj.GetComponents<Component>())
+        {
+            var handler = component.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, [typeof(string)]);
+            if (handler is not null)
+            {
+                try
+                {
+                    handler.Invoke(component, [argument]);
+                }
+                catch (TargetInvocationException e)
+                {
+                    Debug.LogError($"host message {method} to \"{target}\" failed: {e.InnerException}");
+                }
+
+                return;
+            }
+        }
+
+        Debug.LogWarning($"host message dropped: \"{target}\" has no operation {method}(string)");
+    }
+}

@@ -4,6 +4,7 @@ using LiveSale.Core;
 using LiveSale.Resources;
 using LiveSale.Scenes;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
@@ -92,7 +93,17 @@ internal static class Launcher
             runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => null));
         }
 
-        return RunHeadless(runtime, options);
+        if (options.Headless)
+        {
+            return RunHeadless(runtime, options);
+        }
+
+        return RaylibWindow.Run(runtime, new WindowOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+        });
     }
 
     public static int Validate(string[] dataRoots)

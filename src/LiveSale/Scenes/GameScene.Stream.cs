@@ -76,6 +76,7 @@ public static partial class GameScene
     {
         var panel = Ui.Element(stream, "Comments", 650, 470, 420, 340);
         var ui = panel.AddComponent<DanMuUI>();
+        panel.AddComponent<SceneCues>();
         ui.danmu = new Image[3];
         ui.sellImage = new Image[3];
         for (var i = 0; i < 3; i++)

@@ -1,0 +1,140 @@
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
+using LiveSale.Show;
+using LiveSale.Tests.Support;
+
+namespace LiveSale.Tests.Core;
+
+/// <summary>Question to question and level to level, on small tables of our own; no scene beyond what the operations touch.</summary>
+public sealed class ProgressionTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("livesale-tables").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    /// <summary>Writes tables: levels with their targets, and question rows (level, number, answers) each with a comment row.</summary>
+    private GameWorld World(int[] targets, (int Level, int Question, int Answers)[] questions, MemorySettingsStore? settings = null, (int Level, int Question)[]? withoutComments = null)
+    {
+        var config = Directory.CreateDirectory(Path.Combine(root, "Config")).FullName;
+        File.WriteAllText(Path.Combine(config, "Level.json"), "[" + string.Join(",", targets.Select((t, i) =>
+            $"{{\"level_id\":{i + 1},\"product_target\":{t},\"product_name\":\"货{i + 1}\",\"product_pic\":\"towel\",\"product_intro\":\"好\",\"inlevel_num\":1}}")) + "]");
+        File.WriteAllText(Path.Combine(config, "inLevel.json"), "[" + string.Join(",", questions.Select(q =>
+            $"{{\"level_id\":{q.Level},\"in_level\":{q.Question},\"opt_num\":{q.Answers},\"opt1\":\"A{q.Question}\",\"opt2\":\"B{q.Question}\",\"opt3\":\"C{q.Question}\",\"opt1_result\":-2,\"opt2_result\":1,\"opt3_result\":0,\"question\":\"Q{q.Question}\"}}")) + "]");
+        var comments = questions.Where(q => withoutComments?.Contains((q.Level, q.Question)) != true);
+        File.WriteAllText(Path.Combine(config, "DanMuEvent.json"), "[" + string.Join(",", comments.Select(q =>
+            $"{{\"level_id\":{q.Level},\"in_level\":{q.Question},\"opt1_dm\":\"a;b;c\",\"opt2_dm\":\"d;e;f\",\"opt3_dm\":\"g;h;i\"}}")) + "]");
+        File.WriteAllText(Path.Combine(config, "Settlement.json"), "[" + string.Join(",", targets.Select((t, i) =>
+            $"{{\"level_id\":{i + 1},\"sell_num_good\":1,\"sell_num_mid\":1,\"sell_failed\":{(t + 1) / 2}}}")) + "]");
+        var world = new GameWorld(settings, root);
+        _ = LiveSale.Host.AndroidAdsDialog.Instance;
+        _ = LevelManager.Instance;
+        HeadlessDriver.Frame(world.Runtime);
+        return world;
+    }
+
+    /// <summary>A show controller with its two settlement screens, inactive, as the grading needs it.</summary>
+    private static Generate Show()
+    {
+        var holder = new GameObject("Show");
+        holder.SetActive(false);
+        var show = holder.AddComponent<Generate>();
+        show.settlement_Succeed = new GameObject("Pass");
+        show.settlement_Succeed.SetActive(false);
+        show.settlement_Failed = new GameObject("Fail");
+        show.settlement_Failed.SetActive(false);
+        return show;
+    }
+
+    [Theory]
+    [InlineData(20, 19, 3)]
+    [InlineData(20, 18, 2)]
+    [InlineData(20, 15, 2)]
+    [InlineData(20, 14, 1)]
+    [InlineData(20, 10, 1)]
+    [InlineData(20, 9, 0)]
+    [InlineData(10, 7, 1)]
+    [InlineData(10, 9, 2)]
+    [InlineData(100, 91, 3)]
+    [InlineData(100, 49, 0)]
+    public void GradesFollowTheShareOfTheTargetSold(int target, int sold, int grade) =>
+        Assert.Equal(grade, MarkingSystem.Grade(sold, target));
+
+    [Fact]
+    public void AGapInTheQuestionNumbersEndsTheLevel()
+    {
+        World([10], [(1, 1, 2), (1, 2, 2), (1, 4, 2)]);
+        var show = Show();
+        var manager = LevelManager.Instance;
+        manager.NextGoods();
+        Assert.Equal("Q2", manager.ccrentInlevel!.question);
+        show.sellGoodsCount = 10;
+        manager.NextGoods();
+        Assert.True(show.settlement_Succeed!.ActiveSelf);
+        Assert.Equal(1, manager.ccrentGoods);
+    }
+
+    [Fact]
+    public void AQuestionWithoutCommentsEndsTheLevelBeforeIt()
+    {
+        World([10], [(1, 1, 2), (1, 2, 2), (1, 3, 2)], withoutComments: [(1, 3)]);
+        var show = Show();
+        var manager = LevelManager.Instance;
+        Assert.Equal(1, manager.GetResidueDegreeCount());
+        manager.NextGoods();
+        manager.NextGoods();
+        Assert.True(show.settlement_Failed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APassIsStoredAtOnceAndAFailureStoresNothing()
+    {
+        var settings = new MemorySettingsStore();
+        World([10, 10], [(1, 1, 2), (2, 1, 2)], settings);
+        var show = Show();
+        var manager = LevelManager.Instance;
+        show.sellGoodsCount = 4;
+        manager.NextGoods();
+        Assert.False(settings.HasKey("Level"));
+        Assert.Equal((1, 1), (manager.ccrentIndex, Date.Instance.Level));
+
+        show.sellGoodsCount = 5;
+        manager.NextGoods();
+        Assert.Equal(2, settings.GetInt("Level"));
+        Assert.Equal((2, 2, "货2"), (manager.ccrentIndex, Date.Instance.Level, manager.ccrentLevel!.product_name));
+    }
+
+    [Fact]
+    public void LevelsPastTheLastRowRepeatTheTableWhileTheNumberKeepsCounting()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("Level", 2);
+        World([10, 20], [(1, 1, 2), (2, 1, 3)], settings);
+        var show = Show();
+        var manager = LevelManager.Instance;
+        show.sellGoodsCount = 20;
+        manager.NextGoods();
+        Assert.Equal(3, manager.ccrentIndex);
+        Assert.Equal(3, Date.Instance.Level);
+        Assert.Equal(1, manager.ccrentLevel!.level_id);
+        Assert.Equal(10, manager.GetTargetCount());
+        Assert.NotNull(manager.ccrentInlevel);
+        Assert.NotNull(manager.ccrentSettlement);
+        Assert.Single(manager.GetccrentLevelInLeveList());
+        Assert.Equal(0, manager.GetResidueDegreeCount());
+    }
+
+    [Fact]
+    public void CacheAudioHandsEveryGreetingWithEveryAnswerToTheHost()
+    {
+        var world = World([10], [(1, 1, 2), (1, 2, 3), (1, 3, 2)]);
+        LevelManager.Instance.CacheAudio();
+        var texts = world.Host.ArgsOf("cacheAudio").Select(a => a.Single()).ToList();
+        Assert.Equal(42, texts.Count);
+        Assert.Equal("老铁们！老铁们！ A1", texts[0]);
+        Assert.Equal("老铁们！老铁们！ B1", texts[1]);
+        Assert.Equal("宝宝们！我的宝宝们！ A1", texts[2]);
+        Assert.Equal("老铁们！老铁们！ C2", texts[14]);
+    }
+}

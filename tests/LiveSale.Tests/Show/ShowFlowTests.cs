@@ -1,0 +1,155 @@
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+using LiveSale.Tests.Support;
+
+namespace LiveSale.Tests.Show;
+
+/// <summary>Whole shows on the driven clock, played through the same clicks a player makes.</summary>
+public sealed class ShowFlowTests
+{
+    /// <summary>Stored settings of a player who has seen the tutorial.</summary>
+    private static MemorySettingsStore Returning(int level = 1)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("isFirstGame", 1);
+        settings.SetInt("Level", level);
+        return settings;
+    }
+
+    /// <summary>Answers every question of the show with a right (or wrong) answer, then waits for the settlement.</summary>
+    private static void PlayShow(GameWorld world, bool right)
+    {
+        while (true)
+        {
+            var shown = world.RunUntil(() => AnswerPanel(world.Show) is not null || Settled(world.Show), 90);
+            Assert.True(shown, "neither an answer panel nor a settlement screen came up");
+            if (Settled(world.Show))
+            {
+                return;
+            }
+
+            world.Run(1.0);
+            var options = world.Show.buttonManagerGo!.ActiveSelf ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+            var choice = Array.Find(options, o => o.isSucceed == right) ?? options[0];
+            world.Click(choice.GetComponent<Button>()!);
+            Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is null, 5), "the answer panel stayed after a click");
+        }
+    }
+
+    private static GameObject? AnswerPanel(Generate show) =>
+        show.buttonManagerGo?.ActiveSelf == true ? show.buttonManagerGo
+        : show.buttonManagerGo1?.ActiveSelf == true ? show.buttonManagerGo1
+        : null;
+
+    private static bool Settled(Generate show) =>
+        show.settlement_Succeed?.ActiveSelf == true || show.settlement_Failed?.ActiveSelf == true;
+
+    private static void PressContinue(GameWorld world)
+    {
+        var screen = world.Show.settlement_Succeed!.ActiveSelf ? world.Show.settlement_Succeed : world.Show.settlement_Failed!;
+        var button = screen.GetComponentsInChildren<Button>().Single(b => b.Name == "Continue");
+        Assert.True(world.RunUntil(() => button.IsInteractable && button.GameObject.ActiveInHierarchy, 15));
+        world.Click(button);
+    }
+
+    [Fact]
+    public void ALevelAnsweredRightIsPassedAndTheNextStartsAfterTheHostsCallback()
+    {
+        var world = new GameWorld(Returning()).StartShow();
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
+        var first = world.Show;
+        PlayShow(world, right: true);
+
+        Assert.True(first.settlement_Succeed!.ActiveSelf);
+        Assert.Equal(2, Date.Instance.Level);
+        Assert.Equal(2, world.Settings.GetInt("Level"));
+        Assert.True(first.sellGoodsCount * 2 >= LevelManager.Instance.list[0].product_target);
+        PressContinue(world);
+        Assert.Contains(["1", "2"], world.Host.ArgsOf("onGameEnd"));
+        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 15));
+        Assert.Equal(2, LevelManager.Instance.ccrentIndex);
+        Assert.Contains(["2"], world.Host.ArgsOf("onGameStart"));
+    }
+
+    [Fact]
+    public void ALevelAnsweredWrongFailsAndIsPlayedAgain()
+    {
+        var world = new GameWorld(Returning()).StartShow();
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
+        var first = world.Show;
+        PlayShow(world, right: false);
+
+        Assert.True(first.settlement_Failed!.ActiveSelf);
+        Assert.Equal(0, first.sellGoodsCount);
+        Assert.True(first.returnCount > 0);
+        Assert.Equal(1, Date.Instance.Level);
+        PressContinue(world);
+        Assert.Contains(["-1", "1"], world.Host.ArgsOf("onGameEnd"));
+        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 15));
+        Assert.Equal(1, LevelManager.Instance.ccrentIndex);
+    }
+
+    [Fact]
+    public void TheTutorialRunsInTheFirstShowOnlyAndHoldsTheAnswersUntilTheGuideButton()
+    {
+        var world = new GameWorld().StartShow();
+        var guide = LiveSale.Tutorial.GuideManager.Instance!;
+        Assert.True(world.RunUntil(() => guide.guideBt!.ActiveSelf, 30), "the guide button never came");
+        Assert.Null(AnswerPanel(world.Show));
+        Assert.True(world.Settings.HasKey("isFirstGame"));
+        world.Click(guide.guideBt!.GetComponent<Button>()!);
+        Assert.NotNull(AnswerPanel(world.Show));
+        world.Run(1.0);
+        var options = world.Show.buttonManagerGo!.ActiveSelf ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+        world.Click(options[0].GetComponent<Button>()!);
+        Assert.False(guide.isFirstGame);
+        Assert.False(guide.guideMask!.GameObject.ActiveSelf);
+
+        var next = new GameWorld(world.Settings).StartShow();
+        Assert.False(LiveSale.Tutorial.GuideManager.Instance!.isFirstGame);
+    }
+
+    [Fact]
+    public void TheInterstitialComesBeforeTheEvenQuestionsFromLevelTwoOn()
+    {
+        var level1 = new GameWorld(Returning(1)).StartShow();
+        PlayShow(level1, right: true);
+        Assert.Empty(level1.Host.ArgsOf("showTableVideo"));
+
+        var level2 = new GameWorld(Returning(2)).StartShow();
+        PlayShow(level2, right: true);
+        var questions = LevelManager.Instance.inLevelList.Count(q => q.level_id == 2);
+        Assert.Equal(questions / 2, level2.Host.ArgsOf("showTableVideo").Count());
+        Assert.All(level2.Host.ArgsOf("showTableVideo"), args => Assert.Equal(["activity", "11"], args));
+    }
+
+    [Fact]
+    public void TheRemainingQuestionCounterCountsDownToZero()
+    {
+        var world = new GameWorld(Returning(3)).StartShow();
+        var counter = world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.residueDegreeGo!.GameObject.ActiveSelf, 30);
+        Assert.True(counter);
+        var shown = new List<string>();
+        var text = world.Show.residueDegreeGo!.text!;
+        for (var i = 0; i < 400 && !Settled(world.Show); i++)
+        {
+            if (shown.Count == 0 || shown[^1] != text.Value)
+            {
+                shown.Add(text.Value);
+            }
+
+            world.Run(0.25);
+            if (AnswerPanel(world.Show) is { } panel && world.Show.buttonEvents1.Length > 0)
+            {
+                world.Run(1.0);
+                var options = panel == world.Show.buttonManagerGo ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+                world.Click(options[0].GetComponent<Button>()!);
+            }
+        }
+
+        Assert.Equal(["5", "4", "3", "2", "1", "0"], shown);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using LiveSale.Audio;
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Input;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Resources;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.UI;
+using LiveSale.Resources;
+using LiveSale.Scenes;
+using LiveSale.Show;
+using LiveSale.Tutorial;
+
+namespace LiveSale.Tests.Support;
+
+/// <summary>
+/// The whole game on the driven clock with no window and no sound card: the shipped data (or extra data roots
+/// searched first), stored settings in memory, a recording host, and the class-wide state reset.
+/// </summary>
+internal sealed class GameWorld
+{
+    public GameWorld(MemorySettingsStore? settings = null, params string[] dataRoots)
+    {
+        ResetClassWideState();
+        Log = new MemorySink();
+        Debug.SetSink(Log);
+        Debug.Enabled = true;
+        ResourceLoader.Current = ResourceLoader.Create(dataRoots);
+        Settings = settings ?? new MemorySettingsStore();
+        StoredSettings.Current = Settings;
+        HostSettings.Current = HostSettings.Load();
+        Host = new RecordingHost(HostSettings.Current);
+        HostApplication.Current = Host.Application;
+        AndroidAdsDialog.KeepDebugLog = true;
+        GameTemplates.Register();
+        Runtime = new Runtime();
+        Runtime.Input.AddSource(Input);
+        Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        Runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
+    }
+
+    public Runtime Runtime { get; }
+
+    public MemorySettingsStore Settings { get; }
+
+    public RecordingHost Host { get; }
+
+    public MemorySink Log { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public Generate Show => Generate.instance!;
+
+    /// <summary>Starts at the menu, as the game does, and lets its bootstrap run.</summary>
+    public GameWorld StartAtMenu()
+    {
+        Runtime.Scenes.LoadScene(MenuScene.Name);
+        Run(0.2);
+        return this;
+    }
+
+    /// <summary>From the menu, presses the start button and waits until the show's first question is on screen.</summary>
+    public GameWorld StartShow()
+    {
+        StartAtMenu();
+        Click(GameObject.Find("StartButton")!.GetComponent<Button>()!);
+        return this;
+    }
+
+    public void Run(double seconds) => HeadlessDriver.RunSeconds(Runtime, seconds);
+
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 60) =>
+        HeadlessDriver.RunUntil(Runtime, condition, (int)(maxSeconds * 60));
+
+    /// <summary>Presses and releases the pointer over the button's centre, as a mouse click does.</summary>
+    public void Click(Button button)
+    {
+        var centre = button.GameObject.RectTransform!.WorldRect.Center;
+        Input.Press(centre);
+        HeadlessDriver.Frame(Runtime);
+        Input.Release();
+        HeadlessDriver.Frame(Runtime);
+    }
+
+    public static void ResetClassWideState()
+    {
+        SingletonComponent<LevelManager>.ResetInstance();
+        SingletonComponent<Date>.ResetInstance();
+        SingletonComponent<ResourceManager>.ResetInstance();
+        SingletonComponent<AndroidAdsDialog>.ResetInstance();
+        AudioManager.ResetForTests();
+        Generate.instance = null;
+        GuideManager.Instance = null;
+        SceneLoader._instance = null;
+        PausePanel.Instance = null;
+    }
+}

@@ -1,0 +1,208 @@
+using LiveSale.Core;
+using LiveSale.Platform.Audio;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Haptics;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.Timing;
+
+namespace LiveSale.Audio;
+
+/// <summary>
+/// Plays the music and the sound effects on the channels the current scene provides, and holds the switches for
+/// music, sound effects and vibration, read from the stored settings at every scene start. Clips are found by name
+/// under "sound/" and cached for the run. Every vibration of the game passes through here too.
+/// </summary>
+public sealed class AudioManager
+{
+    /// <summary>The music plays under the effects, at half their volume.</summary>
+    public const float MusicVolume = 0.5f;
+
+    private const string ClipPathFormat = "sound/{0}";
+    private const string MusicClip = "2";
+    private const float ShakeInterval = 0.1f;
+
+    private static AudioManager? instance;
+
+    public bool isOpenShake;
+    public bool isOpenMusic;
+    public bool isOpenSound;
+    public bool isOpenOtherSound = true;
+    public AudioChannel? MusicPlayer;
+    public List<AudioChannel> SoundPlayerList = [];
+    public Dictionary<string, AudioClip?> AudioSoundClipDictionary = new(StringComparer.Ordinal);
+
+    private AudioManager()
+    {
+    }
+
+    public static AudioManager Instance => instance ??= new AudioManager();
+
+    /// <summary>Reads the switches and takes over the scene's channels; starts the music unless it plays on from the last scene.</summary>
+    public void LoadAudioSource(Game game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        isOpenMusic = StoredSwitch("isOpenMusic");
+        isOpenSound = StoredSwitch("isOpenSound");
+        isOpenShake = StoredSwitch("isOpenShake");
+        SoundPlayerList = game.SoundPlayerList;
+        MusicPlayer = game.MusicPlayer;
+        if (MusicPlayer is not { IsPlaying: true })
+        {
+            SetMusic(isOpenMusic);
+        }
+
+        Debug.Log(isOpenMusic);
+    }
+
+    /// <summary>Plays the clip on the first free channel, looping when <paramref name="isContinue"/> is on; the channel, or none.</summary>
+    public AudioChannel? PlaySound(string name, bool isContinue)
+    {
+        if (!isOpenOtherSound || !isOpenSound)
+        {
+            return null;
+        }
+
+        // A name cached as missing by the music is looked up again, so that a sound is never played without a clip.
+        if (!AudioSoundClipDictionary.TryGetValue(name, out var clip) || clip is null)
+        {
+            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, ClipPathFormat, name);
+            clip = AudioClips.Load(path);
+            if (clip is null)
+            {
+                Debug.LogError("没有音效：" + path);
+                return null;
+            }
+
+            AudioSoundClipDictionary[name] = clip;
+        }
+
+        var channel = FreeChannel();
+        if (channel is null)
+        {
+            return null;
+        }
+
+        channel.Clip = clip;
+        if (isContinue)
+        {
+            channel.Loop = true;
+            channel.Play();
+        }
+        else
+        {
+            channel.PlayOneShot(clip);
+        }
+
+        return channel;
+    }
+
+    public void StopSound(AudioChannel? audioSource) => audioSource?.Stop();
+
+    /// <summary>Plays the clip on the music channel, looping, from its beginning; a missing clip is silence.</summary>
+    public void PlayMusic(string name)
+    {
+        if (!isOpenOtherSound || !isOpenMusic)
+        {
+            return;
+        }
+
+        if (!AudioSoundClipDictionary.TryGetValue(name, out var clip))
+        {
+            clip = AudioClips.Load(string.Format(System.Globalization.CultureInfo.InvariantCulture, ClipPathFormat, name));
+            AudioSoundClipDictionary[name] = clip;
+        }
+
+        if (MusicPlayer is null)
+        {
+            return;
+        }
+
+        MusicPlayer.Clip = clip;
+        MusicPlayer.Loop = true;
+        MusicPlayer.Volume = MusicVolume;
+        MusicPlayer.Play();
+    }
+
+    /// <summary>Switches the music in memory (the stored settings stay as they are) and starts or stops it.</summary>
+    public void SetMusic(bool isOpen)
+    {
+        isOpenMusic = isOpen;
+        if (isOpen)
+        {
+            PlayMusic(MusicClip);
+        }
+        else
+        {
+            MusicPlayer?.Stop();
+        }
+
+        Debug.Log("音乐存储");
+    }
+
+    /// <summary>Switches the sound effects in memory; sounds already playing go on.</summary>
+    public void SetSound(bool isOpen)
+    {
+        isOpenSound = isOpen;
+        Debug.Log("声音存储");
+    }
+
+    /// <summary>Switches vibration and stores the choice, so that it holds across scenes and runs.</summary>
+    public void OpenShake(bool isopen)
+    {
+        isOpenShake = isopen;
+        StoredSettings.SetInt("isOpenShake", isopen ? 1 : 0);
+        Debug.Log("震动存储");
+    }
+
+    public void Shake(HapticKind hapticTypes)
+    {
+        if (isOpenShake)
+        {
+            Haptics.Haptic(hapticTypes);
+        }
+    }
+
+    /// <summary>Plain vibrations 0.1 s apart, at least one; run it on a component.</summary>
+    public IEnumerator<Wait> PlayShake(int count) => Shakes(count, Haptics.Vibrate);
+
+    /// <summary>Haptics of the kind 0.1 s apart, at least one; run it on a component.</summary>
+    public IEnumerator<Wait> PlayShakes(HapticKind hapticTypes, int count) => Shakes(count, () => Haptics.Haptic(hapticTypes));
+
+    /// <summary>Forgets the manager, so that a test starts from a new one.</summary>
+    internal static void ResetForTests() => instance = null;
+
+    private static bool StoredSwitch(string key) => !StoredSettings.HasKey(key) || StoredSettings.GetInt(key) != 0;
+
+    private IEnumerator<Wait> Shakes(int count, Action shake)
+    {
+        // The switch is read once, when the sequence starts; the count is tested after each wait.
+        if (!isOpenShake)
+        {
+            yield break;
+        }
+
+        var i = 0;
+        do
+        {
+            i++;
+            Debug.Log($"震动次数{i}");
+            shake();
+            yield return Wait.Seconds(ShakeInterval);
+        }
+        while (i < count);
+    }
+
+    /// <summary>The first channel, in list order, that is not playing; channels of an unloaded scene are passed over.</summary>
+    private AudioChannel? FreeChannel()
+    {
+        foreach (var channel in SoundPlayerList)
+        {
+            if (!channel.IsDestroyed && !channel.IsPlaying)
+            {
+                return channel;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using LiveSale.Autoplay;
 using LiveSale.Core;
+using LiveSale.Host;
 using LiveSale.Resources;
 using LiveSale.Scenes;
 using LiveSale.Platform.Diagnostics;
@@ -68,6 +69,7 @@ internal static class Launcher
     public static int Play(LaunchOptions options)
     {
         Debug.SetSink(new StandardErrorSink(plainLines: options.Log));
+        AndroidAdsDialog.KeepDebugLog = options.Log;
         if (!TryLoadData(options.DataRoots, out var error))
         {
             Console.Error.WriteLine("livesale: " + error);

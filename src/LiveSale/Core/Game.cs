@@ -26,7 +26,7 @@ public sealed class Game : Component
     public Camera? _effectCamera;
     public GameObject? GenerateGo;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         MusicPlayer ??= SceneLoader._instance?.GetComponent<AudioChannel>();
         AudioManager.Instance.LoadAudioSource(this);

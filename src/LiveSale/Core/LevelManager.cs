@@ -35,7 +35,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
     public bool isWin;
 
     /// <summary>Loads the tables before the first frame, then selects the saved level's first question.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var tables = LevelTables.Load();
         list = tables.Levels;

@@ -41,7 +41,7 @@ public abstract class SingletonComponent<T> : Component
     /// <summary>Forgets the stored instance (the test fixture resets class-wide state with it).</summary>
     internal static void ResetInstance() => stored = null;
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         if (stored is not null)
         {

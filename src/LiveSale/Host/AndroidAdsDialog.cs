@@ -21,7 +21,7 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
     public HostValue activity;
     public bool isBroadcast = true;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Debug.Enabled = KeepDebugLog;
         if (!isBroadcast)

@@ -19,7 +19,7 @@ public sealed class DanMuUI : Component
 
     private static bool Succeeded => Generate.instance!.isSucceed;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var registry = ResourceManager.Instance;
         var stamp = registry.GetSprite(Succeeded ? "下单" : "退货");
@@ -39,7 +39,7 @@ public sealed class DanMuUI : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         foreach (var stamp in sellImage)
         {

@@ -20,13 +20,13 @@ public sealed class QiPaoEffect : Component
     private Text? text;
     private Tween? step;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         image = GetComponent<Image>();
         text = GetComponentInChildren<Text>(includeInactive: true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Transform.LocalScale = Vector3.Zero;
         step = Transform.TweenScale(Vector3.One, 1f).OnComplete(Wobble);
@@ -59,7 +59,7 @@ public sealed class QiPaoEffect : Component
         text?.TweenAlpha(0f, 1f);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         step?.Kill();
         step = null;

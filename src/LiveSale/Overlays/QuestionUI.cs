@@ -11,7 +11,7 @@ public sealed class QuestionUI : Component
 {
     public Text? question;
 
-    protected internal override void OnEnable() => question!.Value = $"{LevelManager.Instance.ccrentInlevel!.question}";
+    protected override void OnEnable() => question!.Value = $"{LevelManager.Instance.ccrentInlevel!.question}";
 
     public void PlaySound() => AudioManager.Instance.PlaySound("11", false);
 

@@ -9,7 +9,7 @@ public sealed class ResidueDegreeUI : Component
 {
     public Text? text;
 
-    protected internal override void Start() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount() + 1}";
+    protected override void Start() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount() + 1}";
 
     public void SetResidueDegree() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount()}";
 }

@@ -22,7 +22,7 @@ public sealed class SellCountUI : Component
     public Image? progressBarBackground;
     private float abc;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SetCount(0);
         slider!.Value = 0f / LevelManager.Instance.GetTargetCount();
@@ -38,5 +38,5 @@ public sealed class SellCountUI : Component
         progressBarBackground!.Color = sold < LevelManager.Instance.ccrentSettlement!.sell_failed ? Yellow : Green;
     }
 
-    protected internal override void Update() => slider!.Value = abc / LevelManager.Instance.GetTargetCount();
+    protected override void Update() => slider!.Value = abc / LevelManager.Instance.GetTargetCount();
 }

@@ -10,6 +10,6 @@ public sealed class SellTipsUI : Component
 {
     public Text? count;
 
-    protected internal override void OnEnable() =>
+    protected override void OnEnable() =>
         count!.Value = Generate.instance!.dropCount.ToString(CultureInfo.InvariantCulture);
 }

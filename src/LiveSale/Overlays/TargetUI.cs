@@ -18,7 +18,7 @@ public sealed class TargetUI : Component
     public Text? level;
     public Text? targetName;
 
-    protected internal override void Start() => StartCoroutine(Fill());
+    protected override void Start() => StartCoroutine(Fill());
 
     private IEnumerator<Wait> Fill()
     {

@@ -11,14 +11,14 @@ public sealed class TextEffect : Component
     private Text? text;
     private float y;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         text = GetComponent<Text>();
         Transform.LocalPosition = Vector3.Zero;
         y = 100f * (FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Transform.LocalPosition = Vector3.Zero;
         text!.Color = text.Color.WithAlpha(0f);

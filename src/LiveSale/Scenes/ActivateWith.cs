@@ -7,7 +7,7 @@ public sealed class ActivateWith : Component
 {
     public GameObject? target;
 
-    protected internal override void OnEnable() => target?.SetActive(true);
+    protected override void OnEnable() => target?.SetActive(true);
 
-    protected internal override void OnDisable() => target?.SetActive(false);
+    protected override void OnDisable() => target?.SetActive(false);
 }

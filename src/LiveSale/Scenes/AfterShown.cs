@@ -9,5 +9,5 @@ public sealed class AfterShown : Component
     public float delay;
     public Action? action;
 
-    protected internal override void OnEnable() => StartCoroutine(Delays.Delay(delay, action));
+    protected override void OnEnable() => StartCoroutine(Delays.Delay(delay, action));
 }

@@ -9,9 +9,9 @@ public sealed class AlphaFollow : Component
     public Graphic? source;
     private Graphic? own;
 
-    protected internal override void Awake() => own = GetComponent<Graphic>();
+    protected override void Awake() => own = GetComponent<Graphic>();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (own is not null && source is not null && own.Color.A != source.Color.A)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveSale.Buttons;
 using LiveSale.Core;
 using LiveSale.Overlays;
+using LiveSale.Resources;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
@@ -66,7 +67,7 @@ public static partial class GameScene
         show.cankuGo = cankuGo;
         show.goodsContainer = goods.SpawnPoint;
         show.surface = goods.Belt;
-        show._spriteExpress = Ui.Art("../parcel");
+        show._spriteExpress = ResourceManager.Instance.GetSprite("parcel");
 
         BuildTutorial(stream, question.Transform, goods.Warehouse, people.Transform);
         return show;

@@ -16,7 +16,7 @@ public sealed class KeyboardControls : Component
 {
     private bool wasFocused = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var runtime = Runtime.Current;
         var input = runtime.Input;

@@ -16,7 +16,7 @@ public sealed class OpeningSequence : Component
     public GameObject? card;
     public float introSeconds = 2.6f;
 
-    protected internal override void Start() => StartCoroutine(Run());
+    protected override void Start() => StartCoroutine(Run());
 
     private IEnumerator<Wait> Run()
     {

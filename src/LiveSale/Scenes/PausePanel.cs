@@ -15,9 +15,9 @@ public sealed class PausePanel : Component
 
     public bool IsOpen => panel?.ActiveSelf == true;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this)
         {

@@ -20,7 +20,7 @@ public sealed class SceneLoader : Component
 
     public bool LoadAble { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (IsAlive(_instance) && _instance != this)
         {

@@ -10,7 +10,7 @@ public sealed class SoldBarCue : Component
     public SellCountUI? display;
     private int shown;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var show = Generate.instance;
         if (!IsAlive(show) || show!.sellGoodsCount == shown)

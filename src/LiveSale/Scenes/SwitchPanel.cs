@@ -15,7 +15,7 @@ public sealed class SwitchPanel : Component
     public Toggle? sound;
     public Toggle? vibration;
 
-    protected internal override void OnEnable() => StartCoroutine(ShowState());
+    protected override void OnEnable() => StartCoroutine(ShowState());
 
     private IEnumerator<Wait> ShowState()
     {

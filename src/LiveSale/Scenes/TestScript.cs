@@ -12,7 +12,7 @@ public sealed class TestScript : Component
         (Key.Digit1, "Scene A"), (Key.Digit2, "Scene B"), (Key.Digit3, "Scene C"), (Key.Digit4, "Scene D"),
     ];
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var input = Runtime.Current.Input;
         foreach (var (key, scene) in Shortcuts)

@@ -14,7 +14,7 @@ public sealed class TipsCue : Component
 {
     public float readSeconds = 1.6f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Transform.LocalScale = new Vector3(0.6f);
         Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);

@@ -8,7 +8,7 @@ public sealed class Transition : Component
 {
     public Animator? animator;
 
-    protected internal override void Awake() => animator = GetComponent<Animator>();
+    protected override void Awake() => animator = GetComponent<Animator>();
 
     public void StartTrans() => animator!.SetTrigger("Start");
 

@@ -13,7 +13,7 @@ public sealed class ProduceInformation : Component
     public Text? levelCount;
     public Image? produceImg;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var level = LevelManager.Instance.ccrentLevel!;
         targetCount!.Value = $"卖出{level.product_target}个";

@@ -16,7 +16,7 @@ public sealed class ProduceUI : Component
     public GameObject? nameGo;
     public GameObject? produceGo;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var level = LevelManager.Instance.ccrentLevel!;
         levelGo!.SetActive(true);

@@ -28,7 +28,7 @@ public sealed class SettlementUI : Component
     public Image? result;
     public GameObject? peopleGo;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ShowBack();
         AndroidAdsDialog.Instance.ShowFeedAd(540);

@@ -48,7 +48,7 @@ public sealed partial class Generate : Component
 
     public Generate() => instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         allGoodsList = [];
         AndroidAdsDialog.Instance.OnGameStart(Date.Instance.Level);

@@ -43,7 +43,7 @@ public sealed class GuideManager : Component
         isFirstGame = !StoredSettings.HasKey("isFirstGame");
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!isFirstGame)
         {
@@ -121,7 +121,7 @@ public sealed class GuideManager : Component
         quence = Tween.Sequence()
             .Append(questionTf!.TweenScale(new Vector3(1.05f), 0.5f))
             .AppendInterval(0.3f)
-            .Append(questionTf.TweenScale(Vector3.One, 0.5f))
+            .Append(questionTf!.TweenScale(Vector3.One, 0.5f))
             .AppendInterval(2f)
             .SetLoops(-1, LoopType.Restart);
     }

@@ -67,7 +67,8 @@ public sealed class ProgressionTests : IDisposable
         World([10], [(1, 1, 2), (1, 2, 2), (1, 4, 2)]);
         var show = Show();
         var manager = LevelManager.Instance;
-        manager.NextGoods();
+        manager.ccrentGoods = 2;
+        manager.RefeshInLevelDate();
         Assert.Equal("Q2", manager.ccrentInlevel!.question);
         show.sellGoodsCount = 10;
         manager.NextGoods();
@@ -82,7 +83,7 @@ public sealed class ProgressionTests : IDisposable
         var show = Show();
         var manager = LevelManager.Instance;
         Assert.Equal(1, manager.GetResidueDegreeCount());
-        manager.NextGoods();
+        manager.ccrentGoods = 2;
         manager.NextGoods();
         Assert.True(show.settlement_Failed!.ActiveSelf);
     }

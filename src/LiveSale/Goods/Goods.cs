@@ -1,0 +1,160 @@
+using System.Numerics;
+using LiveSale.Audio;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Haptics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Runtime;
+using LiveSale.Resources;
+using LiveSale.Show;
+
+namespace LiveSale.Goods;
+
+/// <summary>
+/// One unit of the product. It throws itself when it starts, knows when it rests in the warehouse (it touches a
+/// "Container" and a "Container1" collider), turns into a parcel in a "Change" zone, and counts as sold when it
+/// leaves the "Container1" area after being released (on layer 7). The sale is counted here and nowhere else.
+/// </summary>
+public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
+{
+    private const float ParcelScale = 2.836f * 3f;
+
+    public Rigidbody2D? _rigidbody;
+    public bool isSelect;
+    private bool isSelect1;
+    private bool isSelect2;
+
+    private static Generate Show => Generate.instance!;
+
+    protected override void Start()
+    {
+        _rigidbody = GetComponent<Rigidbody2D>();
+        var r = Rng.Range(-0.9f, 0.9f);
+        _rigidbody!.Velocity = new Vector2(r * 200f, -200f);
+        Show.allGoodsList.Add(this);
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        Enter(other.Tag);
+        if (other.Tag == "Change")
+        {
+            BecomeParcel();
+        }
+    }
+
+    public void OnCollisionEnter2D(Collision2D collision) => Enter(collision.Collider.Tag);
+
+    public void OnCollisionExit2D(Collision2D collision) => Leave(collision.Collider.Tag);
+
+    public void OnTriggerExit2D(Collider2D other)
+    {
+        Leave(other.Tag);
+        if (other.Tag == "Container1" && GameObject.Layer == Generate.ReleasedLayer)
+        {
+            Sell();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        var show = Generate.instance;
+        if (show is null)
+        {
+            return;
+        }
+
+        show.allGoodsList.Remove(this);
+        show.selectedGoodsList.Remove(this);
+    }
+
+    private void Enter(string tag)
+    {
+        if (tag == "Container")
+        {
+            var other = isSelect2;
+            isSelect1 = true;
+            if (other)
+            {
+                Select();
+            }
+        }
+
+        if (tag == "Container1")
+        {
+            var other = isSelect1;
+            isSelect2 = true;
+            if (other)
+            {
+                Select();
+            }
+        }
+    }
+
+    private void Select()
+    {
+        isSelect = true;
+        if (!Show.selectedGoodsList.Contains(this))
+        {
+            Show.selectedGoodsList.Add(this);
+        }
+    }
+
+    private void Leave(string tag)
+    {
+        if (tag == "Container")
+        {
+            isSelect = false;
+            isSelect1 = false;
+            Show.selectedGoodsList.Remove(this);
+        }
+
+        if (tag == "Container1")
+        {
+            isSelect2 = false;
+            isSelect = false;
+            Show.selectedGoodsList.Remove(this);
+        }
+    }
+
+    private void BecomeParcel()
+    {
+        var picture = GetComponent<SpriteRenderer>();
+        if (picture is not null)
+        {
+            picture.Sprite = Show._spriteExpress;
+        }
+
+        Transform.LocalScale = new Vector3(ParcelScale);
+        Transform.LocalEulerAngles = Vector3.Zero;
+        if (_rigidbody is not null)
+        {
+            _rigidbody.FreezeRotation = true;
+        }
+
+        AudioManager.Instance.PlaySound("13", false);
+    }
+
+    private void Sell()
+    {
+        var show = Show;
+        ResourceManager.Instance.GetTextEffect()?.SetActive(true);
+        show.sellGoodsCount++;
+        Debug.Log(show.sellGoodsCount);
+        show.sellCountUI!.SetCount(show.sellGoodsCount);
+        show.ccrentGoodsSelledCount++;
+        AudioManager.Instance.PlaySound("7", false);
+        Debug.Log(show.ccrentGoodsSelledCount);
+        AudioManager.Instance.Shake(HapticKind.MediumImpact);
+        if (show.dropCount == show.ccrentGoodsSelledCount)
+        {
+            show.winTipsGo!.SetActive(true);
+            show.isDrop = false;
+            show.dropTime = 0f;
+            AudioManager.Instance.PlaySound("8", false);
+        }
+
+        Destroy(GameObject, 1f);
+    }
+}

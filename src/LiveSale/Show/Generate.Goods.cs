@@ -1,0 +1,200 @@
+using System.Numerics;
+using LiveSale.Audio;
+using LiveSale.Buttons;
+using LiveSale.Overlays;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Haptics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Timing;
+
+namespace LiveSale.Show;
+
+/// <summary>
+/// The goods of the show: the spray of units out of the generator (the opening spray and the returns), the drop
+/// of resting units after a right answer with its 15 s time-out, and the conveyor's speed.
+/// </summary>
+public sealed partial class Generate
+{
+    /// <summary>The layer of released units: they fall through the warehouse floor and count as sold on the way out.</summary>
+    public const int ReleasedLayer = 7;
+
+    public SellCountUI? sellCountUI;
+    public Transform? goodsContainer;
+    public GameObject? winTipsGo;
+    public Sprite? _spriteExpress;
+    public SurfaceEffector2D? surface;
+    public List<Goods.Goods> selectedGoodsList = [];
+    public List<Goods.Goods> allGoodsList = [];
+    public ObjectTemplate? go;
+    public GenerateEffect? generateEffect;
+    public TipsEffect? effect;
+
+    public int sellGoodsCount;
+    public int returnCount;
+    public int dropCount;
+    public int ccrentGoodsSelledCount;
+    public float dropTime;
+    public bool isDrop;
+    public bool isRecover;
+
+    public void GreactGood(int count, Action? CallBack, Action? CallBack1, bool isStart) =>
+        StartCoroutine(CreactGoods(count, CallBack, CallBack1, isStart));
+
+    /// <summary>Sprays units out of the generator: one every 0.15 s at the opening, one every 0.25 s as returns.</summary>
+    public IEnumerator<Wait> CreactGoods(int count, Action? CallBack, Action? CallBack1, bool isStart)
+    {
+        Debug.Log("Generate喷射商品");
+        generateEffect!.Enabled = true;
+        yield return Wait.Seconds(1f);
+        for (var i = 0; i < count; i++)
+        {
+            AudioManager.Instance.Shake(HapticKind.MediumImpact);
+            if (go is not null)
+            {
+                var unit = go.Instantiate(goodsContainer);
+                unit.Transform.LocalEulerAngles = Vector3.Zero;
+                unit.Transform.LocalPosition = Vector3.Zero;
+            }
+
+            if (isStart)
+            {
+                yield return Wait.Seconds(0.15f);
+            }
+            else
+            {
+                if (sellGoodsCount >= 1)
+                {
+                    sellGoodsCount--;
+                    sellCountUI!.SetCount(sellGoodsCount);
+                }
+
+                returnCount++;
+                yield return Wait.Seconds(0.25f);
+            }
+        }
+
+        yield return Wait.Seconds(0.2f);
+        effect!.Enabled = false;
+        CallBack?.Invoke();
+        if (isRecover)
+        {
+            isRecover = false;
+        }
+        else
+        {
+            CallBack1?.Invoke();
+        }
+    }
+
+    public void DropGood(int count)
+    {
+        AudioManager.Instance.Shake(HapticKind.Warning);
+        StartCoroutine(ChangeCollisionLayer(count));
+    }
+
+    /// <summary>Releases resting units in batches until the answer's count is reached or the warehouse stays empty for 3 s.</summary>
+    public IEnumerator<Wait> ChangeCollisionLayer(int count)
+    {
+        if (count <= 0)
+        {
+            yield break;
+        }
+
+        var index = 0;
+        dropTime = 0f;
+        ccrentGoodsSelledCount = 0;
+        isDrop = true;
+        Debug.Log("dropcount" + count);
+        Debug.Log("selectedGoodsList.Count.........." + selectedGoodsList.Count);
+        var times = 0f;
+        var batch = new List<Goods.Goods>();
+        while (true)
+        {
+            batch.Clear();
+            foreach (var unit in selectedGoodsList)
+            {
+                if (unit.isSelect)
+                {
+                    batch.Add(unit);
+                }
+            }
+
+            if (batch.Count == 0)
+            {
+                yield return Wait.Seconds(0.2f);
+                times += 0.2f;
+                if (times >= 3.0f - 1e-4f)
+                {
+                    Invoke(nameof(PlaySurface), 1f);
+                    dropCount = index;
+                    yield break;
+                }
+
+                continue;
+            }
+
+            var release = index + batch.Count < count ? batch.Count : count - index;
+            for (var i = 0; i < release; i++)
+            {
+                Release(batch[i]);
+            }
+
+            yield return Wait.Seconds(0.1f);
+            index += batch.Count;
+            if (index >= count)
+            {
+                Invoke(nameof(PlaySurface), 1f);
+                yield break;
+            }
+
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    private static void Release(Goods.Goods unit)
+    {
+        var group = unit.GetComponent<SortingGroup>();
+        if (group is not null)
+        {
+            group.SortingOrder = 20;
+        }
+
+        unit.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, -10f));
+        unit.GameObject.Layer = ReleasedLayer;
+    }
+
+    /// <summary>Ends a drop that sold nothing more for 15 s; units still falling stop counting.</summary>
+    protected override void Update()
+    {
+        if (!isDrop)
+        {
+            return;
+        }
+
+        dropTime += Time.DeltaTime;
+        if (dropTime < 15f)
+        {
+            return;
+        }
+
+        isDrop = false;
+        dropTime = 0f;
+        instance!.winTipsGo!.SetActive(true);
+        AudioManager.Instance.PlaySound("8", false);
+        foreach (var unit in allGoodsList.ToArray())
+        {
+            if (unit.GameObject.Layer == ReleasedLayer)
+            {
+                Destroy(unit);
+            }
+        }
+    }
+
+    public void StopSurface() => surface!.Speed = 0f;
+
+    public void PlaySurface() => surface!.Speed = 60f;
+
+    public void RevomeGoods(Goods.Goods goods) => selectedGoodsList.Remove(goods);
+}

@@ -1,14 +1,17 @@
-using LiveSale.Goods;
 using LiveSale.Overlays;
+using LiveSale.Platform.Physics;
 using LiveSale.Platform.Resources;
+using LiveSale.Platform.UI;
 
 namespace LiveSale.Core;
 
-/// <summary>The game's own component kinds that object templates in the data root may name.</summary>
+/// <summary>The component kinds that object templates in the data root may name: the facilities' and the game's own.</summary>
 public static class GameTemplates
 {
     public static void Register()
     {
+        UiTemplates.Register();
+        PhysicsTemplates.Register();
         TemplateComponents.Register("Goods", (obj, _) => obj.AddComponent<Goods.Goods>());
         TemplateComponents.Register("TextEffect", (obj, _) => obj.AddComponent<TextEffect>());
     }

@@ -19,6 +19,8 @@ public sealed class QiPaoEffect : Component
     private Image? image;
     private Text? text;
     private Tween? step;
+    private Tween? fadeImage;
+    private Tween? fadeText;
 
     protected override void Awake()
     {
@@ -55,14 +57,17 @@ public sealed class QiPaoEffect : Component
 
     public void Hide()
     {
-        image!.TweenAlpha(0f, 1f).OnComplete(() => GameObject.SetActive(false));
-        text?.TweenAlpha(0f, 1f);
+        fadeImage = image!.TweenAlpha(0f, 1f).OnComplete(() => GameObject.SetActive(false));
+        fadeText = text?.TweenAlpha(0f, 1f);
     }
 
+    /// <summary>Stops whatever the bubble was doing: a bubble shown again while it fades starts over, opaque.</summary>
     protected override void OnDisable()
     {
         step?.Kill();
-        step = null;
+        fadeImage?.Kill();
+        fadeText?.Kill();
+        step = fadeImage = fadeText = null;
         image!.Color = image.Color.WithAlpha(1f);
         if (text is not null)
         {

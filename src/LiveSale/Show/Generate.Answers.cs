@@ -33,7 +33,11 @@ public sealed partial class Generate
         conveyorGo!.SetActive(true);
         cankuGo!.SetActive(true);
         SetDanMu(danmu);
-        qipaoGo!.SetActive(true);
+
+        // A bubble still fading out from the last answer is switched off first, so that it pops up anew and
+        // opens the comments; left on, it would finish its fade, switch itself off and stall the answer.
+        qipaoGo!.SetActive(false);
+        qipaoGo.SetActive(true);
         var text = qipaoGo.GetComponentInChildren<Text>();
         if (text is not null)
         {

@@ -26,18 +26,19 @@ public static class RaylibWindow
     /// <summary>Opens the window, runs the loop until it closes, the game quits or the frame limit is reached, and returns the exit code.</summary>
     public static int Run(Runtime.Runtime runtime, WindowOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow())
-        {
-            return NoDisplay();
-        }
-
-        // raylib may change the working directory on some systems; fix the path the user meant first.
+        // raylib may change the working directory on some systems; fix the path the user meant first. A path
+        // that cannot be written is a bad argument, with or without a display.
         var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
         var screenshotProblem = screenshotPath is null ? null : ScreenshotProblem(screenshotPath);
         if (screenshotProblem is not null)
         {
             Console.Error.WriteLine($"livesale: cannot save a screenshot to {screenshotPath}: {screenshotProblem}");
             return ExitFailed;
+        }
+
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            return NoDisplay();
         }
 
         var lastFrame = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);

@@ -50,7 +50,7 @@ public sealed class ShowFlowTests
     private static void PressContinue(GameWorld world)
     {
         var screen = world.Show.settlement_Succeed!.ActiveSelf ? world.Show.settlement_Succeed : world.Show.settlement_Failed!;
-        var button = screen.GetComponentsInChildren<Button>().Single(b => b.Name == "Continue");
+        var button = screen.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Continue");
         Assert.True(world.RunUntil(() => button.IsInteractable && button.GameObject.ActiveInHierarchy, 15));
         world.Click(button);
     }
@@ -70,6 +70,7 @@ public sealed class ShowFlowTests
         PressContinue(world);
         Assert.Contains(["1", "2"], world.Host.ArgsOf("onGameEnd"));
         Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 15));
+        world.Run(0.1);
         Assert.Equal(2, LevelManager.Instance.ccrentIndex);
         Assert.Contains(["2"], world.Host.ArgsOf("onGameStart"));
     }
@@ -134,22 +135,28 @@ public sealed class ShowFlowTests
         Assert.True(counter);
         var shown = new List<string>();
         var text = world.Show.residueDegreeGo!.text!;
-        for (var i = 0; i < 400 && !Settled(world.Show); i++)
+        void Note()
         {
-            if (shown.Count == 0 || shown[^1] != text.Value)
+            if (text.Value.Length > 0 && (shown.Count == 0 || shown[^1] != text.Value))
             {
                 shown.Add(text.Value);
             }
+        }
 
+        for (var i = 0; i < 400 && !Settled(world.Show); i++)
+        {
+            Note();
             world.Run(0.25);
-            if (AnswerPanel(world.Show) is { } panel && world.Show.buttonEvents1.Length > 0)
+            if (AnswerPanel(world.Show) is { } panel)
             {
                 world.Run(1.0);
+                Note();
                 var options = panel == world.Show.buttonManagerGo ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
                 world.Click(options[0].GetComponent<Button>()!);
             }
         }
 
+        Note();
         Assert.Equal(["5", "4", "3", "2", "1", "0"], shown);
     }
 }

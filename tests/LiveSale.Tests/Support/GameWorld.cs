@@ -68,6 +68,11 @@ internal sealed class GameWorld
     {
         StartAtMenu();
         Click(GameObject.Find("StartButton")!.GetComponent<Button>()!);
+        if (!RunUntil(() => SceneObject.IsAlive(Generate.instance), 10))
+        {
+            throw new InvalidOperationException("the play scene did not load");
+        }
+
         return this;
     }
 

@@ -1,5 +1,4 @@
 using LiveSale.Overlays;
-using LiveSale.Platform.Physics;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.UI;
 
@@ -11,7 +10,6 @@ public static class GameTemplates
     public static void Register()
     {
         UiTemplates.Register();
-        PhysicsTemplates.Register();
         TemplateComponents.Register("Goods", (obj, _) => obj.AddComponent<Goods.Goods>());
         TemplateComponents.Register("TextEffect", (obj, _) => obj.AddComponent<TextEffect>());
     }

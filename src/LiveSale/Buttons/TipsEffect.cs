@@ -4,74 +4,65 @@ using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Tweening;
 using LiveSale.Platform.UI;
+using LiveSale.Tutorial;
 
 namespace LiveSale.Buttons;
 
 /// <summary>
-/// The generator's hop and squash while it sprays: one 0.48 s pass per unit of the level's target, on real time
-/// with a linear pace for the whole pass. Switching it off stops the pulse where it stands, restores the scale
-/// and slides the generator out.
+/// Makes the generator hop and squash while it sprays: switched on, it pulses once per unit of the level's target
+/// (0.48 s a pass, on real time); switched off, it stops where the pulse stands, restores the scale and slides
+/// the generator out. The hop's heights are fixed when the component is created.
 /// </summary>
 public sealed class TipsEffect : Component
 {
+    /// <summary>The generator's slide; taken from this object before the first frame.</summary>
     public GenerateEffect? generate;
+
+    private readonly float a = 0.8f;
     private float y1;
     private float y2;
-    private float a = 0.8f;
-    private Sequence? quence;
+    private Sequence quence;
 
-    protected override void Awake()
-    {
-        var h = Transform.LocalPosition.Y;
-        var scale = FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
-        y1 = h + (int)(50f * scale);
-        Debug.Log("y1++++" + y1);
-        y2 = h;
-        Debug.Log("y2++++" + y2);
-    }
-
-    protected override void Start() => generate = GetComponent<GenerateEffect>();
-
-    protected override void OnEnable() => ButtonAnimation(LevelManager.Instance.GetTargetCount());
-
+    /// <summary>Builds the pulse into <see cref="quence"/> and starts it, <paramref name="count"/> passes.</summary>
     public void ButtonAnimation(int count)
     {
-        a = 0.8f;
-        var t = Transform;
-        quence = Tween.Sequence()
-            .Append(t.TweenScale(new Vector3(1.2f, 0.8f, 0f), a * 0.15f).SetUpdate(TweenClock.Real))
-            .Append(t.TweenScale(new Vector3(0.8f, 1.2f, 0f), a * 0.15f).SetUpdate(TweenClock.Real))
-            .Join(t.TweenLocalMoveY(y1, a * 0.075f).SetUpdate(TweenClock.Real))
-            .Append(t.TweenLocalMoveY(y2, a * 0.075f).SetUpdate(TweenClock.Real))
-            .Append(t.TweenScale(new Vector3(1.2f, 0.8f, 0f), a * 0.15f).SetUpdate(TweenClock.Real))
-            .Append(t.TweenScale(new Vector3(1f, 1f, 0f), a * 0.075f).SetUpdate(TweenClock.Real))
-            .SetUpdate(TweenClock.Real)
-            .SetEase(Ease.Linear)
-            .SetLoops(count, LoopType.Restart);
+        quence.Kill();
+        quence = AnimationManager.SquashHop(Transform, a, y1, y2).SetLoops(count, LoopType.Restart);
     }
 
-    protected override void OnDisable()
-    {
-        Discard();
-        Transform.LocalScale = Vector3.One;
-        generate?.Move();
-    }
-
+    /// <summary>Stops the pulse and restores the scale; the generator stays.</summary>
     public void StopAnimation()
     {
         Discard();
         Transform.LocalScale = Vector3.One;
     }
 
+    protected override void Awake()
+    {
+        var h = Transform.LocalPosition.Y;
+        var scale = SceneObject.FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
+        y1 = h + MathF.Truncate(50f * scale);
+        Debug.Log($"y1++++{y1}");
+        y2 = h;
+        Debug.Log($"y2++++{y2}");
+    }
+
+    protected override void Start() => generate = GetComponent<GenerateEffect>();
+
+    protected override void OnEnable() => ButtonAnimation(LevelManager.Instance.GetTargetCount());
+
+    protected override void OnDisable()
+    {
+        // Not completed: the object keeps the height at which the pulse stopped.
+        Discard();
+        Transform.LocalScale = Vector3.One;
+        generate?.Move();
+    }
+
     private void Discard()
     {
-        if (quence is { } pulse)
-        {
-            pulse.SetLoops(0);
-            pulse.Pause();
-            pulse.Kill();
-        }
-
-        quence = null;
+        quence.Pause().SetLoops(0);
+        quence.Kill();
+        quence = default;
     }
 }

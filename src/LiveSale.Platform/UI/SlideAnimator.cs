@@ -66,9 +66,18 @@ public sealed class SlideAnimator : Component
 
     private RectTransform Rect => GameObject.UseRectTransform();
 
+    /// <summary>
+    /// Slides the element in from its starting state. A play-in already under way carries on instead of starting
+    /// over, so an element told twice (by the automatic animation, then by its driver) does not jump back.
+    /// </summary>
     public void PlayIn()
     {
         Prepare();
+        if (!playingOut && move.IsActive)
+        {
+            return;
+        }
+
         StopTweens();
         playingOut = false;
         Rect.AnchoredPosition = rest + InOffset;

@@ -114,6 +114,21 @@ public sealed class SlideAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void APlayInUnderWayCarriesOnWhenToldAgainButAPlayOutIsTurnedBack()
+    {
+        animator.PlayIn();
+        HeadlessDriver.RunSeconds(runtime, 0.25);
+        animator.PlayIn();
+        HeadlessDriver.RunSeconds(runtime, 0.25);
+        Assert.Equal(Rest, Position);
+
+        animator.PlayOut();
+        HeadlessDriver.RunSeconds(runtime, 0.1);
+        animator.PlayIn();
+        Assert.Equal(Rest + new Vector2(-1080f, 0f), Position);
+    }
+
+    [Fact]
     public void ElementsRunOnRealTimeByDefault()
     {
         runtime.Clock.TimeScale = 0f;

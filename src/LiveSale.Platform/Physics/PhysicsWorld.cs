@@ -55,7 +55,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     private int appliedLayerVersion;
     private long seenLayerChanges = -1;
     private long seenTransformChanges = -1;
-    private bool delivering_;
+    private bool isDelivering;
 
     private Transform? cachedParent;
     private bool parentCached;
@@ -1098,12 +1098,12 @@ internal sealed class PhysicsWorld : IFrameSystem
     /// </summary>
     private void Deliver()
     {
-        if (delivering_)
+        if (isDelivering)
         {
             return;
         }
 
-        delivering_ = true;
+        isDelivering = true;
         try
         {
             for (var round = 0; round < 4 && events.Count > 0; round++)
@@ -1133,7 +1133,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         }
         finally
         {
-            delivering_ = false;
+            isDelivering = false;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
 using LiveSale.Platform.Rendering;
+using LiveSale.Show;
 
 namespace LiveSale.Goods;
 
@@ -19,7 +20,6 @@ public sealed class GoodsStage
 {
     public const int GoodsLayer = 6;
     public const int ContainerLayer = 8;
-    public const int ReleasedLayer = 7;
 
     /// <summary>Where the units come out of the generator (the top left of the stream).</summary>
     public static readonly Vector2 SpawnPosition = new(215f, 1490f);
@@ -114,11 +114,11 @@ public sealed class GoodsStage
     /// <summary>Released units pass through the container, the resting units and each other.</summary>
     public static void ApplyLayers()
     {
-        Physics2D.IgnoreLayerCollision(ReleasedLayer, ContainerLayer);
-        Physics2D.IgnoreLayerCollision(ReleasedLayer, GoodsLayer);
+        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, ContainerLayer);
+        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, GoodsLayer);
 
         // Parcels carry colliders three times their unit's size: falling together, they would shove each other.
-        Physics2D.IgnoreLayerCollision(ReleasedLayer, ReleasedLayer);
+        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, Generate.ReleasedLayer);
     }
 
     private static GameObject Child(Transform root, string name, Vector2 at)

@@ -1,0 +1,125 @@
+using System.Numerics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
+using LiveSale.Show;
+
+namespace LiveSale.Tests.Goods;
+
+/// <summary>
+/// How one unit reads the container colliders and counts a sale, told the events directly: a probe unit far from
+/// everything in a running show, with colliders carrying the tags the scene uses.
+/// </summary>
+public sealed class GoodsSensingTests : IDisposable
+{
+    private readonly LiveShow live = new();
+
+    private Generate Show => live.Show;
+
+    public void Dispose() => live.Dispose();
+
+    private Collider2D Tagged(string tag)
+    {
+        var obj = new GameObject(tag) { Tag = tag };
+        obj.Transform.Position = new Vector3(-5000f, 5000f, 0f);
+        var area = obj.AddComponent<BoxCollider2D>();
+        area.IsTrigger = true;
+        return area;
+    }
+
+    /// <summary>A unit away from the scene's colliders, floating (its throw still runs when it starts).</summary>
+    private LiveSale.Goods.Goods Probe(int layer = 6)
+    {
+        var obj = new GameObject("probe") { Layer = layer };
+        obj.Transform.Position = new Vector3(-3000f, -3000f, 0f);
+        obj.AddComponent<Rigidbody2D>().GravityScale = 0f;
+        obj.AddComponent<BoxCollider2D>();
+        var unit = obj.AddComponent<LiveSale.Goods.Goods>();
+        live.World.Run(0.05);
+        return unit;
+    }
+
+    [Theory]
+    [InlineData(true, "+Container", "+Container1")]
+    [InlineData(true, "+Container1", "+Container")]
+    [InlineData(false, "+Container")]
+    [InlineData(false, "+Container1")]
+    [InlineData(false, "+Container", "+Container1", "-Container")]
+    [InlineData(false, "+Container1", "+Container", "-Container1")]
+    [InlineData(false, "+Container", "+Container", "+Container1", "-Container")]
+    [InlineData(true, "+Container", "+Container1", "-Container", "+Container")]
+    [InlineData(false, "+Change", "+Container1")]
+    public void AUnitRestsOnlyWhileItHasMetBothContainerKindsAndLeftNeither(bool resting, params string[] events)
+    {
+        var unit = Probe();
+        var colliders = new Dictionary<string, Collider2D>();
+        foreach (var e in events)
+        {
+            var tag = e[1..];
+            var collider = colliders.TryGetValue(tag, out var known) ? known : colliders[tag] = Tagged(tag);
+            if (e[0] == '+')
+            {
+                unit.OnTriggerEnter2D(collider);
+            }
+            else
+            {
+                unit.OnTriggerExit2D(collider);
+            }
+        }
+
+        Assert.Equal(resting, unit.isSelect);
+        Assert.Equal(resting ? 1 : 0, Show.selectedGoodsList.Count(g => g == unit));
+    }
+
+    [Theory]
+    [InlineData(Generate.ReleasedLayer, "Container1", 1)]
+    [InlineData(Generate.ReleasedLayer, "Container", 0)]
+    [InlineData(6, "Container1", 0)]
+    [InlineData(0, "Container1", 0)]
+    public void OnlyAReleasedUnitLeavingTheContainer1AreaIsASale(int layer, string tag, int sales)
+    {
+        var unit = Probe(layer);
+        var sold = Show.sellGoodsCount;
+        unit.OnTriggerExit2D(Tagged(tag));
+        Assert.Equal(sales, Show.sellGoodsCount - sold);
+        Assert.Equal($"{Show.sellGoodsCount} /", Show.sellCountUI!.sellCount!.Value);
+    }
+
+    [Fact]
+    public void TheSaleThatReachesTheAnswersCountCompletesTheDropOnceAndLaterSalesOnlyCount()
+    {
+        var area = Tagged("Container1");
+        var eights = live.Played("8");
+        Show.dropCount = 3;
+        Show.ccrentGoodsSelledCount = 0;
+        Show.isDrop = true;
+        Show.dropTime = 4f;
+        var sold = Show.sellGoodsCount;
+        var units = Enumerable.Range(0, 4).Select(_ => Probe(Generate.ReleasedLayer)).ToArray();
+
+        units[0].OnTriggerExit2D(area);
+        units[1].OnTriggerExit2D(area);
+        Assert.True(Show.isDrop);
+        Assert.False(Show.winTipsGo!.ActiveSelf);
+        units[2].OnTriggerExit2D(area);
+        Assert.Equal((false, 0f, true), (Show.isDrop, Show.dropTime, Show.winTipsGo.ActiveSelf));
+        Show.winTipsGo.SetActive(false);
+        units[3].OnTriggerExit2D(area);
+        live.World.Run(0.05);
+
+        Assert.Equal(4, Show.sellGoodsCount - sold);
+        Assert.Equal(4, Show.ccrentGoodsSelledCount);
+        Assert.False(Show.winTipsGo.ActiveSelf);
+        Assert.Equal(1, live.Played("8") - eights);
+    }
+
+    [Fact]
+    public void BeforeAnyRightAnswerNoSaleShowsTheTip()
+    {
+        Show.dropCount = 0;
+        Show.ccrentGoodsSelledCount = 0;
+        Probe(Generate.ReleasedLayer).OnTriggerExit2D(Tagged("Container1"));
+        live.World.Run(0.05);
+        Assert.False(Show.winTipsGo!.ActiveSelf);
+        Assert.Equal(1, Show.ccrentGoodsSelledCount);
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using LiveSale.Goods;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
+using LiveSale.Show;
+using LiveSale.Tests.Support;
+
+namespace LiveSale.Tests.Goods;
+
+/// <summary>
+/// The goods of a real show on the driven clock: the play scene's warehouse, belt and zones, the product's unit
+/// template from the data root, and the show controller's spray and drop, watched as a player (and the sales
+/// display, the sound device and the unit lists) would see them.
+/// </summary>
+public sealed class GoodsShowTests : IDisposable
+{
+    private readonly LiveShow live = new();
+
+    private GameWorld World => live.World;
+
+    private Generate Show => live.Show;
+
+    public void Dispose() => live.Dispose();
+
+    private int Played(string clip) => live.Played(clip);
+
+    /// <summary>Waits for the opening spray of level 1 (10 units) to come to rest with every unit selected.</summary>
+    private void AllTenResting() =>
+        Assert.True(World.RunUntil(() => Show.selectedGoodsList.Count == 10 && Show.allGoodsList.All(g => g.isSelect), 20),
+            $"{Show.selectedGoodsList.Count} of {Show.allGoodsList.Count} units came to rest in the warehouse");
+
+    /// <summary>Takes units out of the show until <paramref name="resting"/> are left (the rest never came).</summary>
+    private void KeepResting(int resting)
+    {
+        foreach (var unit in Show.allGoodsList.Skip(resting).ToArray())
+        {
+            SceneObject.Destroy(unit.GameObject);
+        }
+
+        World.Run(0.1);
+        Assert.Equal(resting, Show.selectedGoodsList.Count);
+    }
+
+    /// <summary>As an answer does: the belt stops and the answer's count is set, then the drop starts.</summary>
+    private void Drop(int count)
+    {
+        Show.StopSurface();
+        Show.dropCount = count;
+        Show.DropGood(count);
+    }
+
+    [Fact]
+    public void TheOpeningSprayThrowsOneUnitEveryFifteenHundredthsAndEveryUnitComesToRestSelected()
+    {
+        var arrivals = new List<double>();
+        var known = 0;
+        Assert.True(World.RunUntil(() =>
+        {
+            if (Show.allGoodsList.Count > known)
+            {
+                known = Show.allGoodsList.Count;
+                arrivals.Add(World.Runtime.Clock.Time);
+            }
+
+            return known == 10;
+        }, 20));
+        var gaps = arrivals.Zip(arrivals.Skip(1), (a, b) => Math.Round(b - a, 2)).ToArray();
+        Assert.All(gaps, gap => Assert.InRange(gap, 0.14, 0.17));
+
+        AllTenResting();
+        Assert.Equal(10, Show.selectedGoodsList.Distinct().Count());
+        Assert.All(Show.allGoodsList, unit =>
+        {
+            Assert.Equal(GoodsStage.GoodsLayer, unit.GameObject.Layer);
+            Assert.True(GoodsStage.Inside.Contains(new Vector2(unit.Transform.Position.X, unit.Transform.Position.Y)));
+        });
+    }
+
+    [Fact]
+    public void ADropOfFiveFromEightRestingReleasesFiveSellsExactlyFiveAndCompletesOnce()
+    {
+        AllTenResting();
+        KeepResting(8);
+        var resting = Show.allGoodsList.ToArray();
+        var sold = Show.sellGoodsCount;
+        var eights = Played("8");
+
+        Drop(5);
+        Assert.True(World.RunUntil(() => !Show.isDrop, 10), "the drop did not complete");
+        Assert.True(Show.winTipsGo!.ActiveSelf);
+        Assert.Equal((0f, 5, 5), (Show.dropTime, Show.ccrentGoodsSelledCount, Show.sellGoodsCount - sold));
+        Assert.Equal(1, Played("8") - eights);
+
+        World.Run(3);
+        Assert.Equal(5, Show.sellGoodsCount - sold);
+        Assert.Equal(1, Played("8") - eights);
+        Assert.Equal(60f, Show.surface!.Speed);
+        var left = resting.Where(SceneObject.IsAlive).ToArray();
+        Assert.Equal(3, left.Length);
+        Assert.All(left, unit => Assert.True(unit.isSelect && unit.GameObject.Layer == GoodsStage.GoodsLayer));
+        Assert.Equal(3, Show.selectedGoodsList.Count);
+    }
+
+    [Fact]
+    public void ADropOfFiveWithOnlyThreeRestingEndsAfterTheIdlePollsWithDropCountThree()
+    {
+        AllTenResting();
+        KeepResting(3);
+        var sold = Show.sellGoodsCount;
+
+        Drop(5);
+        World.Run(2.9);
+        Assert.Equal(5, Show.dropCount);
+        Assert.Equal(3, Show.sellGoodsCount - sold);
+        World.Run(0.5);
+        Assert.Equal(3, Show.dropCount);
+        Assert.Empty(Show.selectedGoodsList);
+        World.Run(1.1);
+        Assert.Equal(60f, Show.surface!.Speed);
+    }
+
+    [Fact]
+    public void WithoutASaleFor15SecondsTheTimeOutEndsTheDropAndFallingUnitsStopCounting()
+    {
+        AllTenResting();
+
+        // Released units that still rest on the warehouse floor never leave the "Container1" area.
+        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, GoodsStage.ContainerLayer, false);
+        var sold = Show.sellGoodsCount;
+        var eights = Played("8");
+        Drop(4);
+        World.Run(14.5);
+        Assert.True(Show.isDrop);
+        var released = Show.allGoodsList.Where(g => g.GameObject.Layer == Generate.ReleasedLayer).ToArray();
+        Assert.Equal(4, released.Length);
+
+        World.Run(1);
+        Assert.False(Show.isDrop);
+        Assert.True(Show.winTipsGo!.ActiveSelf);
+        Assert.Equal(1, Played("8") - eights);
+        Assert.All(released, unit => Assert.True(unit.IsDestroyed));
+        Assert.Equal(6, Show.allGoodsList.Count);
+        Assert.DoesNotContain(Show.selectedGoodsList, unit => released.Contains(unit));
+
+        // Let them fall out now: their bodies go on, but they no longer count.
+        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, GoodsStage.ContainerLayer, true);
+        World.Run(2);
+        Assert.Equal(sold, Show.sellGoodsCount);
+        Assert.All(released, unit => Assert.True(unit.Transform.Position.Y < GoodsStage.Inside.Y));
+    }
+
+    [Fact]
+    public void AReturnsSprayOfThreeWithTwoSoldGivesSalesOneZeroZeroAndThreeReturns()
+    {
+        AllTenResting();
+        Show.sellGoodsCount = 2;
+        var returns = Show.returnCount;
+        var sales = new List<int>();
+        var shown = new List<string>();
+        var text = Show.sellCountUI!.sellCount!;
+        var units = Show.allGoodsList.Count;
+
+        Show.GreactGood(3, null, null, isStart: false);
+        World.RunUntil(() =>
+        {
+            if (Show.allGoodsList.Count > units)
+            {
+                units = Show.allGoodsList.Count;
+                sales.Add(Show.sellGoodsCount);
+            }
+
+            if (shown.Count == 0 || shown[^1] != text.Value)
+            {
+                shown.Add(text.Value);
+            }
+
+            return Show.returnCount == returns + 3 && units == 13;
+        }, 5);
+
+        Assert.Equal([1, 0, 0], sales);
+        Assert.Equal(returns + 3, Show.returnCount);
+        Assert.Equal(["1 /", "0 /"], shown.SkipWhile(s => s != "1 /").ToArray());
+    }
+
+    [Fact]
+    public void ASoldUnitIsGoneFromBothListsOneSecondAfterItsSale()
+    {
+        AllTenResting();
+        var sold = Show.sellGoodsCount;
+        Drop(1);
+        Assert.True(World.RunUntil(() => Show.sellGoodsCount > sold, 5));
+        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == Generate.ReleasedLayer);
+        Assert.DoesNotContain(unit, Show.selectedGoodsList);
+
+        World.Run(0.9);
+        Assert.Contains(unit, Show.allGoodsList);
+        World.Run(0.2);
+        Assert.True(unit.GameObject.IsDestroyed);
+        Assert.DoesNotContain(unit, Show.allGoodsList);
+        Assert.DoesNotContain(unit, Show.selectedGoodsList);
+        Assert.Equal(9, Show.allGoodsList.Count);
+    }
+
+    [Fact]
+    public void AUnitThatPassesTheChangeZoneTwiceIsConvertedTwice()
+    {
+        AllTenResting();
+        var zone = GameObject.FindObjectsOfType<BoxCollider2D>().Single(c => c.Tag == "Change");
+        var thirteens = Played("13");
+        var parcel = new Vector3(2.836f * 3f);
+
+        // Released and falling: it passes the zone on its way out.
+        Show.dropCount = 1;
+        Show.DropGood(1);
+        World.Run(0.05);
+        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == Generate.ReleasedLayer);
+        Assert.True(World.RunUntil(() => Played("13") > thirteens, 5));
+        Assert.Equal(parcel, unit.Transform.LocalScale);
+        Assert.Same(Show._spriteExpress, unit.GetComponent<Platform.Rendering.SpriteRenderer>()!.Sprite);
+
+        // Out of the zone, back to its own size, and through the zone again.
+        unit.Transform.Position = new Vector3(150f, 60f, 0f);
+        unit.Transform.LocalScale = Vector3.One;
+        World.Run(0.1);
+        unit.Transform.Position = new Vector3(zone.Transform.Position.X, zone.Transform.Position.Y - 30f, 0f);
+        unit.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        World.Run(0.1);
+        Assert.Equal(2, Played("13") - thirteens);
+        Assert.Equal(parcel, unit.Transform.LocalScale);
+        Assert.Equal(0f, unit.Transform.LocalEulerAngles.Z);
+        Assert.True(unit._rigidbody!.FreezeRotation);
+    }
+}

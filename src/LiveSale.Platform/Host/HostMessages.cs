@@ -9,7 +9,7 @@ namespace LiveSale.Platform.Host;
 /// <summary>
 /// Messages from the host to a named scene object: a method name and one string. The host may send them from
 /// any thread; they are delivered on the frame loop, between frames, to the first active object of that name,
-/// on the first of its components that has a public method of that name taking one string. A message for an
+/// on each of its components that has a public method of that name taking one string. A message for an
 /// object or method that is not there is dropped with a warning.
 /// </summary>
 public sealed class HostMessages : IFrameSystem
@@ -40,24 +40,29 @@ public sealed class HostMessages : IFrameSystem
             return;
         }
 
+        var delivered = false;
         foreach (var component in obj.GetComponents<Component>())
         {
             var handler = component.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, [typeof(string)]);
-            if (handler is not null)
+            if (handler is null || component.IsDestroyed)
             {
-                try
-                {
-                    handler.Invoke(component, [argument]);
-                }
-                catch (TargetInvocationException e)
-                {
-                    Debug.LogError($"host message {method} to \"{target}\" failed: {e.InnerException}");
-                }
+                continue;
+            }
 
-                return;
+            delivered = true;
+            try
+            {
+                handler.Invoke(component, [argument]);
+            }
+            catch (TargetInvocationException e)
+            {
+                Debug.LogError($"host message {method} to \"{target}\" failed: {e.InnerException}");
             }
         }
 
-        Debug.LogWarning($"host message dropped: \"{target}\" has no operation {method}(string)");
+        if (!delivered)
+        {
+            Debug.LogWarning($"host message dropped: \"{target}\" has no operation {method}(string)");
+        }
     }
 }

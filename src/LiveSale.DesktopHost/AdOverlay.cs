@@ -1,0 +1,172 @@
+using System.Numerics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Timing;
+using LiveSale.Platform.UI;
+
+namespace LiveSale.DesktopHost;
+
+/// <summary>
+/// The advertisements drawn over the game on the host's own canvas, above everything the game draws: the banner
+/// strip at the bottom, the feed card, and the full-screen advertisements one after another (a request made while
+/// one is up waits its turn). Whenever an advertisement appears the canvas ignores the pointer for half a second,
+/// so that a tap meant for the game does not land on it. A full-screen advertisement that ends sends its callback.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    public const int SortingOrder = 300;
+
+    /// <summary>Seconds after an advertisement appears during which it takes no input.</summary>
+    public const float InputGuardSeconds = 0.5f;
+
+    /// <summary>The feed card's top edge, in design units from the top: under the top bar, clear of the settlement's counts and buttons.</summary>
+    public const float FeedTop = 240f;
+
+    private const float PopSeconds = 0.25f;
+    private const float FeedCloseWidth = 150f;
+    private const float FeedCloseHeight = 70f;
+
+    private readonly Queue<AdRequest> waiting = new();
+    private Canvas canvas = null!;
+    private GameObject banner = null!;
+    private GameObject feed = null!;
+    private AdScreen screen = null!;
+    private float guard;
+    private float feedShown;
+
+    /// <summary>Where a finished advertisement's callback goes (the host's messages to the game).</summary>
+    public Action<string>? Callback { get; set; }
+
+    public bool IsShowingAd => screen.IsShowing;
+
+    /// <summary>The skip or close control of the full-screen advertisement on screen, or none.</summary>
+    public Button? Control => screen.IsShowing ? screen.Control : null;
+
+    public AdScreen Screen => screen;
+
+    public bool IsBannerShown => banner.ActiveSelf;
+
+    public bool IsFeedShown => feed.ActiveSelf;
+
+    /// <summary>The feed card's close control.</summary>
+    public Button FeedClose { get; private set; } = null!;
+
+    public bool TakesInput => canvas.InputEnabled;
+
+    public void ShowBanner()
+    {
+        if (!banner.ActiveSelf)
+        {
+            banner.SetActive(true);
+            Guard();
+        }
+    }
+
+    public void HideBanner() => banner.SetActive(false);
+
+    /// <summary>Shows the feed card at the host's place, in the size the game asked for.</summary>
+    public void ShowFeed(int width, int height)
+    {
+        HostUi.Place(feed, (1080f - width) / 2f, FeedTop, width, height);
+        HostUi.Place(FeedClose.GameObject, width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
+        feedShown = 0f;
+        feed.Transform.LocalScale = new Vector3(0.9f);
+        feed.SetActive(true);
+        Guard();
+    }
+
+    public void HideFeed() => feed.SetActive(false);
+
+    public void Show(AdRequest request)
+    {
+        if (screen.IsShowing)
+        {
+            waiting.Enqueue(request);
+            return;
+        }
+
+        screen.Open(request);
+        Guard();
+    }
+
+    protected override void Awake()
+    {
+        var root = HostUi.Canvas("Ads", SortingOrder, Transform);
+        canvas = root.GetComponent<Canvas>()!;
+
+        banner = HostUi.Element(root, "Banner", 0, 1760, 1080, 160);
+        var strip = banner.AddComponent<Image>();
+        strip.Sprite = HostUi.Art("ad_banner");
+        strip.Color = strip.Sprite is null ? HostUi.Coral : Color.White;
+        if (strip.Sprite is null)
+        {
+            HostUi.Label(banner, "Mark", 20, 30, 240, 100, "广告 AD", 48, Color.White, HostUi.Navy);
+        }
+
+        banner.SetActive(false);
+
+        feed = HostUi.Element(root, "Feed", 220, FeedTop, 640, 670);
+        var card = feed.AddComponent<Image>();
+        card.Sprite = HostUi.Art("ad_feed");
+        card.PreserveAspect = true;
+        if (card.Sprite is null)
+        {
+            card.Color = HostUi.Coral;
+            HostUi.Label(feed, "Mark", 20, 20, 240, 90, "广告 AD", 48, Color.White, HostUi.Navy);
+        }
+
+        var close = HostUi.Button(feed, "Close", 640f - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight, "关闭 ×", 36);
+        FeedClose = close.Button;
+        FeedClose.OnClick.AddListener(HideFeed);
+        feed.SetActive(false);
+
+        screen = HostUi.Element(root, "Screen", 0, 0, 1080, 1920).AddComponent<AdScreen>();
+        screen.Build();
+    }
+
+    protected override void Update()
+    {
+        var seconds = Time.UnscaledDeltaTime;
+        if (guard > 0f)
+        {
+            guard -= seconds;
+            canvas.InputEnabled = guard <= 0f;
+        }
+
+        if (feed.ActiveSelf && feedShown < PopSeconds)
+        {
+            feedShown = Math.Min(PopSeconds, feedShown + seconds);
+            var t = feedShown / PopSeconds;
+            feed.Transform.LocalScale = new Vector3(0.9f + (0.1f * (1f - ((1f - t) * (1f - t)))));
+        }
+
+        if (!screen.IsShowing)
+        {
+            return;
+        }
+
+        screen.Tick(seconds);
+        if (!screen.Ended)
+        {
+            return;
+        }
+
+        var ended = screen.Request;
+        screen.Close();
+        if (ended.CallbackTag is { } tag)
+        {
+            Callback?.Invoke(tag);
+        }
+
+        if (waiting.TryDequeue(out var next))
+        {
+            Show(next);
+        }
+    }
+
+    private void Guard()
+    {
+        guard = InputGuardSeconds;
+        canvas.InputEnabled = false;
+    }
+}

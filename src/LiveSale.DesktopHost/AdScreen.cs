@@ -1,0 +1,146 @@
+using System.Globalization;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.UI;
+
+namespace LiveSale.DesktopHost;
+
+/// <summary>
+/// The full-screen advertisement: the advertiser's art (every piece carries its "广告 AD" mark), a countdown and
+/// the skip or close control at the top right. Videos end by themselves when their countdown runs out; the
+/// rewarded video first shows that the reward was granted. It runs on real time, so a paused game does not hold it.
+/// </summary>
+public sealed class AdScreen : Component
+{
+    /// <summary>How long the rewarded video shows its granted reward before it closes.</summary>
+    internal const float RewardNoticeSeconds = 1f;
+
+    private const float FadeSeconds = 0.2f;
+
+    private CanvasGroup group = null!;
+    private Image backdrop = null!;
+    private Image art = null!;
+    private Text fallbackMark = null!;
+    private Image notePill = null!;
+    private Text note = null!;
+    private Text controlLabel = null!;
+    private float remaining;
+    private float shown;
+    private bool rewarded;
+
+    /// <summary>The skip or close control of the screen.</summary>
+    public Button Control { get; private set; } = null!;
+
+    public AdRequest Request { get; private set; }
+
+    public bool IsShowing => GameObject.ActiveSelf;
+
+    /// <summary>Seconds the screen has been up.</summary>
+    public float ShownSeconds => shown;
+
+    /// <summary>Set when the screen has ended (by its control or its countdown) and waits to be taken down.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Seconds each kind runs before it ends by itself; none for the interstitial, which waits for its control.</summary>
+    public static float? Duration(AdKind kind) => kind switch
+    {
+        AdKind.FullVideo or AdKind.EndOfShowVideo => 5f,
+        AdKind.RewardVideo => 6f,
+        AdKind.Splash => 3f,
+        _ => null,
+    };
+
+    internal void Build()
+    {
+        group = GameObject.AddComponent<CanvasGroup>();
+        backdrop = HostUi.Image(GameObject, "Backdrop", 0, 0, 1080, 1920, null);
+        backdrop.RaycastTarget = true;
+        art = HostUi.Image(GameObject, "Art", 0, 0, 1080, 1920, null);
+        fallbackMark = HostUi.Label(art.GameObject, "Mark", 30, 30, 260, 90, "广告 AD", 48, Color.White, HostUi.Navy);
+        notePill = HostUi.Image(GameObject, "NotePill", 300, 1700, 480, 96, "danmu_line", HostUi.Navy.WithAlpha(0.85f));
+        note = HostUi.Label(notePill.GameObject, "Note", 20, 0, 440, 96, string.Empty, 44, Color.White);
+        var (control, label) = HostUi.Button(GameObject, "Control", 780, 40, 260, 96, string.Empty, 44);
+        Control = control;
+        controlLabel = label;
+        Control.OnClick.AddListener(() => Ended = true);
+        GameObject.SetActive(false);
+    }
+
+    internal void Open(AdRequest request)
+    {
+        Request = request;
+        Ended = false;
+        rewarded = false;
+        shown = 0f;
+        remaining = Duration(request.Kind) ?? 0f;
+        var interstitial = request.Kind == AdKind.Interstitial;
+        backdrop.Color = interstitial ? HostUi.Navy.WithAlpha(0.78f) : Color.Black;
+        art.Sprite = HostUi.Art(request.Kind switch
+        {
+            AdKind.Interstitial => "ad_interstitial",
+            AdKind.RewardVideo => "ad_reward",
+            AdKind.Splash => "ad_splash",
+            _ => "ad_video",
+        });
+        if (interstitial)
+        {
+            HostUi.Place(art.GameObject, 90, 240, 900, 1400);
+            HostUi.Place(Control.GameObject, 770, 120, 220, 96);
+        }
+        else
+        {
+            HostUi.Place(art.GameObject, 0, 0, 1080, 1920);
+            HostUi.Place(Control.GameObject, 760, 40, 280, 96);
+        }
+
+        // Without its art the screen still says what it is.
+        art.Color = art.Sprite is null ? HostUi.Coral : Color.White;
+        fallbackMark.GameObject.SetActive(art.Sprite is null);
+        notePill.GameObject.SetActive(request.Kind == AdKind.RewardVideo);
+        group.Alpha = 0f;
+        Refresh();
+        GameObject.SetActive(true);
+    }
+
+    internal void Close() => GameObject.SetActive(false);
+
+    /// <summary>Advances the screen by real seconds.</summary>
+    internal void Tick(float seconds)
+    {
+        shown += seconds;
+        group.Alpha = Math.Min(1f, shown / FadeSeconds);
+        if (Ended || Duration(Request.Kind) is null)
+        {
+            return;
+        }
+
+        remaining -= seconds;
+        if (remaining > 0f)
+        {
+            Refresh();
+            return;
+        }
+
+        if (Request.Kind == AdKind.RewardVideo && !rewarded)
+        {
+            rewarded = true;
+            remaining = RewardNoticeSeconds;
+            Refresh();
+            return;
+        }
+
+        Ended = true;
+    }
+
+    private void Refresh()
+    {
+        var seconds = ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
+        controlLabel.Value = Request.Kind switch
+        {
+            AdKind.Interstitial => "关闭 ×",
+            AdKind.RewardVideo => rewarded ? "关闭 ×" : seconds + " 秒 | 关闭",
+            _ => seconds + " 秒 | 跳过",
+        };
+        note.Value = rewarded ? "奖励已到账！" : $"再看 {seconds} 秒可获得奖励";
+    }
+}

@@ -1,0 +1,222 @@
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.UI;
+
+namespace LiveSale.DesktopHost;
+
+/// <summary>
+/// The host application as the desktop has it. <see cref="Register"/> puts its two classes into the bridge under
+/// the build's names: the helper class (class-wide "getInstance", and a constructor) and the player class (its
+/// class-wide "currentActivity"). The helper's calls show advertisements over the game, write the analytics log,
+/// speak the presenter's lines and open the reward panels; the host answers through messages to the bridge's
+/// object "_AndroidAdsDialog". Its screens live on one object that survives scene loads, made on first use.
+/// </summary>
+public sealed class DesktopHostApp : IDisposable
+{
+    /// <summary>The scene object that receives the host's callbacks: the game's bridge.</summary>
+    public const string CallbackObject = "_AndroidAdsDialog";
+
+    public const string CallbackMethod = "ReceiveCallBack";
+
+    /// <summary>The tag of the callback after the end-of-show video.</summary>
+    public const string GameEndTag = "gameEnd";
+
+    private readonly DesktopHostOptions options;
+    private readonly SpeechWorker? worker;
+    private GameObject? root;
+
+    private DesktopHostApp(DesktopHostOptions options)
+    {
+        this.options = options;
+        Log = new HostCallLog(options.LogFolder, options.HostLogPath);
+        Helper = new TopOnHelper(this);
+        if (options.Speech)
+        {
+            worker = new SpeechWorker(new SpeechSynthesizer(options.SpeechProgram, options.CacheFolder));
+        }
+    }
+
+    public HostCallLog Log { get; }
+
+    /// <summary>The one helper object, which "getInstance" hands out.</summary>
+    public TopOnHelper Helper { get; }
+
+    public DesktopActivity Activity { get; } = new();
+
+    /// <summary>The banner height the game last gave (its UI scale factor times 100).</summary>
+    public int BannerHeight { get; private set; }
+
+    /// <summary>Whether a full-screen advertisement is on screen.</summary>
+    public bool IsShowingAd => Ads is { IsShowingAd: true };
+
+    /// <summary>The skip or close control of the full-screen advertisement on screen, or none (autoplay presses it).</summary>
+    public Button? AdControl => Ads?.Control;
+
+    /// <summary>The advertisement screens, once the first one was asked for (never with --no-ads).</summary>
+    public AdOverlay? Ads { get; private set; }
+
+    /// <summary>The presenter's voice and subtitles, once the first line came.</summary>
+    public SpeechPlayer? Voice { get; private set; }
+
+    /// <summary>The reward features' panel, once one was asked for.</summary>
+    public RewardPanel? Rewards { get; private set; }
+
+    /// <summary>
+    /// Creates the desktop host and registers its helper class and player class in the bridge.
+    /// </summary>
+    /// <exception cref="IOException">The --host-log file cannot be written.</exception>
+    public static DesktopHostApp Register(HostApplication app, string helperClassName, string playerClassName, DesktopHostOptions options)
+    {
+        var host = new DesktopHostApp(options);
+        var helper = new HostClass(helperClassName).Method("getInstance", _ => HostValue.Of(host.Helper));
+        helper.Constructor = () => new TopOnHelper(host);
+        app.Register(helper);
+        app.Register(new HostClass(playerClassName).Field("currentActivity", () => HostValue.Of(host.Activity)));
+        return host;
+    }
+
+    public void Dispose()
+    {
+        worker?.Dispose();
+        Log.Dispose();
+    }
+
+    /// <summary>Carries out one helper call whose arguments were checked.</summary>
+    internal void Carry(string method, IReadOnlyList<HostValue> args)
+    {
+        switch (method)
+        {
+            case "setBannerAdHeight":
+                BannerHeight = args[1].AsInt;
+                break;
+            case "requestEveryDaySign":
+                Panel("每日签到", "签到成功！\n今日奖励 100 金币\n明天再来领取更多奖励");
+                break;
+            case "requestWithDrawList":
+                Panel("提现记录", "暂无提现记录");
+                break;
+            case "requestWithDraw":
+                Panel("提现", "电脑版暂不支持提现\n请在手机上操作");
+                break;
+            case "requestBindWechat":
+                Panel("绑定微信", "电脑版无需绑定微信");
+                break;
+            case "playAudio":
+                UseVoice().Play(args[0].AsString);
+                break;
+            case "cacheAudio":
+                UseVoice().Cache(args[0].AsString);
+                break;
+            case "showBannerAd":
+                UseAds()?.ShowBanner();
+                break;
+            case "doBannerContainer":
+                Container(args[0].AsBool, static ads => ads.ShowBanner(), static ads => ads.HideBanner());
+                break;
+            case "showFeedAd":
+                UseAds()?.ShowFeed(args[1].AsInt, args[2].AsInt);
+                break;
+            case "doFeedContainer":
+                Container(args[0].AsBool, null, static ads => ads.HideFeed());
+                break;
+            case "showTableVideo":
+                FullScreen(new AdRequest(AdKind.Interstitial, null));
+                break;
+            case "showFullVideo":
+                FullScreen(new AdRequest(AdKind.FullVideo, args[1].AsString));
+                break;
+            case "showRewardVideo":
+                FullScreen(new AdRequest(AdKind.RewardVideo, args[1].AsString));
+                break;
+            case "showSplash":
+                FullScreen(new AdRequest(AdKind.Splash, null));
+                break;
+            case "onGameEnd":
+                FullScreen(new AdRequest(AdKind.EndOfShowVideo, GameEndTag));
+                break;
+        }
+    }
+
+    private static void CallBack(string tag) => HostMessages.Current.Send(CallbackObject, CallbackMethod, tag);
+
+    private void FullScreen(AdRequest request)
+    {
+        if (UseAds() is { } ads)
+        {
+            ads.Show(request);
+        }
+        else if (request.CallbackTag is { } tag)
+        {
+            CallBack(tag);
+        }
+    }
+
+    /// <summary>Shows or hides an advertisement's container; a container that was never shown stays as it is.</summary>
+    private void Container(bool show, Action<AdOverlay>? onShow, Action<AdOverlay> onHide)
+    {
+        if (UseAds() is not { } ads)
+        {
+            return;
+        }
+
+        if (show)
+        {
+            onShow?.Invoke(ads);
+        }
+        else
+        {
+            onHide(ads);
+        }
+    }
+
+    private AdOverlay? UseAds()
+    {
+        if (options.NoAds)
+        {
+            return null;
+        }
+
+        if (!SceneObject.IsAlive(Ads))
+        {
+            Ads = Root().AddComponent<AdOverlay>();
+            Ads.Callback = CallBack;
+        }
+
+        return Ads;
+    }
+
+    private SpeechPlayer UseVoice()
+    {
+        if (!SceneObject.IsAlive(Voice))
+        {
+            Voice = Root().AddComponent<SpeechPlayer>();
+            Voice.Worker = worker;
+            Voice.ShowSubtitles = options.Subtitles;
+        }
+
+        return Voice!;
+    }
+
+    private void Panel(string title, string body)
+    {
+        if (!SceneObject.IsAlive(Rewards))
+        {
+            Rewards = Root().AddComponent<RewardPanel>();
+        }
+
+        Rewards!.Show(title, body);
+        Debug.LogWarning($"host: {title}: {body.Replace('\n', ' ')}");
+    }
+
+    private GameObject Root()
+    {
+        if (!SceneObject.IsAlive(root))
+        {
+            root = new GameObject("_DesktopHost", rect: true);
+            SceneObject.DontDestroyOnLoad(root);
+        }
+
+        return root!;
+    }
+}

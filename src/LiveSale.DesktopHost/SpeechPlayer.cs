@@ -1,0 +1,199 @@
+using LiveSale.Platform.Audio;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Timing;
+using LiveSale.Platform.UI;
+
+namespace LiveSale.DesktopHost;
+
+/// <summary>
+/// The presenter's voice: lines handed over ahead of time are rendered by the speech worker; a line to be played
+/// is played from the cache at once, or as soon as the worker has rendered it (unless it comes too late to fit the
+/// moment). The line is also shown as a subtitle unless subtitles are off. The sound device is only touched here,
+/// on the frame loop. Where the speech program is missing, one warning says so and the subtitles carry the lines.
+/// </summary>
+public sealed class SpeechPlayer : Component
+{
+    public const int SortingOrder = 150;
+
+    /// <summary>A line rendered later than this after it was asked for is not played any more.</summary>
+    public const float LatestStartSeconds = 4f;
+
+    private const float SecondsPerCharacter = 0.28f;
+    private const float MinimumSubtitleSeconds = 2.5f;
+    private const float MaximumSubtitleSeconds = 7f;
+    private const float FadeSeconds = 0.3f;
+
+    private readonly Dictionary<string, string?> rendered = new(StringComparer.Ordinal);
+    private readonly HashSet<string> requested = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private AudioChannel channel = null!;
+    private GameObject subtitle = null!;
+    private Text subtitleText = null!;
+    private CanvasGroup subtitleGroup = null!;
+    private float subtitleLeft;
+    private string? wanted;
+    private float wantedAge;
+    private bool warnedMissing;
+    private bool warnedFailure;
+
+    /// <summary>The renderer of this run, or none when speech is off.</summary>
+    internal SpeechWorker? Worker { get; set; }
+
+    internal bool ShowSubtitles { get; set; } = true;
+
+    /// <summary>The subtitle on screen, or none.</summary>
+    public string? Subtitle => subtitle.ActiveSelf ? subtitleText.Value : null;
+
+    /// <summary>The line the voice is playing now, or none.</summary>
+    public string? Speaking { get; private set; }
+
+    public AudioChannel Channel => channel;
+
+    /// <summary>Renders a line ahead of time, once.</summary>
+    public void Cache(string text)
+    {
+        if (Worker is not null && requested.Add(text))
+        {
+            Worker.Request(text, playNow: false);
+        }
+    }
+
+    /// <summary>Speaks a line (and shows it), from the cache or as soon as it is rendered.</summary>
+    public void Play(string text)
+    {
+        ShowSubtitle(text, Math.Clamp(text.Length * SecondsPerCharacter, MinimumSubtitleSeconds, MaximumSubtitleSeconds));
+        if (Worker is null)
+        {
+            return;
+        }
+
+        wanted = text;
+        wantedAge = 0f;
+        if (rendered.TryGetValue(text, out var file))
+        {
+            Start(text, file);
+        }
+        else if (requested.Add(text))
+        {
+            Worker.Request(text, playNow: true);
+        }
+        else
+        {
+            Worker.Hurry(text);
+        }
+    }
+
+    protected override void Awake()
+    {
+        channel = GameObject.AddComponent<AudioChannel>();
+        var canvas = HostUi.Canvas("Subtitles", SortingOrder, Transform);
+        subtitle = HostUi.Element(canvas, "Subtitle", 60, 930, 960, 120);
+        subtitleGroup = subtitle.AddComponent<CanvasGroup>();
+        subtitleGroup.BlocksRaycasts = false;
+        var pill = subtitle.AddComponent<Image>();
+        pill.Sprite = HostUi.Art("danmu_line");
+        pill.Color = HostUi.Navy.WithAlpha(0.8f);
+        pill.RaycastTarget = false;
+        subtitleText = HostUi.Label(subtitle, "Text", 40, 0, 880, 120, string.Empty, 44, Color.White);
+        subtitle.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var seconds = Time.UnscaledDeltaTime;
+        while (Worker is not null && Worker.TryTakeFinished(out var result))
+        {
+            Take(result);
+        }
+
+        if (wanted is not null)
+        {
+            wantedAge += seconds;
+            if (wantedAge > LatestStartSeconds)
+            {
+                wanted = null;
+            }
+        }
+
+        if (Speaking is not null && !channel.IsPlaying)
+        {
+            Speaking = null;
+        }
+
+        if (subtitle.ActiveSelf)
+        {
+            subtitleLeft -= seconds;
+            subtitleGroup.Alpha = Math.Clamp(subtitleLeft / FadeSeconds, 0f, 1f);
+            if (subtitleLeft <= 0f)
+            {
+                subtitle.SetActive(false);
+            }
+        }
+    }
+
+    private void Take(SpeechResult result)
+    {
+        rendered[result.Text] = result.File;
+        if (result.ProgramMissing)
+        {
+            if (!warnedMissing && result.Problem.Length > 0)
+            {
+                warnedMissing = true;
+                Debug.LogWarning($"host: no speech ({result.Problem}); the presenter's lines are shown as subtitles only");
+            }
+        }
+        else if (result.File is null && !warnedFailure)
+        {
+            warnedFailure = true;
+            Debug.LogWarning($"host: cannot render the line \"{result.Text}\": {result.Problem} (later failures are not reported)");
+        }
+
+        if (result.Text == wanted)
+        {
+            Start(result.Text, result.File);
+        }
+    }
+
+    private void Start(string text, string? file)
+    {
+        wanted = null;
+        if (file is null)
+        {
+            return;
+        }
+
+        if (!clips.TryGetValue(text, out var clip))
+        {
+            clip = AudioClips.FromFile(file);
+            clips[text] = clip;
+        }
+
+        if (clip is null)
+        {
+            return;
+        }
+
+        channel.Clip = clip;
+        channel.Play();
+        Speaking = text;
+        if (Subtitle == text)
+        {
+            subtitleLeft = Math.Max(subtitleLeft, (float)clip.Length + FadeSeconds);
+        }
+    }
+
+    private void ShowSubtitle(string text, float seconds)
+    {
+        if (!ShowSubtitles)
+        {
+            return;
+        }
+
+        subtitleText.Value = text;
+        subtitleLeft = seconds;
+        subtitleGroup.Alpha = 1f;
+        subtitle.SetActive(true);
+    }
+}

@@ -1,0 +1,169 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace LiveSale.DesktopHost;
+
+/// <summary>
+/// Renders a line of text to a WAV file with espeak-ng, into the speech cache. A clip is keyed by a hash of the
+/// program's version, the voice, the settings and the text, so a new espeak-ng or other settings never reuse an
+/// old clip. The text goes to the program on its standard input, never on its command line: no text can become an
+/// option, and no shell ever sees it. The program writes to a temporary name (-w: the WAV it streams to standard
+/// output would carry placeholder lengths) that is renamed into place, so a clip in the cache is always whole.
+/// Not thread-safe: the speech worker is its only user.
+/// </summary>
+public sealed class SpeechSynthesizer
+{
+    /// <summary>Mandarin read as pinyin with tones; the plain "cmn" voice reads the tone numbers as English digits.</summary>
+    public const string Voice = "cmn-latn-pinyin";
+
+    /// <summary>A lighter, female variant of the voice for the presenter.</summary>
+    public const string Variant = "f3";
+
+    /// <summary>Words per minute: a lively presenter, a little quicker than the program's 175 default would feel in Mandarin.</summary>
+    public const int Speed = 170;
+
+    private static readonly TimeSpan RenderTimeout = TimeSpan.FromSeconds(20);
+    private static readonly string[] Settings = ["-s", Speed.ToString(System.Globalization.CultureInfo.InvariantCulture), "-b", "1"];
+
+    private readonly string program;
+    private readonly string folder;
+    private int temporaryCount;
+
+    public SpeechSynthesizer(string program, string cacheFolder)
+    {
+        this.program = program;
+        folder = Path.Combine(cacheFolder, "speech");
+    }
+
+    /// <summary>The program's version line once <see cref="Probe"/> found it, or none.</summary>
+    public string? Version { get; private set; }
+
+    /// <summary>Asks the program for its version; false (with the reason) when it cannot be run.</summary>
+    public bool Probe(out string problem)
+    {
+        problem = string.Empty;
+        var start = Start(["--version"], redirectInput: false);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.StandardError.ReadToEnd();
+            if (!process.WaitForExit(5000) || process.ExitCode != 0)
+            {
+                problem = $"{program} --version did not answer";
+                return false;
+            }
+
+            Version = output.Split('\n')[0].Trim();
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            problem = $"{program} cannot be run: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>The cache file of a text under the probed version.</summary>
+    public string CachePath(string text) => Path.Combine(folder, Key(Version ?? string.Empty, text) + ".wav");
+
+    /// <summary>The cache key: a hash over everything that changes the sound.</summary>
+    public static string Key(string version, string text)
+    {
+        var material = string.Join('\n', version, Voice + "+" + Variant, string.Join(' ', Settings), text);
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(material)))[..32];
+    }
+
+    /// <summary>The clip of the text, from the cache or rendered now; none (with the reason) when rendering failed.</summary>
+    public string? Render(string text, out string problem)
+    {
+        problem = string.Empty;
+        var target = CachePath(text);
+        if (File.Exists(target))
+        {
+            return target;
+        }
+
+        Directory.CreateDirectory(folder);
+        var temporary = Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(target)}.{Environment.ProcessId}-{++temporaryCount}.part");
+        try
+        {
+            if (!Run(text, temporary, out problem))
+            {
+                return null;
+            }
+
+            File.Move(temporary, target, overwrite: true);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    private bool Run(string text, string output, out string problem)
+    {
+        var start = Start(["-v", Voice + "+" + Variant, .. Settings, "-w", output, "--stdin"], redirectInput: true);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            var chatter = process.StandardOutput.ReadToEndAsync();
+            process.StandardInput.Write(text);
+            process.StandardInput.Close();
+            if (!process.WaitForExit(RenderTimeout))
+            {
+                process.Kill(entireProcessTree: true);
+                problem = $"{program} took longer than {RenderTimeout.TotalSeconds} s";
+                return false;
+            }
+
+            chatter.Wait();
+            var info = new FileInfo(output);
+            if (process.ExitCode != 0 || !info.Exists || info.Length <= 44)
+            {
+                problem = $"{program} exited with {process.ExitCode}: {errors.Result.Trim()}";
+                return false;
+            }
+
+            problem = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            problem = $"{program} cannot be run: {e.Message}";
+            return false;
+        }
+    }
+
+    private ProcessStartInfo Start(IEnumerable<string> arguments, bool redirectInput)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = redirectInput,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        };
+        if (redirectInput)
+        {
+            start.StandardInputEncoding = new UTF8Encoding(false);
+        }
+
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
+    }
+}

@@ -25,10 +25,10 @@ public sealed record HostSettings(string helperClassName, string playerClassName
             using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             return new HostSettings(
-                Read(root, file, nameof(helperClassName)),
-                Read(root, file, nameof(playerClassName)),
-                Read(root, file, nameof(bannerPlacementId)),
-                Read(root, file, nameof(splashPlacementId)));
+                Read(root, text, file, nameof(helperClassName), IsClassName, "expected a fully qualified class name such as com.example.TopOnHelper"),
+                Read(root, text, file, nameof(playerClassName), IsClassName, "expected a fully qualified class name such as com.example.Player"),
+                Read(root, text, file, nameof(bannerPlacementId), IsPlacementId, "expected \"b\" followed by 13 lowercase hexadecimal digits"),
+                Read(root, text, file, nameof(splashPlacementId), IsPlacementId, "expected \"b\" followed by 13 lowercase hexadecimal digits"));
         }
         catch (JsonException e)
         {
@@ -36,15 +36,32 @@ public sealed record HostSettings(string helperClassName, string playerClassName
         }
     }
 
-    private static string Read(JsonElement root, string file, string field)
+    private static string Read(JsonElement root, string text, string file, string field, Func<string, bool> valid, string form)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new ContentException(file, 1, null, "expected an object");
         }
 
-        return root.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
-            : throw new ContentException(file, 1, field, "expected a string");
+        if (!root.TryGetProperty(field, out var value))
+        {
+            throw new ContentException(file, 1, field, "missing");
+        }
+
+        var found = value.ValueKind == JsonValueKind.String ? value.GetString()! : null;
+        return found is not null && valid(found) ? found : throw new ContentException(file, LineOf(text, field), field, form);
+    }
+
+    private static bool IsClassName(string name) =>
+        name.Split('.') is { Length: > 1 } parts && parts.All(static p => p.Length > 0 && !char.IsDigit(p[0]) && p.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '$'));
+
+    private static bool IsPlacementId(string id) =>
+        id.Length == 14 && id[0] == 'b' && id.Skip(1).All(static c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
+
+    /// <summary>The line of the field's name in the file, for the message.</summary>
+    private static int LineOf(string text, string field)
+    {
+        var at = text.IndexOf('"' + field + '"', StringComparison.Ordinal);
+        return at < 0 ? 1 : 1 + text.AsSpan(0, at).Count('\n');
     }
 }

@@ -1,0 +1,211 @@
+using System.Numerics;
+using LiveSale.DesktopHost;
+using LiveSale.Platform.Host;
+
+namespace LiveSale.Tests.Host;
+
+public sealed class DesktopHostAdTests
+{
+    [Theory]
+    [InlineData("onGameEnd", AdKind.EndOfShowVideo, DesktopHostApp.GameEndTag, 5.0)]
+    [InlineData("showFullVideo", AdKind.FullVideo, "0", 5.0)]
+    [InlineData("showRewardVideo", AdKind.RewardVideo, "1", 7.0)]
+    public void A_video_counts_down_ends_by_itself_and_then_calls_back_once(string method, AdKind kind, string tag, double seconds)
+    {
+        using var world = new DesktopHostFixture();
+        world.Call(method, Arguments(world, method));
+        world.Frame();
+
+        Assert.True(world.Host.IsShowingAd);
+        Assert.Equal(kind, world.Host.Ads!.Screen.Request.Kind);
+        var firstLabel = Label(world);
+        world.Run(seconds - 1.5);
+        Assert.True(world.Host.IsShowingAd);
+        Assert.NotEqual(firstLabel, Label(world));
+        Assert.Empty(world.Bridge.Tags);
+
+        Assert.True(world.RunUntil(() => !world.Host.IsShowingAd, maxSeconds: 2));
+        world.Run(0.1);
+        Assert.Equal([tag], world.Bridge.Tags);
+        Assert.Null(world.Host.AdControl);
+    }
+
+    [Fact]
+    public void The_rewarded_video_shows_the_reward_before_it_closes()
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("showRewardVideo", world.ActivityValue, "1");
+        world.Frame();
+
+        Assert.Contains("6 秒", Label(world), StringComparison.Ordinal);
+        world.Run(6.2);
+
+        Assert.True(world.Host.IsShowingAd);
+        Assert.Equal("关闭 ×", Label(world));
+        Assert.Empty(world.Bridge.Tags);
+    }
+
+    [Theory]
+    [InlineData("showRewardVideo", "1")]
+    [InlineData("showFullVideo", "0")]
+    [InlineData("onGameEnd", DesktopHostApp.GameEndTag)]
+    public void The_control_ignores_the_pointer_for_half_a_second_then_closes_the_video_and_calls_back(string method, string tag)
+    {
+        using var world = new DesktopHostFixture();
+        world.Call(method, Arguments(world, method));
+        world.Frame();
+        var control = world.Host.AdControl!;
+
+        world.Click(control);
+        Assert.True(world.Host.IsShowingAd);
+        Assert.False(world.Host.Ads!.TakesInput);
+
+        world.Run(AdOverlay.InputGuardSeconds);
+        Assert.True(world.Host.Ads.TakesInput);
+        world.Click(control);
+        world.Run(0.1);
+
+        Assert.False(world.Host.IsShowingAd);
+        Assert.Equal([tag], world.Bridge.Tags);
+    }
+
+    [Fact]
+    public void The_interstitial_waits_for_its_control_and_sends_no_callback()
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("showTableVideo", world.ActivityValue, "11");
+        world.Run(20);
+
+        Assert.True(world.Host.IsShowingAd);
+        world.Click(world.Host.AdControl!);
+        world.Run(0.1);
+
+        Assert.False(world.Host.IsShowingAd);
+        Assert.Empty(world.Bridge.Tags);
+    }
+
+    [Fact]
+    public void A_second_advertisement_waits_until_the_first_is_closed()
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("showTableVideo", world.ActivityValue, "11");
+        world.Call("showRewardVideo", world.ActivityValue, "1");
+        world.Run(1);
+
+        Assert.Equal(AdKind.Interstitial, world.Host.Ads!.Screen.Request.Kind);
+        world.Click(world.Host.AdControl!);
+        world.Run(0.1);
+
+        Assert.Equal(AdKind.RewardVideo, world.Host.Ads.Screen.Request.Kind);
+        Assert.True(world.RunUntil(() => world.Bridge.Tags.Count == 1, maxSeconds: 8));
+        Assert.Equal(["1"], world.Bridge.Tags);
+    }
+
+    [Fact]
+    public void The_feed_card_has_the_size_the_game_gives_and_hides_on_request_or_by_its_control()
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("showFeedAd", world.ActivityValue, 640, 670);
+        world.Run(1);
+
+        var ads = world.Host.Ads!;
+        Assert.True(ads.IsFeedShown);
+        Assert.False(world.Host.IsShowingAd);
+        var card = ads.FeedClose.GameObject.Transform.Parent!.GameObject.RectTransform!.WorldRect;
+        Assert.Equal(new Vector2(640, 670), card.Size);
+        Assert.Equal(1920 - AdOverlay.FeedTop, card.Y + card.Height, 1f);
+
+        world.Call("doFeedContainer", false);
+        Assert.False(ads.IsFeedShown);
+
+        world.Call("showFeedAd", world.ActivityValue, 640, 670);
+        world.Run(AdOverlay.InputGuardSeconds + 0.1);
+        world.Click(ads.FeedClose);
+        Assert.False(ads.IsFeedShown);
+    }
+
+    [Fact]
+    public void The_banner_strip_shows_and_hides_at_the_bottom()
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("setBannerAdHeight", world.ActivityValue, 100);
+        world.Call("showBannerAd", world.ActivityValue, "b0123456789abc");
+        world.Frame();
+
+        Assert.Equal(100, world.Host.BannerHeight);
+        Assert.True(world.Host.Ads!.IsBannerShown);
+        world.Call("doBannerContainer", false);
+        Assert.False(world.Host.Ads.IsBannerShown);
+    }
+
+    [Theory]
+    [InlineData("onGameEnd", DesktopHostApp.GameEndTag)]
+    [InlineData("showFullVideo", "0")]
+    [InlineData("showRewardVideo", "")]
+    public void Without_ads_nothing_is_shown_and_the_callback_comes_on_the_next_frame(string method, string tag)
+    {
+        using var world = new DesktopHostFixture(noAds: true);
+        var args = Arguments(world, method);
+        if (method == "showRewardVideo")
+        {
+            args[1] = tag;
+        }
+
+        world.Call(method, args);
+        world.Call("showTableVideo", world.ActivityValue, "11");
+        world.Call("showFeedAd", world.ActivityValue, 640, 670);
+        Assert.Empty(world.Bridge.Tags);
+        world.Frame();
+
+        Assert.Equal([tag], world.Bridge.Tags);
+        Assert.Null(world.Host.Ads);
+        Assert.False(world.Host.IsShowingAd);
+    }
+
+    [Theory]
+    [InlineData("showFeedAd", new object[] { 640, 670 })]
+    [InlineData("onGameEnd", new object[] { "1", 3 })]
+    [InlineData("doFeedContainer", new object[] { 0 })]
+    [InlineData("showSomething", new object[] { })]
+    public void A_call_with_arguments_of_the_wrong_kind_or_an_unknown_method_is_refused_with_a_warning(string method, object[] raw)
+    {
+        using var world = new DesktopHostFixture();
+        world.Call(method, [.. raw.Select(r => r is int i ? HostValue.Of(i) : HostValue.Of((string)r))]);
+        world.Run(1);
+
+        Assert.Single(world.Warnings);
+        Assert.False(world.Host.IsShowingAd);
+        Assert.Empty(world.Bridge.Tags);
+    }
+
+    [Theory]
+    [InlineData("requestEveryDaySign", "每日签到")]
+    [InlineData("requestWithDrawList", "提现记录")]
+    [InlineData("requestWithDraw", "提现")]
+    [InlineData("requestBindWechat", "绑定微信")]
+    public void Each_reward_feature_opens_its_panel_which_its_button_closes(string method, string title)
+    {
+        using var world = new DesktopHostFixture();
+        world.Call(method);
+        world.Frame();
+
+        var panel = world.Host.Rewards!;
+        Assert.True(panel.IsShowing);
+        Assert.Equal(title, panel.Title);
+        world.Click(panel.Close);
+        Assert.True(panel.IsShowing);
+        world.Run(AdOverlay.InputGuardSeconds);
+        world.Click(panel.Close);
+        Assert.False(panel.IsShowing);
+    }
+
+    private static string Label(DesktopHostFixture world) =>
+        world.Host.AdControl!.GetComponentInChildren<LiveSale.Platform.UI.Text>()!.Value;
+
+    private static HostValue[] Arguments(DesktopHostFixture world, string method) => method switch
+    {
+        "onGameEnd" => [1, 4],
+        "showFullVideo" => [world.ActivityValue, "0"],
+        _ => [world.ActivityValue, "1"],
+    };
+}

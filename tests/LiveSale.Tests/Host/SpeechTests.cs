@@ -1,0 +1,155 @@
+using LiveSale.DesktopHost;
+
+namespace LiveSale.Tests.Host;
+
+public sealed class SpeechTests
+{
+    [Theory]
+    [InlineData("-v en 家人们 好用")]
+    [InlineData("--help")]
+    [InlineData("-w /tmp/stolen.wav")]
+    [InlineData("-")]
+    [InlineData("$(touch pwned); `id` | cat > x & echo 'a' \"b\" \\ *")]
+    [InlineData("宝宝们！ 最好别洗，越洗越硬\n第二行")]
+    public void The_text_reaches_the_speech_program_intact_and_never_as_an_argument(string text)
+    {
+        using var program = new FakeSpeechProgram();
+        using var world = new DesktopHostFixture(speech: true, speechProgram: program.Path);
+
+        world.Call("cacheAudio", text);
+
+        Assert.True(world.WaitFor(() => Clips(world).Length == 1));
+        Assert.Equal(text, program.Text);
+        Assert.Equal(["-v", SpeechSynthesizer.Voice + "+" + SpeechSynthesizer.Variant, "-s", "170", "-b", "1", "-w"], program.Arguments[..7]);
+        Assert.Equal("--stdin", program.Arguments[^1]);
+        Assert.DoesNotContain(text, program.Arguments);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(Clips(world)[0])!, "*.part"));
+        Assert.False(File.Exists("pwned"));
+    }
+
+    [Fact]
+    public void A_cached_line_plays_at_once_and_an_uncached_one_as_soon_as_it_is_rendered()
+    {
+        using var program = new FakeSpeechProgram();
+        using var world = new DesktopHostFixture(speech: true, speechProgram: program.Path);
+        world.Call("cacheAudio", "铁铁们！ 好用");
+        Assert.True(world.WaitFor(() => Clips(world).Length == 1));
+        world.Run(0.1);
+
+        world.Call("playAudio", "铁铁们！ 好用");
+        Assert.Equal("铁铁们！ 好用", world.Host.Voice!.Speaking);
+        Assert.True(world.Host.Voice.Channel.IsPlaying);
+        Assert.Equal("铁铁们！ 好用", world.Host.Voice.Subtitle);
+
+        world.Call("playAudio", "宝宝们！ 不好用");
+        Assert.Equal("宝宝们！ 不好用", world.Host.Voice.Subtitle);
+        Assert.True(world.WaitFor(() => world.Host.Voice.Speaking == "宝宝们！ 不好用"));
+        Assert.Equal(2, Clips(world).Length);
+    }
+
+    [Fact]
+    public void Without_the_speech_program_the_lines_are_subtitles_and_one_warning_says_why()
+    {
+        using var world = new DesktopHostFixture(speech: true, speechProgram: "/nonexistent/espeak-ng");
+
+        world.Call("cacheAudio", "一");
+        world.Call("cacheAudio", "二");
+        world.Call("playAudio", "三");
+        world.Frame();
+        Assert.Equal("三", world.Host.Voice!.Subtitle);
+        Assert.True(world.WaitFor(() => world.Warnings.Any()));
+        world.Call("playAudio", "四");
+        world.WaitFor(() => false, seconds: 0.3);
+
+        Assert.Contains("/nonexistent/espeak-ng", Assert.Single(world.Warnings), StringComparison.Ordinal);
+        Assert.Null(world.Host.Voice.Speaking);
+        Assert.Equal("四", world.Host.Voice.Subtitle);
+    }
+
+    [Fact]
+    public void Subtitles_can_be_switched_off_and_fade_after_the_line()
+    {
+        using (var silent = new DesktopHostFixture(subtitles: false))
+        {
+            silent.Call("playAudio", "家人们 好用");
+            silent.Frame();
+            Assert.Null(silent.Host.Voice!.Subtitle);
+        }
+
+        using var world = new DesktopHostFixture();
+        world.Call("playAudio", "家人们 好用");
+        world.Run(1);
+        Assert.Equal("家人们 好用", world.Host.Voice!.Subtitle);
+        world.Run(8);
+        Assert.Null(world.Host.Voice.Subtitle);
+    }
+
+    [Fact]
+    public void The_cache_key_changes_with_the_program_version_and_the_text_only()
+    {
+        var key = SpeechSynthesizer.Key("eSpeak NG 1.51", "家人们 好用");
+
+        Assert.Equal(key, SpeechSynthesizer.Key("eSpeak NG 1.51", "家人们 好用"));
+        Assert.NotEqual(key, SpeechSynthesizer.Key("eSpeak NG 1.52", "家人们 好用"));
+        Assert.NotEqual(key, SpeechSynthesizer.Key("eSpeak NG 1.51", "家人们 好用 "));
+        Assert.Matches("^[0-9a-f]{32}$", key);
+    }
+
+    [EspeakFact]
+    public void Espeak_renders_a_whole_wav_whose_header_lengths_match_the_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("livesale-espeak-").FullName;
+        try
+        {
+            var synthesizer = new SpeechSynthesizer("espeak-ng", folder);
+            Assert.True(synthesizer.Probe(out var problem), problem);
+
+            var file = synthesizer.Render("-家人们， 这款毛巾随便机洗，晒干照样软乎乎", out problem);
+
+            Assert.True(file is not null, problem);
+            var bytes = File.ReadAllBytes(file!);
+            Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+            var data = IndexOf(bytes, "data"u8.ToArray());
+            Assert.Equal(bytes.Length - data - 8, BitConverter.ToInt32(bytes, data + 4));
+            Assert.True(bytes.Length - data - 8 > 22050, "under half a second of speech");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string[] Clips(DesktopHostFixture world)
+    {
+        var folder = Path.Combine(world.Options.CacheFolder, "speech");
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.wav") : [];
+    }
+
+    private static int IndexOf(byte[] bytes, byte[] pattern)
+    {
+        for (var i = 12; i + pattern.Length <= bytes.Length; i++)
+        {
+            if (bytes.AsSpan(i, pattern.Length).SequenceEqual(pattern))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>A test of the real speech program: skipped, and saying why, where espeak-ng is not installed.</summary>
+    private sealed class EspeakFactAttribute : FactAttribute
+    {
+        public EspeakFactAttribute()
+        {
+            var found = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+                .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+                .Any(folder => File.Exists(Path.Combine(folder, "espeak-ng")));
+            if (!found)
+            {
+                Skip = "espeak-ng is not installed";
+            }
+        }
+    }
+}

@@ -39,8 +39,11 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Reads this frame's mouse and keys; the window calls it once per frame, after raylib polled its events.</summary>
     public void Capture(in Letterbox letterbox)
     {
-        captured.PointerPosition = letterbox.ToDesign(GetMousePosition());
-        captured.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        var position = letterbox.ToDesign(GetMousePosition());
+        var held = IsMouseButtonDown(MouseButton.Left);
+        captured.PointerActive = held || captured.PointerHeld || position != captured.PointerPosition;
+        captured.PointerPosition = position;
+        captured.PointerHeld = held;
         captured.KeysPressed.Clear();
         captured.KeysHeld.Clear();
         FullScreenToggleRequested = false;
@@ -77,6 +80,7 @@ public sealed class RaylibInput : IInputSource
     {
         sample.PointerPosition = captured.PointerPosition;
         sample.PointerHeld |= captured.PointerHeld;
+        sample.PointerActive |= captured.PointerActive;
         for (var key = Key.Digit1; key <= Key.F11; key++)
         {
             if (captured.KeysPressed.Contains(key))

@@ -8,6 +8,9 @@ public struct InputSample
     public Vector2 PointerPosition;
     public bool PointerHeld;
 
+    /// <summary>The source drives the pointer this frame (held, just released, or moved): its position wins.</summary>
+    public bool PointerActive;
+
     /// <summary>Keys that went down during this frame (a key pressed and released within one frame still counts).</summary>
     public KeySet KeysPressed;
     public KeySet KeysHeld;
@@ -23,6 +26,8 @@ public struct KeySet
     public void Add(Key key) => bits |= 1 << (int)key;
 
     public void Clear() => bits = 0;
+
+    public void Add(KeySet other) => bits |= other.bits;
 }
 
 /// <summary>Where input comes from: the window, or a scripted source in tests and autoplay.</summary>

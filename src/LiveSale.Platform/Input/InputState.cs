@@ -4,8 +4,8 @@ namespace LiveSale.Platform.Input;
 
 /// <summary>
 /// This frame's input: the pointer with its press and release edges, and the keys. It is filled once per frame
-/// from the current source; several sources can feed it (the window and autoplay), the last poll wins for the
-/// pointer position and presses are combined.
+/// from the sources; several can feed it (the window and autoplay): keys are combined, and the source that drives
+/// the pointer this frame (holds it, lets it go, or moves it) decides its position.
 /// </summary>
 public sealed class InputState
 {
@@ -31,14 +31,29 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        sample.KeysPressed.Clear();
-        sample.KeysHeld.Clear();
-        sample.PointerHeld = false;
+        var merged = default(InputSample);
         foreach (var source in sources)
         {
-            source.Poll(ref sample);
+            var polled = sample;
+            polled.PointerHeld = false;
+            polled.PointerActive = false;
+            polled.KeysPressed.Clear();
+            polled.KeysHeld.Clear();
+            source.Poll(ref polled);
+            merged.KeysPressed.Add(polled.KeysPressed);
+            merged.KeysHeld.Add(polled.KeysHeld);
+
+            // A source that drives the pointer this frame decides where it is; otherwise the last position stands.
+            if (polled.PointerActive || !merged.PointerActive)
+            {
+                merged.PointerPosition = polled.PointerPosition;
+            }
+
+            merged.PointerHeld |= polled.PointerHeld;
+            merged.PointerActive |= polled.PointerActive;
         }
 
+        sample = merged;
         PointerPressed = sample.PointerHeld && !wasHeld;
         PointerReleased = !sample.PointerHeld && wasHeld;
         wasHeld = sample.PointerHeld;

@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private bool held;
     private KeySet pressed;
     private bool hasPosition;
+    private bool releasing;
 
     public void MoveTo(Vector2 designPoint)
     {
@@ -25,7 +26,11 @@ public sealed class ScriptedInput : IInputSource
         held = true;
     }
 
-    public void Release() => held = false;
+    public void Release()
+    {
+        releasing = held;
+        held = false;
+    }
 
     public void TapKey(Key key) => pressed.Add(key);
 
@@ -37,6 +42,8 @@ public sealed class ScriptedInput : IInputSource
         }
 
         sample.PointerHeld |= held;
+        sample.PointerActive |= held || releasing;
+        releasing = false;
         for (var key = Key.Digit1; key <= Key.F11; key++)
         {
             if (pressed.Contains(key))

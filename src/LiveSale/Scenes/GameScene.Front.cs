@@ -13,6 +13,7 @@ public static partial class GameScene
     {
         show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", Color.FromBytes(91, 176, 80));
         show.failedTipsGo = Tips(front, "ReturnTips", "tips_return", "退货", Ui.GreyBlue);
+        show.failedTipsGo.GetComponent<TipsCue>()!.restartsBelt = true;
 
         var recover = Ui.Button(front, "Recover", 30, 500, 380, 130, "button_recover", "重答一次", show.RecoverLastGame, 48);
         show.recoverGameGo = recover.GameObject;

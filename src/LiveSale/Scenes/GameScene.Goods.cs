@@ -17,6 +17,10 @@ public static partial class GameScene
         var stage = GoodsStage.Build();
         stage.Belt.Speed = 60f;
 
+        // Units come out of the generator's nozzle, close enough to the belt's end that most of them reach the
+        // warehouse before the first answer stops the belt.
+        stage.SpawnPoint.Position = At(340f, 450f);
+
         var beltTop = 1920f - GoodsStage.BeltTop;
         Ui.Image(stream, "Belt", 0, beltTop - 10f, GoodsStage.BeltEnd + 10f, 80, "conveyor");
 

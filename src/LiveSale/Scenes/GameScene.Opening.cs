@@ -23,7 +23,7 @@ public static partial class GameScene
 
         var card = Ui.Image(canvas, "ProductCard", 130, 400, 820, 1040, "card_product");
         var info = card.GameObject.AddComponent<ProduceInformation>();
-        info.levelCount = Ui.Label(card.GameObject, "Level", 60, 50, 700, 100, string.Empty, 72, Ui.Coral);
+        info.levelCount = Ui.Label(card.GameObject, "Level", 22, 24, 180, 66, string.Empty, 44, Color.White);
         info.produceImg = Ui.Image(card.GameObject, "Picture", 337, 190, 146, 146, null);
         info.targetCount = Ui.Label(card.GameObject, "Target", 60, 400, 700, 110, string.Empty, 84, Ui.Navy);
         info.produceInf = Ui.Label(card.GameObject, "Intro", 70, 540, 680, 300, string.Empty, 52, Ui.Navy);

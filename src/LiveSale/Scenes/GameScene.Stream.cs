@@ -18,6 +18,8 @@ public static partial class GameScene
     private static Generate BuildStream(GameObject stream, GameObject front, Game game)
     {
         Ui.Image(stream, "Room", 0, 220, 1080, 860, "room");
+        Ui.Image(stream, "Studio", 0, 1080, 1080, 840, "settlement_back", Color.FromBytes(255, 238, 230));
+        Ui.Image(stream, "StudioEdge", 0, 1080, 1080, 8, "settlement_back", Color.FromBytes(240, 200, 190));
         var hud = BuildTopBar(stream);
         var goods = BuildGoodsArea(stream);
 
@@ -38,12 +40,12 @@ public static partial class GameScene
         var two = BuildAnswers(stream, "Answers2", 2);
         var three = BuildAnswers(stream, "Answers3", 3);
 
-        var conveyorGo = Ui.Label(stream, "ConveyorRunning", 20, 1480, 400, 40, "发货中 ▶▶▶", 36, Color.White, outline: Ui.Navy).GameObject;
+        var conveyorGo = Ui.Label(stream, "ConveyorRunning", 20, 1670, 400, 50, "发货中 →→", 36, Color.White, outline: Ui.Navy).GameObject;
         conveyorGo.SetActive(false);
-        var cankuGo = Ui.Label(stream, "WarehouseLabel", 640, 1800, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
+        var cankuGo = Ui.Label(stream, "WarehouseLabel", 560, 1550, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
         cankuGo.SetActive(false);
 
-        var generator = Ui.Image(stream, "Generator", 30, 250, 220, 220, "generator");
+        var generator = Ui.Image(stream, "Generator", 150, 250, 220, 220, "generator");
         var show = generator.GameObject.AddComponent<Generate>();
         var slide = generator.GameObject.AddComponent<SlideAnimator>();
         slide.InOffset = new Vector2(-320f, 0f);
@@ -114,7 +116,7 @@ public static partial class GameScene
     private static ButtonEffect BuildQuestion(GameObject stream)
     {
         var panel = Ui.Image(stream, "Question", 40, 850, 1000, 215, "panel_question");
-        Ui.Label(panel.GameObject, "Header", 40, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
+        Ui.Label(panel.GameObject, "Header", 110, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
         var text = Ui.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
         var ui = panel.GameObject.AddComponent<QuestionUI>();
         ui.question = text;

@@ -29,6 +29,7 @@ public static partial class GameScene
         // The coloured part of the bar is its fill: yellow below the level's threshold, green from it on.
         var track = Ui.Image(sellGo, "Bar", 0, 126, 400, 36, "slider_back");
         sell.progressBarBackground = Ui.Image(track.GameObject, "Fill", 0, 0, 400, 36, "slider_fill", SellCountUI.Yellow);
+        sell.progressBarBackground.RectTransform.Stretch();
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = sell.progressBarBackground;
         sell.slider = slider;

@@ -91,7 +91,10 @@ public sealed partial class Generate : Component
     public void LevelCreact()
     {
         StopPeopleAnim(false);
-        questionGo!.GameObject.SetActive(true);
+
+        // The panel may still be on, sliding out from the last answer: switching it off first lets it slide in anew.
+        questionGo!.GameObject.SetActive(false);
+        questionGo.GameObject.SetActive(true);
         if (!GuideManager.Instance!.isFirstGame)
         {
             CreactAndShowButton();

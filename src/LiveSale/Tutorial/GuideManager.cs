@@ -133,8 +133,14 @@ public sealed class GuideManager : Component
         quence?.Pause();
     }
 
+    /// <summary>Shows the pointing tips, unless the player has already answered and ended the tutorial.</summary>
     private void ShowTips()
     {
+        if (!isFirstGame)
+        {
+            return;
+        }
+
         tips2!.SetActive(true);
         tips1!.SetActive(true);
     }

@@ -102,5 +102,6 @@ internal sealed class GameWorld
         GuideManager.Instance = null;
         SceneLoader._instance = null;
         PausePanel.Instance = null;
+        SlideAnimator.AutoPlay = true;
     }
 }

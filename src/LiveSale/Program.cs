@@ -4,7 +4,10 @@ using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Resources;
 using LiveSale.Scenes;
+using LiveSale.DesktopHost;
+using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Host;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
@@ -80,6 +83,23 @@ internal static class Launcher
         StoredSettings.Current = new JsonSettingsStore(folders.Config);
         Rng.Seed(options.Seed);
         GameTemplates.Register();
+        if (!options.Headless)
+        {
+            AudioDevice.Use(RaylibAudioDevice.Open());
+        }
+
+        using var host = DesktopHostApp.Register(
+            HostApplication.Current,
+            HostSettings.Current.helperClassName,
+            HostSettings.Current.playerClassName,
+            new DesktopHostOptions
+            {
+                LogFolder = folders.Data,
+                CacheFolder = folders.Cache,
+                NoAds = options.NoAds,
+                HostLogPath = options.HostLog,
+                Speech = !options.Headless,
+            });
 
         var runtime = new Runtime();
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
@@ -87,12 +107,10 @@ internal static class Launcher
         var reporter = new ShowReporter(Console.Out);
         runtime.AddSystem(reporter);
         runtime.AddSystem(new GoalWatcher(reporter, options.Levels));
-
-        // The rest of the composition (host, sound device, window) is added as those parts land.
         runtime.Scenes.LoadScene(MenuScene.Name);
         if (options.Autoplay is { } mode)
         {
-            runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => null));
+            runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => host.IsShowingAd, () => host.AdControl));
         }
 
         if (options.Headless)
@@ -142,6 +160,7 @@ internal static class Launcher
         {
             ResourceLoader.Current = ResourceLoader.Create(dataRoots);
             LevelTables.Load();
+            HostSettings.Current = HostSettings.Load();
             error = string.Empty;
             return true;
         }

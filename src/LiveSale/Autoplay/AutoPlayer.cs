@@ -24,6 +24,7 @@ public sealed class AutoPlayer : IFrameSystem
     private readonly ScriptedInput input = new();
     private readonly AutoplayMode mode;
     private readonly Random random;
+    private readonly Func<bool> adShowing;
     private readonly Func<Button?> adControl;
     private Button? pressed;
     private int cooldown = Pause;
@@ -31,10 +32,13 @@ public sealed class AutoPlayer : IFrameSystem
     private GameObject? seenPanel;
     private int seenFrames;
 
-    public AutoPlayer(Runtime runtime, AutoplayMode mode, int seed, Func<Button?> adControl)
+    /// <param name="adShowing">Whether the host shows an advertisement over the game (nothing else is pressed then).</param>
+    /// <param name="adControl">The close or skip control of that advertisement, once it has one.</param>
+    public AutoPlayer(Runtime runtime, AutoplayMode mode, int seed, Func<bool> adShowing, Func<Button?> adControl)
     {
         this.mode = mode;
         random = new Random(seed);
+        this.adShowing = adShowing;
         this.adControl = adControl;
         runtime.Input.AddSource(input);
     }
@@ -65,10 +69,10 @@ public sealed class AutoPlayer : IFrameSystem
 
     private Button? NextControl()
     {
-        var ad = adControl();
-        if (ad is not null)
+        if (adShowing())
         {
-            return Ready(ad) ? ad : null;
+            var ad = adControl();
+            return ad is not null && Ready(ad) ? ad : null;
         }
 
         var start = GameObject.Find("StartButton")?.GetComponent<Button>();

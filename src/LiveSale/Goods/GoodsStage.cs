@@ -1,7 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
-using LiveSale.Platform.Rendering;
 using LiveSale.Show;
 
 namespace LiveSale.Goods;
@@ -26,6 +25,13 @@ public sealed class GoodsStage
 
     /// <summary>The warehouse's inside: left, bottom, width, height.</summary>
     public static readonly Rect Inside = new(390f, 114f, 650f, 198f);
+
+    /// <summary>
+    /// Where the warehouse pictures (560 x 320 px) belong, stretched to this rectangle (left, bottom, width, height):
+    /// their inner back then frames <see cref="Inside"/>, the posts end at its top and the front lip rises to the
+    /// floor's low end, so resting units show above the lip and released ones pass behind nothing.
+    /// </summary>
+    public static readonly Rect WarehousePicture = new(351f, 20f, 728f, 320f);
 
     /// <summary>The top of the belt's surface; the belt runs from the left edge of the screen into the warehouse.</summary>
     public const float BeltTop = 340f;
@@ -60,10 +66,10 @@ public sealed class GoodsStage
     public BoxCollider2D ChangeZone { get; }
 
     /// <summary>
-    /// Builds the goods area in the active scene, with the art found by <paramref name="sprite"/> (by resource
-    /// path, e.g. "Sprite/ui/conveyor") when one is given, and sets the layer matrix for it.
+    /// Builds the goods area in the active scene and sets the layer matrix for it. The pictures are the scene's:
+    /// the belt's surface belongs at <see cref="BeltTop"/>, the warehouse's at <see cref="WarehousePicture"/>.
     /// </summary>
-    public static GoodsStage Build(Func<string, Sprite?>? sprite = null)
+    public static GoodsStage Build()
     {
         ApplyLayers();
         var root = new GameObject("GoodsArea").Transform;
@@ -98,16 +104,6 @@ public sealed class GoodsStage
         var spawn = Child(root, "GoodsContainer", SpawnPosition);
         spawn.Transform.LocalScale = new Vector3(SpawnScale, SpawnScale, 1f);
 
-        if (sprite is not null)
-        {
-            Picture(root, sprite("Sprite/ui/conveyor"), new Vector2(540f, BeltTop - 37f), Vector2.One, 5);
-            var crate = new Vector2(Inside.Width / 500f, 1f);
-            var crateCentre = new Vector2(Inside.X + (Inside.Width / 2f), 180f);
-            Picture(root, sprite("Sprite/ui/warehouse_back"), crateCentre, crate, 6);
-            Picture(root, sprite("Sprite/ui/warehouse_front"), crateCentre, crate, 15);
-            Picture(root, sprite("Sprite/ui/generator"), SpawnPosition + new Vector2(0f, 40f), new Vector2(0.8f), 12);
-        }
-
         return new GoodsStage(spawn.Transform, belt, warehouse, inside, change);
     }
 
@@ -141,14 +137,5 @@ public sealed class GoodsStage
         box.Size = area.Size;
         box.IsTrigger = true;
         return box;
-    }
-
-    private static void Picture(Transform root, Sprite? sprite, Vector2 centre, Vector2 scale, int order)
-    {
-        var obj = Child(root, sprite?.Name ?? "Picture", centre);
-        obj.Transform.LocalScale = new Vector3(scale, 1f);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.OwnSortingOrder = order;
     }
 }

@@ -9,18 +9,18 @@ using LiveSale.Tests.Support;
 namespace LiveSale.Tests.Goods;
 
 /// <summary>
-/// A show of level 1 running in the play scene, started as a returning player starts it, with a sound device
+/// A show (of level 1 unless told otherwise) running in the play scene, started as a returning player starts it, with a sound device
 /// that writes down every clip it starts and enough sound channels that no clip is lost for want of one.
 /// </summary>
 internal sealed class LiveShow : IDisposable
 {
     private readonly StringWriter sounds = new();
 
-    public LiveShow()
+    public LiveShow(int level = 1)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("isFirstGame", 1);
-        settings.SetInt("Level", 1);
+        settings.SetInt("Level", level);
         World = new GameWorld(settings);
 
         // The spray's throws are random; a fixed seed makes every run land the units alike.

@@ -132,6 +132,27 @@ public sealed class AudioChannelTests : IDisposable
     }
 
     [Fact]
+    public void AChannelOnAnObjectThatSurvivesSceneLoadsPlaysOnWhileTheSceneChannelsStop()
+    {
+        AudioChannel? sceneChannel = null;
+        runtime.Scenes.Register("A", _ => sceneChannel = new GameObject("Sounds").AddComponent<AudioChannel>());
+        runtime.Scenes.Register("B", static _ => { });
+        SceneObject.DontDestroyOnLoad(holder);
+        runtime.Scenes.LoadScene("A");
+        channel.Clip = half;
+        channel.Loop = true;
+        channel.Play();
+        sceneChannel!.PlayOneShot(long2);
+        HeadlessDriver.RunSeconds(runtime, 1);
+
+        runtime.Scenes.LoadScene("B");
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.True(channel.IsPlaying);
+        Assert.False(sceneChannel.IsPlaying);
+        Assert.Equal(["0.000 start half voice 1 volume 1 loop", "0.000 start long voice 2 volume 1", "1.000 stop voice 2"], DeviceLines);
+    }
+
+    [Fact]
     public void VolumeReachesTheVoicesThatPlay()
     {
         channel.Clip = long2;

@@ -149,10 +149,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         AudioManager.Instance.Shake(HapticKind.MediumImpact);
         if (show.dropCount == show.ccrentGoodsSelledCount)
         {
-            show.winTipsGo!.SetActive(true);
-            show.isDrop = false;
-            show.dropTime = 0f;
-            AudioManager.Instance.PlaySound("8", false);
+            show.CompleteDrop();
         }
 
         Destroy(GameObject, 1f);

@@ -129,6 +129,15 @@ public sealed partial class Generate
                 {
                     Invoke(nameof(PlaySurface), 1f);
                     dropCount = index;
+
+                    // The lowered count is there for the sales to reach; when they already have (every released
+                    // unit sold during the idle polls), no later sale will, so the drop is complete now instead of
+                    // waiting out its 15 s.
+                    if (isDrop && ccrentGoodsSelledCount >= dropCount)
+                    {
+                        CompleteDrop();
+                    }
+
                     yield break;
                 }
 
@@ -179,10 +188,7 @@ public sealed partial class Generate
             return;
         }
 
-        isDrop = false;
-        dropTime = 0f;
-        instance!.winTipsGo!.SetActive(true);
-        AudioManager.Instance.PlaySound("8", false);
+        instance!.CompleteDrop();
         foreach (var unit in allGoodsList.ToArray())
         {
             if (unit.GameObject.Layer == ReleasedLayer)
@@ -190,6 +196,15 @@ public sealed partial class Generate
                 Destroy(unit);
             }
         }
+    }
+
+    /// <summary>Ends the drop: the sold tips show, the time-out stops, clip "8" plays.</summary>
+    public void CompleteDrop()
+    {
+        winTipsGo!.SetActive(true);
+        isDrop = false;
+        dropTime = 0f;
+        AudioManager.Instance.PlaySound("8", false);
     }
 
     public void StopSurface() => surface!.Speed = 0f;

@@ -102,21 +102,28 @@ public sealed class GoodsShowTests : IDisposable
     }
 
     [Fact]
-    public void ADropOfFiveWithOnlyThreeRestingEndsAfterTheIdlePollsWithDropCountThree()
+    public void ADropOfFiveWithOnlyThreeRestingEndsAfterTheIdlePollsWithDropCountThreeAndCompletes()
     {
         AllTenResting();
         KeepResting(3);
         var sold = Show.sellGoodsCount;
+        var eights = Played("8");
 
         Drop(5);
         World.Run(2.9);
         Assert.Equal(5, Show.dropCount);
         Assert.Equal(3, Show.sellGoodsCount - sold);
+        Assert.True(Show.isDrop);
         World.Run(0.5);
         Assert.Equal(3, Show.dropCount);
         Assert.Empty(Show.selectedGoodsList);
+
+        // All three were sold before the count came down to them: the drop completes at the end of the polls.
+        Assert.Equal((false, true, 1), (Show.isDrop, Show.winTipsGo!.ActiveSelf, Played("8") - eights));
         World.Run(1.1);
         Assert.Equal(60f, Show.surface!.Speed);
+        World.Run(15);
+        Assert.Equal(1, Played("8") - eights);
     }
 
     [Fact]

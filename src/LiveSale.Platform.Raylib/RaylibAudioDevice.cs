@@ -29,16 +29,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     /// <summary>
     /// The sound card's device, or the silent device with one warning when no sound card can be opened (a server, a
-    /// machine without audio). Call it once, on the frame loop's thread, after <see cref="RaylibLog.Install"/>
-    /// (whose level of warnings and up it keeps).
+    /// machine without audio). Call it once, on the frame loop's thread; raylib's log goes through the debug log
+    /// from here on (<see cref="RaylibLog"/>).
     /// </summary>
     public static IAudioDevice Open()
     {
         // raylib's own line about a failed device would only repeat the warning below.
         AlsaErrors.Silence();
-        SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibLog.Install(TraceLogLevel.Error);
         InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         if (!IsAudioDeviceReady())
         {
             Debug.LogWarning("audio: no sound device could be opened; the game plays silently");

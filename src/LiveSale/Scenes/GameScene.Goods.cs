@@ -24,11 +24,12 @@ public static partial class GameScene
         var beltTop = 1920f - GoodsStage.BeltTop;
         Ui.Image(stream, "Belt", 0, beltTop - 10f, GoodsStage.BeltEnd + 10f, 80, "conveyor");
 
-        var inside = GoodsStage.Inside;
-        var left = inside.X - 20f;
-        var top = 1920f - inside.Y - inside.Height - 50f;
-        var width = inside.Width + 40f;
-        var height = inside.Height + 90f;
+        // The crate picture's lip top sits at the sloped floor's low end, so resting units show above it.
+        var picture = GoodsStage.WarehousePicture;
+        var left = picture.X;
+        var top = 1920f - picture.Y - picture.Height;
+        var width = picture.Width;
+        var height = picture.Height;
         var warehouse = Ui.Element(stream, "Warehouse", left, top, width, height);
         Ui.Image(warehouse, "Back", 0, 0, width, height, "warehouse_back");
         var lip = Ui.Element(warehouse, "Front", 0, 0, width, height);

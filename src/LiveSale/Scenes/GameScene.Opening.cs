@@ -12,13 +12,13 @@ public static partial class GameScene
     {
         var intro = Ui.Image(canvas, "Intro", 90, 420, 900, 1000, "panel_intro");
         var produce = intro.GameObject.AddComponent<ProduceUI>();
-        produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", 0, 60, 900, 160);
-        produce.levelCount = Ui.Label(produce.levelGo, "Level", 100, 0, 700, 160, string.Empty, 110, Ui.Coral, outline: Color.White);
-        produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", 0, 230, 900, 130);
-        produce._name = Ui.Label(produce.nameGo, "Name", 60, 0, 780, 130, string.Empty, 80, Ui.Navy);
-        produce.produceGo = Ui.Element(intro.GameObject, "PictureGroup", 0, 400, 900, 420);
-        produce.produceImg = Ui.Image(produce.produceGo, "Picture", 325, 60, 250, 250, null);
-        Ui.Label(produce.produceGo, "Hint", 60, 330, 780, 80, "今天就卖它！", 52, Ui.GreyBlue);
+        produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", 120, 40, 660, 140);
+        produce.levelCount = Ui.Label(produce.levelGo, "Level", 0, 0, 660, 140, string.Empty, 96, Color.White, outline: Color.FromBytes(200, 70, 60));
+        produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", 110, 300, 680, 120);
+        produce._name = Ui.Label(produce.nameGo, "Name", 20, 0, 640, 120, string.Empty, 72, Ui.Navy);
+        produce.produceGo = Ui.Element(intro.GameObject, "PictureGroup", 0, 520, 900, 440);
+        produce.produceImg = Ui.Image(produce.produceGo, "Picture", 325, 15, 250, 250, null);
+        Ui.Label(produce.produceGo, "Hint", 60, 350, 780, 70, "今天就卖它！", 52, Ui.Coral);
         intro.GameObject.SetActive(false);
 
         var card = Ui.Image(canvas, "ProductCard", 130, 400, 820, 1040, "card_product");

@@ -29,7 +29,7 @@ public static partial class GameScene
 
         // The goal card sits under the product picture and shows and hides with it.
         var goal = Ui.Image(stream, "Goal", 90, 510, 900, 160, "goal_back");
-        guide.targetText = Ui.Label(goal.GameObject, "GoalText", 40, 20, 820, 120, string.Empty, 60, Ui.Navy);
+        guide.targetText = Ui.Label(goal.GameObject, "GoalText", 130, 20, 730, 120, string.Empty, 60, Color.White);
         goal.GameObject.SetActive(false);
         guide.produceImg = Ui.Image(stream, "GoalPicture", 440, 300, 200, 200, null);
         guide.produceImg.GameObject.AddComponent<ActivateWith>().target = goal.GameObject;

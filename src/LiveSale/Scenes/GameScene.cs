@@ -29,7 +29,7 @@ public static partial class GameScene
         var game = new GameObject("Game").AddComponent<Game>();
         game._camera = camera.AddComponent<Camera>();
         game._effectCamera = effectCamera.AddComponent<Camera>();
-        game.SoundPlayerList = Channels.Create(game.GameObject, 4);
+        game.SoundPlayerList = Channels.Create(game.GameObject, 8);
         foreach (var set in PresenterSets)
         {
             game.animatorList.Add(SkeletonData.Load(set)!);

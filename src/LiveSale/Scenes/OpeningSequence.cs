@@ -7,7 +7,7 @@ using LiveSale.Show;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The opening of a level: the intro panel reveals the level and the product, then the product card stays while
+/// The opening of a level, once the curtain has lifted: the intro panel reveals the level and the product, then the product card stays while
 /// the goods are sprayed, until the presenter comes on for the first question.
 /// </summary>
 public sealed class OpeningSequence : Component
@@ -20,6 +20,8 @@ public sealed class OpeningSequence : Component
 
     private IEnumerator<Wait> Run()
     {
+        // The scene loader's curtain still covers the new scene for a while: the intro starts when it lifts.
+        yield return Wait.Until(() => SceneLoader._instance is not { LoadAble: false });
         intro!.SetActive(true);
         Pop(intro);
         yield return Wait.Seconds(introSeconds);

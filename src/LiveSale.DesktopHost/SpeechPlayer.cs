@@ -89,7 +89,7 @@ public sealed class SpeechPlayer : Component
     {
         channel = GameObject.AddComponent<AudioChannel>();
         var canvas = HostUi.Canvas("Subtitles", SortingOrder, Transform);
-        subtitle = HostUi.Element(canvas, "Subtitle", 60, 725, 960, 110);
+        subtitle = HostUi.Element(canvas, "Subtitle", 60, 1110, 960, 110);
         subtitleGroup = subtitle.AddComponent<CanvasGroup>();
         subtitleGroup.BlocksRaycasts = false;
         var pill = subtitle.AddComponent<Image>();

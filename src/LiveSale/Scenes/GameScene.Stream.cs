@@ -77,18 +77,19 @@ public static partial class GameScene
 
     private static GameObject BuildComments(GameObject stream)
     {
-        var panel = Ui.Element(stream, "Comments", 650, 470, 420, 340);
+        var panel = Ui.Element(stream, "Comments", 596, 470, 476, 340);
         var ui = panel.AddComponent<DanMuUI>();
         panel.AddComponent<SceneCues>();
         ui.danmu = new Image[3];
         ui.sellImage = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var line = Ui.Image(panel, "Comment" + (i + 1), 0, i * 112, 420, 100, "danmu_line");
+            var line = Ui.Image(panel, "Comment" + (i + 1), 0, i * 112, 476, 100, "danmu_line");
             ui.danmu[i] = Ui.Image(line.GameObject, "Face", 10, 10, 80, 80, null);
             ui.danmu[i].PreserveAspect = true;
-            Ui.Label(line.GameObject, "Text", 96, 6, 240, 88, string.Empty, 36, Color.White, TextAlignment.MiddleLeft);
-            ui.sellImage[i] = Ui.Image(line.GameObject, "Stamp", 320, 20, 96, 44, null, Color.White.WithAlpha(0f));
+            var words = Ui.Label(line.GameObject, "Text", 96, 4, 284, 92, string.Empty, 34, Color.White, TextAlignment.MiddleLeft);
+            words.MinFontSize = 30;
+            ui.sellImage[i] = Ui.Image(line.GameObject, "Stamp", 384, 26, 86, 48, null, Color.White.WithAlpha(0f));
             ui.sellImage[i].PreserveAspect = true;
             var slide = line.GameObject.AddComponent<SlideAnimator>();
             slide.InOffset = new Vector2(480f, 0f);

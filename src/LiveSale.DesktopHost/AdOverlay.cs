@@ -19,8 +19,8 @@ public sealed class AdOverlay : Component
     /// <summary>Seconds after an advertisement appears during which it takes no input.</summary>
     public const float InputGuardSeconds = 0.5f;
 
-    /// <summary>The feed card's top edge, in design units from the top: under the top bar, clear of the settlement's counts and buttons.</summary>
-    public const float FeedTop = 240f;
+    /// <summary>The feed card's top edge, in design units from the top: the bottom of the screen, under the settlement's counts and buttons.</summary>
+    public const float FeedTop = 1250f;
 
     private const float PopSeconds = 0.25f;
     private const float FeedCloseWidth = 150f;

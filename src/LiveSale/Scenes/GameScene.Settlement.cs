@@ -25,27 +25,27 @@ public static partial class GameScene
         ui.back = Ui.Image(screen, "Back", 0, 0, 1080, 1920, "settlement_back", (pass ? Ui.Navy : Color.FromBytes(40, 48, 66)).WithAlpha(0f));
         ui.back.RaycastTarget = true;
 
-        ui.jieShuZhiBo = Ui.Image(screen, "Banner", 90, 170, 900, 220, "banner_end").GameObject;
-        Ui.Label(ui.jieShuZhiBo, "Text", 100, 40, 700, 120, "直播结束", 84, Color.White, outline: Ui.Navy);
+        ui.jieShuZhiBo = Ui.Image(screen, "Banner", 90, 60, 900, 200, "banner_end").GameObject;
+        Ui.Label(ui.jieShuZhiBo, "Text", 100, 30, 700, 120, "直播结束", 80, Color.White, outline: Ui.Navy);
         var cue = ui.jieShuZhiBo.AddComponent<AfterShown>();
         cue.delay = 0.8f;
         cue.action = ui.ShowPeopleAndQiPao;
         ui.jieShuZhiBo.SetActive(false);
 
-        ui.people = Ui.Image(screen, "People", 90, 430, 420, 620, "people_happy", clear);
-        ui.peopleGo = Ui.Image(screen, "PeopleSad", 90, 430, 420, 620, "people_sad").GameObject;
+        ui.people = Ui.Image(screen, "People", 40, 280, 380, 561, pass ? "people_happy" : "people_sad", clear);
+        ui.peopleGo = Ui.Image(screen, "PeopleSad", 40, 280, 380, 561, "people_sad").GameObject;
         ui.peopleGo.SetActive(false);
-        ui.qiPao = Ui.Image(screen, "Bubble", 500, 470, 500, 190, "bubble", clear);
-        var words = Ui.Label(ui.qiPao.GameObject, "Text", 40, 20, 420, 120, pass ? "家人们太给力了！" : "下一场一定行！", 48, Ui.Navy);
+        ui.qiPao = Ui.Image(screen, "Bubble", 450, 290, 580, 200, "bubble", clear);
+        var words = Ui.Label(ui.qiPao.GameObject, "Text", 50, 22, 480, 125, pass ? "家人们太给力了！" : "下一场一定行！", 48, Ui.Navy);
         words.GameObject.AddComponent<AlphaFollow>().source = ui.qiPao;
-        ui.target = Ui.Label(screen, "Headline", 520, 700, 500, 200, pass ? "恭喜通关！" : "差一点点…", 80, pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
+        ui.target = Ui.Label(screen, "Headline", 440, 505, 620, 120, pass ? "恭喜通关！" : "差一点点…", 80, pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
         ui.target.Color = ui.target.Color.WithAlpha(0f);
 
-        ui.SellCount = Ui.Label(screen, "Sold", 90, 1080, 900, 90, string.Empty, 60, Color.White.WithAlpha(0f), outline: Ui.Navy);
-        ui.returnCount = Ui.Label(screen, "Returns", 90, 1175, 900, 90, string.Empty, 60, Color.White.WithAlpha(0f), outline: Ui.Navy);
-        ui.result = Ui.Image(screen, "Result", 230, 1275, 620, 320, pass ? "result_pass" : "result_fail", clear);
+        ui.SellCount = Ui.Label(screen, "Sold", 440, 630, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
+        ui.returnCount = Ui.Label(screen, "Returns", 440, 712, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
+        ui.result = Ui.Image(screen, "Result", 520, 800, 460, 237, pass ? "result_pass" : "result_fail", clear);
 
-        var next = Ui.Button(screen, "Continue", 280, 1620, 520, 150, "button_continue", pass ? "继续直播" : "再来一次", null, 60);
+        var next = Ui.Button(screen, "Continue", 280, 1050, 520, 130, "button_continue", pass ? "继续直播" : "再来一次", null, 60);
         var nextImage = next.GameObject.GetComponent<Image>()!;
         nextImage.Color = clear;
         next.GameObject.GetComponentInChildren<Text>()!.GameObject.AddComponent<AlphaFollow>().source = nextImage;
@@ -59,7 +59,7 @@ public static partial class GameScene
         ui.button = nextImage;
         if (!pass)
         {
-            var reward = Ui.Button(next.GameObject, "RewardVideo", 60, 170, 400, 100, "button_menu", "▶ 看视频再来", null, 44);
+            var reward = Ui.Button(next.GameObject, "RewardVideo", -240, -190, 380, 100, "button_menu", "▶ 看视频再来", null, 44);
             reward.OnClick.AddListener(() =>
             {
                 reward.Interactable = false;

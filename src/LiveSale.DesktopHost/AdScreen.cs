@@ -57,7 +57,7 @@ public sealed class AdScreen : Component
         backdrop.RaycastTarget = true;
         art = HostUi.Image(GameObject, "Art", 0, 0, 1080, 1920, null);
         fallbackMark = HostUi.Label(art.GameObject, "Mark", 30, 30, 260, 90, "广告 AD", 48, Color.White, HostUi.Navy);
-        notePill = HostUi.Image(GameObject, "NotePill", 300, 1700, 480, 96, "danmu_line", HostUi.Navy.WithAlpha(0.85f));
+        notePill = HostUi.Image(GameObject, "NotePill", 290, 1690, 500, 110, "button_menu");
         note = HostUi.Label(notePill.GameObject, "Note", 20, 0, 440, 96, string.Empty, 44, Color.White);
         var (control, label) = HostUi.Button(GameObject, "Control", 780, 40, 260, 96, string.Empty, 44);
         Control = control;

@@ -94,9 +94,9 @@ public sealed class SpeechPlayer : Component
         subtitleGroup.BlocksRaycasts = false;
         var pill = subtitle.AddComponent<Image>();
         pill.Sprite = HostUi.Art("danmu_line");
-        pill.Color = HostUi.Navy.WithAlpha(0.8f);
+        pill.Color = HostUi.Navy.WithAlpha(0.92f);
         pill.RaycastTarget = false;
-        subtitleText = HostUi.Label(subtitle, "Text", 40, 0, 880, 120, string.Empty, 44, Color.White);
+        subtitleText = HostUi.Label(subtitle, "Text", 40, 6, 880, 98, string.Empty, 40, Color.White);
         subtitle.SetActive(false);
     }
 

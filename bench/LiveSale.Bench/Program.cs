@@ -7,6 +7,7 @@ var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnor
     ["animation"] = AnimationBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,
+    ["speech"] = SpeechBench.Run,
     ["storage"] = StorageBench.Run,
     ["tweens"] = TweenBench.Run,
     ["ui"] = UiBench.Run,

@@ -24,6 +24,9 @@ public sealed class SpeechSynthesizer
     /// <summary>Words per minute: a lively presenter, a little quicker than the program's 175 default would feel in Mandarin.</summary>
     public const int Speed = 170;
 
+    /// <summary>The cache is trimmed to this size when the host starts (a level's lines take a dozen megabytes).</summary>
+    public const long CacheLimitBytes = 96L * 1024 * 1024;
+
     private static readonly TimeSpan RenderTimeout = TimeSpan.FromSeconds(20);
     private static readonly string[] Settings = ["-s", Speed.ToString(System.Globalization.CultureInfo.InvariantCulture), "-b", "1"];
 
@@ -83,6 +86,8 @@ public sealed class SpeechSynthesizer
         var target = CachePath(text);
         if (File.Exists(target))
         {
+            // A clip in use is fresh: the trimming removes the ones unused for longest.
+            File.SetLastWriteTimeUtc(target, DateTime.UtcNow);
             return target;
         }
 
@@ -106,6 +111,43 @@ public sealed class SpeechSynthesizer
         finally
         {
             File.Delete(temporary);
+        }
+    }
+
+    /// <summary>Removes the clips unused for longest until the cache holds at most <paramref name="limitBytes"/>, and old temporary files.</summary>
+    public void TrimCache(long limitBytes)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            var files = new DirectoryInfo(folder).GetFiles();
+            // Another run may be writing its own temporary file right now; only old ones are strays.
+            var stale = DateTime.UtcNow.AddMinutes(-5);
+            foreach (var stray in files.Where(f => f.Extension == ".part" && f.LastWriteTimeUtc < stale))
+            {
+                stray.Delete();
+            }
+
+            var clips = files.Where(static f => f.Extension == ".wav").OrderBy(static f => f.LastWriteTimeUtc).ToList();
+            var total = clips.Sum(static f => f.Length);
+            foreach (var clip in clips)
+            {
+                if (total <= limitBytes)
+                {
+                    break;
+                }
+
+                total -= clip.Length;
+                clip.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LiveSale.Platform.Diagnostics.Debug.LogWarning($"host: cannot trim the speech cache {folder}: {e.Message}");
         }
     }
 

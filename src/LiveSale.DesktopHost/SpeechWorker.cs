@@ -72,6 +72,7 @@ public sealed class SpeechWorker : IDisposable
 
     private void Work()
     {
+        synthesizer.TrimCache(SpeechSynthesizer.CacheLimitBytes);
         while (Next() is { } text)
         {
             finished.Enqueue(Render(text));

@@ -95,6 +95,40 @@ public sealed class SpeechTests
         Assert.Matches("^[0-9a-f]{32}$", key);
     }
 
+    [Fact]
+    public void Trimming_the_cache_removes_the_clips_unused_for_longest_and_old_temporary_files()
+    {
+        var folder = Directory.CreateTempSubdirectory("livesale-trim-").FullName;
+        try
+        {
+            var speech = Path.Combine(folder, "speech");
+            Directory.CreateDirectory(speech);
+            var now = DateTime.UtcNow;
+            string Make(string name, int minutesAgo)
+            {
+                var file = Path.Combine(speech, name);
+                File.WriteAllBytes(file, new byte[1000]);
+                File.SetLastWriteTimeUtc(file, now.AddMinutes(-minutesAgo));
+                return file;
+            }
+
+            var oldest = Make("a.wav", 30);
+            var older = Make("b.wav", 20);
+            var recent = Make("c.wav", 10);
+            var newest = Make("d.wav", 0);
+            var stray = Make("e.part", 60);
+            var writing = Make("f.part", 0);
+
+            new SpeechSynthesizer("espeak-ng", folder).TrimCache(2500);
+
+            Assert.Equal([false, false, true, true, false, true], new[] { oldest, older, recent, newest, stray, writing }.Select(File.Exists));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [EspeakFact]
     public void Espeak_renders_a_whole_wav_whose_header_lengths_match_the_file()
     {

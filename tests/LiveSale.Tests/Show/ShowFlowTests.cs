@@ -159,4 +159,48 @@ public sealed class ShowFlowTests
         Note();
         Assert.Equal(["5", "4", "3", "2", "1", "0"], shown);
     }
+
+    [Fact]
+    public void TheRecoverButtonAsksTheQuestionAgainWithItsInterstitial()
+    {
+        var world = new GameWorld(Returning(2)).StartShow();
+        Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
+        world.Run(1.0);
+        world.Click(Array.Find(Options(world.Show), o => o.isSucceed)!.GetComponent<Button>()!);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2 && AnswerPanel(world.Show) is not null, 40));
+        Assert.Single(world.Host.ArgsOf("showTableVideo"));
+        world.Run(1.0);
+        var soldBefore = world.Show.sellGoodsCount;
+        world.Click(Array.Find(Options(world.Show), o => !o.isSucceed)!.GetComponent<Button>()!);
+        var recover = world.Show.recoverGameGo!.GetComponent<Button>()!;
+        Assert.True(recover.GameObject.ActiveSelf);
+        world.Run(1.5);
+        world.Click(recover);
+        Assert.Equal(soldBefore, world.Show.sellGoodsCount);
+        Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 5));
+        Assert.Equal(2, world.Host.ArgsOf("showTableVideo").Count());
+        Assert.Equal(2, LevelManager.Instance.ccrentGoods);
+    }
+
+    [Fact]
+    public void KeysAnswerAndPause()
+    {
+        var world = new GameWorld(Returning()).StartShow();
+        Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
+        world.Run(1.0);
+        world.Input.TapKey(LiveSale.Platform.Input.Key.Digit1);
+        world.Run(0.1);
+        Assert.Null(AnswerPanel(world.Show));
+        Assert.True(world.Show.qipaoGo!.ActiveSelf);
+
+        world.Input.TapKey(LiveSale.Platform.Input.Key.Escape);
+        world.Run(0.1);
+        Assert.Equal(0f, world.Runtime.Clock.TimeScale);
+        world.Input.TapKey(LiveSale.Platform.Input.Key.Escape);
+        world.Run(0.1);
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+    }
+
+    private static LiveSale.Buttons.ButtonEvent[] Options(Generate show) =>
+        show.buttonManagerGo!.ActiveSelf ? show.buttonEvents1 : show.buttonEvents2;
 }

@@ -1,0 +1,109 @@
+using LiveSale.Core;
+using LiveSale.DesktopHost;
+using LiveSale.Host;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Raylib;
+using LiveSale.Platform.Storage;
+using LiveSale.Show;
+using LiveSale.Tests.Raylib;
+using LiveSale.Tests.Support;
+using RL = Raylib_cs.Raylib;
+
+namespace LiveSale.Tests.Host;
+
+public sealed class AdScreenshotTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("livesale-adshots-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>
+    /// Each advertisement pictured in a real window over a running show: the advertiser's art is drawn on top of
+    /// the game with its "广告 AD" mark where the art has it (the point sampled lies in the mark's pill), and the
+    /// full-screen ones have their dark skip or close control. The pictures are kept in LIVESALE_SHOTS (or the
+    /// temporary folder) as ad-*.png for a person to look at.
+    /// </summary>
+    [DisplayFact]
+    public void Each_advertisement_is_drawn_over_the_show_with_its_mark_and_control()
+    {
+        (string Name, Action<AndroidAdsDialog> Show, string Art, float ArtX, float ArtY, float MarkX, float MarkY, bool Modal)[] ads =
+        [
+            ("interstitial", b => b.ShowTableVideo("11"), "ad_interstitial", 90, 240, 50, 54, true),
+            ("full-video", b => b.ShowFullVideo("0"), "ad_video", 0, 0, 60, 75, true),
+            ("reward-video", b => b.ShowRewardVideo("1"), "ad_reward", 0, 0, 60, 75, true),
+            ("end-of-show", b => b.OnGameEnd(1, 2), "ad_video", 0, 0, 60, 75, true),
+            ("splash", b => b.ShowSplash(), "ad_splash", 0, 0, 60, 75, true),
+            ("feed", b => b.ShowFeedAd(540), "ad_feed", 220, AdOverlay.FeedTop, 510, 36, false),
+            ("banner", b => b.ShowBannerAd(), "ad_banner", 0, 1760, 965, 18, false),
+        ];
+        var shots = Environment.GetEnvironmentVariable("LIVESALE_SHOTS") ?? Path.GetTempPath();
+        Directory.CreateDirectory(shots);
+
+        foreach (var ad in ads)
+        {
+            using var live = new HostedShow(folder);
+            ad.Show(AndroidAdsDialog.Instance);
+            live.World.Run(0.3);
+            var control = live.Host.AdControl?.GameObject.RectTransform!.WorldRect.Center;
+            var shot = Path.Combine(shots, $"ad-{ad.Name}.png");
+
+            var code = RaylibWindow.Run(live.World.Runtime, new WindowOptions
+            {
+                Frames = 1,
+                FitToMonitor = false,
+                ScreenshotPath = shot,
+                FontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf"),
+            });
+
+            Assert.Equal(RaylibWindow.ExitOk, code);
+            var art = RL.LoadImage(Path.Combine(TestData.Root, "Sprite", "ui", ad.Art + ".png"));
+            var picture = RL.LoadImage(shot);
+            try
+            {
+                var scale = picture.Width / 1080f;
+                var mark = RL.GetImageColor(art, (int)ad.MarkX, (int)ad.MarkY);
+                var drawn = RL.GetImageColor(picture, (int)((ad.ArtX + ad.MarkX) * scale), (int)((ad.ArtY + ad.MarkY) * scale));
+                Assert.True(Math.Abs(mark.R - drawn.R) + Math.Abs(mark.G - drawn.G) + Math.Abs(mark.B - drawn.B) < 60, $"{ad.Name}: mark {mark} drawn as {drawn}");
+                Assert.Equal(ad.Modal, control is not null);
+                if (control is { } centre)
+                {
+                    var pixel = RL.GetImageColor(picture, (int)(centre.X * scale), (int)((1920f - centre.Y) * scale));
+                    Assert.True(pixel.R + pixel.G + pixel.B < 3 * 110, $"{ad.Name}: control drawn as {pixel}");
+                }
+            }
+            finally
+            {
+                RL.UnloadImage(art);
+                RL.UnloadImage(picture);
+            }
+        }
+    }
+
+    /// <summary>A returning player's show with the desktop host, at its first question.</summary>
+    private sealed class HostedShow : IDisposable
+    {
+        public HostedShow(string folder)
+        {
+            var settings = new MemorySettingsStore();
+            settings.SetInt("isFirstGame", 1);
+            World = new GameWorld(settings);
+            var application = new HostApplication();
+            Host = DesktopHostApp.Register(application, HostSettings.Current.helperClassName, HostSettings.Current.playerClassName, new DesktopHostOptions
+            {
+                LogFolder = folder,
+                CacheFolder = folder,
+                Speech = false,
+            });
+            HostApplication.Current = application;
+            World.StartShow();
+            Assert.True(World.RunUntil(() => SceneObject.IsAlive(Generate.instance) && (Generate.instance!.buttonManagerGo!.ActiveSelf || Generate.instance.buttonManagerGo1!.ActiveSelf), 30));
+        }
+
+        public GameWorld World { get; }
+
+        public DesktopHostApp Host { get; }
+
+        public void Dispose() => Host.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using LiveSale.Core;
+using LiveSale.DesktopHost;
+using LiveSale.Host;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+using LiveSale.Tests.Support;
+
+namespace LiveSale.Tests.Host;
+
+/// <summary>Whole shows with the desktop host and its advertisement screens, clicked through as a player does.</summary>
+public sealed class DesktopHostShowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("livesale-hostshow-").FullName;
+    private readonly List<AdKind> seen = [];
+    private GameWorld world = null!;
+    private DesktopHostApp host = null!;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Interstitials_come_before_the_even_questions_and_the_end_of_show_video_leads_to_the_next_show()
+    {
+        Start(level: 2);
+        var first = world.Show;
+
+        PlayShow(right: true);
+        Press(Settlement().GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Continue"));
+        Assert.True(world.RunUntil(() => host.IsShowingAd, 2));
+        Assert.Equal(AdKind.EndOfShowVideo, host.Ads!.Screen.Request.Kind);
+
+        // The video is left to end by itself; the next show follows its callback.
+        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 20));
+        var questions = LevelTables.Load().Questions.Count(q => q.level_id == 2);
+        Assert.Equal(questions / 2, seen.Count(k => k == AdKind.Interstitial));
+        Assert.Equal(3, Date.Instance.Level);
+    }
+
+    [Fact]
+    public void The_fail_screens_rewarded_video_closed_by_its_control_leads_to_the_same_level_again()
+    {
+        Start(level: 1);
+        var first = world.Show;
+
+        PlayShow(right: false);
+        Press(Settlement().GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "RewardVideo"));
+        Assert.True(world.RunUntil(() => host.IsShowingAd, 2));
+        Assert.Equal(AdKind.RewardVideo, host.Ads!.Screen.Request.Kind);
+        world.Run(AdOverlay.InputGuardSeconds + 0.5);
+        world.Click(host.AdControl!);
+
+        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 20));
+        Assert.False(host.IsShowingAd);
+        Assert.Equal(1, Date.Instance.Level);
+    }
+
+    private void Start(int level)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("isFirstGame", 1);
+        settings.SetInt("Level", level);
+        world = new GameWorld(settings);
+        var application = new HostApplication();
+        host = DesktopHostApp.Register(application, HostSettings.Current.helperClassName, HostSettings.Current.playerClassName, new DesktopHostOptions
+        {
+            LogFolder = folder,
+            CacheFolder = folder,
+            Speech = false,
+        });
+        HostApplication.Current = application;
+        world.StartShow();
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
+    }
+
+    /// <summary>Answers every question, closing each advertisement that comes up first, until a settlement screen shows.</summary>
+    private void PlayShow(bool right)
+    {
+        while (true)
+        {
+            Assert.True(world.RunUntil(() => host.IsShowingAd || AnswerPanel() is not null || Settled(), 90));
+            if (host.IsShowingAd)
+            {
+                seen.Add(host.Ads!.Screen.Request.Kind);
+                Press(host.AdControl!);
+                Assert.True(world.RunUntil(() => !host.IsShowingAd, 2));
+                continue;
+            }
+
+            if (Settled())
+            {
+                return;
+            }
+
+            world.Run(1.0);
+            var options = world.Show.buttonManagerGo!.ActiveSelf ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+            world.Click((Array.Find(options, o => o.isSucceed == right) ?? options[0]).GetComponent<Button>()!);
+            Assert.True(world.RunUntil(() => AnswerPanel() is null, 5));
+        }
+    }
+
+    /// <summary>Waits until the control takes the pointer (its screen's input guard over), then clicks it.</summary>
+    private void Press(Button button)
+    {
+        Assert.True(world.RunUntil(() => button.IsInteractable && Canvas.Of(button.Transform)?.InputEnabled != false, 15));
+        world.Click(button);
+    }
+
+    private GameObject? AnswerPanel() =>
+        world.Show.buttonManagerGo?.ActiveSelf == true ? world.Show.buttonManagerGo
+        : world.Show.buttonManagerGo1?.ActiveSelf == true ? world.Show.buttonManagerGo1
+        : null;
+
+    private bool Settled() => world.Show.settlement_Succeed?.ActiveSelf == true || world.Show.settlement_Failed?.ActiveSelf == true;
+
+    private GameObject Settlement() => world.Show.settlement_Succeed!.ActiveSelf ? world.Show.settlement_Succeed : world.Show.settlement_Failed!;
+}

@@ -35,9 +35,6 @@ public sealed class AdScreen : Component
 
     public bool IsShowing => GameObject.ActiveSelf;
 
-    /// <summary>Seconds the screen has been up.</summary>
-    public float ShownSeconds => shown;
-
     /// <summary>Set when the screen has ended (by its control or its countdown) and waits to be taken down.</summary>
     public bool Ended { get; private set; }
 

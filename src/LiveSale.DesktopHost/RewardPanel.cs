@@ -24,8 +24,6 @@ public sealed class RewardPanel : Component
 
     public string Title => title.Value;
 
-    public string Body => body.Value;
-
     public Button Close => close;
 
     public void Show(string heading, string text)

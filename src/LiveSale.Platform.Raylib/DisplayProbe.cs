@@ -7,9 +7,15 @@ namespace LiveSale.Platform.Raylib;
 /// display named by DISPLAY cannot be opened, instead of failing. On Linux and the BSDs the X display (DISPLAY)
 /// or the Wayland display (WAYLAND_DISPLAY) is opened and closed again through the system's own client library;
 /// elsewhere a desktop is always taken to be there.
+/// The X connection of a successful probe is kept open for the life of the process: an X server (Xvfb at least)
+/// refuses some connections that follow right after a closed one, and then raylib crashes on the window's own
+/// connection instead of failing.
 /// </summary>
 public static class DisplayProbe
 {
+    private static readonly Lock Gate = new();
+    private static string? heldDisplay;
+
     public static bool CanOpenWindow()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -19,8 +25,28 @@ public static class DisplayProbe
 
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return (!string.IsNullOrEmpty(x) && Connects("libX11.so.6", "XOpenDisplay", "XCloseDisplay")) ||
+        return (!string.IsNullOrEmpty(x) && HoldsXDisplay(x)) ||
                (WaylandSocketNamed(wayland) && Connects("libwayland-client.so.0", "wl_display_connect", "wl_display_disconnect"));
+    }
+
+    /// <summary>Opens the X display once and keeps that connection; a display already held is taken as there.</summary>
+    private static bool HoldsXDisplay(string display)
+    {
+        lock (Gate)
+        {
+            if (heldDisplay == display)
+            {
+                return true;
+            }
+
+            if (!Connects("libX11.so.6", "XOpenDisplay", "XCloseDisplay", keepOpen: true))
+            {
+                return false;
+            }
+
+            heldDisplay = display;
+            return true;
+        }
     }
 
     /// <summary>A Wayland display is a socket: an absolute path, or a name in XDG_RUNTIME_DIR (libwayland complains aloud without it).</summary>
@@ -28,8 +54,8 @@ public static class DisplayProbe
         !string.IsNullOrEmpty(wayland) &&
         (Path.IsPathRooted(wayland) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")));
 
-    /// <summary>Opens the display named by the environment with the library's connect call and closes it again.</summary>
-    private static unsafe bool Connects(string library, string connect, string disconnect)
+    /// <summary>Opens the display named by the environment with the library's connect call, and closes it again unless asked to keep it.</summary>
+    private static unsafe bool Connects(string library, string connect, string disconnect, bool keepOpen = false)
     {
         if (!NativeLibrary.TryLoad(library, out var handle))
         {
@@ -49,7 +75,11 @@ public static class DisplayProbe
             return false;
         }
 
-        ((delegate* unmanaged<nint, void>)close)(display);
+        if (!keepOpen)
+        {
+            ((delegate* unmanaged<nint, void>)close)(display);
+        }
+
         return true;
     }
 }

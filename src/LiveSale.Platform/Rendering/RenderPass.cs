@@ -38,11 +38,13 @@ public sealed class RenderPass
         }
     }
 
+    // Indexed loops: a foreach over an IReadOnlyList boxes an enumerator, once per object per frame.
     private void Visit(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Visit(root);
+            Visit(roots[i]);
         }
     }
 
@@ -53,18 +55,19 @@ public sealed class RenderPass
             return;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Renderable renderable && renderable.Enabled && !renderable.IsDestroyed)
+            if (components[i] is Renderable renderable && renderable.Enabled && !renderable.IsDestroyed)
             {
                 entries.Add(new Entry(renderable.SortingOrder, entries.Count, renderable));
             }
         }
 
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var c = 0; c < children.Count; c++)
         {
-            Visit(children[i].GameObject);
+            Visit(children[c].GameObject);
         }
     }
 

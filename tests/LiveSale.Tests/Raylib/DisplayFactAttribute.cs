@@ -1,15 +1,20 @@
 using LiveSale.Platform.Raylib;
+using LiveSale.Tests.Quality;
 
 namespace LiveSale.Tests.Raylib;
 
-/// <summary>A test that opens a real window: skipped, and saying why, where no display can be opened.</summary>
+/// <summary>
+/// A test that opens a real window: on the machine's display, or on a virtual one started when there is none and
+/// Xvfb is installed; skipped, and saying how to run it, where neither can be opened.
+/// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
+        VirtualDisplay.EnsureStarted();
         if (!DisplayProbe.CanOpenWindow())
         {
-            Skip = "no display: run the tests under xvfb-run to include the window";
+            Skip = VirtualDisplay.HowToRun;
         }
     }
 }

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using LiveSale.Platform.Raylib;
+using LiveSale.Tests.Raylib;
+using RaylibColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace LiveSale.Tests.Quality;
+
+/// <summary>
+/// The built game in a real window, as a player starts it: its own process, a few seconds of frames, and the picture
+/// it saves checked where the menu's layout puts things.
+/// </summary>
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("livesale-game-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [DisplayFact]
+    public void The_menu_opens_in_a_window_with_its_layout_in_place()
+    {
+        var shot = Path.Combine(folder, "menu.png");
+
+        var (code, errors) = RunGame("--frames", "90", "--screenshot", shot, "--profile", folder, "--no-ads");
+
+        Assert.True(code == 0, $"the game exited with {code}: {errors}");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        var image = RL.LoadImage(shot);
+        try
+        {
+            var letterbox = Letterbox.Fit(image.Width, image.Height);
+            RaylibColor At(float x, float y)
+            {
+                var pixel = letterbox.ToWindow(new Vector2(x, y));
+                return RL.GetImageColor(image, (int)pixel.X, (int)pixel.Y);
+            }
+
+            // Not blank: the drawn design has many colours across it.
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 40f; y < 1920f; y += 80f)
+            {
+                for (var x = 40f; x < 1080f; x += 80f)
+                {
+                    var c = At(x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            }
+
+            Assert.True(colours.Count > 60, $"only {colours.Count} colours in the picture");
+
+            // The start button in the middle (coral), the dark stage band along the bottom, the pink backdrop above.
+            var button = At(540f, 805f);
+            Assert.True(button.R > 220 && button.G is > 80 and < 170 && button.B < 150, $"start button: {button}");
+            var band = At(200f, 85f);
+            Assert.True(Math.Max(band.R, Math.Max(band.G, band.B)) < 110 && band.B >= band.R, $"bottom band: {band}");
+            var backdrop = At(540f, 1860f);
+            Assert.True(backdrop.R > 220 && backdrop.G is > 100 and < 200 && backdrop.B > 100, $"backdrop: {backdrop}");
+            if (letterbox.Offset.X >= 2f)
+            {
+                Assert.Equal(new RaylibColor(14, 18, 40, 255), RL.GetImageColor(image, 0, image.Height / 2));
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Runs the game built beside the tests as a child process, and gives its exit code and error output.</summary>
+    internal static (int Code, string Errors) RunGame(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "livesale.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            game.Kill();
+            return (-1, "the game did not exit within 60 s");
+        }
+
+        return (game.ExitCode, errors.Result);
+    }
+}

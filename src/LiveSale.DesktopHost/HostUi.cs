@@ -16,54 +16,18 @@ internal static class HostUi
     public static readonly Color Coral = Color.FromBytes(255, 111, 97);
 
     /// <summary>A root canvas over the whole design that draws at the given layer.</summary>
-    public static GameObject Canvas(string name, int sortingOrder, Transform parent)
-    {
-        var obj = new GameObject(name, rect: true);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
-        var rect = obj.RectTransform!;
-        rect.SizeDelta = new Vector2(1080f, 1920f);
-        rect.Position = new Vector3(540f, 960f, 0f);
-        return obj;
-    }
+    public static GameObject Canvas(string name, int sortingOrder, Transform parent) => DesignLayout.Canvas(name, sortingOrder, parent);
 
-    public static GameObject Element(GameObject parent, string name, float x, float y, float w, float h)
-    {
-        var obj = new GameObject(name, rect: true);
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        Place(obj, x, y, w, h);
-        return obj;
-    }
+    public static GameObject Element(GameObject parent, string name, float x, float y, float w, float h) =>
+        DesignLayout.Element(parent, name, x, y, w, h);
 
-    /// <summary>Moves an element to (x, y) from its parent's top-left with size w x h, pivot in its centre.</summary>
-    public static void Place(GameObject obj, float x, float y, float w, float h)
-    {
-        var parentSize = (obj.Transform.Parent as RectTransform)?.Size ?? new Vector2(1080f, 1920f);
-        var rect = obj.RectTransform!;
-        rect.SizeDelta = new Vector2(w, h);
-        rect.AnchoredPosition = new Vector2(x + (w / 2f) - (parentSize.X / 2f), (parentSize.Y / 2f) - (y + (h / 2f)));
-    }
+    public static void Place(GameObject obj, float x, float y, float w, float h) => DesignLayout.Place(obj, x, y, w, h);
 
-    public static Image Image(GameObject parent, string name, float x, float y, float w, float h, string? art, Color? color = null)
-    {
-        var image = Element(parent, name, x, y, w, h).AddComponent<Image>();
-        image.Sprite = art is null ? null : Art(art);
-        image.Color = color ?? Color.White;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static Image Image(GameObject parent, string name, float x, float y, float w, float h, string? art, Color? color = null) =>
+        DesignLayout.Image(parent, name, x, y, w, h, art is null ? null : Art(art), color);
 
-    public static Text Label(GameObject parent, string name, float x, float y, float w, float h, string text, float size, Color color, Color? outline = null)
-    {
-        var label = Element(parent, name, x, y, w, h).AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Outline = outline;
-        label.ShrinkToFit = true;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Text Label(GameObject parent, string name, float x, float y, float w, float h, string text, float size, Color color, Color? outline = null) =>
+        DesignLayout.Label(parent, name, x, y, w, h, text, size, color, outline: outline);
 
     /// <summary>A navy pill button with a white label.</summary>
     public static (Button Button, Text Label) Button(GameObject parent, string name, float x, float y, float w, float h, string text, float size)

@@ -88,18 +88,29 @@ internal static class Launcher
             AudioDevice.Use(RaylibAudioDevice.Open());
         }
 
-        using var host = DesktopHostApp.Register(
-            HostApplication.Current,
-            HostSettings.Current.helperClassName,
-            HostSettings.Current.playerClassName,
-            new DesktopHostOptions
-            {
-                LogFolder = folders.Data,
-                CacheFolder = folders.Cache,
-                NoAds = options.NoAds,
-                HostLogPath = options.HostLog,
-                Speech = !options.Headless,
-            });
+        DesktopHostApp host;
+        try
+        {
+            host = DesktopHostApp.Register(
+                HostApplication.Current,
+                HostSettings.Current.helperClassName,
+                HostSettings.Current.playerClassName,
+                new DesktopHostOptions
+                {
+                    LogFolder = folders.Data,
+                    CacheFolder = folders.Cache,
+                    NoAds = options.NoAds,
+                    HostLogPath = options.HostLog,
+                    Speech = !options.Headless,
+                });
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("livesale: " + e.Message);
+            return 2;
+        }
+
+        using var hostLifetime = host;
 
         var runtime = new Runtime();
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);

@@ -1,7 +1,7 @@
 namespace LiveSale.Platform.Runtime;
 
 /// <summary>
-/// The folders where the game keeps the user's files: config (the stored settings), data, state (logs of the host)
+/// The folders where the game keeps the user's files: config (the stored settings), data (the host's call log), state
 /// and cache. Each is a "livesale" folder in the platform's usual place:
 /// Linux and other Unix: $XDG_CONFIG_HOME, $XDG_DATA_HOME, $XDG_STATE_HOME, $XDG_CACHE_HOME, defaulting to
 /// ~/.config, ~/.local/share, ~/.local/state and ~/.cache (a relative XDG value is ignored, as the XDG rules say);

@@ -1,3 +1,4 @@
+using LiveSale.Platform.Rendering;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -435,10 +436,10 @@ public sealed class ContentValidator
             return;
         }
 
-        FontCharacterMap font;
+        HashSet<int> font;
         try
         {
-            font = FontCharacterMap.Read(File.ReadAllBytes(path));
+            font = [.. TrueTypeFont.ReadCodepoints(File.ReadAllBytes(path))];
         }
         catch (InvalidDataException e)
         {
@@ -486,13 +487,13 @@ public sealed class ContentValidator
     /// <summary>A format pattern as it may appear on screen: each "{n}" placeholder becomes the ten digits.</summary>
     private static string ShownForm(string pattern) => Placeholder.Replace(pattern, "0123456789");
 
-    private static string Uncovered(FontCharacterMap font, string text)
+    private static string Uncovered(HashSet<int> font, string text)
     {
         var missing = new StringBuilder();
         var seen = new HashSet<int>();
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 0x20 && seen.Add(rune.Value) && !font.Covers(rune.Value))
+            if (rune.Value >= 0x20 && seen.Add(rune.Value) && !font.Contains(rune.Value))
             {
                 missing.Append(rune.ToString());
             }

@@ -1,11 +1,11 @@
 using System.Buffers.Binary;
 
-namespace LiveSale.Platform.Raylib;
+namespace LiveSale.Platform.Rendering;
 
 /// <summary>
-/// What the window needs to know of a TrueType font file before raylib rasterises it: the characters it maps to a
-/// glyph (from the Unicode subtables, format 4 and 12, of its cmap; raylib draws only the characters it is asked
-/// for), and how much of raylib's pixel size is one em (raylib scales the whole ascent-to-descent height to
+/// What the game needs to know of a TrueType font file: the characters it maps to a
+/// glyph (from the Unicode subtables, format 4 and 12, of its cmap: the data check and the window use them), and
+/// how much of a rasteriser's pixel size is one em (raylib scales the whole ascent-to-descent height to
 /// the size asked for, while a font size means the em: a Chinese character is one font size wide).
 /// </summary>
 public sealed record TrueTypeFont(int[] Codepoints, float EmShare)

@@ -1,8 +1,7 @@
-using LiveSale.Platform.Raylib;
-using LiveSale.Resources;
-using LiveSale.Tests.Content;
+using LiveSale.Platform.Rendering;
+using LiveSale.Tests.Raylib;
 
-namespace LiveSale.Tests.Raylib;
+namespace LiveSale.Tests.Content;
 
 public class TrueTypeFontTests
 {
@@ -20,15 +19,15 @@ public class TrueTypeFontTests
     }
 
     [Fact]
-    public void The_shipped_font_lists_what_its_map_covers()
+    public void The_shipped_font_lists_the_common_characters_and_the_contents()
     {
         var file = File.ReadAllBytes(Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf"));
-        var map = FontCharacterMap.Read(file);
 
         var font = TrueTypeFont.Read(file);
 
         var listed = font.Codepoints;
-        Assert.Equal(Enumerable.Range(0, 0x10000).Where(map.Covers), listed.Where(c => c <= 0xFFFF));
+        Assert.True(listed.Length > 3900, $"{listed.Length} characters");
+        Assert.Equal(listed.Order(), listed);
         Assert.Contains('毛', listed);
         Assert.Contains('？', listed);
     }

@@ -5,6 +5,7 @@ using LiveSale.Bench;
 var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnoreCase)
 {
     ["animation"] = AnimationBench.Run,
+    ["game"] = GameBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,
     ["speech"] = SpeechBench.Run,

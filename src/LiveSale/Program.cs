@@ -71,12 +71,39 @@ internal static class Launcher
 
     public static int Play(LaunchOptions options)
     {
+        if (Compose(options) is not var (runtime, host))
+        {
+            return 2;
+        }
+
+        using (host)
+        {
+            if (options.Headless)
+            {
+                return RunHeadless(runtime, options);
+            }
+
+            return RaylibWindow.Run(runtime, new WindowOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+            });
+        }
+    }
+
+    /// <summary>
+    /// Loads the data and builds the running game at its menu: settings, host, scenes, reporting and autoplay.
+    /// None, with the reason on standard error, when the data cannot be loaded.
+    /// </summary>
+    public static (Runtime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options)
+    {
         Debug.SetSink(new StandardErrorSink(plainLines: options.Log));
         AndroidAdsDialog.KeepDebugLog = options.Log;
         if (!TryLoadData(options.DataRoots, out var error))
         {
             Console.Error.WriteLine("livesale: " + error);
-            return 2;
+            return null;
         }
 
         var folders = AppFolders.Resolve(options.Profile);
@@ -107,10 +134,8 @@ internal static class Launcher
         catch (IOException e)
         {
             Console.Error.WriteLine("livesale: " + e.Message);
-            return 2;
+            return null;
         }
-
-        using var hostLifetime = host;
 
         var runtime = new Runtime();
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
@@ -124,17 +149,7 @@ internal static class Launcher
             runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => host.IsShowingAd, () => host.AdControl));
         }
 
-        if (options.Headless)
-        {
-            return RunHeadless(runtime, options);
-        }
-
-        return RaylibWindow.Run(runtime, new WindowOptions
-        {
-            Frames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
-        });
+        return (runtime, host);
     }
 
     public static int Validate(string[] dataRoots)

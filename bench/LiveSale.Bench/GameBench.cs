@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using LiveSale.Autoplay;
+using LiveSale.Platform.Physics;
+using LiveSale.Platform.Runtime;
+using LiveSale.Scenes;
+using LiveSale.Show;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace LiveSale.Bench;
+
+/// <summary>
+/// The whole game headless, as `--headless --autoplay right` plays it: simulated seconds per wall-clock second;
+/// the cost of a frame of the "Game" scene while units drop, beside one step of a bare physics world holding a
+/// copy of the same bodies at that moment; the bytes a frame of a show allocates once the show runs; and the
+/// peak working set of the built game playing three levels in its own process.
+/// </summary>
+public static class GameBench
+{
+    private const int Levels = 3;
+
+    /// <summary>Frames after a scene load that are left out of the steady state (the load, first layouts, warm-up).</summary>
+    private const int SettleFrames = 120;
+
+    public static void Run(Figures figures)
+    {
+        var profile = Directory.CreateTempSubdirectory("livesale-bench-").FullName;
+        var console = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        var composed = Launcher.Compose(new LaunchOptions(
+            [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed: 1, Levels: null,
+            HostLog: null, NoAds: true, Log: false));
+        Console.SetOut(console);
+        if (composed is not var (runtime, host))
+        {
+            throw new InvalidOperationException("the game's data did not load");
+        }
+
+        using (host)
+        {
+            Measure(figures, runtime);
+        }
+
+        PeakWorkingSet(figures, profile);
+        Directory.Delete(profile, recursive: true);
+    }
+
+    private static void Measure(Figures figures, Runtime runtime)
+    {
+        var reporter = runtime.GetSystem<ShowReporter>()!;
+        var world = runtime.GetSystem<PhysicsWorld>();
+        var dropFrames = new List<double>();
+        var bareSteps = new List<double>();
+        long steadyBytes = 0;
+        var steadyFrames = 0;
+        var framesInScene = 0;
+        var scene = runtime.Scenes.ActiveScene;
+        var frames = 0;
+        var watch = new Stopwatch();
+        var wall = Stopwatch.StartNew();
+        var firstLevel = (Frames: 0, Seconds: 0.0);
+        while (reporter.Settlements < Levels)
+        {
+            if (reporter.Settlements == 1 && firstLevel.Frames == 0)
+            {
+                firstLevel = (frames, wall.Elapsed.TotalSeconds);
+            }
+
+            var inShow = runtime.Scenes.ActiveScene.Name == GameScene.Name;
+            var dropping = inShow && Generate.instance is { isDrop: true };
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            HeadlessDriver.Frame(runtime);
+            watch.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            framesInScene = runtime.Scenes.ActiveScene == scene ? framesInScene + 1 : 0;
+            scene = runtime.Scenes.ActiveScene;
+            if (inShow && framesInScene > SettleFrames)
+            {
+                steadyBytes += allocated;
+                steadyFrames++;
+            }
+
+            if (dropping)
+            {
+                dropFrames.Add(watch.Elapsed.TotalMilliseconds);
+                world ??= runtime.GetSystem<PhysicsWorld>();
+                if (dropFrames.Count % 10 == 0 && world is not null)
+                {
+                    bareSteps.AddRange(BareSteps(world.Library));
+                }
+            }
+
+            if (frames > 60 * 60 * 60)
+            {
+                throw new InvalidOperationException("the shows stalled");
+            }
+        }
+
+        wall.Stop();
+        var simulated = frames * (double)HeadlessDriver.FrameSeconds;
+        figures.Print("headless.levels", Levels, "levels");
+        figures.Print("headless.simulated", simulated, "s");
+        figures.Print("headless.speed", simulated / wall.Elapsed.TotalSeconds, "x real time");
+
+        // The first level includes compiling the game's code; the later ones show the speed once it is warm.
+        var warmSimulated = (frames - firstLevel.Frames) * (double)HeadlessDriver.FrameSeconds;
+        figures.Print("headless.speed.after-first-level", warmSimulated / (wall.Elapsed.TotalSeconds - firstLevel.Seconds), "x real time");
+        figures.Print("drop.frames", dropFrames.Count, "frames");
+        var median = Percentile(dropFrames, 0.5);
+        var bare = Percentile(bareSteps, 0.5);
+        figures.Print("drop.frame.median", median, "ms");
+        figures.Print("drop.frame.p99", Percentile(dropFrames, 0.99), "ms");
+        figures.Print("drop.bare-physics-step.median", bare, "ms");
+        figures.Print("drop.bare-physics-step.p99", Percentile(bareSteps, 0.99), "ms");
+        figures.Print("drop.frame-to-bare-step.ratio", median / bare, "x");
+        figures.Print("show.steady.alloc", steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, "B/frame");
+        figures.Print("show.steady.frames", steadyFrames, "frames");
+    }
+
+    /// <summary>
+    /// Copies the physics library's world as it is (bodies, poses, velocities, sleep, fixtures and their filters)
+    /// into a bare world, steps it once to build its contacts, and times the next few steps.
+    /// </summary>
+    private static IEnumerable<double> BareSteps(World source)
+    {
+        var copy = new World(source.Gravity);
+        foreach (var body in source.BodyList)
+        {
+            if (!body.Enabled)
+            {
+                continue;
+            }
+
+            var twin = copy.CreateBody(body.Position, body.Rotation, body.BodyType);
+            twin.LinearVelocity = body.LinearVelocity;
+            twin.AngularVelocity = body.AngularVelocity;
+            twin.LinearDamping = body.LinearDamping;
+            twin.AngularDamping = body.AngularDamping;
+            twin.FixedRotation = body.FixedRotation;
+            twin.IgnoreGravity = body.IgnoreGravity;
+            twin.SleepingAllowed = body.SleepingAllowed;
+            foreach (var fixture in body.FixtureList)
+            {
+                var clone = twin.CreateFixture(fixture.Shape.Clone());
+                clone.Friction = fixture.Friction;
+                clone.Restitution = fixture.Restitution;
+                clone.IsSensor = fixture.IsSensor;
+                clone.CollisionCategories = fixture.CollisionCategories;
+                clone.CollidesWith = fixture.CollidesWith;
+                clone.CollisionGroup = fixture.CollisionGroup;
+            }
+
+            twin.Awake = body.Awake;
+        }
+
+        copy.Step(HeadlessDriver.FrameSeconds);
+        var times = new double[5];
+        var watch = new Stopwatch();
+        for (var i = 0; i < times.Length; i++)
+        {
+            watch.Restart();
+            copy.Step(HeadlessDriver.FrameSeconds);
+            watch.Stop();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+
+        return times;
+    }
+
+    /// <summary>The built game plays three levels in its own process; its peak resident set is read while it runs.</summary>
+    private static void PeakWorkingSet(Figures figures, string profile)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            ArgumentList =
+            {
+                Path.Combine(AppContext.BaseDirectory, "livesale.dll"), "--headless", "--autoplay", "right",
+                "--levels", Levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", profile, "--no-ads",
+            },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var game = Process.Start(start)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
+        var peak = PeakResidentKilobytes(game.Id);
+        while (!game.WaitForExit(20))
+        {
+            peak = Math.Max(peak, PeakResidentKilobytes(game.Id));
+        }
+
+        figures.Print("headless.peak-working-set", peak / 1024.0, "MB");
+    }
+
+    /// <summary>The kernel's high-water mark of the process's resident memory (VmHWM), 0 once it has gone.</summary>
+    internal static long PeakResidentKilobytes(int pid)
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    internal static double Percentile(List<double> values, double share)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        var sorted = values.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+    }
+}

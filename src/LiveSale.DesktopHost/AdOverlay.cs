@@ -67,8 +67,8 @@ public sealed class AdOverlay : Component
     /// <summary>Shows the feed card at the host's place, in the size the game asked for.</summary>
     public void ShowFeed(int width, int height)
     {
-        HostUi.Place(feed, (1080f - width) / 2f, FeedTop, width, height);
-        HostUi.Place(FeedClose.GameObject, width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
+        DesignLayout.Place(feed, (1080f - width) / 2f, FeedTop, width, height);
+        DesignLayout.Place(FeedClose.GameObject, width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
         feedShown = 0f;
         feed.Transform.LocalScale = new Vector3(0.9f);
         feed.SetActive(true);
@@ -91,28 +91,28 @@ public sealed class AdOverlay : Component
 
     protected override void Awake()
     {
-        var root = HostUi.Canvas("Ads", SortingOrder, Transform);
+        var root = DesignLayout.Canvas("Ads", SortingOrder, Transform);
         canvas = root.GetComponent<Canvas>()!;
 
-        banner = HostUi.Element(root, "Banner", 0, 1760, 1080, 160);
+        banner = DesignLayout.Element(root, "Banner", 0, 1760, 1080, 160);
         var strip = banner.AddComponent<Image>();
         strip.Sprite = HostUi.Art("ad_banner");
         strip.Color = strip.Sprite is null ? HostUi.Coral : Color.White;
         if (strip.Sprite is null)
         {
-            HostUi.Label(banner, "Mark", 20, 30, 240, 100, "广告 AD", 48, Color.White, HostUi.Navy);
+            DesignLayout.Label(banner, "Mark", 20, 30, 240, 100, "广告 AD", 48, Color.White, outline: HostUi.Navy);
         }
 
         banner.SetActive(false);
 
-        feed = HostUi.Element(root, "Feed", 220, FeedTop, 640, 670);
+        feed = DesignLayout.Element(root, "Feed", 220, FeedTop, 640, 670);
         var card = feed.AddComponent<Image>();
         card.Sprite = HostUi.Art("ad_feed");
         card.PreserveAspect = true;
         if (card.Sprite is null)
         {
             card.Color = HostUi.Coral;
-            HostUi.Label(feed, "Mark", 20, 20, 240, 90, "广告 AD", 48, Color.White, HostUi.Navy);
+            DesignLayout.Label(feed, "Mark", 20, 20, 240, 90, "广告 AD", 48, Color.White, outline: HostUi.Navy);
         }
 
         var close = HostUi.Button(feed, "Close", 640f - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight, "关闭 ×", 36);
@@ -120,7 +120,7 @@ public sealed class AdOverlay : Component
         FeedClose.OnClick.AddListener(HideFeed);
         feed.SetActive(false);
 
-        screen = HostUi.Element(root, "Screen", 0, 0, 1080, 1920).AddComponent<AdScreen>();
+        screen = DesignLayout.Element(root, "Screen", 0, 0, 1080, 1920).AddComponent<AdScreen>();
         screen.Build();
     }
 

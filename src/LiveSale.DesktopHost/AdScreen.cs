@@ -53,9 +53,9 @@ public sealed class AdScreen : Component
         backdrop = HostUi.Image(GameObject, "Backdrop", 0, 0, 1080, 1920, null);
         backdrop.RaycastTarget = true;
         art = HostUi.Image(GameObject, "Art", 0, 0, 1080, 1920, null);
-        fallbackMark = HostUi.Label(art.GameObject, "Mark", 30, 30, 260, 90, "广告 AD", 48, Color.White, HostUi.Navy);
+        fallbackMark = DesignLayout.Label(art.GameObject, "Mark", 30, 30, 260, 90, "广告 AD", 48, Color.White, outline: HostUi.Navy);
         notePill = HostUi.Image(GameObject, "NotePill", 290, 1690, 500, 110, "button_menu");
-        note = HostUi.Label(notePill.GameObject, "Note", 20, 0, 440, 96, string.Empty, 44, Color.White);
+        note = DesignLayout.Label(notePill.GameObject, "Note", 20, 0, 440, 96, string.Empty, 44, Color.White);
         var (control, label) = HostUi.Button(GameObject, "Control", 780, 40, 260, 96, string.Empty, 44);
         Control = control;
         controlLabel = label;
@@ -81,13 +81,13 @@ public sealed class AdScreen : Component
         });
         if (interstitial)
         {
-            HostUi.Place(art.GameObject, 90, 240, 900, 1400);
-            HostUi.Place(Control.GameObject, 770, 120, 220, 96);
+            DesignLayout.Place(art.GameObject, 90, 240, 900, 1400);
+            DesignLayout.Place(Control.GameObject, 770, 120, 220, 96);
         }
         else
         {
-            HostUi.Place(art.GameObject, 0, 0, 1080, 1920);
-            HostUi.Place(Control.GameObject, 760, 40, 280, 96);
+            DesignLayout.Place(art.GameObject, 0, 0, 1080, 1920);
+            DesignLayout.Place(Control.GameObject, 760, 40, 280, 96);
         }
 
         // Without its art the screen still says what it is.

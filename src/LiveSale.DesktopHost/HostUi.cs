@@ -15,19 +15,8 @@ internal static class HostUi
     public static readonly Color Navy = Color.FromBytes(31, 42, 68);
     public static readonly Color Coral = Color.FromBytes(255, 111, 97);
 
-    /// <summary>A root canvas over the whole design that draws at the given layer.</summary>
-    public static GameObject Canvas(string name, int sortingOrder, Transform parent) => DesignLayout.Canvas(name, sortingOrder, parent);
-
-    public static GameObject Element(GameObject parent, string name, float x, float y, float w, float h) =>
-        DesignLayout.Element(parent, name, x, y, w, h);
-
-    public static void Place(GameObject obj, float x, float y, float w, float h) => DesignLayout.Place(obj, x, y, w, h);
-
     public static Image Image(GameObject parent, string name, float x, float y, float w, float h, string? art, Color? color = null) =>
         DesignLayout.Image(parent, name, x, y, w, h, art is null ? null : Art(art), color);
-
-    public static Text Label(GameObject parent, string name, float x, float y, float w, float h, string text, float size, Color color, Color? outline = null) =>
-        DesignLayout.Label(parent, name, x, y, w, h, text, size, color, outline: outline);
 
     /// <summary>A navy pill button with a white label.</summary>
     public static (Button Button, Text Label) Button(GameObject parent, string name, float x, float y, float w, float h, string text, float size)
@@ -41,7 +30,7 @@ internal static class HostUi
 
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Label(image.GameObject, "Label", 12f, 0f, w - 24f, h, text, size, Color.White);
+        var label = DesignLayout.Label(image.GameObject, "Label", 12f, 0f, w - 24f, h, text, size, Color.White);
         return (button, label);
     }
 

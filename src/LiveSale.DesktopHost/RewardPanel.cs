@@ -37,14 +37,14 @@ public sealed class RewardPanel : Component
 
     protected override void Awake()
     {
-        var canvas = HostUi.Canvas("RewardPanel", SortingOrder, Transform);
-        panel = HostUi.Element(canvas, "Panel", 0, 0, 1080, 1920);
+        var canvas = DesignLayout.Canvas("RewardPanel", SortingOrder, Transform);
+        panel = DesignLayout.Element(canvas, "Panel", 0, 0, 1080, 1920);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = HostUi.Navy.WithAlpha(0.6f);
         var card = HostUi.Image(panel, "Card", 140, 510, 800, 900, "panel_pause");
         card.RaycastTarget = true;
-        title = HostUi.Label(card.GameObject, "Title", 40, 30, 720, 110, string.Empty, 64, Color.White);
-        body = HostUi.Label(card.GameObject, "Body", 60, 190, 680, 440, string.Empty, 48, HostUi.Navy);
+        title = DesignLayout.Label(card.GameObject, "Title", 40, 30, 720, 110, string.Empty, 64, Color.White);
+        body = DesignLayout.Label(card.GameObject, "Body", 60, 190, 680, 440, string.Empty, 48, HostUi.Navy);
         (close, _) = HostUi.Button(card.GameObject, "Close", 140, 700, 520, 140, "好的", 56);
         close.OnClick.AddListener(() => panel.SetActive(false));
         panel.SetActive(false);

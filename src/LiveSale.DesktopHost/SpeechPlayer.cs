@@ -88,15 +88,15 @@ public sealed class SpeechPlayer : Component
     protected override void Awake()
     {
         channel = GameObject.AddComponent<AudioChannel>();
-        var canvas = HostUi.Canvas("Subtitles", SortingOrder, Transform);
-        subtitle = HostUi.Element(canvas, "Subtitle", 60, 1110, 960, 110);
+        var canvas = DesignLayout.Canvas("Subtitles", SortingOrder, Transform);
+        subtitle = DesignLayout.Element(canvas, "Subtitle", 60, 1110, 960, 110);
         subtitleGroup = subtitle.AddComponent<CanvasGroup>();
         subtitleGroup.BlocksRaycasts = false;
         var pill = subtitle.AddComponent<Image>();
         pill.Sprite = HostUi.Art("danmu_line");
         pill.Color = HostUi.Navy.WithAlpha(0.92f);
         pill.RaycastTarget = false;
-        subtitleText = HostUi.Label(subtitle, "Text", 40, 6, 880, 98, string.Empty, 40, Color.White);
+        subtitleText = DesignLayout.Label(subtitle, "Text", 40, 6, 880, 98, string.Empty, 40, Color.White);
         subtitle.SetActive(false);
     }
 

@@ -19,7 +19,7 @@ public static partial class GameScene
         show.recoverGameGo = recover.GameObject;
         show.recoverGameGo.SetActive(false);
 
-        game.effectPos = Ui.Element(front, "SaleTexts", 600, 1420, 300, 80).Transform;
+        game.effectPos = DesignLayout.Element(front, "SaleTexts", 600, 1420, 300, 80).Transform;
         Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
     }
 
@@ -27,9 +27,9 @@ public static partial class GameScene
     private static GameObject Tips(GameObject front, string name, string art, string verb, Color accent)
     {
         var card = Ui.Image(front, name, 220, 560, 640, 380, art);
-        Ui.Label(card.GameObject, "Verb", 40, 40, 560, 90, "本轮" + verb, 60, Ui.Navy);
-        var count = Ui.Label(card.GameObject, "Count", 40, 130, 560, 150, "0", 130, accent, outline: Color.White);
-        Ui.Label(card.GameObject, "Unit", 40, 280, 560, 70, "件商品", 48, Ui.Navy);
+        DesignLayout.Label(card.GameObject, "Verb", 40, 40, 560, 90, "本轮" + verb, 60, Ui.Navy);
+        var count = DesignLayout.Label(card.GameObject, "Count", 40, 130, 560, 150, "0", 130, accent, outline: Color.White);
+        DesignLayout.Label(card.GameObject, "Unit", 40, 280, 560, 70, "件商品", 48, Ui.Navy);
         card.GameObject.AddComponent<SellTipsUI>().count = count;
         card.GameObject.AddComponent<TipsCue>();
         card.GameObject.SetActive(false);

@@ -30,9 +30,9 @@ public static partial class GameScene
         var top = 1920f - picture.Y - picture.Height;
         var width = picture.Width;
         var height = picture.Height;
-        var warehouse = Ui.Element(stream, "Warehouse", left, top, width, height);
+        var warehouse = DesignLayout.Element(stream, "Warehouse", left, top, width, height);
         Ui.Image(warehouse, "Back", 0, 0, width, height, "warehouse_back");
-        var lip = Ui.Element(warehouse, "Front", 0, 0, width, height);
+        var lip = DesignLayout.Element(warehouse, "Front", 0, 0, width, height);
         lip.AddComponent<Canvas>().SortingOrder = 15;
         Ui.Image(lip, "Front", 0, 0, width, height, "warehouse_front");
         return (stage.SpawnPoint, stage.Belt, warehouse.Transform);

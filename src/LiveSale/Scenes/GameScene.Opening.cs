@@ -12,22 +12,22 @@ public static partial class GameScene
     {
         var intro = Ui.Image(canvas, "Intro", 90, 420, 900, 1000, "panel_intro");
         var produce = intro.GameObject.AddComponent<ProduceUI>();
-        produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", 120, 40, 660, 140);
-        produce.levelCount = Ui.Label(produce.levelGo, "Level", 0, 0, 660, 140, string.Empty, 96, Color.White, outline: Color.FromBytes(200, 70, 60));
-        produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", 110, 300, 680, 120);
-        produce._name = Ui.Label(produce.nameGo, "Name", 20, 0, 640, 120, string.Empty, 72, Ui.Navy);
-        produce.produceGo = Ui.Element(intro.GameObject, "PictureGroup", 0, 520, 900, 440);
+        produce.levelGo = DesignLayout.Element(intro.GameObject, "LevelGroup", 120, 40, 660, 140);
+        produce.levelCount = DesignLayout.Label(produce.levelGo, "Level", 0, 0, 660, 140, string.Empty, 96, Color.White, outline: Color.FromBytes(200, 70, 60));
+        produce.nameGo = DesignLayout.Element(intro.GameObject, "NameGroup", 110, 300, 680, 120);
+        produce._name = DesignLayout.Label(produce.nameGo, "Name", 20, 0, 640, 120, string.Empty, 72, Ui.Navy);
+        produce.produceGo = DesignLayout.Element(intro.GameObject, "PictureGroup", 0, 520, 900, 440);
         produce.produceImg = Ui.Image(produce.produceGo, "Picture", 325, 15, 250, 250, null);
-        Ui.Label(produce.produceGo, "Hint", 60, 350, 780, 70, "今天就卖它！", 52, Ui.Coral);
+        DesignLayout.Label(produce.produceGo, "Hint", 60, 350, 780, 70, "今天就卖它！", 52, Ui.Coral);
         intro.GameObject.SetActive(false);
 
         var card = Ui.Image(canvas, "ProductCard", 130, 400, 820, 1040, "card_product");
         var info = card.GameObject.AddComponent<ProduceInformation>();
-        info.levelCount = Ui.Label(card.GameObject, "Level", 22, 24, 180, 66, string.Empty, 44, Color.White);
+        info.levelCount = DesignLayout.Label(card.GameObject, "Level", 22, 24, 180, 66, string.Empty, 44, Color.White);
         info.produceImg = Ui.Image(card.GameObject, "Picture", 337, 190, 146, 146, null);
-        info.targetCount = Ui.Label(card.GameObject, "Target", 60, 400, 700, 110, string.Empty, 84, Ui.Navy);
-        info.produceInf = Ui.Label(card.GameObject, "Intro", 70, 540, 680, 300, string.Empty, 52, Ui.Navy);
-        Ui.Label(card.GameObject, "Hint", 60, 880, 700, 80, "回答观众的问题来卖货吧", 44, Ui.GreyBlue);
+        info.targetCount = DesignLayout.Label(card.GameObject, "Target", 60, 400, 700, 110, string.Empty, 84, Ui.Navy);
+        info.produceInf = DesignLayout.Label(card.GameObject, "Intro", 70, 540, 680, 300, string.Empty, 52, Ui.Navy);
+        DesignLayout.Label(card.GameObject, "Hint", 60, 880, 700, 80, "回答观众的问题来卖货吧", 44, Ui.GreyBlue);
         card.GameObject.SetActive(false);
 
         var opening = canvas.AddComponent<OpeningSequence>();

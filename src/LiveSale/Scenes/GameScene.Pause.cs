@@ -1,3 +1,4 @@
+using LiveSale.Platform.UI;
 using LiveSale.Audio;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
@@ -13,9 +14,9 @@ public static partial class GameScene
         var dim = Ui.Image(canvas, "Dim", 0, 0, 1080, 1920, "settlement_back", Color.Black.WithAlpha(0.6f));
         dim.RaycastTarget = true;
         var panel = Ui.Image(dim.GameObject, "Panel", 140, 480, 800, 900, "panel_pause");
-        Ui.Label(panel.GameObject, "Title", 0, 40, 800, 110, "暂停中", 84, Ui.Navy);
+        DesignLayout.Label(panel.GameObject, "Title", 0, 40, 800, 110, "暂停中", 84, Ui.Navy);
         Ui.Button(panel.GameObject, "Resume", 140, 180, 520, 150, "button_continue", "继续直播", pause.Resume, 56);
-        var switches = Ui.Element(panel.GameObject, "Switches", 0, 380, 800, 230);
+        var switches = DesignLayout.Element(panel.GameObject, "Switches", 0, 380, 800, 230);
         var states = switches.AddComponent<SwitchPanel>();
         var control = switches.AddComponent<SoundControl>();
         states.music = MenuScene.Switch(switches, 0, "音乐", "icon_music", control.MusicControl);

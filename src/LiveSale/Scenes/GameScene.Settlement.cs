@@ -18,7 +18,7 @@ public static partial class GameScene
 
     private static GameObject Settlement(GameObject canvas, bool pass)
     {
-        var screen = Ui.Element(canvas, pass ? "Pass" : "Fail", 0, 0, 1080, 1920);
+        var screen = DesignLayout.Element(canvas, pass ? "Pass" : "Fail", 0, 0, 1080, 1920);
         var ui = screen.AddComponent<SettlementUI>();
         screen.AddComponent<SettlementEvent>();
         var clear = Color.White.WithAlpha(0f);
@@ -26,7 +26,7 @@ public static partial class GameScene
         ui.back.RaycastTarget = true;
 
         ui.jieShuZhiBo = Ui.Image(screen, "Banner", 90, 60, 900, 200, "banner_end").GameObject;
-        Ui.Label(ui.jieShuZhiBo, "Text", 100, 30, 700, 120, "直播结束", 80, Color.White, outline: Ui.Navy);
+        DesignLayout.Label(ui.jieShuZhiBo, "Text", 100, 30, 700, 120, "直播结束", 80, Color.White, outline: Ui.Navy);
         var cue = ui.jieShuZhiBo.AddComponent<AfterShown>();
         cue.delay = 0.8f;
         cue.action = ui.ShowPeopleAndQiPao;
@@ -36,13 +36,13 @@ public static partial class GameScene
         ui.peopleGo = Ui.Image(screen, "PeopleSad", 40, 280, 380, 561, "people_sad").GameObject;
         ui.peopleGo.SetActive(false);
         ui.qiPao = Ui.Image(screen, "Bubble", 450, 290, 580, 200, "bubble", clear);
-        var words = Ui.Label(ui.qiPao.GameObject, "Text", 50, 22, 480, 125, pass ? "家人们太给力了！" : "下一场一定行！", 48, Ui.Navy);
+        var words = DesignLayout.Label(ui.qiPao.GameObject, "Text", 50, 22, 480, 125, pass ? "家人们太给力了！" : "下一场一定行！", 48, Ui.Navy);
         words.GameObject.AddComponent<AlphaFollow>().source = ui.qiPao;
-        ui.target = Ui.Label(screen, "Headline", 440, 505, 620, 120, pass ? "恭喜通关！" : "差一点点…", 80, pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
+        ui.target = DesignLayout.Label(screen, "Headline", 440, 505, 620, 120, pass ? "恭喜通关！" : "差一点点…", 80, pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
         ui.target.Color = ui.target.Color.WithAlpha(0f);
 
-        ui.SellCount = Ui.Label(screen, "Sold", 440, 630, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
-        ui.returnCount = Ui.Label(screen, "Returns", 440, 712, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
+        ui.SellCount = DesignLayout.Label(screen, "Sold", 440, 630, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
+        ui.returnCount = DesignLayout.Label(screen, "Returns", 440, 712, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
         ui.result = Ui.Image(screen, "Result", 520, 800, 460, 237, pass ? "result_pass" : "result_fail", clear);
 
         var next = Ui.Button(screen, "Continue", 280, 1050, 520, 130, "button_continue", pass ? "继续直播" : "再来一次", null, 60);

@@ -24,14 +24,14 @@ public static partial class GameScene
         var goods = BuildGoodsArea(stream);
 
         // The presenter's skeleton stands on its origin: the element is a point at her feet.
-        var people = Ui.Element(stream, "Presenter", 499, 1084, 2, 2);
+        var people = DesignLayout.Element(stream, "Presenter", 499, 1084, 2, 2);
         var presenter = people.AddComponent<SkeletonAnimation>();
         presenter.skeletonDataAsset = game.animatorList[0];
         presenter.Initialize(true);
         people.SetActive(false);
 
         var bubble = Ui.Image(stream, "Bubble", 300, 236, 560, 200, "bubble");
-        Ui.Label(bubble.GameObject, "Text", 40, 22, 480, 130, string.Empty, 44, Ui.Navy);
+        DesignLayout.Label(bubble.GameObject, "Text", 40, 22, 480, 130, string.Empty, 44, Ui.Navy);
         bubble.GameObject.AddComponent<QiPaoEffect>();
         bubble.GameObject.SetActive(false);
 
@@ -40,9 +40,9 @@ public static partial class GameScene
         var two = BuildAnswers(stream, "Answers2", 2);
         var three = BuildAnswers(stream, "Answers3", 3);
 
-        var conveyorGo = Ui.Label(stream, "ConveyorRunning", 20, 1670, 400, 50, "发货中 →→", 36, Color.White, outline: Ui.Navy).GameObject;
+        var conveyorGo = DesignLayout.Label(stream, "ConveyorRunning", 20, 1670, 400, 50, "发货中 →→", 36, Color.White, outline: Ui.Navy).GameObject;
         conveyorGo.SetActive(false);
-        var cankuGo = Ui.Label(stream, "WarehouseLabel", 560, 1550, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
+        var cankuGo = DesignLayout.Label(stream, "WarehouseLabel", 560, 1550, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
         cankuGo.SetActive(false);
 
         var generator = Ui.Image(stream, "Generator", 150, 250, 220, 220, "generator");
@@ -77,7 +77,7 @@ public static partial class GameScene
 
     private static GameObject BuildComments(GameObject stream)
     {
-        var panel = Ui.Element(stream, "Comments", 596, 470, 476, 340);
+        var panel = DesignLayout.Element(stream, "Comments", 596, 470, 476, 340);
         var ui = panel.AddComponent<DanMuUI>();
         panel.AddComponent<SceneCues>();
         ui.danmu = new Image[3];
@@ -87,7 +87,7 @@ public static partial class GameScene
             var line = Ui.Image(panel, "Comment" + (i + 1), 0, i * 112, 476, 100, "danmu_line");
             ui.danmu[i] = Ui.Image(line.GameObject, "Face", 10, 10, 80, 80, null);
             ui.danmu[i].PreserveAspect = true;
-            var words = Ui.Label(line.GameObject, "Text", 96, 4, 284, 92, string.Empty, 34, Color.White, TextAlignment.MiddleLeft);
+            var words = DesignLayout.Label(line.GameObject, "Text", 96, 4, 284, 92, string.Empty, 34, Color.White, TextAlignment.MiddleLeft);
             words.MinFontSize = 30;
             ui.sellImage[i] = Ui.Image(line.GameObject, "Stamp", 384, 26, 86, 48, null, Color.White.WithAlpha(0f));
             ui.sellImage[i].PreserveAspect = true;
@@ -117,8 +117,8 @@ public static partial class GameScene
     private static ButtonEffect BuildQuestion(GameObject stream)
     {
         var panel = Ui.Image(stream, "Question", 40, 850, 1000, 215, "panel_question");
-        Ui.Label(panel.GameObject, "Header", 110, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
-        var text = Ui.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
+        DesignLayout.Label(panel.GameObject, "Header", 110, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
+        var text = DesignLayout.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
         var ui = panel.GameObject.AddComponent<QuestionUI>();
         ui.question = text;
         var slide = panel.GameObject.AddComponent<SlideAnimator>();
@@ -138,12 +138,12 @@ public static partial class GameScene
     {
         var height = count == 2 ? 160f : 140f;
         var gap = count == 2 ? 24f : 8f;
-        var panel = Ui.Element(stream, name, 60, 1080, 960, 435);
+        var panel = DesignLayout.Element(stream, name, 60, 1080, 960, 435);
         for (var i = 0; i < count; i++)
         {
             var button = Ui.Button(panel, "Answer" + (i + 1), 0, i * (height + gap), 960, height, "button_answer_" + (i + 1), string.Empty, null, 48);
             var label = button.GameObject.GetComponentInChildren<Text>()!;
-            Ui.Place(label.GameObject, 130, 0, 800, height);
+            DesignLayout.Place(label.GameObject, 130, 0, 800, height);
             label.Alignment = TextAlignment.MiddleLeft;
             ButtonEvent option = i == 0 ? button.GameObject.AddComponent<SucceedButonEvent>() : button.GameObject.AddComponent<FaildButonEvent>();
             button.OnClick.AddListener(option.Fun);

@@ -13,19 +13,19 @@ public static partial class GameScene
         var bar = Ui.Image(stream, "TopBar", 0, 0, 1080, 220, "topbar").GameObject;
         Ui.Image(bar, "Live", 28, 26, 150, 56, "live_badge");
 
-        var targetGo = Ui.Element(bar, "Target", 0, 0, 1080, 220);
+        var targetGo = DesignLayout.Element(bar, "Target", 0, 0, 1080, 220);
         var target = targetGo.AddComponent<TargetUI>();
-        target.level = Ui.Label(targetGo, "Level", 28, 96, 170, 64, string.Empty, 48, Ui.Navy, TextAlignment.MiddleLeft);
-        var picture = Ui.Element(targetGo, "Picture", 200, 50, 80, 80);
+        target.level = DesignLayout.Label(targetGo, "Level", 28, 96, 170, 64, string.Empty, 48, Ui.Navy, TextAlignment.MiddleLeft);
+        var picture = DesignLayout.Element(targetGo, "Picture", 200, 50, 80, 80);
         target.image = Ui.Image(picture, "Image", 10, 10, 60, 60, null);
-        target.targetName = Ui.Label(targetGo, "Name", 285, 55, 185, 70, string.Empty, 44, Ui.Navy, TextAlignment.MiddleLeft);
-        target.targetCount = Ui.Label(targetGo, "TargetCount", 655, 72, 200, 70, string.Empty, 60, Ui.Coral, TextAlignment.MiddleLeft);
+        target.targetName = DesignLayout.Label(targetGo, "Name", 285, 55, 185, 70, string.Empty, 44, Ui.Navy, TextAlignment.MiddleLeft);
+        target.targetCount = DesignLayout.Label(targetGo, "TargetCount", 655, 72, 200, 70, string.Empty, 60, Ui.Coral, TextAlignment.MiddleLeft);
         targetGo.SetActive(false);
 
-        var sellGo = Ui.Element(bar, "Sold", 480, 26, 420, 170);
+        var sellGo = DesignLayout.Element(bar, "Sold", 480, 26, 420, 170);
         var sell = sellGo.AddComponent<SellCountUI>();
-        Ui.Label(sellGo, "Label", 0, 0, 200, 50, "已卖出", 36, Ui.GreyBlue, TextAlignment.MiddleLeft);
-        sell.sellCount = Ui.Label(sellGo, "Count", 0, 46, 170, 70, "0 /", 60, Ui.Navy, TextAlignment.MiddleRight);
+        DesignLayout.Label(sellGo, "Label", 0, 0, 200, 50, "已卖出", 36, Ui.GreyBlue, TextAlignment.MiddleLeft);
+        sell.sellCount = DesignLayout.Label(sellGo, "Count", 0, 46, 170, 70, "0 /", 60, Ui.Navy, TextAlignment.MiddleRight);
         // The coloured part of the bar is its fill: yellow below the level's threshold, green from it on.
         var track = Ui.Image(sellGo, "Bar", 0, 126, 400, 36, "slider_back");
         sell.progressBarBackground = Ui.Image(track.GameObject, "Fill", 0, 0, 400, 36, "slider_fill", SellCountUI.Yellow);
@@ -35,10 +35,10 @@ public static partial class GameScene
         sell.slider = slider;
         sellGo.AddComponent<SoldBarCue>().display = sell;
 
-        var residueGo = Ui.Element(bar, "Residue", 920, 26, 140, 170);
+        var residueGo = DesignLayout.Element(bar, "Residue", 920, 26, 140, 170);
         var residue = residueGo.AddComponent<ResidueDegreeUI>();
-        Ui.Label(residueGo, "Label", 0, 0, 140, 50, "剩余问题", 32, Ui.GreyBlue);
-        residue.text = Ui.Label(residueGo, "Count", 0, 50, 140, 110, string.Empty, 84, Ui.Coral);
+        DesignLayout.Label(residueGo, "Label", 0, 0, 140, 50, "剩余问题", 32, Ui.GreyBlue);
+        residue.text = DesignLayout.Label(residueGo, "Count", 0, 50, 140, 110, string.Empty, 84, Ui.Coral);
         residueGo.SetActive(false);
         return (target, sell, residue);
     }

@@ -14,8 +14,8 @@ public static partial class GameScene
 {
     private static void BuildTutorial(GameObject stream, Transform question, Transform warehouse, Transform presenter)
     {
-        var hole = Ui.Element(stream, "GuideHole", 60, 1080, 960, 435);
-        var mask = Ui.Element(stream, "GuideMask", 0, 0, 1080, 1920).AddComponent<GuideMask>();
+        var hole = DesignLayout.Element(stream, "GuideHole", 60, 1080, 960, 435);
+        var mask = DesignLayout.Element(stream, "GuideMask", 0, 0, 1080, 1920).AddComponent<GuideMask>();
         mask.inner_trans = hole.RectTransform;
         mask.Color = Color.Clear;
         mask.RaycastTarget = true;
@@ -29,7 +29,7 @@ public static partial class GameScene
 
         // The goal card sits under the product picture and shows and hides with it.
         var goal = Ui.Image(stream, "Goal", 90, 510, 900, 160, "goal_back");
-        guide.targetText = Ui.Label(goal.GameObject, "GoalText", 130, 20, 730, 120, string.Empty, 60, Color.White);
+        guide.targetText = DesignLayout.Label(goal.GameObject, "GoalText", 130, 20, 730, 120, string.Empty, 60, Color.White);
         goal.GameObject.SetActive(false);
         guide.produceImg = Ui.Image(stream, "GoalPicture", 440, 300, 200, 200, null);
         guide.produceImg.GameObject.AddComponent<ActivateWith>().target = goal.GameObject;
@@ -38,7 +38,7 @@ public static partial class GameScene
         guide.guideBt = Ui.Button(stream, "GuideButton", 300, 690, 480, 150, "guide_button", "我知道了", guide.ShowGuide2, 56).GameObject;
         guide.guideBt.SetActive(false);
 
-        guide.guideText = Ui.Label(
+        guide.guideText = DesignLayout.Label(
             stream, "GuideText", 60, 300, 960, 170,
             "观众提问啦！答对了商品就会从仓库卖出，答错了会被退货哦！", 52, Color.White, outline: Ui.Navy).GameObject;
         guide.guideText.SetActive(false);

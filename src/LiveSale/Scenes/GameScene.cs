@@ -1,3 +1,4 @@
+using LiveSale.Platform.UI;
 using System.Numerics;
 using LiveSale.Core;
 using LiveSale.Host;
@@ -35,13 +36,13 @@ public static partial class GameScene
             game.animatorList.Add(SkeletonData.Load(set)!);
         }
 
-        var stream = Ui.Canvas("Stream", 0);
-        var front = Ui.Canvas("Front", 30);
+        var stream = DesignLayout.Canvas("Stream", 0);
+        var front = DesignLayout.Canvas("Front", 30);
         var show = BuildStream(stream, front, game);
         BuildFront(front, show, game);
-        BuildOpening(Ui.Canvas("Opening", 50));
-        BuildSettlements(Ui.Canvas("Settlement", 60), show);
-        BuildPause(Ui.Canvas("Pause", 80));
+        BuildOpening(DesignLayout.Canvas("Opening", 50));
+        BuildSettlements(DesignLayout.Canvas("Settlement", 60), show);
+        BuildPause(DesignLayout.Canvas("Pause", 80));
         game.GenerateGo = show.GameObject;
         new GameObject("HostCallback").AddComponent<HostCallbackReceiver>();
         new GameObject("Keyboard").AddComponent<KeyboardControls>();

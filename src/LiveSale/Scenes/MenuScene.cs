@@ -23,22 +23,22 @@ public static class MenuScene
         game.SoundPlayerList = Channels.Create(game.GameObject, 3);
         game._camera = camera.GetComponent<Camera>();
 
-        var canvas = Ui.Canvas("MenuCanvas", 0);
+        var canvas = DesignLayout.Canvas("MenuCanvas", 0);
         Ui.Image(canvas, "Background", 0, 0, 1080, 1920, "menu_back");
         Ui.Image(canvas, "Title", 90, 230, 900, 420, "title");
-        var level = Ui.Label(canvas, "Level", 190, 700, 700, 120, "第1关", 96, Color.White, outline: Ui.Navy);
+        var level = DesignLayout.Label(canvas, "Level", 190, 700, 700, 120, "第1关", 96, Color.White, outline: Ui.Navy);
         level.GameObject.AddComponent<MenuLevelText>().text = level;
-        Ui.Label(canvas, "Hint", 90, 830, 900, 80, "答对观众的问题，把货卖出去！", 48, Color.White, outline: Ui.Navy);
+        DesignLayout.Label(canvas, "Hint", 90, 830, 900, 80, "答对观众的问题，把货卖出去！", 48, Color.White, outline: Ui.Navy);
         var start = Ui.Button(canvas, "StartButton", 220, 1010, 640, 200, "button_start", "开始直播", game.LoadScene, 72);
         start.GameObject.AddComponent<PlaySound>().name = "12";
 
-        var switches = Ui.Element(canvas, "Switches", 140, 1340, 800, 230);
+        var switches = DesignLayout.Element(canvas, "Switches", 140, 1340, 800, 230);
         var panel = switches.AddComponent<SwitchPanel>();
         var control = switches.AddComponent<SoundControl>();
         panel.music = Switch(switches, 0, "音乐", "icon_music", control.MusicControl);
         panel.sound = Switch(switches, 1, "音效", "icon_sound", control.SoundsControl);
         panel.vibration = Switch(switches, 2, "震动", "icon_vibrate", on => AudioManager.Instance.OpenShake(on));
-        Ui.Label(canvas, "Footer", 90, 1750, 900, 70, "广告与语音由宿主程序提供", 36, Color.FromBytes(255, 255, 255, 200));
+        DesignLayout.Label(canvas, "Footer", 90, 1750, 900, 70, "广告与语音由宿主程序提供", 36, Color.FromBytes(255, 255, 255, 200));
     }
 
     /// <summary>One switch: an "off" icon, the "on" icon over it while on, and its name below.</summary>
@@ -50,7 +50,7 @@ public static class MenuScene
         off.RaycastTarget = true;
         var on = Ui.Image(off.GameObject, "On", 0, 0, 200, 160, icon + "_on");
         on.PreserveAspect = true;
-        Ui.Label(off.GameObject, "Name", 0, 165, 200, 60, name, 44, Color.White, outline: Ui.Navy);
+        DesignLayout.Label(off.GameObject, "Name", 0, 165, 200, 60, name, 44, Color.White, outline: Ui.Navy);
         var toggle = off.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Checkmark = on;

@@ -1,3 +1,4 @@
+using LiveSale.Platform.UI;
 using System.Numerics;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Audio;
@@ -18,7 +19,7 @@ internal static class PersistentObjects
         holder.AddComponent<AudioChannel>();
         var loader = holder.AddComponent<SceneLoader>();
 
-        var canvas = Ui.Canvas("Transition", 200);
+        var canvas = DesignLayout.Canvas("Transition", 200);
         canvas.Transform.SetParent(holder.Transform);
         var curtain = Ui.Image(canvas, "Curtain", 0, 0, 1080, 1920, "transition", Color.White.WithAlpha(0f));
         curtain.RaycastTarget = true;

@@ -19,13 +19,6 @@ internal static class Ui
     public static readonly Color Cream = Color.FromBytes(255, 248, 240);
     public static readonly Color GreyBlue = Color.FromBytes(110, 130, 160);
 
-    public static GameObject Canvas(string name, int sortingOrder) => DesignLayout.Canvas(name, sortingOrder);
-
-    public static GameObject Element(GameObject parent, string name, float x, float y, float w, float h) =>
-        DesignLayout.Element(parent, name, x, y, w, h);
-
-    public static void Place(GameObject obj, float x, float y, float w, float h) => DesignLayout.Place(obj, x, y, w, h);
-
     /// <summary>Moves an element's pivot to its bottom-left corner, keeping where it is drawn.</summary>
     public static void PivotBottomLeft(GameObject obj)
     {
@@ -38,20 +31,6 @@ internal static class Ui
     public static Image Image(GameObject parent, string name, float x, float y, float w, float h, string? sprite, Color? color = null) =>
         DesignLayout.Image(parent, name, x, y, w, h, sprite is null ? null : Art(sprite), color);
 
-    public static Text Label(
-        GameObject parent,
-        string name,
-        float x,
-        float y,
-        float w,
-        float h,
-        string text,
-        float size,
-        Color color,
-        TextAlignment alignment = TextAlignment.MiddleCenter,
-        Color? outline = null) =>
-        DesignLayout.Label(parent, name, x, y, w, h, text, size, color, alignment, outline);
-
     /// <summary>A button: its picture, an optional label on it, and its click action.</summary>
     public static Button Button(GameObject parent, string name, float x, float y, float w, float h, string sprite, string? label, Action? onClick, float fontSize = 52f)
     {
@@ -61,7 +40,7 @@ internal static class Ui
         button.TargetGraphic = image;
         if (label is not null)
         {
-            Label(image.GameObject, "Label", 20f, 0f, w - 40f, h, label, fontSize, Color.White, outline: Color.FromBytes(0, 0, 0, 90));
+            DesignLayout.Label(image.GameObject, "Label", 20f, 0f, w - 40f, h, label, fontSize, Color.White, outline: Color.FromBytes(0, 0, 0, 90));
         }
 
         if (onClick is not null)

@@ -66,7 +66,7 @@ internal sealed record LaunchOptions(
 /// <summary>Composes the platform, the backend, the host and the scenes, and runs the frame loop.</summary>
 internal static class Launcher
 {
-    /// <summary>How long a headless run may go without reaching its goal before it counts as stalled.</summary>
+    /// <summary>How long a headless run may go without a settlement before it counts as stalled (an hour of game time).</summary>
     private const int HeadlessFrameCap = 60 * 60 * 60;
 
     public static int Play(LaunchOptions options)
@@ -199,15 +199,24 @@ internal static class Launcher
 
     private static int RunHeadless(Runtime runtime, LaunchOptions options)
     {
+        // With a goal of settlements, the cap counts the frames since the last settlement, so a long run of
+        // levels is not cut short; only a show that stops reaching its end counts as stalled.
+        var reporter = runtime.GetSystem<ShowReporter>()!;
         var limit = options.Frames ?? (options.Levels is null ? 600 : HeadlessFrameCap);
+        var settlements = reporter.Settlements;
         for (var frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
             HeadlessDriver.Frame(runtime);
+            if (options.Frames is null && reporter.Settlements != settlements)
+            {
+                settlements = reporter.Settlements;
+                frame = 0;
+            }
         }
 
         if (options.Levels is not null && !runtime.QuitRequested)
         {
-            Console.Error.WriteLine($"livesale: the shows did not reach {options.Levels} settlements within {limit} frames");
+            Console.Error.WriteLine($"livesale: the shows did not reach {options.Levels} settlements: none for {limit} frames");
             return 1;
         }
 

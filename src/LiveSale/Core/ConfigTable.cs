@@ -62,7 +62,7 @@ public static class ConfigTable
             var seen = new HashSet<string>(StringComparer.Ordinal);
             while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
             {
-                string key = reader.GetString()!;
+                string key = ReadString(ref reader, null);
                 if (!fields.TryGetValue(key, out var field))
                 {
                     throw Fail(ref reader, key, $"no such field in {typeof(T).Name}");
@@ -101,8 +101,22 @@ public static class ConfigTable
             }
 
             return reader.TokenType == JsonTokenType.String
-                ? reader.GetString()!
+                ? ReadString(ref reader, key)
                 : throw Fail(ref reader, key, "expected a string");
+        }
+
+        // An escaped lone surrogate ("\ud800") is valid JSON syntax but no text; the reader refuses it with an
+        // InvalidOperationException, which is turned into the table's own message.
+        private string ReadString(ref Utf8JsonReader reader, string? key)
+        {
+            try
+            {
+                return reader.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail(ref reader, key, "a text holds a lone surrogate escape (\\uD800-\\uDFFF), which is not a character");
+            }
         }
 
         private ContentException Fail(ref Utf8JsonReader reader, string? key, string problem)

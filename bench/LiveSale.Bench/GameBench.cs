@@ -171,40 +171,17 @@ public static class GameBench
     /// <summary>The built game plays three levels in its own process; its peak resident set is read while it runs.</summary>
     private static void PeakWorkingSet(Figures figures, string profile)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            ArgumentList =
-            {
-                Path.Combine(AppContext.BaseDirectory, "livesale.dll"), "--headless", "--autoplay", "right",
-                "--levels", Levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--profile", profile, "--no-ads",
-            },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var game = Process.Start(start)!;
+        using var game = Process.Start(BuiltGame.Start(
+            "--headless", "--autoplay", "right", "--levels", $"{Levels}", "--profile", profile, "--no-ads"))!;
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
-        var peak = PeakResidentKilobytes(game.Id);
+        var peak = BuiltGame.StatusKilobytes(game.Id, "VmHWM");
         while (!game.WaitForExit(20))
         {
-            peak = Math.Max(peak, PeakResidentKilobytes(game.Id));
+            peak = Math.Max(peak, BuiltGame.StatusKilobytes(game.Id, "VmHWM"));
         }
 
         figures.Print("headless.peak-working-set", peak / 1024.0, "MB");
-    }
-
-    /// <summary>The kernel's high-water mark of the process's resident memory (VmHWM), 0 once it has gone.</summary>
-    internal static long PeakResidentKilobytes(int pid)
-    {
-        try
-        {
-            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-            return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
-        }
-        catch (IOException)
-        {
-            return 0;
-        }
     }
 
     internal static double Percentile(List<double> values, double share)

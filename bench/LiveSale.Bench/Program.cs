@@ -9,9 +9,11 @@ var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnor
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,
     ["speech"] = SpeechBench.Run,
+    ["soak"] = SoakBench.Run,
     ["storage"] = StorageBench.Run,
     ["tweens"] = TweenBench.Run,
     ["ui"] = UiBench.Run,
+    ["window"] = WindowBench.Run,
 };
 
 var chosen = args.Length == 0 ? groups.Keys.ToList() : args.ToList();

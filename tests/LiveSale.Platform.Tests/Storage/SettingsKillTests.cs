@@ -12,7 +12,9 @@ namespace LiveSale.Platform.Tests.Storage;
 /// </summary>
 public sealed class SettingsKillTests : IDisposable
 {
-    private const int Kills = 20;
+    // A few in every run; the long run sets LIVESALE_KILLS (e.g. 1000) and reads the summary in the test output.
+    private static readonly int Kills =
+        int.TryParse(Environment.GetEnvironmentVariable("LIVESALE_KILLS"), out var kills) && kills > 0 ? kills : 20;
 
     private readonly TempFolder temp = new();
     private readonly MemorySink log = new();

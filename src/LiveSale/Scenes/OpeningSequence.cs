@@ -14,7 +14,7 @@ public sealed class OpeningSequence : Component
 {
     public GameObject? intro;
     public GameObject? card;
-    public float introSeconds = 2.6f;
+    public float introSeconds = 2.0f;
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -26,14 +26,23 @@ public sealed class OpeningSequence : Component
         Pop(intro);
         yield return Wait.Seconds(introSeconds);
         intro.SetActive(false);
+
+        // The card keeps the product on screen while the goods are still sprayed, and goes when the presenter comes on.
+        if (PresenterOn)
+        {
+            yield break;
+        }
+
         card!.SetActive(true);
         Pop(card);
-        yield return Wait.Until(() => Generate.instance?.peopleGo?.ActiveSelf == true);
+        yield return Wait.Until(() => PresenterOn);
         var done = false;
         card.Transform.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => done = true);
         yield return Wait.Until(() => done);
         card.SetActive(false);
     }
+
+    private static bool PresenterOn => IsAlive(Generate.instance) && Generate.instance!.peopleGo?.ActiveSelf == true;
 
     private static void Pop(GameObject panel)
     {

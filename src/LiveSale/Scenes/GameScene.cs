@@ -31,10 +31,8 @@ public static partial class GameScene
         game._camera = camera.AddComponent<Camera>();
         game._effectCamera = effectCamera.AddComponent<Camera>();
         game.SoundPlayerList = Channels.Create(game.GameObject, 8);
-        foreach (var set in PresenterSets)
-        {
-            game.animatorList.Add(SkeletonData.Load(set)!);
-        }
+        game.animatorList.AddRange(preloaded ?? LoadPresenter());
+        preloaded = null;
 
         var stream = DesignLayout.Canvas("Stream", 0);
         var front = DesignLayout.Canvas("Front", 30);
@@ -48,14 +46,13 @@ public static partial class GameScene
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
     }
 
-    /// <summary>The art the scene shows, loaded while the transition still covers the screen.</summary>
-    public static void Preload()
-    {
-        foreach (var set in PresenterSets)
-        {
-            SkeletonData.Load(set);
-        }
-    }
+    /// <summary>The presenter's sets read while the transition still covers the screen, for the build to take.</summary>
+    private static SkeletonData[]? preloaded;
+
+    /// <summary>Reads the scene's data before it is shown, so that the switch itself does less.</summary>
+    public static void Preload() => preloaded = LoadPresenter();
+
+    private static SkeletonData[] LoadPresenter() => [.. PresenterSets.Select(set => SkeletonData.Load(set)!)];
 
     private static Vector3 At(float x, float yFromTop) => new(x, 1920f - yFromTop, 0f);
 }

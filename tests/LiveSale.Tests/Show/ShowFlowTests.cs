@@ -201,6 +201,21 @@ public sealed class ShowFlowTests
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
     }
 
+    [Fact]
+    public void AnAnswerGivenWhileTheLastBubbleFadesStillOpensTheComments()
+    {
+        var world = new GameWorld(Returning()).StartShow();
+        Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
+        world.Run(1.0);
+        world.Click(Options(world.Show)[0].GetComponent<Button>()!);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2 && AnswerPanel(world.Show) is not null, 40));
+        Assert.True(world.Show.qipaoGo!.ActiveSelf, "the last answer's bubble should still be fading out");
+        world.Run(0.4);
+        world.Click(Options(world.Show)[0].GetComponent<Button>()!);
+        Assert.True(world.RunUntil(() => world.Show.danmuGo!.ActiveSelf, 5), "the comments never opened");
+        Assert.Equal(1f, world.Show.questionGo!.GetComponent<Image>()!.Color.A, 2);
+    }
+
     private static LiveSale.Buttons.ButtonEvent[] Options(Generate show) =>
         show.buttonManagerGo!.ActiveSelf ? show.buttonEvents1 : show.buttonEvents2;
 }

@@ -160,9 +160,11 @@ public sealed class GameObject : SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // Indexed: this runs every frame in game code, and a foreach over the IReadOnlyList allocates.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -213,9 +215,10 @@ public sealed class GameObject : SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(result, includeInactive);
+            children[i].GameObject.CollectInChildren(result, includeInactive);
         }
     }
 

@@ -106,13 +106,21 @@ public sealed class SceneManager
         yield return Persistent;
     }
 
+    // The searches below run every frame in game code, so they walk with indexes: a foreach over an
+    // IReadOnlyList (or an iterator) allocates an enumerator each time.
+    private const int LoadedSceneCount = 2;
+
+    private Scene LoadedScene(int index) => index == 0 ? ActiveScene : Persistent;
+
     internal T? FindFirst<T>(bool includeInactive)
         where T : class
     {
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = LoadedScene(s).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 var found = root.GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
@@ -127,10 +135,12 @@ public sealed class SceneManager
     internal void FindAll<T>(List<T> result, bool includeInactive)
         where T : class
     {
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = LoadedScene(s).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 root.CollectInChildren(result, includeInactive);
             }
         }
@@ -138,10 +148,12 @@ public sealed class SceneManager
 
     internal GameObject? FindObject(string name)
     {
-        foreach (var scene in LoadedScenes())
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = LoadedScene(s).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
             {
+                var root = roots[r];
                 var found = FindIn(root, name);
                 if (found is not null)
                 {
@@ -165,9 +177,10 @@ public sealed class SceneManager
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.GameObject, name);
+            var found = FindIn(children[i].GameObject, name);
             if (found is not null)
             {
                 return found;

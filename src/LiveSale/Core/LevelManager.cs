@@ -100,8 +100,17 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
     /// <summary>The current level's target, searched in the level table at each call.</summary>
     public int GetTargetCount()
     {
+        // A plain loop: this is read every frame, and a lambda capturing the id would allocate at each call.
         var id = RowLevel(ccrentIndex);
-        return list.Find(l => l.level_id == id)!.product_target;
+        foreach (var level in list)
+        {
+            if (level.level_id == id)
+            {
+                return level.product_target;
+            }
+        }
+
+        throw new InvalidOperationException($"level {id} is not in the level table");
     }
 
     /// <summary>Questions remaining after the current one.</summary>

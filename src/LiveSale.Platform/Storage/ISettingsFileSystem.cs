@@ -9,8 +9,11 @@ public interface ISettingsFileSystem
     /// <summary>The whole file, or none when it does not exist.</summary>
     byte[]? ReadFile(string path);
 
-    /// <summary>Creates a file that must not exist yet, writes the bytes and flushes them to the disk.</summary>
+    /// <summary>Creates a file that must not exist yet and writes the bytes; they may not be on the disk until <see cref="FlushFile"/>.</summary>
     void WriteNewFile(string path, byte[] content);
+
+    /// <summary>Flushes a file's bytes to the disk, so that they survive a power loss.</summary>
+    void FlushFile(string path);
 
     /// <summary>Renames a file in the same folder; with <paramref name="overwrite"/> it atomically replaces the destination.</summary>
     void Rename(string source, string destination, bool overwrite);

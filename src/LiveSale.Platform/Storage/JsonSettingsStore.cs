@@ -61,6 +61,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         try
         {
             files.WriteNewFile(temp, Serialize());
+            files.FlushFile(temp);
             files.Rename(temp, FilePath, overwrite: true);
             files.FlushFolder(Folder);
         }

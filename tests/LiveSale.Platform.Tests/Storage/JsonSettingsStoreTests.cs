@@ -168,6 +168,8 @@ public sealed class JsonSettingsStoreTests : IDisposable
             throw new IOException("No space left on device");
         }
 
+        public void FlushFile(string path) => disk.FlushFile(path);
+
         public void Rename(string source, string destination, bool overwrite) => disk.Rename(source, destination, overwrite);
 
         public void FlushFolder(string folder) => disk.FlushFolder(folder);

@@ -3,25 +3,40 @@ using LiveSale.Platform.Storage;
 namespace LiveSale.Platform.Tests.Storage;
 
 /// <summary>
-/// A disk in memory that knows what a power loss keeps. A file's bytes are on the disk once they are flushed
-/// (the store's only way to write them); a folder's names (new files, renames, removals) reach the disk only
-/// when the folder is flushed. <see cref="AfterPowerLoss"/> gives the disk as it would be after a cut right now.
+/// A disk in memory that knows what a power loss keeps. A file's bytes are on the disk once the file is flushed;
+/// a folder's names (new files, renames, removals) reach the disk only when the folder is flushed.
+/// <see cref="AfterPowerLoss"/> gives the disk as it would be after a cut right now, with the bytes of files that
+/// were never flushed lost, zero-filled or (by luck) kept.
 /// </summary>
 public sealed class PowerLossFileSystem : ISettingsFileSystem
 {
-    // Names as the running program sees them and as the disk holds them; both point at immutable file contents.
-    private readonly Dictionary<string, byte[]> visible;
-    private readonly Dictionary<string, byte[]> durable;
+    // Names as the running program sees them and as the disk holds them; both point at file nodes, whose
+    // written bytes are what the program reads and whose flushed bytes are what the disk keeps.
+    private readonly Dictionary<string, FileNode> visible;
+    private readonly Dictionary<string, FileNode> durable;
 
     public PowerLossFileSystem()
         : this([])
     {
     }
 
-    private PowerLossFileSystem(Dictionary<string, byte[]> files)
+    private PowerLossFileSystem(Dictionary<string, FileNode> files)
     {
-        visible = new Dictionary<string, byte[]>(files, StringComparer.Ordinal);
-        durable = new Dictionary<string, byte[]>(files, StringComparer.Ordinal);
+        visible = new Dictionary<string, FileNode>(files, StringComparer.Ordinal);
+        durable = new Dictionary<string, FileNode>(files, StringComparer.Ordinal);
+    }
+
+    /// <summary>What becomes of bytes that were written but never flushed when the power goes.</summary>
+    public enum UnflushedData
+    {
+        /// <summary>The file is there, empty (its size never reached the disk).</summary>
+        Lost,
+
+        /// <summary>The file has its size but zeros for bytes (the size reached the disk, the data did not).</summary>
+        ZeroFilled,
+
+        /// <summary>The bytes happened to be written back in time.</summary>
+        Kept,
     }
 
     /// <summary>Operations done so far; a test cuts the power after any of them.</summary>
@@ -30,19 +45,27 @@ public sealed class PowerLossFileSystem : ISettingsFileSystem
     /// <summary>When set, the power goes off as this operation is about to run.</summary>
     public int? CutAt { get; set; }
 
-    public PowerLossFileSystem AfterPowerLoss() => new(durable);
+    public PowerLossFileSystem AfterPowerLoss(UnflushedData unflushed = UnflushedData.Lost) =>
+        new(durable.ToDictionary(f => f.Key, f => f.Value.AfterPowerLoss(unflushed), StringComparer.Ordinal));
 
     public IReadOnlyCollection<string> Files => visible.Keys;
 
-    public byte[]? ReadFile(string path) => visible.GetValueOrDefault(path);
+    public byte[]? ReadFile(string path) => visible.GetValueOrDefault(path)?.Written;
 
     public void WriteNewFile(string path, byte[] content)
     {
         Operation();
-        if (!visible.TryAdd(path, [.. content]))
+        if (!visible.TryAdd(path, new FileNode([.. content], null)))
         {
             throw new IOException($"{path} exists");
         }
+    }
+
+    public void FlushFile(string path)
+    {
+        Operation();
+        var node = visible.GetValueOrDefault(path) ?? throw new FileNotFoundException(path);
+        node.Flushed = node.Written;
     }
 
     public void Rename(string source, string destination, bool overwrite)
@@ -109,4 +132,23 @@ public sealed class PowerLossFileSystem : ISettingsFileSystem
     }
 
     public sealed class PowerLossException : Exception;
+
+    /// <summary>A file's bytes as the program wrote them, and as far as they were flushed (none: never).</summary>
+    private sealed class FileNode(byte[] written, byte[]? flushed)
+    {
+        public byte[] Written { get; } = written;
+
+        public byte[]? Flushed { get; set; } = flushed;
+
+        public FileNode AfterPowerLoss(UnflushedData unflushed)
+        {
+            var kept = Flushed ?? unflushed switch
+            {
+                UnflushedData.Lost => [],
+                UnflushedData.ZeroFilled => new byte[Written.Length],
+                _ => Written,
+            };
+            return new FileNode(kept, kept);
+        }
+    }
 }

@@ -14,8 +14,11 @@ public sealed class PowerLossTests : IDisposable
 
     public void Dispose() => Debug.SetSink(null);
 
-    [Fact]
-    public void APowerLossAtAnyMomentOfAWriteKeepsTheOldOrTheNewValue()
+    [Theory]
+    [InlineData(PowerLossFileSystem.UnflushedData.Lost)]
+    [InlineData(PowerLossFileSystem.UnflushedData.ZeroFilled)]
+    [InlineData(PowerLossFileSystem.UnflushedData.Kept)]
+    public void APowerLossAtAnyMomentOfAWriteKeepsTheOldOrTheNewValue(PowerLossFileSystem.UnflushedData unflushed)
     {
         for (var cut = 0; ; cut++)
         {
@@ -36,7 +39,7 @@ public sealed class PowerLossTests : IDisposable
                 finished = false;
             }
 
-            var after = new JsonSettingsStore(Folder, disk.AfterPowerLoss());
+            var after = new JsonSettingsStore(Folder, disk.AfterPowerLoss(unflushed));
             var level = after.GetInt("Level");
             Assert.True(level is 1 or 2, $"cut before operation {cut} of the write: Level is {level}");
             Assert.Equal(1, after.GetInt("isOpenMusic"));
@@ -45,9 +48,27 @@ public sealed class PowerLossTests : IDisposable
             {
                 // A write that returned is on the disk.
                 Assert.Equal(2, level);
-                Assert.True(cut >= 3, "a write takes a new file, a rename and a folder flush");
+                Assert.True(cut >= 4, "a write takes a new file, its flush, a rename and a folder flush");
                 return;
             }
         }
+    }
+
+    [Fact]
+    public void AReplacementWhoseBytesWereNeverFlushedCanComeBackAsZeros()
+    {
+        // The model itself: renaming an unflushed file over the old one and flushing the folder keeps the name,
+        // not the bytes, which is why the store flushes the file before it renames it.
+        var disk = new PowerLossFileSystem();
+        var file = Path.Combine(Folder, JsonSettingsStore.FileName);
+        disk.WriteNewFile(file + ".tmp", "{\"Level\": 2}"u8.ToArray());
+        disk.Rename(file + ".tmp", file, overwrite: true);
+        disk.FlushFolder(Folder);
+
+        var after = disk.AfterPowerLoss(PowerLossFileSystem.UnflushedData.ZeroFilled);
+
+        Assert.Equal(new byte[12], after.ReadFile(file));
+        Assert.Equal(0, new JsonSettingsStore(Folder, after).GetInt("Level"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("damaged", StringComparison.Ordinal));
     }
 }

@@ -38,11 +38,13 @@ public sealed record WindowOptions
     public string? FontPath { get; init; }
 
     /// <summary>
-    /// The font's rasterised size in pixels (ascent to descent; the em is about 0.85 of it). 80 keeps the atlas of
-    /// the shipped font's 4,000 characters at 8192 x 4096 (64 MB, the most older GPUs take); larger sizes double it.
-    /// Headings drawn into the 1080 x 1920 design are shown scaled down in any window up to 1920 pixels high.
+    /// The font's rasterised size in pixels (ascent to descent; the em is about 0.85 of it). 56 packs the shipped
+    /// font's 4,000 characters into a 4096 x 4096 atlas (32 MB; 80 needs 8192 x 4096, and with it the window took
+    /// about 0.2 s longer to its first frame and 110 MB more memory). The design is shown at half size in the
+    /// default window and at about 0.56 on a 1080-pixel full screen, so even large texts are drawn near or below
+    /// their rasterised size.
     /// </summary>
-    public int FontBaseSize { get; init; } = 80;
+    public int FontBaseSize { get; init; } = 56;
 
     /// <summary>What the design is cleared to before the game draws it.</summary>
     public Color Background { get; init; } = Color.FromBytes(250, 246, 244);

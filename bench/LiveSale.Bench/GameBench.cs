@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using LiveSale.Autoplay;
+using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
 using LiveSale.Platform.Runtime;
+using LiveSale.Platform.UI;
 using LiveSale.Scenes;
 using LiveSale.Show;
 using nkast.Aether.Physics2D.Dynamics;
@@ -58,8 +60,23 @@ public static class GameBench
         var watch = new Stopwatch();
         var wall = Stopwatch.StartNew();
         var firstLevel = (Frames: 0, Seconds: 0.0);
+        var pressed = (Frames: -1, Seconds: 0.0);
+        var shown = (Frames: -1, Seconds: 0.0);
+        var startButton = default(Button);
         while (reporter.Settlements < Levels)
         {
+            // The start button: how long after its press the "Game" scene is the active one.
+            if (startButton is null && GameObject.Find("StartButton")?.GetComponent<Button>() is { } button)
+            {
+                startButton = button;
+                button.OnClick.AddListener(() => pressed = (frames, wall.Elapsed.TotalSeconds));
+            }
+
+            if (pressed.Frames >= 0 && shown.Frames < 0 && runtime.Scenes.ActiveScene.Name == GameScene.Name)
+            {
+                shown = (frames, wall.Elapsed.TotalSeconds);
+            }
+
             if (reporter.Settlements == 1 && firstLevel.Frames == 0)
             {
                 firstLevel = (frames, wall.Elapsed.TotalSeconds);
@@ -106,6 +123,8 @@ public static class GameBench
         // The first level includes compiling the game's code; the later ones show the speed once it is warm.
         var warmSimulated = (frames - firstLevel.Frames) * (double)HeadlessDriver.FrameSeconds;
         figures.Print("headless.speed.after-first-level", warmSimulated / (wall.Elapsed.TotalSeconds - firstLevel.Seconds), "x real time");
+        figures.Print("start-to-game-scene.game-time", (shown.Frames - pressed.Frames) * (double)HeadlessDriver.FrameSeconds, "s");
+        figures.Print("start-to-game-scene.wall", shown.Seconds - pressed.Seconds, "s");
         figures.Print("drop.frames", dropFrames.Count, "frames");
         var median = Percentile(dropFrames, 0.5);
         var bare = Percentile(bareSteps, 0.5);

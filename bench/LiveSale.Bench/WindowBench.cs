@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using LiveSale.Autoplay;
+using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Resources;
@@ -19,7 +20,7 @@ namespace LiveSale.Bench;
 /// The game in a real window (needs a display; under CI `xvfb-run -a`): the time from starting the built program
 /// to its first drawn frame; the cost of a frame of the "Game" scene while units drop, with the frame rate
 /// unlimited, beside a bare raylib loop in the same process that draws as many textured sprites and text lines
-/// into the same 1080 x 1920 target and letterboxes it the same way.
+/// into the same 1080 x 1920 target, at the same places and sizes, and letterboxes it the same way.
 /// </summary>
 public static class WindowBench
 {
@@ -36,7 +37,9 @@ public static class WindowBench
         FirstFrame(figures);
         var (game, sprites, texts) = GameFrames();
         var bare = BareFrames(sprites, texts);
-        figures.Print("drop.sprites", sprites, "sprites");
+        var spriteCount = sprites.Count;
+        figures.Print("drop.sprites", spriteCount, "sprites");
+        figures.Print("drop.sprite-area", sprites.Sum(r => r.Width * r.Height) / (View.DesignWidth * View.DesignHeight), "designs");
         figures.Print("drop.texts", texts, "text lines");
         figures.Print("drop.frame.median", GameBench.Percentile(game, 0.5), "ms");
         figures.Print("drop.frame.p99", GameBench.Percentile(game, 0.99), "ms");
@@ -71,7 +74,7 @@ public static class WindowBench
     }
 
     /// <summary>Autoplays in a window until enough frames of a drop are timed; also counts what such a frame draws.</summary>
-    private static (List<double> Frames, int Sprites, int Texts) GameFrames()
+    private static (List<double> Frames, List<Rectangle> Sprites, int Texts) GameFrames()
     {
         var profile = Directory.CreateTempSubdirectory("livesale-window-bench-").FullName;
         var console = Console.Out;
@@ -110,7 +113,8 @@ public static class WindowBench
 
         public List<double> Frames { get; } = [];
 
-        public int Sprites { get; private set; }
+        /// <summary>Where the sprites of the fullest drop frame are drawn, in design units from the top-left.</summary>
+        public List<Rectangle> Sprites { get; private set; } = [];
 
         public int Texts { get; private set; }
 
@@ -125,10 +129,10 @@ public static class WindowBench
 
             last = now;
             lastWasDrop = runtime.Scenes.ActiveScene.Name == GameScene.Name && Generate.instance is { isDrop: true };
-            if (lastWasDrop && runtime.DrawOrder.Count > Sprites + Texts)
+            if (lastWasDrop && runtime.DrawOrder.Count > Sprites.Count + Texts)
             {
                 Texts = runtime.DrawOrder.Count(r => r is Text);
-                Sprites = runtime.DrawOrder.Count - Texts;
+                Sprites = [.. runtime.DrawOrder.Where(r => r is not Text).Select(Place)];
             }
 
             if (Frames.Count >= DropSamples)
@@ -138,8 +142,22 @@ public static class WindowBench
         }
     }
 
+    /// <summary>A sprite's rectangle in the design: its rect transform, or its picture's size around its position.</summary>
+    private static Rectangle Place(Renderable renderable)
+    {
+        if (renderable.GameObject.RectTransform is { } rect)
+        {
+            var r = rect.WorldRect;
+            return new Rectangle(r.X, View.DesignHeight - r.Y - r.Height, r.Width, r.Height);
+        }
+
+        var size = renderable is SpriteRenderer { Sprite: { } sprite } ? sprite.Size * new Vector2(renderable.Transform.LossyScale.X, renderable.Transform.LossyScale.Y) : new Vector2(80f);
+        var at = renderable.Transform.Position;
+        return new Rectangle(at.X - (size.X / 2f), View.DesignHeight - at.Y - (size.Y / 2f), size.X, size.Y);
+    }
+
     /// <summary>A bare raylib loop: the sprites and text lines drawn into a 1080 x 1920 target, letterboxed into the window.</summary>
-    private static List<double> BareFrames(int sprites, int texts)
+    private static List<double> BareFrames(List<Rectangle> sprites, int texts)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight, "bare");
@@ -147,8 +165,6 @@ public static class WindowBench
         var target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
         var texture = LoadTexture(ResourceLoader.Current.ResolveFile("Sprite/apple", ".png")!);
         var font = LoadFontEx(ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf")!, 80, null, 0);
-        var random = new Random(1);
-        var places = Enumerable.Range(0, sprites).Select(_ => new Vector2(random.Next(0, 1000), random.Next(0, 1800))).ToArray();
         var times = new List<double>();
         var watch = new Stopwatch();
         for (var frame = 0; frame < 600 && !WindowShouldClose(); frame++)
@@ -156,9 +172,9 @@ public static class WindowBench
             watch.Restart();
             BeginTextureMode(target);
             ClearBackground(Color.RayWhite);
-            foreach (var place in places)
+            foreach (var place in sprites)
             {
-                DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(place.X, place.Y, 80, 80), Vector2.Zero, 0f, Color.White);
+                DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), place, Vector2.Zero, 0f, Color.White);
             }
 
             for (var line = 0; line < texts; line++)

@@ -51,6 +51,7 @@ public static class GameBench
         var reporter = runtime.GetSystem<ShowReporter>()!;
         var world = runtime.GetSystem<PhysicsWorld>();
         var dropFrames = new List<double>();
+        var allFrames = new List<double>();
         var bareSteps = new List<double>();
         long steadyBytes = 0;
         var steadyFrames = 0;
@@ -89,6 +90,7 @@ public static class GameBench
             HeadlessDriver.Frame(runtime);
             watch.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allFrames.Add(watch.Elapsed.TotalMilliseconds);
             frames++;
             framesInScene = runtime.Scenes.ActiveScene == scene ? framesInScene + 1 : 0;
             scene = runtime.Scenes.ActiveScene;
@@ -123,6 +125,10 @@ public static class GameBench
         // The first level includes compiling the game's code; the later ones show the speed once it is warm.
         var warmSimulated = (frames - firstLevel.Frames) * (double)HeadlessDriver.FrameSeconds;
         figures.Print("headless.speed.after-first-level", warmSimulated / (wall.Elapsed.TotalSeconds - firstLevel.Seconds), "x real time");
+        // Where the wall time goes: the typical frame, and the share of the slowest 1 % (scene loads, compiling).
+        var slowest = allFrames.OrderDescending().Take(allFrames.Count / 100).Sum();
+        figures.Print("frame.all.median", Percentile(allFrames, 0.5), "ms");
+        figures.Print("frame.all.slowest-1%-share", slowest / allFrames.Sum(), "of the time");
         figures.Print("start-to-game-scene.game-time", (shown.Frames - pressed.Frames) * (double)HeadlessDriver.FrameSeconds, "s");
         figures.Print("start-to-game-scene.wall", shown.Seconds - pressed.Seconds, "s");
         figures.Print("drop.frames", dropFrames.Count, "frames");

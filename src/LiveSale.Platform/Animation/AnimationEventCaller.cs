@@ -39,7 +39,7 @@ internal static class AnimationEventCaller
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogError($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}) failed in {component}: {e.InnerException}");
+                Debug.LogFault($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}) failed in {component}: {e.InnerException}");
             }
         }
 

@@ -54,7 +54,7 @@ internal sealed class AnimationSystem : IFrameSystem
                 catch (Exception e)
                 {
                     // One broken member must not stop the others from animating.
-                    Debug.LogError($"animation of {members[i]} failed: {e}");
+                    Debug.LogFault($"animation of {members[i]} failed: {e}");
                 }
             }
         }

@@ -75,7 +75,7 @@ public sealed class SkeletonData
         }
         catch (SkeletonDataException e)
         {
-            Debug.LogError($"skeleton {e.Message}");
+            Debug.LogFault($"skeleton {e.Message}");
             return null;
         }
     }

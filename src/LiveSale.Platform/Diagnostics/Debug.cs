@@ -15,8 +15,9 @@ public enum LogLevel
 
 /// <summary>
 /// The debug log. The game writes plain lines and error lines through it; <see cref="Enabled"/> switches
-/// the game's lines off (the host bridge does so at start-up). Warnings about the platform itself
-/// (a damaged settings file, a missing speech program) are written whatever the switch says.
+/// the game's lines off (the host bridge does so at start-up). Warnings and faults of the platform itself
+/// (a damaged settings file, a missing speech program, an exception caught in a component) are written whatever
+/// the switch says.
 /// </summary>
 public static class Debug
 {
@@ -41,6 +42,13 @@ public static class Debug
             sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
         }
     }
+
+    /// <summary>
+    /// A fault the engine caught (an exception in a component, a damaged data file): an error line written even while
+    /// the game's log is switched off, so that nothing fails silently.
+    /// </summary>
+    public static void LogFault(object? message) =>
+        sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
 
     /// <summary>A warning of the platform: written even while the game's log is switched off.</summary>
     public static void LogWarning(object? message) =>

@@ -59,7 +59,7 @@ public sealed class HostMessages : IFrameSystem
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogError($"host message {method} to \"{target}\" failed: {e.InnerException}");
+                Debug.LogFault($"host message {method} to \"{target}\" failed: {e.InnerException}");
             }
         }
 

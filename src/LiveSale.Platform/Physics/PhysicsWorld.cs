@@ -1176,7 +1176,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
             catch (Exception e)
             {
-                Debug.LogError($"{components[i]}: {e}");
+                Debug.LogFault($"{components[i]}: {e}");
             }
         }
     }
@@ -1219,7 +1219,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
             catch (Exception e)
             {
-                Debug.LogError($"{components[i]}: {e}");
+                Debug.LogFault($"{components[i]}: {e}");
             }
         }
     }

@@ -209,7 +209,7 @@ public sealed class ResourceLoader
         }
         catch (TemplateException e)
         {
-            Debug.LogError($"template {e.Message}");
+            Debug.LogFault($"template {e.Message}");
             return null;
         }
     }

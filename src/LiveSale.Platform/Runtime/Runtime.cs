@@ -456,7 +456,7 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            Debug.LogError($"{component}: {e}");
+            Debug.LogFault($"{component}: {e}");
         }
     }
 

@@ -147,7 +147,7 @@ public sealed class CoroutineScheduler
         }
         catch (Exception e)
         {
-            Debug.LogError($"coroutine of {coroutine.Owner} failed: {e}");
+            Debug.LogFault($"coroutine of {coroutine.Owner} failed: {e}");
             more = false;
         }
 
@@ -190,7 +190,7 @@ public sealed class CoroutineScheduler
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogError($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
+                Debug.LogFault($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
             }
         }
     }

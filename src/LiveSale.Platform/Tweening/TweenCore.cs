@@ -228,7 +228,7 @@ internal abstract class TweenCore
         }
         catch (Exception e)
         {
-            Debug.LogError($"tween callback failed: {e}");
+            Debug.LogFault($"tween callback failed: {e}");
         }
     }
 

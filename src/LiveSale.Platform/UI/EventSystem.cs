@@ -134,7 +134,7 @@ public sealed class EventSystem : IFrameSystem
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"{components[i]}: {e}");
+                    Debug.LogFault($"{components[i]}: {e}");
                 }
             }
         }

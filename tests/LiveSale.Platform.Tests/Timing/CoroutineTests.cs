@@ -63,6 +63,9 @@ public sealed class CoroutineTests
     {
         var sink = new LiveSale.Platform.Diagnostics.MemorySink();
         LiveSale.Platform.Diagnostics.Debug.SetSink(sink);
+
+        // A fault is reported even while the game's own log lines are switched off.
+        LiveSale.Platform.Diagnostics.Debug.Enabled = false;
         var owner = new GameObject("o").AddComponent<Recorder>();
         owner.StartCoroutine(Failing());
         var healthy = owner.StartCoroutine(Steps(Wait.NextFrame, 10));
@@ -70,6 +73,7 @@ public sealed class CoroutineTests
         Assert.True(healthy.IsRunning);
         Assert.Contains(sink.Lines, l => l.Level == LiveSale.Platform.Diagnostics.LogLevel.Error && l.Line.Contains("boom", StringComparison.Ordinal));
         LiveSale.Platform.Diagnostics.Debug.SetSink(null);
+        LiveSale.Platform.Diagnostics.Debug.Enabled = true;
 
         static IEnumerator<Wait> Failing()
         {

@@ -26,10 +26,11 @@ internal static class PersistentObjects
         curtain.GameObject.SetActive(false);
 
         var idle = new AnimationClip(0.1f, loop: true).Active("Curtain", (0f, false));
-        var start = new AnimationClip(0.5f)
+        // The curtain closes quickly (the new scene shows within 0.3 s of the request) and opens slowly.
+        var start = new AnimationClip(0.25f)
             .Active("Curtain", (0f, true))
-            .Alpha("Curtain", (0f, 0f), (0.5f, 1f))
-            .Scale("Curtain", (0f, new Vector3(1.15f)), (0.5f, Vector3.One));
+            .Alpha("Curtain", (0f, 0f), (0.25f, 1f))
+            .Scale("Curtain", (0f, new Vector3(1.15f)), (0.25f, Vector3.One));
         var end = new AnimationClip(0.5f)
             .Active("Curtain", (0f, true), (0.5f, false))
             .Alpha("Curtain", (0f, 1f), (0.5f, 0f));

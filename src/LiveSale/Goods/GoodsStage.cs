@@ -24,19 +24,19 @@ public sealed class GoodsStage
     public static readonly Vector2 SpawnPosition = new(215f, 1490f);
 
     /// <summary>The warehouse's inside: left, bottom, width, height.</summary>
-    public static readonly Rect Inside = new(390f, 114f, 650f, 198f);
+    public static readonly Rect Inside = new(270f, 114f, 770f, 198f);
 
     /// <summary>
     /// Where the warehouse pictures (560 x 320 px) belong, stretched to this rectangle (left, bottom, width, height):
     /// their inner back then frames <see cref="Inside"/>, the posts end at its top and the front lip rises to the
     /// floor's low end, so resting units show above the lip and released ones pass behind nothing.
     /// </summary>
-    public static readonly Rect WarehousePicture = new(351f, 20f, 728f, 320f);
+    public static readonly Rect WarehousePicture = new(224f, 20f, 862f, 320f);
 
     /// <summary>The top of the belt's surface; the belt runs from the left edge of the screen into the warehouse.</summary>
     public const float BeltTop = 340f;
 
-    public const float BeltEnd = 410f;
+    public const float BeltEnd = 290f;
 
     /// <summary>Units come out at this scale (the product templates are sized for a larger box).</summary>
     public const float SpawnScale = 0.8f;

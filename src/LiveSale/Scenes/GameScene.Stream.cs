@@ -40,7 +40,7 @@ public static partial class GameScene
         var two = BuildAnswers(stream, "Answers2", 2);
         var three = BuildAnswers(stream, "Answers3", 3);
 
-        var conveyorGo = DesignLayout.Label(stream, "ConveyorRunning", 20, 1670, 400, 50, "发货中 →→", 36, Color.White, outline: Ui.Navy).GameObject;
+        var conveyorGo = DesignLayout.Label(stream, "ConveyorRunning", 10, 1670, 210, 50, "发货中 →→", 36, Color.White, outline: Ui.Navy).GameObject;
         conveyorGo.SetActive(false);
         var cankuGo = DesignLayout.Label(stream, "WarehouseLabel", 560, 1550, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
         cankuGo.SetActive(false);

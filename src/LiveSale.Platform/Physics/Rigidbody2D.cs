@@ -24,65 +24,41 @@ public sealed class Rigidbody2D : Component
     public RigidbodyType2D BodyType
     {
         get => bodyType;
-        set
-        {
-            bodyType = value;
-            PhysicsWorld.Current.Configure(this);
-        }
+        set => Configure(ref bodyType, value);
     }
 
     /// <summary>How strongly the world's gravity pulls this body (0: not at all).</summary>
     public float GravityScale
     {
         get => gravityScale;
-        set
-        {
-            gravityScale = value;
-            PhysicsWorld.Current.Configure(this);
-        }
+        set => Configure(ref gravityScale, value);
     }
 
     /// <summary>The body keeps its angle: contacts and torques no longer turn it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
-        set
-        {
-            freezeRotation = value;
-            PhysicsWorld.Current.Configure(this);
-        }
+        set => Configure(ref freezeRotation, value);
     }
 
     /// <summary>The body's mass, spread evenly over its colliders.</summary>
     public float Mass
     {
         get => mass;
-        set
-        {
-            mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a mass must be above 0");
-            PhysicsWorld.Current.Configure(this);
-        }
+        set => Configure(ref mass, value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a mass must be above 0"));
     }
 
     /// <summary>Linear damping: how quickly the body slows down on its own.</summary>
     public float Drag
     {
         get => drag;
-        set
-        {
-            drag = value;
-            PhysicsWorld.Current.Configure(this);
-        }
+        set => Configure(ref drag, value);
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set
-        {
-            angularDrag = value;
-            PhysicsWorld.Current.Configure(this);
-        }
+        set => Configure(ref angularDrag, value);
     }
 
     /// <summary>Whether the body may fall asleep when it comes to rest (it always stays awake on a running belt).</summary>
@@ -225,5 +201,12 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity = PhysicsUnits.ToMetres(velocity);
             body.AngularVelocity = freezeRotation ? 0f : angularVelocity * MathF.PI / 180f;
         }
+    }
+
+    /// <summary>Sets a setting of the body and hands the change to the physics world.</summary>
+    private void Configure<T>(ref T field, T value)
+    {
+        field = value;
+        PhysicsWorld.Current.Configure(this);
     }
 }

@@ -1,12 +1,10 @@
-using System.Numerics;
 using LiveSale.Buttons;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
-using LiveSale.Screens;
+using LiveSale.Scenes;
 using LiveSale.Show;
-using LiveSale.Tutorial;
 
 namespace LiveSale.Autoplay;
 
@@ -72,61 +70,44 @@ public sealed class AutoPlayer : IFrameSystem
         if (adShowing())
         {
             var ad = adControl();
-            return ad is not null && Ready(ad) ? ad : null;
+            return Controls.CanPress(ad) ? ad : null;
         }
 
-        var start = GameObject.Find("StartButton")?.GetComponent<Button>();
-        if (start is not null && Ready(start))
+        var start = Controls.StartButton();
+        if (Controls.CanPress(start))
         {
             return start;
         }
 
-        var show = Generate.instance;
-        if (!SceneObject.IsAlive(show))
+        if (!SceneObject.IsAlive(Generate.instance))
         {
             return null;
         }
 
-        var guide = GuideManager.Instance;
-        if (SceneObject.IsAlive(guide) && guide!.isFirstGame && guide.guideBt?.ActiveInHierarchy == true)
+        var guide = Controls.GuideButton();
+        if (guide is not null)
         {
-            var guideButton = guide.guideBt.GetComponent<Button>();
-            return guideButton is not null && Ready(guideButton) ? guideButton : null;
+            return Controls.CanPress(guide) ? guide : null;
         }
 
-        var settlement = ActiveSettlement(show!);
+        var settlement = Controls.ActiveSettlement();
         if (settlement is not null)
         {
             var next = settlement.button?.GetComponent<Button>();
-            return next is not null && settlement.button!.Color.A >= 0.99f && Ready(next) ? next : null;
+            return settlement.button!.Color.A >= 0.99f && Controls.CanPress(next) ? next : null;
         }
 
-        return Answer(show!);
-    }
-
-    private static SettlementUI? ActiveSettlement(Generate show)
-    {
-        foreach (var screen in new[] { show.settlement_Succeed, show.settlement_Failed })
-        {
-            if (screen?.ActiveInHierarchy == true)
-            {
-                return screen.GetComponent<SettlementUI>();
-            }
-        }
-
-        return null;
+        return Answer();
     }
 
     /// <summary>
     /// The answer button to press for the question on screen: once per showing of an answer panel, a second
     /// after it appeared, when its buttons have slid in.
     /// </summary>
-    private Button? Answer(Generate show)
+    private Button? Answer()
     {
-        var (panel, options) = show.buttonManagerGo?.ActiveInHierarchy == true ? (show.buttonManagerGo, show.buttonEvents1)
-            : show.buttonManagerGo1?.ActiveInHierarchy == true ? (show.buttonManagerGo1, show.buttonEvents2)
-            : (null, null);
-        if (panel is null || options is null || options.Length == 0)
+        var (panel, options) = Controls.ActiveAnswers();
+        if (panel is null || options.Length == 0)
         {
             answeredPanel = null;
             seenPanel = null;
@@ -145,7 +126,7 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         var button = Choose(options).GetComponent<Button>();
-        if (button is null || !Ready(button))
+        if (!Controls.CanPress(button))
         {
             return null;
         }
@@ -167,18 +148,6 @@ public sealed class AutoPlayer : IFrameSystem
             default:
                 return options[0];
         }
-    }
-
-    /// <summary>A control a player could press now: shown, interactable, its canvas taking input.</summary>
-    private static bool Ready(Button button)
-    {
-        if (!button.IsActiveAndEnabled || !button.Interactable)
-        {
-            return false;
-        }
-
-        var canvas = button.GameObject.GetComponentInParent<Canvas>();
-        return canvas is null || canvas.InputEnabled;
     }
 
     private void Press(Button button)

@@ -2,9 +2,6 @@ using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
-using LiveSale.Screens;
-using LiveSale.Show;
-using LiveSale.Tutorial;
 
 namespace LiveSale.Scenes;
 
@@ -49,7 +46,7 @@ public sealed class KeyboardControls : Component
             Click(MainButton());
         }
 
-        var answers = Answers();
+        var answers = Controls.ActiveAnswers().Options;
         for (var i = 0; i < answers.Length; i++)
         {
             if (input.IsKeyPressed(Key.Digit1 + i))
@@ -59,57 +56,16 @@ public sealed class KeyboardControls : Component
         }
     }
 
-    private static Button? MainButton()
-    {
-        var start = GameObject.Find("StartButton")?.GetComponent<Button>();
-        if (start is not null)
-        {
-            return start;
-        }
+    /// <summary>The one main button of the screen: start, the tutorial's guide button, or continue.</summary>
+    private static Button? MainButton() =>
+        Controls.StartButton() ?? Controls.GuideButton() ?? Controls.ActiveSettlement()?.button?.GetComponent<Button>();
 
-        var guide = GuideManager.Instance;
-        if (IsAlive(guide) && guide!.guideBt?.ActiveInHierarchy == true)
-        {
-            return guide.guideBt.GetComponent<Button>();
-        }
-
-        var show = Generate.instance;
-        foreach (var screen in new[] { show?.settlement_Succeed, show?.settlement_Failed })
-        {
-            if (screen?.ActiveInHierarchy == true)
-            {
-                return screen.GetComponent<SettlementUI>()?.button?.GetComponent<Button>();
-            }
-        }
-
-        return null;
-    }
-
-    private static Buttons.ButtonEvent[] Answers()
-    {
-        var show = Generate.instance;
-        if (!IsAlive(show))
-        {
-            return [];
-        }
-
-        return show!.buttonManagerGo?.ActiveInHierarchy == true ? show.buttonEvents1
-            : show.buttonManagerGo1?.ActiveInHierarchy == true ? show.buttonEvents2
-            : [];
-    }
-
-    /// <summary>Presses a button as a click would: only when it is shown, interactable and its canvas takes input.</summary>
+    /// <summary>Presses a button as a click would, when a player could press it.</summary>
     private static void Click(Button? button)
     {
-        if (button is null || !button.IsInteractable)
+        if (Controls.CanPress(button))
         {
-            return;
-        }
-
-        var canvas = button.GetComponentInParent<Canvas>();
-        if (canvas is null || canvas.InputEnabled)
-        {
-            button.OnClick.Invoke();
+            button!.OnClick.Invoke();
         }
     }
 }

@@ -61,27 +61,26 @@ public sealed partial class Generate
         }
     }
 
+    /// <summary>Slides the answer buttons out and switches off whichever answer panel is on.</summary>
     public void HideButton()
     {
-        if (buttonManagerGo!.ActiveSelf)
-        {
-            foreach (var effect in buttonEffect1)
-            {
-                effect.Move();
-            }
+        HidePanel(buttonManagerGo!, buttonEffect1);
+        HidePanel(buttonManagerGo1!, buttonEffect2);
+    }
 
-            buttonManagerGo.SetActive(false);
+    private static void HidePanel(GameObject panel, ButtonEffect[] effects)
+    {
+        if (!panel.ActiveSelf)
+        {
+            return;
         }
 
-        if (buttonManagerGo1!.ActiveSelf)
+        foreach (var effect in effects)
         {
-            foreach (var effect in buttonEffect2)
-            {
-                effect.Move();
-            }
-
-            buttonManagerGo1.SetActive(false);
+            effect.Move();
         }
+
+        panel.SetActive(false);
     }
 
     /// <summary>Plays the answer's outcome: a drop of sold units after a right answer, a returns spray after a wrong one.</summary>

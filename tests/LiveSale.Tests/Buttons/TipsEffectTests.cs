@@ -6,7 +6,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Tweening;
 using LiveSale.Platform.UI;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Buttons;
 

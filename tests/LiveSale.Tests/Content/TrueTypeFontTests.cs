@@ -1,5 +1,5 @@
 using LiveSale.Platform.Rendering;
-using LiveSale.Tests.Raylib;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
 using LiveSale.Show;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Goods;
 

@@ -3,7 +3,7 @@ using LiveSale.Goods;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
 using LiveSale.Show;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Goods;
 

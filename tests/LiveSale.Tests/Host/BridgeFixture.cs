@@ -4,7 +4,7 @@ using LiveSale.Platform.Host;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Host;
 

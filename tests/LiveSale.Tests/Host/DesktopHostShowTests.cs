@@ -6,7 +6,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 using LiveSale.Show;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Host;
 

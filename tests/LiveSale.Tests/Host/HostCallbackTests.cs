@@ -1,7 +1,7 @@
 using LiveSale.Platform.Host;
 using LiveSale.Platform.Scenes;
 using LiveSale.Scenes;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Host;
 

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using CsCheck;
 using LiveSale.Core;
 using LiveSale.Resources;
-using LiveSale.Tests.Raylib;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Quality;
 

@@ -4,7 +4,7 @@ using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Quality;
 

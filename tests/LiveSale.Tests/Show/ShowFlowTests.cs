@@ -3,7 +3,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 using LiveSale.Show;
-using LiveSale.Tests.Support;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Show;
 

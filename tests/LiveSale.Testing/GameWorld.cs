@@ -15,7 +15,7 @@ using LiveSale.Scenes;
 using LiveSale.Show;
 using LiveSale.Tutorial;
 
-namespace LiveSale.Tests.Support;
+namespace LiveSale.Testing;
 
 /// <summary>
 /// The whole game on the driven clock with no window and no sound card: the shipped data (or extra data roots

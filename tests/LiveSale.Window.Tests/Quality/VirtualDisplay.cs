@@ -2,7 +2,7 @@ using System.Diagnostics;
 using LiveSale.Platform.Raylib;
 using System.Runtime.InteropServices;
 
-namespace LiveSale.Tests.Quality;
+namespace LiveSale.Window.Tests.Quality;
 
 /// <summary>
 /// Gives the window tests a display where the machine has none: when DISPLAY and WAYLAND_DISPLAY are unset and

@@ -6,11 +6,11 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Storage;
 using LiveSale.Show;
-using LiveSale.Tests.Raylib;
-using LiveSale.Tests.Support;
+using LiveSale.Window.Tests.Raylib;
+using LiveSale.Testing;
 using RL = Raylib_cs.Raylib;
 
-namespace LiveSale.Tests.Host;
+namespace LiveSale.Window.Tests.Host;
 
 public sealed class AdScreenshotTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using LiveSale.Platform.Raylib;
-using LiveSale.Tests.Raylib;
+using LiveSale.Window.Tests.Raylib;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace LiveSale.Tests.Quality;
+namespace LiveSale.Window.Tests.Quality;
 
 /// <summary>
 /// The built game in a real window, as a player starts it: its own process, a few seconds of frames, and the picture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LiveSale.Platform.Raylib;
 
-namespace LiveSale.Tests.Raylib;
+namespace LiveSale.Window.Tests.Raylib;
 
 public class LetterboxTests
 {

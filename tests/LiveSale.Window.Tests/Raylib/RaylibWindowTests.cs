@@ -4,11 +4,12 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Runtime;
+using LiveSale.Testing;
 using Color = LiveSale.Platform.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace LiveSale.Tests.Raylib;
+namespace LiveSale.Window.Tests.Raylib;
 
 public sealed class RaylibWindowTests : IDisposable
 {

@@ -4,9 +4,8 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 using LiveSale.Show;
-using LiveSale.Tests.Support;
 
-namespace LiveSale.Tests.Goods;
+namespace LiveSale.Testing;
 
 /// <summary>
 /// A show (of level 1 unless told otherwise) running in the play scene, started as a returning player starts it, with a sound device

@@ -2,10 +2,11 @@ using System.Numerics;
 using LiveSale.Goods;
 using LiveSale.Platform.Raylib;
 using LiveSale.Show;
-using LiveSale.Tests.Raylib;
+using LiveSale.Testing;
+using LiveSale.Window.Tests.Raylib;
 using RL = Raylib_cs.Raylib;
 
-namespace LiveSale.Tests.Goods;
+namespace LiveSale.Window.Tests.Goods;
 
 public sealed class GoodsScreenshotTests
 {

@@ -1,7 +1,7 @@
 using LiveSale.Platform.Raylib;
-using LiveSale.Tests.Quality;
+using LiveSale.Window.Tests.Quality;
 
-namespace LiveSale.Tests.Raylib;
+namespace LiveSale.Window.Tests.Raylib;
 
 /// <summary>
 /// A test that opens a real window: on the machine's display, or on a virtual one started when there is none and

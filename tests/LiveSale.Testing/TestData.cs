@@ -1,4 +1,4 @@
-namespace LiveSale.Tests.Raylib;
+namespace LiveSale.Testing;
 
 /// <summary>Where the repository's shipped data lives, found from the test binaries upwards.</summary>
 internal static class TestData

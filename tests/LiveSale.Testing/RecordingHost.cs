@@ -1,7 +1,7 @@
 using LiveSale.Host;
 using LiveSale.Platform.Host;
 
-namespace LiveSale.Tests.Support;
+namespace LiveSale.Testing;
 
 /// <summary>
 /// A host application that records every call the game makes, with its arguments, and can answer the end of a

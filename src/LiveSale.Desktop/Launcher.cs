@@ -1,0 +1,174 @@
+using LiveSale.Autoplay;
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Resources;
+using LiveSale.Scenes;
+using LiveSale.DesktopHost;
+using LiveSale.Platform.Audio;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Raylib;
+using LiveSale.Platform.Resources;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
+
+/// <summary>Composes the platform, the backend, the host and the scenes, and runs the frame loop.</summary>
+internal static class Launcher
+{
+    /// <summary>How long a headless run may go without a settlement before it counts as stalled (an hour of game time).</summary>
+    private const int HeadlessFrameCap = 60 * 60 * 60;
+
+    public static int Play(LaunchOptions options)
+    {
+        if (Compose(options) is not var (runtime, host))
+        {
+            return 2;
+        }
+
+        using (host)
+        {
+            if (options.Headless)
+            {
+                return RunHeadless(runtime, options);
+            }
+
+            return RaylibWindow.Run(runtime, new WindowOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+            });
+        }
+    }
+
+    /// <summary>
+    /// Loads the data and builds the running game at its menu: settings, host, scenes, reporting and autoplay.
+    /// None, with the reason on standard error, when the data cannot be loaded.
+    /// </summary>
+    public static (Runtime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options)
+    {
+        Debug.SetSink(new StandardErrorSink(plainLines: options.Log));
+        AndroidAdsDialog.KeepDebugLog = options.Log;
+        if (!TryLoadData(options.DataRoots, out var error))
+        {
+            Console.Error.WriteLine("livesale: " + error);
+            return null;
+        }
+
+        var folders = AppFolders.Resolve(options.Profile);
+        StoredSettings.Current = new JsonSettingsStore(folders.Config);
+        Rng.Seed(options.Seed);
+        GameTemplates.Register();
+        if (!options.Headless)
+        {
+            AudioDevice.Use(RaylibAudioDevice.Open());
+        }
+
+        DesktopHostApp host;
+        try
+        {
+            host = DesktopHostApp.Register(
+                HostApplication.Current,
+                HostSettings.Current.helperClassName,
+                HostSettings.Current.playerClassName,
+                new DesktopHostOptions
+                {
+                    LogFolder = folders.Data,
+                    CacheFolder = folders.Cache,
+                    NoAds = options.NoAds,
+                    HostLogPath = options.HostLog,
+                    Speech = !options.Headless,
+                });
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("livesale: " + e.Message);
+            return null;
+        }
+
+        var runtime = new Runtime();
+        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
+        var reporter = new ShowReporter(Console.Out);
+        runtime.AddSystem(reporter);
+        runtime.AddSystem(new GoalWatcher(reporter, options.Levels));
+        runtime.Scenes.LoadScene(MenuScene.Name);
+        if (options.Autoplay is { } mode)
+        {
+            runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => host.IsShowingAd, () => host.AdControl));
+        }
+
+        return (runtime, host);
+    }
+
+    public static int Validate(string[] dataRoots)
+    {
+        ResourceLoader loader;
+        try
+        {
+            loader = ResourceLoader.Create(dataRoots);
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            Console.Error.WriteLine("livesale: " + e.Message);
+            return 2;
+        }
+
+        var report = ContentValidator.Validate([.. loader.Roots], UiTexts.All);
+        foreach (var problem in report.Problems)
+        {
+            Console.WriteLine(problem);
+        }
+
+        if (!report.HasProblems)
+        {
+            Console.WriteLine(report.Summary);
+        }
+
+        return report.HasProblems ? 1 : 0;
+    }
+
+    /// <summary>Finds the data roots and reads the content tables; a bad one stops the start with its message.</summary>
+    private static bool TryLoadData(string[] dataRoots, out string error)
+    {
+        try
+        {
+            ResourceLoader.Current = ResourceLoader.Create(dataRoots);
+            LevelTables.Load();
+            HostSettings.Current = HostSettings.Load();
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static int RunHeadless(Runtime runtime, LaunchOptions options)
+    {
+        // With a goal of settlements, the cap counts the frames since the last settlement, so a long run of
+        // levels is not cut short; only a show that stops reaching its end counts as stalled.
+        var reporter = runtime.GetSystem<ShowReporter>()!;
+        var limit = options.Frames ?? (options.Levels is null ? 600 : HeadlessFrameCap);
+        var settlements = reporter.Settlements;
+        for (var frame = 0; frame < limit && !runtime.QuitRequested; frame++)
+        {
+            HeadlessDriver.Frame(runtime);
+            if (options.Frames is null && reporter.Settlements != settlements)
+            {
+                settlements = reporter.Settlements;
+                frame = 0;
+            }
+        }
+
+        if (options.Levels is not null && !runtime.QuitRequested)
+        {
+            Console.Error.WriteLine($"livesale: the shows did not reach {options.Levels} settlements: none for {limit} frames");
+            return 1;
+        }
+
+        return 0;
+    }
+}

@@ -16,9 +16,9 @@ public static class AnimationBench
 {
     public static void Run(Figures figures)
     {
-        Debug.SetSink(new StandardErrorSink());
+        DebugLog.SetSink(new StandardErrorSink());
         var loader = ResourceLoader.Create([]);
-        var runtime = new LiveSale.Platform.Runtime.Runtime();
+        var runtime = new LiveSale.Platform.Runtime.GameRuntime();
         var presenter = new SkeletonAnimation { skeletonDataAsset = SkeletonData.Read("Skeleton/presenter_talk", loader) };
         new GameObject("presenter").AddComponent(presenter);
         var renderer = new NullRenderer();

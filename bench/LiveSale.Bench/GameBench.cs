@@ -46,7 +46,7 @@ public static class GameBench
         Directory.Delete(profile, recursive: true);
     }
 
-    private static void Measure(Figures figures, Runtime runtime)
+    private static void Measure(Figures figures, GameRuntime runtime)
     {
         var reporter = runtime.GetSystem<ShowReporter>()!;
         var world = runtime.GetSystem<PhysicsWorld>();

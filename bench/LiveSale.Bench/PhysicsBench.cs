@@ -65,7 +65,7 @@ public static class PhysicsBench
     /// <summary>The facility's scene: a box of edges, a trigger area over its inside, units parented under a container.</summary>
     private sealed class FacilityScene
     {
-        private readonly Runtime runtime = new();
+        private readonly GameRuntime runtime = new();
         private readonly PhysicsWorld world;
         private readonly List<Rigidbody2D> units = [];
         private readonly Transform panel;

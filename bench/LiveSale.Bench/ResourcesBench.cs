@@ -25,7 +25,7 @@ public static class ResourcesBench
 
     public static void Run(Figures figures)
     {
-        Debug.SetSink(new StandardErrorSink());
+        DebugLog.SetSink(new StandardErrorSink());
         var builtIn = ResourceLoader.FindBuiltInData(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("no built-in data folder above " + AppContext.BaseDirectory);
         var extra = Path.Combine(Path.GetTempPath(), "livesale-bench-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +34,7 @@ public static class ResourcesBench
         try
         {
             var loader = new ResourceLoader([extra, builtIn]);
-            var runtime = new LiveSale.Platform.Runtime.Runtime();
+            var runtime = new LiveSale.Platform.Runtime.GameRuntime();
             var template = loader.LoadTemplate("Prefab/unit")!;
 
             // A level sprays its units in a batch; they are destroyed at the end of the next frame.

@@ -14,7 +14,7 @@ public static class SpeechBench
 {
     public static void Run(Figures figures)
     {
-        Debug.SetSink(new StandardErrorSink());
+        DebugLog.SetSink(new StandardErrorSink());
         var folder = Directory.CreateTempSubdirectory("livesale-bench-speech-").FullName;
         try
         {

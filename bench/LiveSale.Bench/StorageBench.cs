@@ -12,7 +12,7 @@ public static class StorageBench
 {
     public static void Run(Figures figures)
     {
-        Debug.SetSink(new StandardErrorSink());
+        DebugLog.SetSink(new StandardErrorSink());
         var folder = Path.Combine(Path.GetTempPath(), "livesale-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

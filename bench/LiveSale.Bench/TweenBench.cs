@@ -15,7 +15,7 @@ public static class TweenBench
 
     public static void Run(Figures figures)
     {
-        var runtime = new LiveSale.Platform.Runtime.Runtime();
+        var runtime = new LiveSale.Platform.Runtime.GameRuntime();
         for (var i = 0; i < Objects; i++)
         {
             var t = new GameObject("o" + i).Transform;

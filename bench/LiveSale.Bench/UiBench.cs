@@ -17,7 +17,7 @@ public static class UiBench
 {
     public static void Run(Figures figures)
     {
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         var pointer = new ScriptedInput();
         runtime.Input.AddSource(pointer);
         var canvas = new GameObject("Canvas", rect: true);

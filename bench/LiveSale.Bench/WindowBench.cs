@@ -118,7 +118,7 @@ public static class WindowBench
 
         public int Texts { get; private set; }
 
-        public void Run(Runtime runtime)
+        public void Run(GameRuntime runtime)
         {
             runtime.Clock.TargetFrameRate = 0;
             var now = clock.Elapsed.TotalMilliseconds;

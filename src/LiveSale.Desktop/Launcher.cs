@@ -45,9 +45,9 @@ internal static class Launcher
     /// Loads the data and builds the running game at its menu: settings, host, scenes, reporting and autoplay.
     /// None, with the reason on standard error, when the data cannot be loaded.
     /// </summary>
-    public static (Runtime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options)
+    public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options)
     {
-        Debug.SetSink(new StandardErrorSink(plainLines: options.Log));
+        DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
         AndroidAdsDialog.KeepDebugLog = options.Log;
         if (!TryLoadData(options.DataRoots, out var error))
         {
@@ -86,7 +86,7 @@ internal static class Launcher
             return null;
         }
 
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
         var reporter = new ShowReporter(Console.Out);
@@ -146,7 +146,7 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(Runtime runtime, LaunchOptions options)
+    private static int RunHeadless(GameRuntime runtime, LaunchOptions options)
     {
         // With a goal of settlements, the cap counts the frames since the last settlement, so a long run of
         // levels is not cut short; only a show that stops reaching its end counts as stalled.

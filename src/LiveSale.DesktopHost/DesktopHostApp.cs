@@ -206,7 +206,7 @@ public sealed class DesktopHostApp : IDisposable
         }
 
         Rewards!.Show(title, body);
-        Debug.LogWarning($"host: {title}: {body.Replace('\n', ' ')}");
+        DebugLog.LogWarning($"host: {title}: {body.Replace('\n', ' ')}");
     }
 
     private GameObject Root()

@@ -31,7 +31,7 @@ public sealed class HostCallLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"host: cannot write the host log {userLog}: {e.Message}; calls are not logged there");
+            DebugLog.LogWarning($"host: cannot write the host log {userLog}: {e.Message}; calls are not logged there");
         }
 
         if (hostLogPath is null)
@@ -74,7 +74,7 @@ public sealed class HostCallLog : IDisposable
             }
             catch (IOException e)
             {
-                Debug.LogWarning($"host: cannot append to the host log: {e.Message}");
+                DebugLog.LogWarning($"host: cannot append to the host log: {e.Message}");
             }
         }
     }

@@ -141,13 +141,13 @@ public sealed class SpeechPlayer : Component
             if (!warnedMissing && result.Problem.Length > 0)
             {
                 warnedMissing = true;
-                Debug.LogWarning($"host: no speech ({result.Problem}); the presenter's lines are shown as subtitles only");
+                DebugLog.LogWarning($"host: no speech ({result.Problem}); the presenter's lines are shown as subtitles only");
             }
         }
         else if (result.File is null && !warnedFailure)
         {
             warnedFailure = true;
-            Debug.LogWarning($"host: cannot render the line \"{result.Text}\": {result.Problem} (later failures are not reported)");
+            DebugLog.LogWarning($"host: cannot render the line \"{result.Text}\": {result.Problem} (later failures are not reported)");
         }
 
         if (result.Text == wanted)

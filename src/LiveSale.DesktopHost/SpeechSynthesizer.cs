@@ -147,7 +147,7 @@ public sealed class SpeechSynthesizer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LiveSale.Platform.Diagnostics.Debug.LogWarning($"host: cannot trim the speech cache {folder}: {e.Message}");
+            LiveSale.Platform.Diagnostics.DebugLog.LogWarning($"host: cannot trim the speech cache {folder}: {e.Message}");
         }
     }
 

@@ -43,13 +43,13 @@ public sealed class TopOnHelper(DesktopHostApp host) : HostObject
         host.Log.Record(method, args);
         if (!Signatures.TryGetValue(method, out var signature))
         {
-            Debug.LogWarning($"host: no method {method} on the helper; the call is ignored");
+            DebugLog.LogWarning($"host: no method {method} on the helper; the call is ignored");
             return HostValue.None;
         }
 
         if (!Matches(signature, args))
         {
-            Debug.LogWarning($"host: {method} takes ({Describe(signature)}), not ({string.Join(", ", args.Select(a => a.Kind))}); the call is ignored");
+            DebugLog.LogWarning($"host: {method} takes ({Describe(signature)}), not ({string.Join(", ", args.Select(a => a.Kind))}); the call is ignored");
             return HostValue.None;
         }
 

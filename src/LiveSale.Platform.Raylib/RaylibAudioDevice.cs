@@ -41,7 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         RaylibLog.Install();
         if (!IsAudioDeviceReady())
         {
-            Debug.LogWarning("audio: no sound device could be opened; the game plays silently");
+            DebugLog.LogWarning("audio: no sound device could be opened; the game plays silently");
             return new SilentAudioDevice();
         }
 
@@ -207,7 +207,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             sounds.Failed = !sounds.Loaded;
             if (sounds.Failed)
             {
-                Debug.LogWarning($"audio: the sound card cannot decode {sounds.File}; it plays silently");
+                DebugLog.LogWarning($"audio: the sound card cannot decode {sounds.File}; it plays silently");
             }
         }
 
@@ -271,7 +271,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (!IsMusicValid(music))
         {
             sounds.Failed = true;
-            Debug.LogWarning($"audio: the sound card cannot stream {sounds.File}; it plays silently");
+            DebugLog.LogWarning($"audio: the sound card cannot stream {sounds.File}; it plays silently");
             return null;
         }
 

@@ -49,7 +49,7 @@ public sealed class RaylibFont : IDisposable
     {
         if (path is null)
         {
-            Debug.LogWarning("font: no font file given; texts use raylib's built-in font (ASCII only)");
+            DebugLog.LogWarning("font: no font file given; texts use raylib's built-in font (ASCII only)");
             return BuiltIn();
         }
 
@@ -62,19 +62,19 @@ public sealed class RaylibFont : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Debug.LogWarning($"font: {path}: {e.Message}; texts use raylib's built-in font (ASCII only)");
+            DebugLog.LogWarning($"font: {path}: {e.Message}; texts use raylib's built-in font (ASCII only)");
             return BuiltIn();
         }
 
         var loaded = Rasterise(bytes, file.Codepoints, baseSize);
         if (loaded is not { } font)
         {
-            Debug.LogWarning($"font: {path}: raylib cannot rasterise it; texts use raylib's built-in font (ASCII only)");
+            DebugLog.LogWarning($"font: {path}: raylib cannot rasterise it; texts use raylib's built-in font (ASCII only)");
             return BuiltIn();
         }
 
         var result = new RaylibFont(font, ownsGlyphs: true, baseSize * file.EmShare);
-        Debug.Log($"font: {path}: {result}");
+        DebugLog.Log($"font: {path}: {result}");
         return result;
     }
 

@@ -27,11 +27,11 @@ public static class RaylibLog
             if (level >= (int)TraceLogLevel.Warning)
             {
                 // raylib's problems are the platform's, so they are shown even while the game's log is off.
-                Debug.LogWarning(line);
+                DebugLog.LogWarning(line);
             }
             else
             {
-                Debug.Log(line);
+                DebugLog.Log(line);
             }
         }
         catch (Exception e)

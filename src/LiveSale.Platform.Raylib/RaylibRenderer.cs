@@ -118,14 +118,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var texture = default(Texture2D);
         if (sprite.FilePath is null)
         {
-            Debug.LogWarning($"sprite {sprite.Name}: no picture file to draw");
+            DebugLog.LogWarning($"sprite {sprite.Name}: no picture file to draw");
         }
         else
         {
             texture = LoadPremultiplied(sprite.FilePath);
             if (texture.Id == 0)
             {
-                Debug.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
+                DebugLog.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
             }
         }
 

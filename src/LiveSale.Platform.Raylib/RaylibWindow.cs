@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -24,7 +25,7 @@ public static class RaylibWindow
     private const float MonitorShare = 0.9f;
 
     /// <summary>Opens the window, runs the loop until it closes, the game quits or the frame limit is reached, and returns the exit code.</summary>
-    public static int Run(Runtime.Runtime runtime, WindowOptions options)
+    public static int Run(GameRuntime runtime, WindowOptions options)
     {
         // raylib may change the working directory on some systems; fix the path the user meant first. A path
         // that cannot be written is a bad argument, with or without a display.
@@ -75,7 +76,7 @@ public static class RaylibWindow
         return ExitNoDisplay;
     }
 
-    private static int Loop(Runtime.Runtime runtime, WindowOptions options, string? screenshotPath, int lastFrame)
+    private static int Loop(GameRuntime runtime, WindowOptions options, string? screenshotPath, int lastFrame)
     {
         var target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -146,7 +147,7 @@ public static class RaylibWindow
         return Letterbox.Fit(view.PixelWidth, view.PixelHeight);
     }
 
-    private static void DrawDesign(Runtime.Runtime runtime, RaylibRenderer renderer, RenderTexture2D target, RaylibColor background)
+    private static void DrawDesign(GameRuntime runtime, RaylibRenderer renderer, RenderTexture2D target, RaylibColor background)
     {
         BeginTextureMode(target);
         ClearBackground(background);
@@ -228,7 +229,7 @@ public static class RaylibWindow
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition(
             (int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
-        Debug.Log($"window: the monitor is {monitorHeight} px high; the window opens at {width} x {height}");
+        DebugLog.Log($"window: the monitor is {monitorHeight} px high; the window opens at {width} x {height}");
     }
 
     private static RaylibColor ToRaylib(Color color) =>

@@ -27,8 +27,8 @@ internal sealed class GameWorld
     {
         ResetClassWideState();
         Log = new MemorySink();
-        Debug.SetSink(Log);
-        Debug.Enabled = true;
+        DebugLog.SetSink(Log);
+        DebugLog.Enabled = true;
         ResourceLoader.Current = ResourceLoader.Create(dataRoots);
         Settings = settings ?? new MemorySettingsStore();
         StoredSettings.Current = Settings;
@@ -37,13 +37,13 @@ internal sealed class GameWorld
         HostApplication.Current = Host.Application;
         AndroidAdsDialog.KeepDebugLog = true;
         GameTemplates.Register();
-        Runtime = new Runtime();
+        Runtime = new GameRuntime();
         Runtime.Input.AddSource(Input);
         Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         Runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
     }
 
-    public Runtime Runtime { get; }
+    public GameRuntime Runtime { get; }
 
     public MemorySettingsStore Settings { get; }
 

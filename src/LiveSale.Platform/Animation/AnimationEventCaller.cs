@@ -39,7 +39,7 @@ internal static class AnimationEventCaller
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogFault($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}) failed in {component}: {e.InnerException}");
+                DebugLog.LogFault($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}) failed in {component}: {e.InnerException}");
             }
         }
 
@@ -49,7 +49,7 @@ internal static class AnimationEventCaller
             {
                 if (Reported.Add((animator.Name, animationEvent.MethodName)))
                 {
-                    Debug.LogWarning($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}): no component of {animator.Name} has a public operation of that name");
+                    DebugLog.LogWarning($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}): no component of {animator.Name} has a public operation of that name");
                 }
             }
         }

@@ -17,7 +17,7 @@ internal sealed class AnimationSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Animation;
 
-    public static AnimationSystem Current => Runtime.Runtime.Current.GetOrAddSystem(static () => new AnimationSystem());
+    public static AnimationSystem Current => GameRuntime.Current.GetOrAddSystem(static () => new AnimationSystem());
 
     public void Add(IAnimated member) => members.Add(member);
 
@@ -40,7 +40,7 @@ internal sealed class AnimationSystem : IFrameSystem
         }
     }
 
-    public void Run(Runtime.Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         running = true;
         try
@@ -54,7 +54,7 @@ internal sealed class AnimationSystem : IFrameSystem
                 catch (Exception e)
                 {
                     // One broken member must not stop the others from animating.
-                    Debug.LogFault($"animation of {members[i]} failed: {e}");
+                    DebugLog.LogFault($"animation of {members[i]} failed: {e}");
                 }
             }
         }

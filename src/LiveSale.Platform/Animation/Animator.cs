@@ -339,13 +339,13 @@ public sealed class Animator : Component, IAnimated
                 var found = FindPath(curve.Path);
                 if (found is null)
                 {
-                    Debug.LogWarning($"{this}: state {current!.Name} animates \"{curve.Path}\", which is not among its children; that curve is skipped");
+                    DebugLog.LogWarning($"{this}: state {current!.Name} animates \"{curve.Path}\", which is not among its children; that curve is skipped");
                 }
 
                 var colored = found?.GameObject.GetComponent<IHasColor>();
                 if (found is not null && colored is null && curve.Property is AnimatedProperty.Color or AnimatedProperty.Alpha)
                 {
-                    Debug.LogWarning($"{this}: state {current!.Name} colours \"{curve.Path}\", which has no coloured component; that curve is skipped");
+                    DebugLog.LogWarning($"{this}: state {current!.Name} colours \"{curve.Path}\", which has no coloured component; that curve is skipped");
                 }
 
                 bound[i] = new CurveTarget(found, colored);

@@ -126,7 +126,7 @@ public sealed class SkeletonAnimation : Renderable, IHasColor, IAnimated
         }
         else if (data.FindAnimation(starting) is null)
         {
-            Debug.LogWarning($"{this}: {data.Name} has no starting animation \"{starting}\"; it shows its rest pose");
+            DebugLog.LogWarning($"{this}: {data.Name} has no starting animation \"{starting}\"; it shows its rest pose");
             Repose();
         }
         else

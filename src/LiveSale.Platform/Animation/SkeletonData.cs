@@ -75,7 +75,7 @@ public sealed class SkeletonData
         }
         catch (SkeletonDataException e)
         {
-            Debug.LogFault($"skeleton {e.Message}");
+            DebugLog.LogFault($"skeleton {e.Message}");
             return null;
         }
     }

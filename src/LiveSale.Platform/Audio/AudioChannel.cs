@@ -1,4 +1,5 @@
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Audio;
 
@@ -165,12 +166,12 @@ public sealed class AudioChannel : Component
 
     protected internal override void OnDestroy() => Stop();
 
-    private static double Now => Runtime.Runtime.Current.Clock.UnscaledTime;
+    private static double Now => GameRuntime.Current.Clock.UnscaledTime;
 
     private static bool Running(double end, double now) => now + Epsilon < end;
 
     private static void EnsureDeviceUpdates() =>
-        Runtime.Runtime.Current.GetOrAddSystem(static () => new AudioSystem());
+        GameRuntime.Current.GetOrAddSystem(static () => new AudioSystem());
 
     private double EndOfPass(double now, double length)
     {

@@ -37,7 +37,7 @@ public static class AudioClips
 
         if (length is not { } seconds)
         {
-            Debug.LogWarning($"audio: {file} is not a usable sound file: {problem}");
+            DebugLog.LogWarning($"audio: {file} is not a usable sound file: {problem}");
             return null;
         }
 

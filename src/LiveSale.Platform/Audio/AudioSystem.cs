@@ -7,5 +7,5 @@ internal sealed class AudioSystem : IFrameSystem
 {
     public FramePhase Phase => FramePhase.Late;
 
-    public void Run(Runtime.Runtime runtime) => AudioDevice.Current.Update();
+    public void Run(GameRuntime runtime) => AudioDevice.Current.Update();
 }

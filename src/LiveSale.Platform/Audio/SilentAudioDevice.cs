@@ -1,4 +1,5 @@
 using System.Globalization;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Audio;
 
@@ -62,7 +63,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private void Write(string line)
     {
-        var time = Runtime.Runtime.Exists ? Runtime.Runtime.Current.Clock.UnscaledTime : 0d;
+        var time = GameRuntime.Exists ? GameRuntime.Current.Clock.UnscaledTime : 0d;
         log!.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture) + " " + line);
     }
 }

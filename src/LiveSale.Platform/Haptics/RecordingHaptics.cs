@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Haptics;
 
 /// <summary>Haptics that only write down what was asked, with the real time of the frame loop (tests, the headless mode).</summary>
@@ -14,5 +16,5 @@ public sealed class RecordingHaptics : IHapticsDevice
 
     public void Clear() => calls.Clear();
 
-    private static double Now => Runtime.Runtime.Exists ? Runtime.Runtime.Current.Clock.UnscaledTime : 0d;
+    private static double Now => GameRuntime.Exists ? GameRuntime.Current.Clock.UnscaledTime : 0d;
 }

@@ -22,11 +22,11 @@ public sealed class ScreenShake : IFrameSystem
     public FramePhase Phase => FramePhase.Late;
 
     /// <summary>The runtime's screen shake, registered on first use.</summary>
-    public static ScreenShake For(Runtime.Runtime runtime) => runtime.GetOrAddSystem(static () => new ScreenShake());
+    public static ScreenShake For(GameRuntime runtime) => runtime.GetOrAddSystem(static () => new ScreenShake());
 
     public void Start(ShakeFeel next)
     {
-        var now = Runtime.Runtime.Current.Clock.UnscaledTime;
+        var now = GameRuntime.Current.Clock.UnscaledTime;
         if (running && Strength(now) > next.Amplitude)
         {
             return;
@@ -37,7 +37,7 @@ public sealed class ScreenShake : IFrameSystem
         running = next.Amplitude > 0f && next.Seconds > 0f;
     }
 
-    public void Run(Runtime.Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         if (!running)
         {

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Haptics;
 
 /// <summary>The desktop's haptics: each haptic shakes the current runtime's picture as its kind's <see cref="ShakeFeel"/> says.</summary>
@@ -7,5 +9,5 @@ public sealed class ScreenShakeHaptics : IHapticsDevice
 
     public void Vibrate() => Shake(ShakeFeel.Vibration);
 
-    private static void Shake(ShakeFeel feel) => ScreenShake.For(Runtime.Runtime.Current).Start(feel);
+    private static void Shake(ShakeFeel feel) => ScreenShake.For(GameRuntime.Current).Start(feel);
 }

@@ -22,11 +22,11 @@ public sealed class HostMessages : IFrameSystem
     /// The delivery of the current runtime, registered on first use. That first use belongs on the frame loop (it
     /// adds a system to the runtime); <see cref="Send"/> on the delivery is safe from any thread.
     /// </summary>
-    public static HostMessages Current => Runtime.Runtime.Current.GetOrAddSystem(static () => new HostMessages());
+    public static HostMessages Current => GameRuntime.Current.GetOrAddSystem(static () => new HostMessages());
 
     public void Send(string objectName, string method, string argument) => queue.Enqueue((objectName, method, argument ?? string.Empty));
 
-    public void Run(Runtime.Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         while (queue.TryDequeue(out var message))
         {
@@ -39,7 +39,7 @@ public sealed class HostMessages : IFrameSystem
         var obj = GameObject.Find(target);
         if (obj is null)
         {
-            Debug.LogWarning($"host message {method} dropped: no scene object \"{target}\"");
+            DebugLog.LogWarning($"host message {method} dropped: no scene object \"{target}\"");
             return;
         }
 
@@ -59,13 +59,13 @@ public sealed class HostMessages : IFrameSystem
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogFault($"host message {method} to \"{target}\" failed: {e.InnerException}");
+                DebugLog.LogFault($"host message {method} to \"{target}\" failed: {e.InnerException}");
             }
         }
 
         if (!delivered)
         {
-            Debug.LogWarning($"host message dropped: \"{target}\" has no operation {method}(string)");
+            DebugLog.LogWarning($"host message dropped: \"{target}\" has no operation {method}(string)");
         }
     }
 }

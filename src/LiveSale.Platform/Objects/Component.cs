@@ -1,4 +1,5 @@
 using System.Reflection;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Timing;
 
 namespace LiveSale.Platform.Objects;
@@ -33,7 +34,7 @@ public abstract class Component : SceneObject
             }
 
             enabled = value;
-            Runtime.Runtime.Current.RefreshEnabled(this);
+            GameRuntime.Current.RefreshEnabled(this);
         }
     }
 
@@ -101,17 +102,17 @@ public abstract class Component : SceneObject
         where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Starts a coroutine; the code before its first yield runs now.</summary>
-    public Coroutine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Runtime.Current.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator<Wait> routine) => GameRuntime.Current.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
-    public void StopAllCoroutines() => Runtime.Runtime.Current.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => GameRuntime.Current.Coroutines.StopAll(this);
 
     /// <summary>Calls the component's parameterless operation of that name after a delay in game time.</summary>
     public void Invoke(string methodName, float delaySeconds) =>
-        Runtime.Runtime.Current.Coroutines.Invoke(this, methodName, delaySeconds);
+        GameRuntime.Current.Coroutines.Invoke(this, methodName, delaySeconds);
 
-    public void CancelInvoke() => Runtime.Runtime.Current.Coroutines.CancelInvokes(this);
+    public void CancelInvoke() => GameRuntime.Current.Coroutines.CancelInvokes(this);
 
     public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
 }

@@ -1,3 +1,4 @@
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Platform.Objects;
@@ -20,7 +21,7 @@ public sealed class GameObject : SceneObject
         Transform = rect ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
-        var runtime = Runtime.Runtime.Current;
+        var runtime = GameRuntime.Current;
         runtime.Scenes.ActiveScene.AddRoot(this);
         ActiveInHierarchy = Scene!.IsLoaded;
         runtime.NoteCreated(this);
@@ -68,7 +69,7 @@ public sealed class GameObject : SceneObject
         }
 
         activeSelf = value;
-        Runtime.Runtime.Current.RefreshActivation(this);
+        GameRuntime.Current.RefreshActivation(this);
     }
 
     public T AddComponent<T>()
@@ -89,7 +90,7 @@ public sealed class GameObject : SceneObject
 
         component.Attach(this);
         components.Add(component);
-        Runtime.Runtime.Current.NoteAdded(component);
+        GameRuntime.Current.NoteAdded(component);
         return component;
     }
 
@@ -225,7 +226,7 @@ public sealed class GameObject : SceneObject
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     /// <summary>The first root or descendant object with this name in the loaded scenes, active ones only.</summary>
-    public static GameObject? Find(string name) => Runtime.Runtime.Current.Scenes.FindObject(name);
+    public static GameObject? Find(string name) => GameRuntime.Current.Scenes.FindObject(name);
 
     public override string ToString() => Name;
 }

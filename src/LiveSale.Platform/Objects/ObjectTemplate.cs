@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Objects;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class ObjectTemplate
 
     public GameObject Instantiate(Transform? parent = null)
     {
-        var runtime = Runtime.Runtime.Current;
+        var runtime = GameRuntime.Current;
         using (runtime.Construct())
         {
             var obj = new GameObject(Name);

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Objects;
 
 /// <summary>
@@ -16,7 +18,7 @@ public abstract class SceneObject
     {
         if (IsAlive(obj))
         {
-            Runtime.Runtime.Current.ScheduleDestroy(obj!, delaySeconds);
+            GameRuntime.Current.ScheduleDestroy(obj!, delaySeconds);
         }
     }
 
@@ -25,19 +27,19 @@ public abstract class SceneObject
         template.Instantiate(parent);
 
     /// <summary>Moves a root object into the persistent scene, so that scene loads leave it alone.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => Runtime.Runtime.Current.Scenes.MakePersistent(obj);
+    public static void DontDestroyOnLoad(GameObject obj) => GameRuntime.Current.Scenes.MakePersistent(obj);
 
     /// <summary>The first active, enabled component of the type in the loaded scenes, in hierarchy order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class =>
-        Runtime.Runtime.Current.Scenes.FindFirst<T>(includeInactive);
+        GameRuntime.Current.Scenes.FindFirst<T>(includeInactive);
 
     /// <summary>Every component of the type in the loaded scenes, in hierarchy order.</summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {
         var result = new List<T>();
-        Runtime.Runtime.Current.Scenes.FindAll(result, includeInactive);
+        GameRuntime.Current.Scenes.FindAll(result, includeInactive);
         return result;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Objects;
 
@@ -171,7 +172,7 @@ public class Transform : Component
         DetachFromParent();
         if (parent is null)
         {
-            Runtime.Runtime.Current.Scenes.ActiveScene.AddRoot(GameObject);
+            GameRuntime.Current.Scenes.ActiveScene.AddRoot(GameObject);
         }
         else
         {
@@ -192,7 +193,7 @@ public class Transform : Component
             EulerAngles = worldAngles;
         }
 
-        Runtime.Runtime.Current.RefreshActivation(GameObject);
+        GameRuntime.Current.RefreshActivation(GameObject);
     }
 
     internal void DetachFromParent()

@@ -76,7 +76,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>The physics of the current runtime, created and registered on first use.</summary>
-    public static PhysicsWorld Current => Runtime.Runtime.Current.GetOrAddSystem(static () => new PhysicsWorld());
+    public static PhysicsWorld Current => GameRuntime.Current.GetOrAddSystem(static () => new PhysicsWorld());
 
     public FramePhase Phase => FramePhase.Physics;
 
@@ -95,7 +95,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         set => world.Gravity = PhysicsUnits.ToMetres(value);
     }
 
-    public void Run(Runtime.Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         var clock = runtime.Clock;
         TakeInChanges();
@@ -1176,7 +1176,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
             catch (Exception e)
             {
-                Debug.LogFault($"{components[i]}: {e}");
+                DebugLog.LogFault($"{components[i]}: {e}");
             }
         }
     }
@@ -1219,7 +1219,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
             catch (Exception e)
             {
-                Debug.LogFault($"{components[i]}: {e}");
+                DebugLog.LogFault($"{components[i]}: {e}");
             }
         }
     }

@@ -148,7 +148,7 @@ public sealed class ResourceLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"resources: cannot read {file}: {e.Message}");
+            DebugLog.LogWarning($"resources: cannot read {file}: {e.Message}");
             return null;
         }
     }
@@ -179,7 +179,7 @@ public sealed class ResourceLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"resources: cannot list {full}: {e.Message}");
+            DebugLog.LogWarning($"resources: cannot list {full}: {e.Message}");
             return [];
         }
 
@@ -209,7 +209,7 @@ public sealed class ResourceLoader
         }
         catch (TemplateException e)
         {
-            Debug.LogFault($"template {e.Message}");
+            DebugLog.LogFault($"template {e.Message}");
             return null;
         }
     }
@@ -241,7 +241,7 @@ public sealed class ResourceLoader
         var segments = ResourcePath.Split(path, out var refusal);
         if (segments is null)
         {
-            Debug.LogWarning($"resources: refused the path \"{ResourcePath.Printable(path)}\": {refusal}");
+            DebugLog.LogWarning($"resources: refused the path \"{ResourcePath.Printable(path)}\": {refusal}");
         }
 
         return segments;
@@ -262,7 +262,7 @@ public sealed class ResourceLoader
 
         if (size is not { } pixels)
         {
-            Debug.LogWarning($"resources: {file} is not a usable PNG file: {problem}");
+            DebugLog.LogWarning($"resources: {file} is not a usable PNG file: {problem}");
             return null;
         }
 
@@ -285,7 +285,7 @@ public sealed class ResourceLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"resources: cannot read {sidecar}: {e.Message}; 1 pixel per unit is used");
+            DebugLog.LogWarning($"resources: cannot read {sidecar}: {e.Message}; 1 pixel per unit is used");
             return 1f;
         }
 
@@ -320,7 +320,7 @@ public sealed class ResourceLoader
             problem = e.Message;
         }
 
-        Debug.LogWarning($"resources: {sidecar} line {line}: {problem}; 1 pixel per unit is used");
+        DebugLog.LogWarning($"resources: {sidecar} line {line}: {problem}; 1 pixel per unit is used");
         return 1f;
     }
 }

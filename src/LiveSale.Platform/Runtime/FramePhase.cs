@@ -30,5 +30,5 @@ public interface IFrameSystem
 {
     FramePhase Phase { get; }
 
-    void Run(Runtime runtime);
+    void Run(GameRuntime runtime);
 }

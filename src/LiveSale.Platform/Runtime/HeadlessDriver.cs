@@ -8,13 +8,13 @@ public static class HeadlessDriver
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static void Frame(Runtime runtime)
+    public static void Frame(GameRuntime runtime)
     {
         runtime.Step(FrameSeconds);
         runtime.CollectDrawOrder();
     }
 
-    public static void RunFrames(Runtime runtime, int frames)
+    public static void RunFrames(GameRuntime runtime, int frames)
     {
         for (var i = 0; i < frames && !runtime.QuitRequested; i++)
         {
@@ -23,11 +23,11 @@ public static class HeadlessDriver
     }
 
     /// <summary>Runs for a span of game-loop seconds (rounded to whole frames).</summary>
-    public static void RunSeconds(Runtime runtime, double seconds) =>
+    public static void RunSeconds(GameRuntime runtime, double seconds) =>
         RunFrames(runtime, (int)Math.Round(seconds / FrameSeconds));
 
     /// <summary>Runs until the condition holds, at most <paramref name="maxFrames"/> frames; tells whether it held.</summary>
-    public static bool RunUntil(Runtime runtime, Func<bool> condition, int maxFrames)
+    public static bool RunUntil(GameRuntime runtime, Func<bool> condition, int maxFrames)
     {
         for (var i = 0; i < maxFrames; i++)
         {

@@ -1,4 +1,5 @@
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Scenes;
 
@@ -8,11 +9,11 @@ namespace LiveSale.Platform.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Runtime.Runtime runtime;
+    private readonly GameRuntime runtime;
     private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> loads = [];
 
-    internal SceneManager(Runtime.Runtime runtime)
+    internal SceneManager(GameRuntime runtime)
     {
         this.runtime = runtime;
         Persistent = new Scene("DontDestroyOnLoad");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Scenes;
 
@@ -26,7 +27,7 @@ public sealed class View
 /// <summary>The window's size, as the game reads it.</summary>
 public static class Screen
 {
-    public static int Width => Runtime.Runtime.Current.View.PixelWidth;
+    public static int Width => GameRuntime.Current.View.PixelWidth;
 
-    public static int Height => Runtime.Runtime.Current.View.PixelHeight;
+    public static int Height => GameRuntime.Current.View.PixelHeight;
 }

@@ -34,7 +34,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game still starts; every later write will say that it could not be saved.
-            Debug.LogWarning($"settings: cannot use the folder {Folder}: {e.Message}; default settings are used");
+            DebugLog.LogWarning($"settings: cannot use the folder {Folder}: {e.Message}; default settings are used");
             return;
         }
 
@@ -67,7 +67,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"settings: cannot save {FilePath}: {e.Message}; the change is kept for this run only");
+            DebugLog.LogWarning($"settings: cannot save {FilePath}: {e.Message}; the change is kept for this run only");
             TryDelete(temp);
         }
     }
@@ -100,7 +100,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: leave the file alone, and keep this run's changes in memory.
-            Debug.LogWarning($"settings: cannot read {FilePath}: {e.Message}; default settings are used");
+            DebugLog.LogWarning($"settings: cannot read {FilePath}: {e.Message}; default settings are used");
             return;
         }
 
@@ -181,11 +181,11 @@ public sealed class JsonSettingsStore : ISettingsStore
         {
             files.Rename(FilePath, bad, overwrite: false);
             files.FlushFolder(Folder);
-            Debug.LogWarning($"settings: {FilePath} is damaged ({problem}); it was moved to {bad} and default settings are used");
+            DebugLog.LogWarning($"settings: {FilePath} is damaged ({problem}); it was moved to {bad} and default settings are used");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"settings: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); default settings are used");
+            DebugLog.LogWarning($"settings: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); default settings are used");
         }
     }
 

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Timing;
 
 /// <summary>
@@ -42,7 +44,7 @@ public sealed class Clock
 /// <summary>The current runtime's clock, for code that reads the time as a frame loop's component does.</summary>
 public static class Time
 {
-    private static Clock Clock => Runtime.Runtime.Current.Clock;
+    private static Clock Clock => GameRuntime.Current.Clock;
 
     public static float DeltaTime => Clock.DeltaTime;
 

@@ -29,7 +29,7 @@ public sealed class CoroutineScheduler
         var coroutine = new Coroutine(owner, routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Debug.LogWarning($"coroutine not started: {owner} is inactive");
+            DebugLog.LogWarning($"coroutine not started: {owner} is inactive");
             coroutine.Stop();
             return coroutine;
         }
@@ -66,7 +66,7 @@ public sealed class CoroutineScheduler
         var method = FindMethod(owner.GetType(), methodName);
         if (method is null)
         {
-            Debug.LogWarning($"delayed call dropped: {owner} has no operation \"{methodName}\"");
+            DebugLog.LogWarning($"delayed call dropped: {owner} has no operation \"{methodName}\"");
             return;
         }
 
@@ -147,7 +147,7 @@ public sealed class CoroutineScheduler
         }
         catch (Exception e)
         {
-            Debug.LogFault($"coroutine of {coroutine.Owner} failed: {e}");
+            DebugLog.LogFault($"coroutine of {coroutine.Owner} failed: {e}");
             more = false;
         }
 
@@ -190,7 +190,7 @@ public sealed class CoroutineScheduler
             }
             catch (TargetInvocationException e)
             {
-                Debug.LogFault($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
+                DebugLog.LogFault($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
             }
         }
     }

@@ -228,7 +228,7 @@ internal abstract class TweenCore
         }
         catch (Exception e)
         {
-            Debug.LogFault($"tween callback failed: {e}");
+            DebugLog.LogFault($"tween callback failed: {e}");
         }
     }
 

@@ -11,22 +11,22 @@ namespace LiveSale.Platform.Tweening;
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
-    private readonly Runtime.Runtime runtime;
+    private readonly GameRuntime runtime;
     private readonly List<TweenCore> running = new(64);
     private readonly List<TweenCore> freed = new(64);
     private readonly Stack<PropertyTween> propertyPool = new(64);
     private readonly Stack<SequenceCore> sequencePool = new(16);
 
-    private TweenSystem(Runtime.Runtime runtime) => this.runtime = runtime;
+    private TweenSystem(GameRuntime runtime) => this.runtime = runtime;
 
     public FramePhase Phase => FramePhase.Tweens;
 
     /// <summary>The system of the current runtime, created and registered on first use.</summary>
     internal static TweenSystem Current =>
-        Runtime.Runtime.Current.GetOrAddSystem(static () => new TweenSystem(Runtime.Runtime.Current));
+        GameRuntime.Current.GetOrAddSystem(static () => new TweenSystem(GameRuntime.Current));
 
     /// <summary>The system of the current runtime if one has been made.</summary>
-    internal static TweenSystem? Existing => Runtime.Runtime.Exists ? Runtime.Runtime.Current.GetSystem<TweenSystem>() : null;
+    internal static TweenSystem? Existing => GameRuntime.Exists ? GameRuntime.Current.GetSystem<TweenSystem>() : null;
 
     /// <summary>Top-level tweens and sequences that are alive (playing or paused).</summary>
     internal int ActiveCount
@@ -48,7 +48,7 @@ internal sealed class TweenSystem : IFrameSystem
 
     internal int PooledCount => propertyPool.Count + sequencePool.Count;
 
-    public void Run(Runtime.Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         var clock = runtime.Clock;
         var frame = clock.FrameCount;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Platform.UI;
@@ -18,7 +19,7 @@ public sealed class Canvas : Component
     /// <summary>Window pixels per design unit: follows the window unless set (tests set it).</summary>
     public float ScaleFactor
     {
-        get => scaleFactor ?? Runtime.Runtime.Current.View.Scale;
+        get => scaleFactor ?? GameRuntime.Current.View.Scale;
         set => scaleFactor = value;
     }
 
@@ -48,7 +49,7 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
-        EventSystem.For(Runtime.Runtime.Current);
+        EventSystem.For(GameRuntime.Current);
         var rect = RectTransform;
         if (Transform.Parent is null || Of(Transform.Parent) is null)
         {

@@ -21,10 +21,10 @@ public sealed class EventSystem : IFrameSystem
     public FramePhase Phase => FramePhase.Input;
 
     /// <summary>The runtime's event system, registered on first use.</summary>
-    public static EventSystem For(Runtime.Runtime runtime) => runtime.GetOrAddSystem(static () => new EventSystem());
+    public static EventSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(static () => new EventSystem());
 
     /// <summary>The topmost graphic that the pointer at a design point hits in the last drawn frame, or none.</summary>
-    public static Graphic? FindTarget(Runtime.Runtime runtime, Vector2 point)
+    public static Graphic? FindTarget(GameRuntime runtime, Vector2 point)
     {
         var order = runtime.DrawOrder;
         for (var i = order.Count - 1; i >= 0; i--)
@@ -38,7 +38,7 @@ public sealed class EventSystem : IFrameSystem
         return null;
     }
 
-    public void Run(Runtime.Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         var input = runtime.Input;
         if (input.PointerPressed)
@@ -52,7 +52,7 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    private void Press(Runtime.Runtime runtime, Vector2 point)
+    private void Press(GameRuntime runtime, Vector2 point)
     {
         pressPosition = point;
         var hit = FindTarget(runtime, point)?.GameObject;
@@ -62,7 +62,7 @@ public sealed class EventSystem : IFrameSystem
         Send<IPointerDownHandler>(pressHandlerObject, data, static (h, d) => h.OnPointerDown(d));
     }
 
-    private void Release(Runtime.Runtime runtime, Vector2 point)
+    private void Release(GameRuntime runtime, Vector2 point)
     {
         var data = new PointerEventData(point, pressPosition);
         var pressed = pressHandlerObject;
@@ -134,7 +134,7 @@ public sealed class EventSystem : IFrameSystem
                 }
                 catch (Exception e)
                 {
-                    Debug.LogFault($"{components[i]}: {e}");
+                    DebugLog.LogFault($"{components[i]}: {e}");
                 }
             }
         }

@@ -51,7 +51,7 @@ public sealed class AudioManager
             SetMusic(isOpenMusic);
         }
 
-        Debug.Log(isOpenMusic);
+        DebugLog.Log(isOpenMusic);
     }
 
     /// <summary>Plays the clip on the first free channel, looping when <paramref name="isContinue"/> is on; the channel, or none.</summary>
@@ -69,7 +69,7 @@ public sealed class AudioManager
             clip = AudioClips.Load(path);
             if (clip is null)
             {
-                Debug.LogError("没有音效：" + path);
+                DebugLog.LogError("没有音效：" + path);
                 return null;
             }
 
@@ -136,14 +136,14 @@ public sealed class AudioManager
             MusicPlayer?.Stop();
         }
 
-        Debug.Log("音乐存储");
+        DebugLog.Log("音乐存储");
     }
 
     /// <summary>Switches the sound effects in memory; sounds already playing go on.</summary>
     public void SetSound(bool isOpen)
     {
         isOpenSound = isOpen;
-        Debug.Log("声音存储");
+        DebugLog.Log("声音存储");
     }
 
     /// <summary>Switches vibration and stores the choice, so that it holds across scenes and runs.</summary>
@@ -151,7 +151,7 @@ public sealed class AudioManager
     {
         isOpenShake = isopen;
         StoredSettings.SetInt("isOpenShake", isopen ? 1 : 0);
-        Debug.Log("震动存储");
+        DebugLog.Log("震动存储");
     }
 
     public void Shake(HapticKind hapticTypes)
@@ -185,7 +185,7 @@ public sealed class AudioManager
         do
         {
             i++;
-            Debug.Log($"震动次数{i}");
+            DebugLog.Log($"震动次数{i}");
             shake();
             yield return Wait.Seconds(ShakeInterval);
         }

@@ -31,7 +31,7 @@ public sealed class PlaySound : Component, IPointerDownHandler, IPointerUpHandle
         {
             case ClickType.Once:
                 audioSource = AudioManager.Instance.PlaySound(name, false);
-                Debug.Log("播放声音");
+                DebugLog.Log("播放声音");
                 break;
             case ClickType.Loop:
                 isContinue = true;

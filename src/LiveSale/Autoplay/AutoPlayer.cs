@@ -32,7 +32,7 @@ public sealed class AutoPlayer : IFrameSystem
 
     /// <param name="adShowing">Whether the host shows an advertisement over the game (nothing else is pressed then).</param>
     /// <param name="adControl">The close or skip control of that advertisement, once it has one.</param>
-    public AutoPlayer(Runtime runtime, AutoplayMode mode, int seed, Func<bool> adShowing, Func<Button?> adControl)
+    public AutoPlayer(GameRuntime runtime, AutoplayMode mode, int seed, Func<bool> adShowing, Func<Button?> adControl)
     {
         this.mode = mode;
         random = new Random(seed);
@@ -43,7 +43,7 @@ public sealed class AutoPlayer : IFrameSystem
 
     public FramePhase Phase => FramePhase.Late;
 
-    public void Run(Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         if (pressed is not null)
         {

@@ -7,7 +7,7 @@ public sealed class GoalWatcher(ShowReporter reporter, int? settlements) : IFram
 {
     public FramePhase Phase => FramePhase.Late;
 
-    public void Run(Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         if (settlements is { } goal && reporter.Settlements >= goal && !runtime.QuitRequested)
         {

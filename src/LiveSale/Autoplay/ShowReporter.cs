@@ -23,7 +23,7 @@ public sealed class ShowReporter(TextWriter output) : IFrameSystem
 
     public int Settlements { get; private set; }
 
-    public void Run(Runtime runtime)
+    public void Run(GameRuntime runtime)
     {
         var show = Generate.instance;
         if (!SceneObject.IsAlive(show))

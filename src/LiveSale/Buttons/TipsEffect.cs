@@ -42,9 +42,9 @@ public sealed class TipsEffect : Component
         var h = Transform.LocalPosition.Y;
         var scale = SceneObject.FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
         y1 = h + MathF.Truncate(50f * scale);
-        Debug.Log($"y1++++{y1}");
+        DebugLog.Log($"y1++++{y1}");
         y2 = h;
-        Debug.Log($"y2++++{y2}");
+        DebugLog.Log($"y2++++{y2}");
     }
 
     protected override void Start() => generate = GetComponent<GenerateEffect>();

@@ -13,20 +13,20 @@ public sealed partial class LevelManager
     public void NextGoods()
     {
         ccrentGoods += 1;
-        Debug.Log(" ccrentGoods" + ccrentGoods);
+        DebugLog.Log(" ccrentGoods" + ccrentGoods);
         var id = RowLevel(ccrentIndex);
         var hasQuestion = inLevelList.Exists(q => q.level_id == id && q.in_level == ccrentGoods);
         var hasComments = danmuList.Exists(d => d.level_id == id && d.in_level == ccrentGoods);
         if (hasQuestion && hasComments)
         {
             RefeshInLevelDate();
-            Debug.Log("下一个商品");
+            DebugLog.Log("下一个商品");
             Generate.instance!.LevelCreact();
         }
         else
         {
             NextLevel();
-            Debug.Log("执行下一关");
+            DebugLog.Log("执行下一关");
         }
     }
 
@@ -42,9 +42,9 @@ public sealed partial class LevelManager
         if (grade == 0)
         {
             isWin = false;
-            Debug.Log("失败");
-            Debug.Log("关卡为" + ccrentIndex);
-            Debug.Log(date.Level);
+            DebugLog.Log("失败");
+            DebugLog.Log("关卡为" + ccrentIndex);
+            DebugLog.Log(date.Level);
             Generate.instance!.settlement_Failed!.SetActive(true);
             RefeshLevelDate();
             return;
@@ -54,20 +54,20 @@ public sealed partial class LevelManager
         ccrentIndex += 1;
         date.Level += 1;
         SaveDate();
-        Debug.Log("关卡为" + ccrentIndex);
+        DebugLog.Log("关卡为" + ccrentIndex);
         if (grade != 3)
         {
-            Debug.Log(date.Level);
+            DebugLog.Log(date.Level);
         }
 
         Generate.instance!.settlement_Succeed!.SetActive(true);
         RefeshLevelDate();
         if (grade == 3)
         {
-            Debug.Log(date.Level);
+            DebugLog.Log(date.Level);
         }
 
-        Debug.Log(grade switch { 1 => "及格", 2 => "良好", _ => "优秀" });
+        DebugLog.Log(grade switch { 1 => "及格", 2 => "良好", _ => "优秀" });
     }
 
     /// <summary>Stores the saved level under "Level".</summary>
@@ -100,7 +100,7 @@ public sealed partial class LevelManager
         static void Cache(AndroidAdsDialog bridge, string text)
         {
             bridge.CacheAudio(text);
-            Debug.Log(text);
+            DebugLog.Log(text);
         }
     }
 }

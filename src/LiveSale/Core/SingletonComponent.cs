@@ -31,7 +31,7 @@ public abstract class SingletonComponent<T> : Component
 
             if (stored is null)
             {
-                Debug.Log("Failed to create instance of " + typeof(T).FullName + ".");
+                DebugLog.Log("Failed to create instance of " + typeof(T).FullName + ".");
             }
 
             return stored!;

@@ -26,7 +26,7 @@ public sealed class ContainerScaler : Component
         var h = rect.Height;
         points = [new Vector2(0f, h), new Vector2(0f, 0f), new Vector2(w, 0f), new Vector2(w, h)];
         _collider!.Points = points;
-        Debug.Log(w);
-        Debug.Log(h);
+        DebugLog.Log(w);
+        DebugLog.Log(h);
     }
 }

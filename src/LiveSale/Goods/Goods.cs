@@ -141,11 +141,11 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         var show = Show;
         ResourceManager.Instance.GetTextEffect()?.SetActive(true);
         show.sellGoodsCount++;
-        Debug.Log(show.sellGoodsCount);
+        DebugLog.Log(show.sellGoodsCount);
         show.sellCountUI!.SetCount(show.sellGoodsCount);
         show.ccrentGoodsSelledCount++;
         AudioManager.Instance.PlaySound("7", false);
-        Debug.Log(show.ccrentGoodsSelledCount);
+        DebugLog.Log(show.ccrentGoodsSelledCount);
         AudioManager.Instance.Shake(HapticKind.MediumImpact);
         if (show.dropCount == show.ccrentGoodsSelledCount)
         {

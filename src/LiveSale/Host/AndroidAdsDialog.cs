@@ -23,7 +23,7 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
 
     protected override void Start()
     {
-        Debug.Enabled = KeepDebugLog;
+        DebugLog.Enabled = KeepDebugLog;
         if (!isBroadcast)
         {
             return;
@@ -35,7 +35,7 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
         topOnJob = topOnClass?.CallStatic("getInstance").AsObject;
         if (topOnJob is null)
         {
-            Debug.Log("TopOnHelper实例为空");
+            DebugLog.Log("TopOnHelper实例为空");
             topOnJob = topOnClass?.Construct();
         }
 
@@ -75,14 +75,14 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
     public void CloseFeedAd()
     {
         Guarded("doFeedContainer", false);
-        Debug.Log("关闭信息流");
+        DebugLog.Log("关闭信息流");
     }
 
     public void ShowTableVideo(string tag)
     {
         if (Guarded("showTableVideo", activity, tag))
         {
-            Debug.Log("播放插屏广告");
+            DebugLog.Log("播放插屏广告");
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class QiPaoEffect : Component
 
     private void Wobble()
     {
-        Debug.Log("震动++....warning");
+        DebugLog.Log("震动++....warning");
         AudioManager.Instance.Shake(HapticKind.Warning);
         step = Transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(() => StartCoroutine(Settle()));
     }
@@ -44,13 +44,13 @@ public sealed class QiPaoEffect : Component
     private IEnumerator<Wait> Settle()
     {
         AudioManager.Instance.Shake(HapticKind.LightImpact);
-        Debug.Log("震动++....light");
+        DebugLog.Log("震动++....light");
         yield return Wait.Seconds(0.2f);
         var back = false;
         step = Transform.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(() => back = true);
         yield return Wait.Until(() => back);
         AudioManager.Instance.Shake(HapticKind.Warning);
-        Debug.Log("震动++....warning");
+        DebugLog.Log("震动++....warning");
         yield return Wait.Seconds(1f);
         Generate.instance!.danmuGo!.SetActive(true);
     }

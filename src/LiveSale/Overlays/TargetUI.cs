@@ -49,6 +49,6 @@ public sealed class TargetUI : Component
     public void UploadDataEvent()
     {
         AndroidAdsDialog.Instance.UploadDataEvent("click_smallicon");
-        Debug.Log("1");
+        DebugLog.Log("1");
     }
 }

@@ -15,7 +15,7 @@ public sealed class KeyboardControls : Component
 
     protected override void Update()
     {
-        var runtime = Runtime.Current;
+        var runtime = GameRuntime.Current;
         var input = runtime.Input;
         var pause = PausePanel.Instance;
         var focused = runtime.View.Focused;

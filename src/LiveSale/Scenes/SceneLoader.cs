@@ -52,7 +52,7 @@ public sealed class SceneLoader : Component
 
     private IEnumerator<Wait> LoadLevel(string levelName)
     {
-        var load = Runtime.Current.Scenes.LoadSceneAsync(levelName);
+        var load = GameRuntime.Current.Scenes.LoadSceneAsync(levelName);
         load.AllowSceneActivation = false;
         LoadAble = false;
         currentTransition!.StartTrans();
@@ -84,7 +84,7 @@ public sealed class SceneLoader : Component
             yield return Wait.NextFrame;
         }
 
-        Debug.Log("Done");
+        DebugLog.Log("Done");
         LoadAble = true;
     }
 }

@@ -14,7 +14,7 @@ public sealed class TestScript : Component
 
     protected override void Update()
     {
-        var input = Runtime.Current.Input;
+        var input = GameRuntime.Current.Input;
         foreach (var (key, scene) in Shortcuts)
         {
             if (input.IsKeyPressed(key))

@@ -32,7 +32,7 @@ public sealed class SettlementUI : Component
     {
         ShowBack();
         AndroidAdsDialog.Instance.ShowFeedAd(540);
-        Debug.Log("播放信息流视频");
+        DebugLog.Log("播放信息流视频");
     }
 
     private void ShowBack() => back!.TweenAlpha(0.7f, 1f).OnComplete(() => jieShuZhiBo!.SetActive(true));
@@ -50,19 +50,19 @@ public sealed class SettlementUI : Component
     public void CloseFeedAd()
     {
         AndroidAdsDialog.Instance.CloseFeedAd();
-        Debug.Log("关闭信息流视频");
+        DebugLog.Log("关闭信息流视频");
     }
 
     public void ShowFullVideo()
     {
         AndroidAdsDialog.Instance.ShowFullVideo("0");
-        Debug.Log("播放全屏视频");
+        DebugLog.Log("播放全屏视频");
     }
 
     public void ShowRewardVideo()
     {
         AndroidAdsDialog.Instance.ShowRewardVideo("1");
-        Debug.Log("播放激励视频");
+        DebugLog.Log("播放激励视频");
     }
 
     private void Fun() => Step(SellCount!, Fun1);

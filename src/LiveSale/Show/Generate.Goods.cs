@@ -45,7 +45,7 @@ public sealed partial class Generate
     /// <summary>Sprays units out of the generator: one every 0.15 s at the opening, one every 0.25 s as returns.</summary>
     public IEnumerator<Wait> CreactGoods(int count, Action? CallBack, Action? CallBack1, bool isStart)
     {
-        Debug.Log("Generate喷射商品");
+        DebugLog.Log("Generate喷射商品");
         generateEffect!.Enabled = true;
         yield return Wait.Seconds(1f);
         for (var i = 0; i < count; i++)
@@ -106,8 +106,8 @@ public sealed partial class Generate
         dropTime = 0f;
         ccrentGoodsSelledCount = 0;
         isDrop = true;
-        Debug.Log("dropcount" + count);
-        Debug.Log("selectedGoodsList.Count.........." + selectedGoodsList.Count);
+        DebugLog.Log("dropcount" + count);
+        DebugLog.Log("selectedGoodsList.Count.........." + selectedGoodsList.Count);
         var times = 0f;
         var batch = new List<Goods.Goods>();
         while (true)

@@ -52,7 +52,7 @@ public sealed partial class Generate : Component
     {
         allGoodsList = [];
         AndroidAdsDialog.Instance.OnGameStart(Date.Instance.Level);
-        Debug.Log("Generate实例化");
+        DebugLog.Log("Generate实例化");
         AudioManager.Instance.PlaySound("1", false);
         go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
         generateEffect = GetComponent<GenerateEffect>();
@@ -109,7 +109,7 @@ public sealed partial class Generate : Component
         if (q.in_level % 2 == 0 && Date.Instance.Level > 1)
         {
             AndroidAdsDialog.Instance.ShowTableVideo("11");
-            Debug.Log("播放插屏广告11");
+            DebugLog.Log("播放插屏广告11");
         }
 
         if (q.opt_num == 2)
@@ -178,6 +178,6 @@ public sealed partial class Generate : Component
     public void AddSellCount(int count)
     {
         sellGoodsCount += count;
-        Debug.Log(sellGoodsCount);
+        DebugLog.Log(sellGoodsCount);
     }
 }

@@ -28,9 +28,9 @@ public sealed class Tips2Effect : Component
         var y = Transform.LocalPosition.Y;
         var scale = SceneObject.FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
         y1 = y + MathF.Truncate(scale * 50f);
-        Debug.Log($"y1++++{y1}");
+        DebugLog.Log($"y1++++{y1}");
         y2 = Transform.LocalPosition.Y;
-        Debug.Log($"y2++++{y2}");
+        DebugLog.Log($"y2++++{y2}");
     }
 
     protected override void OnEnable()

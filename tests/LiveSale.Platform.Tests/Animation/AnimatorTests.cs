@@ -8,7 +8,7 @@ namespace LiveSale.Platform.Tests.Animation;
 
 public sealed class AnimatorTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     public static TheoryData<bool, string[]> EventPasses => new()
     {

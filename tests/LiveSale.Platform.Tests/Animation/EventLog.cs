@@ -1,4 +1,5 @@
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Tests.Animation;
 
@@ -19,7 +20,7 @@ public sealed class EventLog : Component
 
     private void Note(string call)
     {
-        Calls.Add($"{call}@{Runtime.Runtime.Current.Clock.FrameCount}");
+        Calls.Add($"{call}@{GameRuntime.Current.Clock.FrameCount}");
         OnCall?.Invoke(call);
     }
 }

@@ -41,7 +41,7 @@ public sealed class SkeletonTests
         }
         """;
 
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     [Theory]
     // Set before frame 1, which shows the first pose: after n frames the animation is (n - 1) / 60 s in.

@@ -7,7 +7,7 @@ namespace LiveSale.Platform.Tests.Audio;
 /// <summary>The channels' timing on the silent device, whose log shows what a sound card would have been told.</summary>
 public sealed class AudioChannelTests : IDisposable
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly StringWriter deviceLog = new();
     private readonly GameObject holder = new("Sounds");
     private readonly AudioChannel channel;

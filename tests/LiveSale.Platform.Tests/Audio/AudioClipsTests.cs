@@ -14,7 +14,7 @@ public sealed class AudioClipsTests : IDisposable
     public AudioClipsTests()
     {
         ResourceLoader.Current = new ResourceLoader([data.Path]);
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
     }
 
     public static TheoryData<string, byte[], double> Lengths => new()
@@ -91,7 +91,7 @@ public sealed class AudioClipsTests : IDisposable
     public void Dispose()
     {
         ResourceLoader.Current = previousLoader;
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         data.Dispose();
     }
 }

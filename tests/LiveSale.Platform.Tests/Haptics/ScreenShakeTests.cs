@@ -6,7 +6,7 @@ namespace LiveSale.Platform.Tests.Haptics;
 
 public sealed class ScreenShakeTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly ScreenShakeHaptics haptics = new();
 
     /// <summary>The picture's offset in every frame from now for the given time.</summary>

@@ -7,12 +7,12 @@ namespace LiveSale.Platform.Tests.Host;
 
 public sealed class HostMessagesTests : IDisposable
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly Lines log = new();
 
-    public HostMessagesTests() => Debug.SetSink(log);
+    public HostMessagesTests() => DebugLog.SetSink(log);
 
-    public void Dispose() => Debug.SetSink(null);
+    public void Dispose() => DebugLog.SetSink(null);
 
     [Fact]
     public void A_message_waits_for_the_input_phase_of_the_next_frame_and_reaches_every_component_with_the_method()

@@ -5,7 +5,7 @@ namespace LiveSale.Platform.Tests.Objects;
 
 public sealed class LifecycleTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly List<string> log = [];
 
     public LifecycleTests() => Recorder.SharedLog = log;

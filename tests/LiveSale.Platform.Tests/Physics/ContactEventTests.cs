@@ -8,7 +8,7 @@ namespace LiveSale.Platform.Tests.Physics;
 public sealed class ContactEventTests
 {
     private const int FloorLayer = 8;
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     /// <summary>An open box of three segments; a unit in its corner touches two of them, still one contact.</summary>
     private static EdgeCollider2D OpenBox() =>

@@ -12,17 +12,17 @@ public sealed class PhysicsTemplateTests : IDisposable
     private readonly TempFolder data = new();
     private readonly MemorySink log = new();
     private readonly ResourceLoader loader;
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     public PhysicsTemplateTests()
     {
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
         loader = new ResourceLoader([data.Path]);
     }
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         data.Dispose();
     }
 

@@ -7,7 +7,7 @@ namespace LiveSale.Platform.Tests.Physics;
 
 public sealed class RigidbodyTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     [Fact]
     public void ABoxFallsOntoAStaticFloorAndFallsAsleepThere()
@@ -157,7 +157,7 @@ public sealed class RigidbodyTests
 
 public sealed class SleepingTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     [Fact]
     public void ASleepingStackFallsWhenItsFloorGoesAway()

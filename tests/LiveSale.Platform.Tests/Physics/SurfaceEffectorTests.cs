@@ -7,7 +7,7 @@ namespace LiveSale.Platform.Tests.Physics;
 
 public sealed class SurfaceEffectorTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     private static SurfaceEffector2D Belt(float speed)
     {

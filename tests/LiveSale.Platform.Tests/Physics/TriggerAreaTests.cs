@@ -6,7 +6,7 @@ namespace LiveSale.Platform.Tests.Physics;
 
 public sealed class TriggerAreaTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     [Fact]
     public void AFallingBodyEntersAndLeavesAnAreaThatDoesNotStopIt()

@@ -43,11 +43,11 @@ public sealed class SettingsFuzzTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly MemorySink log = new();
 
-    public SettingsFuzzTests() => Debug.SetSink(log);
+    public SettingsFuzzTests() => DebugLog.SetSink(log);
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         folder.Dispose();
     }
 

@@ -14,13 +14,13 @@ public sealed class ResourceLoaderTests : IDisposable
 
     public ResourceLoaderTests()
     {
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
         loader = new ResourceLoader([first.Path, second.Path]);
     }
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         first.Dispose();
         second.Dispose();
     }

@@ -31,11 +31,11 @@ public sealed class TemplateLoadingTests : IDisposable
     private readonly TempFolder data = new();
     private readonly MemorySink log = new();
     private readonly ResourceLoader loader;
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     public TemplateLoadingTests()
     {
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
         loader = new ResourceLoader([data.Path]);
         data.Write("Sprite/towel.png", ResourceLoaderTests.Png(256, 256));
         data.Write("Sprite/towel.sprite.json", "{\"pixelsPerUnit\": 10.24}");
@@ -44,7 +44,7 @@ public sealed class TemplateLoadingTests : IDisposable
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         data.Dispose();
     }
 

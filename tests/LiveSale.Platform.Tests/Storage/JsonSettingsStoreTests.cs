@@ -12,11 +12,11 @@ public sealed class JsonSettingsStoreTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly MemorySink log = new();
 
-    public JsonSettingsStoreTests() => Debug.SetSink(log);
+    public JsonSettingsStoreTests() => DebugLog.SetSink(log);
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         temp.Dispose();
     }
 

@@ -10,9 +10,9 @@ public sealed class PowerLossTests : IDisposable
 
     private readonly MemorySink log = new();
 
-    public PowerLossTests() => Debug.SetSink(log);
+    public PowerLossTests() => DebugLog.SetSink(log);
 
-    public void Dispose() => Debug.SetSink(null);
+    public void Dispose() => DebugLog.SetSink(null);
 
     [Theory]
     [InlineData(PowerLossFileSystem.UnflushedData.Lost)]

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Xunit.Abstractions;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Storage;
-using Debug = LiveSale.Platform.Diagnostics.Debug;
 
 namespace LiveSale.Platform.Tests.Storage;
 
@@ -24,12 +23,12 @@ public sealed class SettingsKillTests : IDisposable
     public SettingsKillTests(ITestOutputHelper output)
     {
         this.output = output;
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
     }
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         temp.Dispose();
     }
 

@@ -7,7 +7,7 @@ namespace LiveSale.Platform.Tests.Timing;
 
 public sealed class CoroutineTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly List<double> marks = [];
 
     private IEnumerator<Wait> Steps(Wait wait, int count)
@@ -62,18 +62,18 @@ public sealed class CoroutineTests
     public void AFailingCoroutineEndsAloneAndIsLogged()
     {
         var sink = new LiveSale.Platform.Diagnostics.MemorySink();
-        LiveSale.Platform.Diagnostics.Debug.SetSink(sink);
+        LiveSale.Platform.Diagnostics.DebugLog.SetSink(sink);
 
         // A fault is reported even while the game's own log lines are switched off.
-        LiveSale.Platform.Diagnostics.Debug.Enabled = false;
+        LiveSale.Platform.Diagnostics.DebugLog.Enabled = false;
         var owner = new GameObject("o").AddComponent<Recorder>();
         owner.StartCoroutine(Failing());
         var healthy = owner.StartCoroutine(Steps(Wait.NextFrame, 10));
         HeadlessDriver.RunFrames(runtime, 3);
         Assert.True(healthy.IsRunning);
         Assert.Contains(sink.Lines, l => l.Level == LiveSale.Platform.Diagnostics.LogLevel.Error && l.Line.Contains("boom", StringComparison.Ordinal));
-        LiveSale.Platform.Diagnostics.Debug.SetSink(null);
-        LiveSale.Platform.Diagnostics.Debug.Enabled = true;
+        LiveSale.Platform.Diagnostics.DebugLog.SetSink(null);
+        LiveSale.Platform.Diagnostics.DebugLog.Enabled = true;
 
         static IEnumerator<Wait> Failing()
         {

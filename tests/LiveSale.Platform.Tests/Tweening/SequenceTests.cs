@@ -7,7 +7,7 @@ namespace LiveSale.Platform.Tests.Tweening;
 
 public sealed class SequenceTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     [Fact]
     public void AppendJoinIntervalAndCallbacksLayOutTheTimeline()

@@ -9,7 +9,7 @@ namespace LiveSale.Platform.Tests.Tweening;
 public sealed class SlideAnimatorTests : IDisposable
 {
     private static readonly Vector2 Rest = new(100f, 200f);
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly GameObject element;
     private readonly Image image;
     private readonly Text label;

@@ -8,7 +8,7 @@ namespace LiveSale.Platform.Tests.Tweening;
 
 public sealed class TweenAllocationTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     [Fact]
     public void ARunningSetOfTweensAllocatesNothingPerFrame()

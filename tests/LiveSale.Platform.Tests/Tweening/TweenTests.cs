@@ -11,7 +11,7 @@ namespace LiveSale.Platform.Tests.Tweening;
 
 public sealed class TweenTests
 {
-    private readonly Runtime.Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
 
     public static TheoryData<Ease> AllEases() => [.. Enum.GetValues<Ease>()];
 
@@ -195,7 +195,7 @@ public sealed class TweenTests
     public void TweensOfADestroyedTargetEndQuietlyAndTakeTheirSequenceWithThem()
     {
         var log = new CollectingSink();
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
         try
         {
             var doomed = new GameObject("doomed");
@@ -214,7 +214,7 @@ public sealed class TweenTests
         }
         finally
         {
-            Debug.SetSink(null);
+            DebugLog.SetSink(null);
         }
     }
 

@@ -13,13 +13,13 @@ internal sealed class UiFixture
 
     public UiFixture()
     {
-        Runtime = new Runtime.Runtime();
+        Runtime = new GameRuntime();
         Runtime.Input.AddSource(pointer);
         CanvasObject = new GameObject("Canvas", rect: true);
         Canvas = CanvasObject.AddComponent<Canvas>();
     }
 
-    public Runtime.Runtime Runtime { get; }
+    public GameRuntime Runtime { get; }
 
     public GameObject CanvasObject { get; }
 

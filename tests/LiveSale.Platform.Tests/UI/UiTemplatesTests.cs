@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Resources;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Tests.Resources;
 using LiveSale.Platform.Tests.Storage;
 using LiveSale.Platform.UI;
@@ -15,7 +16,7 @@ public sealed class UiTemplatesTests : IDisposable
 
     public UiTemplatesTests()
     {
-        _ = new Runtime.Runtime();
+        _ = new GameRuntime();
         UiTemplates.Register();
         loader = new ResourceLoader([data.Path]);
         data.Write("Sprite/cup.png", ResourceLoaderTests.Png(300, 150));

@@ -36,7 +36,7 @@ internal sealed class AudioFixture : IDisposable
         ResourceLoader.Current = new ResourceLoader([DataRoot]);
         StoredSettings.Current = Settings;
         Haptics.Current = HapticsLog;
-        Debug.SetSink(Log);
+        DebugLog.SetSink(Log);
         AudioDevice.Use(new SilentAudioDevice(deviceLog));
         AudioManager.ResetForTests();
         Runtime.Input.AddSource(pointer);
@@ -44,7 +44,7 @@ internal sealed class AudioFixture : IDisposable
         SceneObject.DontDestroyOnLoad(MusicChannel.GameObject);
     }
 
-    public Runtime Runtime { get; } = new();
+    public GameRuntime Runtime { get; } = new();
 
     public string DataRoot { get; } = Path.Combine(Path.GetTempPath(), "livesale-audio-" + Guid.NewGuid().ToString("N"));
 
@@ -148,7 +148,7 @@ internal sealed class AudioFixture : IDisposable
         ResourceLoader.Current = previousLoader;
         StoredSettings.Current = new MemorySettingsStore();
         Haptics.Current = previousHaptics;
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         Directory.Delete(DataRoot, recursive: true);
     }
 

@@ -15,7 +15,7 @@ public sealed class ButtonEffectTests : IDisposable
     private static readonly Vector2 InOffset = new(0f, -400f);
     private static readonly Vector2 OutOffset = new(1200f, 0f);
 
-    private readonly Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly ScriptedInput pointer = new();
     private readonly Canvas canvas;
     private readonly List<string> clicks = [];

@@ -14,13 +14,13 @@ namespace LiveSale.Tests.Buttons;
 public sealed class TipsEffectTests : IDisposable
 {
     private const float Rest = 300f;
-    private readonly Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly LineLog log = new();
 
     public TipsEffectTests()
     {
         GameWorld.ResetClassWideState();
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
         new GameObject("_LevelManager").AddComponent<LevelManager>();
         HeadlessDriver.Frame(runtime);
         LevelManager.Instance.list = [new Level { level_id = 1, product_target = 10 }];
@@ -29,7 +29,7 @@ public sealed class TipsEffectTests : IDisposable
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         SlideAnimator.AutoPlay = true;
     }
 

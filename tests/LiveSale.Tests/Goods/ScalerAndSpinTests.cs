@@ -9,12 +9,12 @@ namespace LiveSale.Tests.Goods;
 
 public sealed class ScalerAndSpinTests : IDisposable
 {
-    private readonly Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly MemorySink log = new();
 
-    public ScalerAndSpinTests() => Debug.SetSink(log);
+    public ScalerAndSpinTests() => DebugLog.SetSink(log);
 
-    public void Dispose() => Debug.SetSink(null);
+    public void Dispose() => DebugLog.SetSink(null);
 
     private static GameObject Rect(string name, Vector2 size, Vector2 at)
     {

@@ -80,7 +80,7 @@ public sealed class AndroidAdsDialogTests
     {
         var world = new BridgeFixture(keepDebugLog: keep);
 
-        Assert.Equal(enabledAfter, Debug.Enabled);
+        Assert.Equal(enabledAfter, DebugLog.Enabled);
         Assert.NotNull(world.Bridge);
     }
 

@@ -19,9 +19,9 @@ internal sealed class BridgeFixture
     public BridgeFixture(float scaleFactor = 1f, bool helperFromGetInstance = true, bool keepDebugLog = true, bool isBroadcast = true, bool registerHost = true)
     {
         GameWorld.ResetClassWideState();
-        Debug.SetSink(Log);
-        Debug.Enabled = true;
-        Runtime = new Runtime();
+        DebugLog.SetSink(Log);
+        DebugLog.Enabled = true;
+        Runtime = new GameRuntime();
         HostSettings.Current = Settings;
         var helper = new HostClass(Settings.helperClassName) { Constructor = () => Helper };
         if (helperFromGetInstance)
@@ -45,7 +45,7 @@ internal sealed class BridgeFixture
         HeadlessDriver.Frame(Runtime);
     }
 
-    public Runtime Runtime { get; }
+    public GameRuntime Runtime { get; }
 
     public MemorySink Log { get; } = new();
 

@@ -24,8 +24,8 @@ internal sealed class DesktopHostFixture : IDisposable
     {
         ownFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("livesale-desktop-").FullName;
-        Debug.SetSink(Log);
-        Runtime = new Runtime();
+        DebugLog.SetSink(Log);
+        Runtime = new GameRuntime();
         Runtime.Input.AddSource(pointer);
         Application = new HostApplication();
         Options = new DesktopHostOptions
@@ -49,7 +49,7 @@ internal sealed class DesktopHostFixture : IDisposable
 
     public MemorySink Log { get; } = new();
 
-    public Runtime Runtime { get; }
+    public GameRuntime Runtime { get; }
 
     public HostApplication Application { get; }
 
@@ -103,7 +103,7 @@ internal sealed class DesktopHostFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         if (ownFolder)
         {
             Directory.Delete(Folder, recursive: true);

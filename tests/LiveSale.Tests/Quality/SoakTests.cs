@@ -21,7 +21,7 @@ public sealed class SoakTests : IDisposable
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         GameWorld.ResetClassWideState();
         Directory.Delete(profile, recursive: true);
     }
@@ -40,7 +40,7 @@ public sealed class SoakTests : IDisposable
         var (runtime, host) = composed.Value;
         using var _ = host;
         var log = new MemorySink();
-        Debug.SetSink(log);
+        DebugLog.SetSink(log);
         var reporter = runtime.GetSystem<ShowReporter>()!;
 
         // The objects each replaced scene held a moment before it went, watched without keeping them alive.

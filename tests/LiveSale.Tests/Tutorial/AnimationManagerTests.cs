@@ -11,7 +11,7 @@ namespace LiveSale.Tests.Tutorial;
 
 public sealed class AnimationManagerTests
 {
-    private readonly Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly Transform parent;
     private readonly Transform child;
 

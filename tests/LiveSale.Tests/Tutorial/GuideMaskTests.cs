@@ -16,7 +16,7 @@ public sealed class GuideMaskTests
 {
     private static readonly Vector2 Centre = new(540f, 960f);
 
-    private readonly Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly ScriptedInput pointer = new();
     private readonly GameObject canvas;
     private readonly List<string> clicks = [];

@@ -9,12 +9,12 @@ namespace LiveSale.Tests.Tutorial;
 
 public sealed class Tips2EffectTests : IDisposable
 {
-    private readonly Runtime runtime = new();
+    private readonly GameRuntime runtime = new();
     private readonly LineLog log = new();
 
-    public Tips2EffectTests() => Debug.SetSink(log);
+    public Tips2EffectTests() => DebugLog.SetSink(log);
 
-    public void Dispose() => Debug.SetSink(null);
+    public void Dispose() => DebugLog.SetSink(null);
 
     [Theory]
     [InlineData(100f, 1f, 150f)]

@@ -20,11 +20,11 @@ public sealed class RaylibWindowTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-window-").FullName;
     private readonly MemorySink log = new();
 
-    public RaylibWindowTests() => Debug.SetSink(log);
+    public RaylibWindowTests() => DebugLog.SetSink(log);
 
     public void Dispose()
     {
-        Debug.SetSink(null);
+        DebugLog.SetSink(null);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -41,7 +41,7 @@ public sealed class RaylibWindowTests : IDisposable
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Console.SetError(stderr);
 
-            var code = RaylibWindow.Run(new Runtime(), new WindowOptions { Frames = 1 });
+            var code = RaylibWindow.Run(new GameRuntime(), new WindowOptions { Frames = 1 });
 
             Assert.Equal(RaylibWindow.ExitNoDisplay, code);
             Assert.Equal("livesale: no display found (set DISPLAY, or run with --headless)" + Environment.NewLine, stderr.ToString());
@@ -57,7 +57,7 @@ public sealed class RaylibWindowTests : IDisposable
     [DisplayFact]
     public void The_screenshot_shows_the_design_upright_letterboxed_and_blended()
     {
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         var blue = WritePicture("blue.png", new RaylibColor(0, 0, 255, 255));
         Flat(new Vector2(0f, 0f), new Vector2(540f, 960f), null, Red);              // bottom-left quarter
         Flat(new Vector2(540f, 960f), new Vector2(1080f, 1920f), blue, Color.White.WithAlpha(0.5f)); // top-right, half see-through
@@ -87,7 +87,7 @@ public sealed class RaylibWindowTests : IDisposable
     [DisplayFact]
     public void A_white_disc_shrunk_onto_white_keeps_no_dark_rim()
     {
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         var disc = RL.GenImageColor(256, 256, new RaylibColor(0, 0, 0, 0));
         RL.ImageDrawCircle(ref disc, 128, 128, 120, new RaylibColor(255, 255, 255, 255));
         var path = Path.Combine(folder, "disc.png");
@@ -124,7 +124,7 @@ public sealed class RaylibWindowTests : IDisposable
     [DisplayFact]
     public void Texts_are_measured_and_drawn_with_the_shipped_font()
     {
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         var probe = new GameObject("text").AddComponent<TextProbe>();
         var shot = Path.Combine(folder, "text.png");
 
@@ -161,7 +161,7 @@ public sealed class RaylibWindowTests : IDisposable
     [DisplayFact]
     public void A_font_raylib_cannot_read_is_reported_and_texts_still_draw()
     {
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         var probe = new GameObject("text").AddComponent<TextProbe>();
         var collection = Path.Combine(folder, "fonts.ttc");
         File.WriteAllBytes(collection, [.. "ttcf"u8, .. new byte[64]]);
@@ -176,7 +176,7 @@ public sealed class RaylibWindowTests : IDisposable
     [DisplayFact]
     public void A_missing_picture_is_reported_once_with_raylibs_own_reason()
     {
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         var missing = Path.Combine(folder, "nowhere.png");
         Flat(new Vector2(0f, 0f), new Vector2(100f, 100f), new Sprite("ghost", 16, 16, 1f, missing), Color.White);
 
@@ -196,7 +196,7 @@ public sealed class RaylibWindowTests : IDisposable
         var stderr = new StringWriter();
         var console = Console.Error;
         var shot = Path.Combine(folder, file);
-        var runtime = new Runtime();
+        var runtime = new GameRuntime();
         try
         {
             Console.SetError(stderr);

@@ -19,7 +19,7 @@ public enum LogLevel
 /// (a damaged settings file, a missing speech program, an exception caught in a component) are written whatever
 /// the switch says.
 /// </summary>
-public static class Debug
+public static class DebugLog
 {
     private static ILogSink? sink;
 

@@ -13,9 +13,9 @@ namespace LiveSale.Platform.Runtime;
 /// Changes made while the engine iterates (new components, destroyed objects) are applied at defined points:
 /// new components get their first frame call in the next frame, destruction happens at the end of the frame.
 /// </summary>
-public sealed class Runtime
+public sealed class GameRuntime
 {
-    private static Runtime? current;
+    private static GameRuntime? current;
 
     private readonly List<Component> frameComponents = [];
     private readonly List<Component> pendingStart = [];
@@ -27,7 +27,7 @@ public sealed class Runtime
     private readonly List<Renderable> drawOrder = [];
     private int constructionDepth;
 
-    public Runtime()
+    public GameRuntime()
     {
         current = this;
         Clock = new Clock();
@@ -38,7 +38,7 @@ public sealed class Runtime
     }
 
     /// <summary>The runtime of this process (the last one created).</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("no runtime has been created");
+    public static GameRuntime Current => current ?? throw new InvalidOperationException("no runtime has been created");
 
     public static bool Exists => current is not null;
 
@@ -456,11 +456,11 @@ public sealed class Runtime
         }
         catch (Exception e)
         {
-            Debug.LogFault($"{component}: {e}");
+            DebugLog.LogFault($"{component}: {e}");
         }
     }
 
-    private sealed class ConstructionScope(Runtime runtime) : IDisposable
+    private sealed class ConstructionScope(GameRuntime runtime) : IDisposable
     {
         private bool disposed;
 

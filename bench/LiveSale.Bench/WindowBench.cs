@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using LiveSale.Autoplay;
-using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Resources;

@@ -1,17 +1,5 @@
 using System.CommandLine;
 using LiveSale.Autoplay;
-using LiveSale.Core;
-using LiveSale.Host;
-using LiveSale.Resources;
-using LiveSale.Scenes;
-using LiveSale.DesktopHost;
-using LiveSale.Platform.Audio;
-using LiveSale.Platform.Diagnostics;
-using LiveSale.Platform.Host;
-using LiveSale.Platform.Raylib;
-using LiveSale.Platform.Resources;
-using LiveSale.Platform.Runtime;
-using LiveSale.Platform.Storage;
 
 // The command line of the game: play (in a window, or headless), or validate the data.
 var data = new Option<string[]>("--data") { Description = "a data folder searched before the built-in data/ (repeatable)" };

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Resources;

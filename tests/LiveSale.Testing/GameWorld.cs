@@ -1,4 +1,3 @@
-using System.Numerics;
 using LiveSale.Audio;
 using LiveSale.Core;
 using LiveSale.Host;

@@ -17,8 +17,12 @@ internal static class Draw
 
     public static SKPaint Stroke(SKColor color, float width) => new()
     {
-        IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+        IsAntialias = true,
+        Color = color,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
     };
 
     public static SKPaint Linear(float x0, float y0, float x1, float y1, params SKColor[] colors) => new()

@@ -1,6 +1,5 @@
 using System.Reflection;
 using LiveSale.Platform.Diagnostics;
-using LiveSale.Platform.Objects;
 
 namespace LiveSale.Platform.Animation;
 

@@ -24,7 +24,6 @@ public sealed class GameObject : SceneObject
         var runtime = GameRuntime.Current;
         runtime.Scenes.ActiveScene.AddRoot(this);
         ActiveInHierarchy = Scene!.IsLoaded;
-        runtime.NoteCreated(this);
     }
 
     public string Name { get; set; }

@@ -3,7 +3,7 @@ namespace LiveSale.Platform.Physics;
 /// <summary>
 /// A component that hears about trigger areas: called when one of its object's colliders (or a collider of its
 /// rigid body) starts or stops overlapping a trigger area, or when its own trigger area is entered or left;
-/// <paramref name="other"/> is the collider on the far side.
+/// the argument is the collider on the far side.
 /// </summary>
 public interface ITriggerHandler
 {

@@ -290,7 +290,7 @@ public sealed class ResourceLoader
         }
 
         string problem;
-        var line = 1;
+        int line;
         try
         {
             using var document = JsonDocument.Parse(content);

@@ -141,11 +141,6 @@ public sealed class GameRuntime
         return new ConstructionScope(this);
     }
 
-    internal void NoteCreated(GameObject obj)
-    {
-        // Objects have nothing to wake; their components are noted one by one.
-    }
-
     internal void NoteAdded(Component component)
     {
         if (constructionDepth > 0)

@@ -30,6 +30,9 @@ public sealed class AutoPlayer : IFrameSystem
     private GameObject? seenPanel;
     private int seenFrames;
 
+    /// <param name="runtime">The runtime whose input and scenes are played.</param>
+    /// <param name="mode">Which answers are picked.</param>
+    /// <param name="seed">Seed of the random picks of the random mode.</param>
     /// <param name="adShowing">Whether the host shows an advertisement over the game (nothing else is pressed then).</param>
     /// <param name="adControl">The close or skip control of that advertisement, once it has one.</param>
     public AutoPlayer(GameRuntime runtime, AutoplayMode mode, int seed, Func<bool> adShowing, Func<Button?> adControl)

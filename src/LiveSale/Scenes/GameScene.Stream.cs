@@ -8,14 +8,13 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.UI;
 using LiveSale.Show;
-using LiveSale.Tutorial;
 
 namespace LiveSale.Scenes;
 
 /// <summary>The stream canvas: room, top bar, goods area, presenter, bubble, comments, question, answers, generator, tutorial.</summary>
 public static partial class GameScene
 {
-    private static Generate BuildStream(GameObject stream, GameObject front, Game game)
+    private static Generate BuildStream(GameObject stream, Game game)
     {
         Ui.Image(stream, "Room", 0, 220, 1080, 860, "room");
         Ui.Image(stream, "Studio", 0, 1080, 1080, 840, "settlement_back", Color.FromBytes(255, 238, 230));

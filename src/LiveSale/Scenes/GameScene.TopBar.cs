@@ -1,6 +1,5 @@
 using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Rendering;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.Scenes;

@@ -5,7 +5,6 @@ using LiveSale.Host;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Scenes;
-using LiveSale.Show;
 
 namespace LiveSale.Scenes;
 
@@ -36,7 +35,7 @@ public static partial class GameScene
 
         var stream = DesignLayout.Canvas("Stream", 0);
         var front = DesignLayout.Canvas("Front", 30);
-        var show = BuildStream(stream, front, game);
+        var show = BuildStream(stream, game);
         BuildFront(front, show, game);
         BuildOpening(DesignLayout.Canvas("Opening", 50));
         BuildSettlements(DesignLayout.Canvas("Settlement", 60), show);

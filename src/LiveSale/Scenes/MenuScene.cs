@@ -1,6 +1,5 @@
 using LiveSale.Audio;
 using LiveSale.Core;
-using LiveSale.Platform.Audio;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Scenes;

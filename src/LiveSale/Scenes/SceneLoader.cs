@@ -1,7 +1,6 @@
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
-using LiveSale.Platform.Scenes;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.Tweening;
 

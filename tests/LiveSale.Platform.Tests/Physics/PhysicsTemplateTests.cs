@@ -1,4 +1,3 @@
-using System.Numerics;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Physics;
 using LiveSale.Platform.Resources;

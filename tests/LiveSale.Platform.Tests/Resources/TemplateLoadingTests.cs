@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;

@@ -1,4 +1,3 @@
-using LiveSale.Core;
 using LiveSale.DesktopHost;
 using LiveSale.Host;
 using LiveSale.Platform.Host;

@@ -12,4 +12,8 @@ internal sealed record LaunchOptions(
     int? Levels,
     string? HostLog,
     bool NoAds,
-    bool Log);
+    bool Log)
+{
+    /// <summary>A play script to run through the keyboard's input path (--script FILE).</summary>
+    public string? Script { get; init; }
+}

@@ -20,24 +20,38 @@ internal static class Launcher
 
     public static int Play(LaunchOptions options)
     {
-        if (Compose(options) is not var (runtime, host))
+        PlayScript? script = null;
+        if (options.Script is { } path)
+        {
+            try
+            {
+                script = PlayScript.Load(path);
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
+        if (Compose(options, script) is not var (runtime, host))
         {
             return 2;
         }
 
         using (host)
         {
-            if (options.Headless)
-            {
-                return RunHeadless(runtime, options);
-            }
+            var code = options.Headless
+                ? RunHeadless(runtime, options)
+                : RaylibWindow.Run(runtime, new WindowOptions
+                {
+                    Frames = options.Frames,
+                    ScreenshotPath = options.Screenshot,
+                    FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+                });
 
-            return RaylibWindow.Run(runtime, new WindowOptions
-            {
-                Frames = options.Frames,
-                ScreenshotPath = options.Screenshot,
-                FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
-            });
+            // A script that ended the run decides how it ended.
+            return runtime.GetSystem<ScriptPlayer>()?.ExitCode ?? code;
         }
     }
 
@@ -45,7 +59,7 @@ internal static class Launcher
     /// Loads the data and builds the running game at its menu: settings, host, scenes, reporting and autoplay.
     /// None, with the reason on standard error, when the data cannot be loaded.
     /// </summary>
-    public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options)
+    public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options, PlayScript? script = null)
     {
         DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
         AndroidAdsDialog.KeepDebugLog = options.Log;
@@ -96,6 +110,11 @@ internal static class Launcher
         if (options.Autoplay is { } mode)
         {
             runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => host.IsShowingAd, () => host.AdControl));
+        }
+
+        if (script is not null)
+        {
+            runtime.AddSystem(new ScriptPlayer(runtime, script, quitAtEnd: options.Levels is null, Console.Error));
         }
 
         return (runtime, host);
@@ -151,7 +170,7 @@ internal static class Launcher
         // With a goal of settlements, the cap counts the frames since the last settlement, so a long run of
         // levels is not cut short; only a show that stops reaching its end counts as stalled.
         var reporter = runtime.GetSystem<ShowReporter>()!;
-        var limit = options.Frames ?? (options.Levels is null ? 600 : HeadlessFrameCap);
+        var limit = options.Frames ?? (options.Levels is null && options.Script is null ? 600 : HeadlessFrameCap);
         var settlements = reporter.Settlements;
         for (var frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {

@@ -9,6 +9,7 @@ var frames = new Option<int?>("--frames") { Description = "stop after this many 
 var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
 var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
 autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
+var script = new Option<string?>("--script") { Description = "play the steps of FILE (wait S, wait until NAME, press KEY) through the keyboard" };
 var seed = new Option<int>("--seed") { Description = "seed of the random numbers", DefaultValueFactory = _ => 1 };
 var levels = new Option<int?>("--levels") { Description = "exit with 0 after this many settlement screens" };
 var hostLog = new Option<string?>("--host-log") { Description = "also write every host call as a JSON line to FILE" };
@@ -17,7 +18,7 @@ var log = new Option<bool>("--log") { Description = "keep the game's debug log o
 
 var root = new RootCommand("LiveSale: host a live-stream sales show.")
 {
-    data, profile, headless, frames, screenshot, autoplay, seed, levels, hostLog, noAds, log,
+    data, profile, headless, frames, screenshot, autoplay, script, seed, levels, hostLog, noAds, log,
 };
 root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(data) ?? [],
@@ -30,7 +31,10 @@ root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(levels),
     result.GetValue(hostLog),
     result.GetValue(noAds),
-    result.GetValue(log))));
+    result.GetValue(log))
+{
+    Script = result.GetValue(script),
+}));
 
 var validate = new Command("validate", "check the whole data root and print every problem") { data };
 validate.SetAction(result => Launcher.Validate(result.GetValue(data) ?? []));

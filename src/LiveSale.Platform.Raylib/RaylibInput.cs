@@ -29,6 +29,11 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.V, Key.V),
     ];
 
     private InputSample captured;
@@ -81,18 +86,8 @@ public sealed class RaylibInput : IInputSource
         sample.PointerPosition = captured.PointerPosition;
         sample.PointerHeld |= captured.PointerHeld;
         sample.PointerActive |= captured.PointerActive;
-        for (var key = Key.Digit1; key <= Key.F11; key++)
-        {
-            if (captured.KeysPressed.Contains(key))
-            {
-                sample.KeysPressed.Add(key);
-            }
-
-            if (captured.KeysHeld.Contains(key))
-            {
-                sample.KeysHeld.Add(key);
-            }
-        }
+        sample.KeysPressed.Add(captured.KeysPressed);
+        sample.KeysHeld.Add(captured.KeysHeld);
     }
 
     private static bool TryMap(KeyboardKey raylibKey, out Key key)

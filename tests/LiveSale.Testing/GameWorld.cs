@@ -1,4 +1,5 @@
 using LiveSale.Audio;
+using LiveSale.Autoplay;
 using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Platform.Diagnostics;
@@ -88,6 +89,21 @@ internal sealed class GameWorld
         HeadlessDriver.Frame(Runtime);
         Input.Release();
         HeadlessDriver.Frame(Runtime);
+    }
+
+    /// <summary>What the scripts and the monkey write about a run that went wrong.</summary>
+    public StringWriter Errors { get; } = new();
+
+    /// <summary>
+    /// Plays a script (the text of a script file) through the keyboard's input path until it ends the run or the
+    /// time is up; the run's exit code, or none when it did not end.
+    /// </summary>
+    public int? PlayScript(string text, double maxSeconds = 600)
+    {
+        var player = new ScriptPlayer(Runtime, Autoplay.PlayScript.Parse("test.script", text), quitAtEnd: true, Errors);
+        Runtime.AddSystem(player);
+        RunUntil(() => player.ExitCode is not null, maxSeconds);
+        return player.ExitCode;
     }
 
     public static void ResetClassWideState()

@@ -11,4 +11,19 @@ public enum Key
     Space,
     Escape,
     F11,
+
+    /// <summary>Recover: ask the question again.</summary>
+    R,
+
+    /// <summary>Back to the menu, in the pause panel.</summary>
+    M,
+
+    /// <summary>The music switch (background music).</summary>
+    B,
+
+    /// <summary>The sound switch.</summary>
+    S,
+
+    /// <summary>The vibration switch.</summary>
+    V,
 }

@@ -44,14 +44,7 @@ public sealed class ScriptedInput : IInputSource
         sample.PointerHeld |= held;
         sample.PointerActive |= held || releasing;
         releasing = false;
-        for (var key = Key.Digit1; key <= Key.F11; key++)
-        {
-            if (pressed.Contains(key))
-            {
-                sample.KeysPressed.Add(key);
-            }
-        }
-
+        sample.KeysPressed.Add(pressed);
         pressed.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using LiveSale.Buttons;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
 using LiveSale.Screens;
 using LiveSale.Show;
@@ -8,21 +9,46 @@ using LiveSale.Tutorial;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The controls a player can press on the screen now, found the same way for the keyboard and for autoplay:
-/// the menu's start button, the tutorial's guide button, the settlement's continue button, the answers.
+/// The controls a player can press on the screen now, found the same way for the keyboard, scripts and autoplay:
+/// the menu's start button, the tutorial's guide button, the answers, the recover button, the pause button and
+/// the pause panel's controls, the settlement's continue button.
 /// </summary>
 public static class Controls
 {
-    /// <summary>A control a player could press now: shown, interactable, its canvas taking input.</summary>
-    public static bool CanPress(Button? button)
+    /// <summary>
+    /// A control a player could press now: shown, interactable, its canvas taking input, and the topmost thing
+    /// under its centre in the last drawn frame, so that a key never presses what the mouse could not reach.
+    /// </summary>
+    public static bool CanPress(Selectable? control)
     {
-        if (button is null || !button.IsInteractable)
+        if (control is null || !control.IsInteractable)
         {
             return false;
         }
 
-        var canvas = button.GetComponentInParent<Canvas>();
-        return canvas is null || canvas.InputEnabled;
+        var canvas = control.GetComponentInParent<Canvas>();
+        return (canvas is null || canvas.InputEnabled) && IsOnTop(control);
+    }
+
+    /// <summary>Whether the topmost pointer target at the control's centre is the control or a part of it.</summary>
+    public static bool IsOnTop(Component control)
+    {
+        var rect = control.GameObject.RectTransform;
+        if (rect is null || !GameRuntime.Exists)
+        {
+            return true;
+        }
+
+        var hit = EventSystem.FindTarget(GameRuntime.Current, rect.WorldRect.Center);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == control.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static Button? StartButton() => GameObject.Find("StartButton")?.GetComponent<Button>();
@@ -51,6 +77,22 @@ public static class Controls
         return screen?.GetComponent<SettlementUI>();
     }
 
+    /// <summary>
+    /// The settlement's continue button (on the pass screen) or retry button (on the fail screen), once it has
+    /// faded in whole; none on the other screen or before.
+    /// </summary>
+    public static Button? SettlementButton(bool pass)
+    {
+        var settlement = ActiveSettlement();
+        var show = Generate.instance;
+        if (settlement is null || (settlement.GameObject == show!.settlement_Succeed) != pass || settlement.button is not { } image)
+        {
+            return null;
+        }
+
+        return image.Color.A >= 0.99f ? image.GetComponent<Button>() : null;
+    }
+
     /// <summary>The answer panel on show with its options in answer order, or none and no options.</summary>
     public static (GameObject? Panel, ButtonEvent[] Options) ActiveAnswers()
     {
@@ -64,4 +106,60 @@ public static class Controls
             : show.buttonManagerGo1?.ActiveInHierarchy == true ? (show.buttonManagerGo1, show.buttonEvents2)
             : (null, []);
     }
+
+    /// <summary>The recover button while it is shown.</summary>
+    public static Button? RecoverButton()
+    {
+        var show = Generate.instance;
+        return SceneObject.IsAlive(show) && show!.recoverGameGo?.ActiveInHierarchy == true
+            ? show.recoverGameGo.GetComponent<Button>()
+            : null;
+    }
+
+    /// <summary>The play scene's pause button.</summary>
+    public static Button? PauseButton() => GameObject.Find("PauseButton")?.GetComponent<Button>();
+
+    /// <summary>The pause panel while it is open.</summary>
+    public static PausePanel? OpenPausePanel()
+    {
+        var pause = PausePanel.Instance;
+        return SceneObject.IsAlive(pause) && pause!.IsOpen ? pause : null;
+    }
+
+    /// <summary>
+    /// The one main button of the screen that Enter and Space press: start, the tutorial's guide button,
+    /// continue or retry.
+    /// </summary>
+    public static Button? MainButton() =>
+        First(StartButton(), GuideButton(), SettlementButton(pass: true), SettlementButton(pass: false));
+
+    /// <summary>The sound switches on screen: the pause panel's while it is open, else the menu's.</summary>
+    public static SwitchPanel? ActiveSwitches()
+    {
+        if (OpenPausePanel() is { } pause)
+        {
+            return pause.switches;
+        }
+
+        var panel = SceneObject.FindObjectOfType<SwitchPanel>();
+        return panel is not null && panel.GameObject.ActiveInHierarchy ? panel : null;
+    }
+
+    /// <summary>Whether the named control can be pressed now (or, for the settlement, whether it shows).</summary>
+    public static bool IsReady(ControlName name) => name switch
+    {
+        ControlName.Start => CanPress(StartButton()),
+        ControlName.Guide => CanPress(GuideButton()),
+        ControlName.Answers => Array.Exists(ActiveAnswers().Options, o => CanPress(o.GetComponent<Button>())),
+        ControlName.Recover => CanPress(RecoverButton()),
+        ControlName.Continue => CanPress(SettlementButton(pass: true)),
+        ControlName.Retry => CanPress(SettlementButton(pass: false)),
+        ControlName.Pause => PausePanel.Instance?.CanOpen == true && CanPress(PauseButton()),
+        ControlName.Resume => CanPress(OpenPausePanel()?.resumeButton),
+        ControlName.Menu => CanPress(OpenPausePanel()?.menuButton),
+        ControlName.Settlement => ActiveSettlement() is not null,
+        _ => false,
+    };
+
+    private static Button? First(params Button?[] buttons) => Array.Find(buttons, CanPress);
 }

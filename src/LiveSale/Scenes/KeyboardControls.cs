@@ -6,8 +6,11 @@ using LiveSale.Platform.UI;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The keyboard: 1, 2 and 3 press the answer buttons on screen, Enter or Space the one main button of the
-/// screen (start, guide button, continue), Esc pauses and resumes; losing the window's focus pauses.
+/// The keyboard, on the menu and in the play scene: 1, 2 and 3 press the answer buttons on screen, Enter or Space
+/// the one main button of the screen (start, guide button, continue, retry), R the recover button, Esc pauses;
+/// in the pause panel Esc, Enter or Space resume, M goes back to the menu; B, S and V flip the music, sound and
+/// vibration switches on screen. A key presses a control only when a click could (see <see cref="Controls"/>).
+/// Losing the window's focus pauses.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
@@ -17,19 +20,23 @@ public sealed class KeyboardControls : Component
     {
         var runtime = GameRuntime.Current;
         var input = runtime.Input;
-        var pause = PausePanel.Instance;
         var focused = runtime.View.Focused;
         if (wasFocused && !focused)
         {
-            pause?.Open();
+            PausePanel.Instance?.Open();
         }
 
         wasFocused = focused;
-        if (pause?.IsOpen == true)
+        FlipSwitches(input);
+        if (Controls.OpenPausePanel() is { } pause)
         {
             if (input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))
             {
-                pause.Resume();
+                Click(pause.resumeButton);
+            }
+            else if (input.IsKeyPressed(Key.M))
+            {
+                Click(pause.menuButton);
             }
 
             return;
@@ -37,13 +44,18 @@ public sealed class KeyboardControls : Component
 
         if (input.IsKeyPressed(Key.Escape))
         {
-            pause?.Open();
+            Click(Controls.PauseButton());
             return;
         }
 
         if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))
         {
-            Click(MainButton());
+            Click(Controls.MainButton());
+        }
+
+        if (input.IsKeyPressed(Key.R))
+        {
+            Click(Controls.RecoverButton());
         }
 
         var answers = Controls.ActiveAnswers().Options;
@@ -56,9 +68,25 @@ public sealed class KeyboardControls : Component
         }
     }
 
-    /// <summary>The one main button of the screen: start, the tutorial's guide button, or continue.</summary>
-    private static Button? MainButton() =>
-        Controls.StartButton() ?? Controls.GuideButton() ?? Controls.ActiveSettlement()?.button?.GetComponent<Button>();
+    private static void FlipSwitches(InputState input)
+    {
+        if (Controls.ActiveSwitches() is not { } switches)
+        {
+            return;
+        }
+
+        Flip(input, Key.B, switches.music);
+        Flip(input, Key.S, switches.sound);
+        Flip(input, Key.V, switches.vibration);
+    }
+
+    private static void Flip(InputState input, Key key, Toggle? toggle)
+    {
+        if (input.IsKeyPressed(key) && Controls.CanPress(toggle))
+        {
+            toggle!.IsOn = !toggle.IsOn;
+        }
+    }
 
     /// <summary>Presses a button as a click would, when a player could press it.</summary>
     private static void Click(Button? button)

@@ -1,5 +1,6 @@
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Timing;
+using LiveSale.Platform.UI;
 
 namespace LiveSale.Scenes;
 
@@ -12,8 +13,14 @@ public sealed class PausePanel : Component
     public static PausePanel? Instance;
 
     public GameObject? panel;
+    public Button? resumeButton;
+    public Button? menuButton;
+    public SwitchPanel? switches;
 
     public bool IsOpen => panel?.ActiveSelf == true;
+
+    /// <summary>Whether <see cref="Open"/> would open the panel: it is closed and no scene change is under way.</summary>
+    public bool CanOpen => !IsOpen && SceneLoader._instance?.LoadAble != false;
 
     protected override void Awake() => Instance = this;
 
@@ -28,7 +35,7 @@ public sealed class PausePanel : Component
 
     public void Open()
     {
-        if (IsOpen || SceneLoader._instance?.LoadAble == false)
+        if (!CanOpen)
         {
             return;
         }

@@ -1,0 +1,107 @@
+using LiveSale.Platform.Input;
+using LiveSale.Platform.Runtime;
+using LiveSale.Scenes;
+
+namespace LiveSale.Autoplay;
+
+/// <summary>
+/// Plays a <see cref="PlayScript"/> through the keyboard's input path, at the end of every frame: a key it
+/// presses reaches the keyboard controls in the next frame, and each press takes a frame of its own. A
+/// "wait until" not met within 60 s ends the run with exit code 3 and a message naming its line; after the last
+/// step the run ends with exit code 0, unless it is to go on to a number of settlements.
+/// </summary>
+public sealed class ScriptPlayer : IFrameSystem
+{
+    public const int ExitWaitNotMet = 3;
+
+    /// <summary>How long a "wait until" may wait: 60 s of frames.</summary>
+    private const int WaitLimit = 60 * PlayScript.FramesPerSecond;
+
+    private readonly ScriptedInput input = new();
+    private readonly PlayScript script;
+    private readonly bool quitAtEnd;
+    private readonly TextWriter errors;
+    private int next;
+    private int waited;
+
+    /// <param name="quitAtEnd">Whether the run ends after the last step (false when it is to reach settlements).</param>
+    /// <param name="errors">Where a wait that is not met is reported.</param>
+    public ScriptPlayer(GameRuntime runtime, PlayScript script, bool quitAtEnd, TextWriter errors)
+    {
+        this.script = script;
+        this.quitAtEnd = quitAtEnd;
+        this.errors = errors;
+        runtime.Input.AddSource(input);
+    }
+
+    public FramePhase Phase => FramePhase.Late;
+
+    /// <summary>The run's exit code once the script has ended it, none before.</summary>
+    public int? ExitCode { get; private set; }
+
+    /// <summary>Whether every step has been played.</summary>
+    public bool Finished => next >= script.Steps.Count;
+
+    public void Run(GameRuntime runtime)
+    {
+        if (ExitCode is not null)
+        {
+            return;
+        }
+
+        while (!Finished)
+        {
+            switch (script.Steps[next])
+            {
+                case WaitFramesStep wait:
+                    if (waited++ < wait.Frames)
+                    {
+                        return;
+                    }
+
+                    break;
+
+                case WaitUntilStep until:
+                    if (!Controls.IsReady(until.Control))
+                    {
+                        if (++waited >= WaitLimit)
+                        {
+                            errors.WriteLine($"{script.Name}: line {until.Line}: \"wait until {until.Name}\" was not met within 60 s");
+                            End(runtime, ExitWaitNotMet);
+                        }
+
+                        return;
+                    }
+
+                    break;
+
+                case PressStep press:
+                    input.TapKey(press.Key);
+                    Advance();
+                    return;
+            }
+
+            Advance();
+        }
+
+        if (quitAtEnd)
+        {
+            End(runtime, 0);
+        }
+    }
+
+    private void Advance()
+    {
+        next++;
+        waited = 0;
+    }
+
+    private void End(GameRuntime runtime, int code)
+    {
+        ExitCode = code;
+        if (!runtime.QuitRequested)
+        {
+            runtime.Quit();
+        }
+    }
+}

@@ -24,6 +24,8 @@ public sealed class ScriptPlayer : IFrameSystem
     private int next;
     private int waited;
 
+    /// <param name="runtime">The run whose input the script feeds.</param>
+    /// <param name="script">The steps to play.</param>
     /// <param name="quitAtEnd">Whether the run ends after the last step (false when it is to reach settlements).</param>
     /// <param name="errors">Where a wait that is not met is reported.</param>
     public ScriptPlayer(GameRuntime runtime, PlayScript script, bool quitAtEnd, TextWriter errors)

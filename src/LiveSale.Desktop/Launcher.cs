@@ -63,9 +63,8 @@ internal static class Launcher
     {
         DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
         AndroidAdsDialog.KeepDebugLog = options.Log;
-        if (!TryLoadData(options.DataRoots, out var error))
+        if (!StartCheck.LoadData(options.DataRoots, Console.Error))
         {
-            Console.Error.WriteLine("livesale: " + error);
             return null;
         }
 
@@ -139,30 +138,8 @@ internal static class Launcher
             Console.WriteLine(problem);
         }
 
-        if (!report.HasProblems)
-        {
-            Console.WriteLine(report.Summary);
-        }
-
+        Console.WriteLine(report.Summary);
         return report.HasProblems ? 1 : 0;
-    }
-
-    /// <summary>Finds the data roots and reads the content tables; a bad one stops the start with its message.</summary>
-    private static bool TryLoadData(string[] dataRoots, out string error)
-    {
-        try
-        {
-            ResourceLoader.Current = ResourceLoader.Create(dataRoots);
-            LevelTables.Load();
-            HostSettings.Current = HostSettings.Load();
-            error = string.Empty;
-            return true;
-        }
-        catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
-        {
-            error = e.Message;
-            return false;
-        }
     }
 
     private static int RunHeadless(GameRuntime runtime, LaunchOptions options)

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace LiveSale.Platform.Resources;
 
 /// <summary>Reads the pixel size of a PNG file from its header, without decoding the picture.</summary>
-internal static class PngHeader
+public static class PngHeader
 {
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 

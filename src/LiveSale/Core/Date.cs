@@ -1,3 +1,4 @@
+using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Storage;
 
 namespace LiveSale.Core;
@@ -5,14 +6,23 @@ namespace LiveSale.Core;
 /// <summary>The saved progress: the number of the level the player is on.</summary>
 public sealed class Date : SingletonComponent<Date>
 {
-    /// <summary>Loaded from the stored key "Level" when the component is created; 1 for a new player.</summary>
+    /// <summary>Loaded from the stored key "Level" when the component is created; 1 for a new player, and for a stored number below 1.</summary>
     public int Level = 1;
 
     public Date()
     {
-        if (StoredSettings.HasKey("Level"))
+        if (!StoredSettings.HasKey("Level"))
         {
-            Level = StoredSettings.GetInt("Level");
+            return;
         }
+
+        var stored = StoredSettings.GetInt("Level");
+        if (stored < 1)
+        {
+            DebugLog.LogWarning($"settings: the stored \"Level\" {stored} is below 1; level 1 is played");
+            stored = 1;
+        }
+
+        Level = stored;
     }
 }

@@ -51,8 +51,10 @@ public sealed partial class LevelManager
         }
 
         isWin = true;
-        ccrentIndex += 1;
-        date.Level += 1;
+
+        // The level number stops at the largest integer instead of wrapping to a negative one.
+        ccrentIndex = Next(ccrentIndex);
+        date.Level = Next(date.Level);
         SaveDate();
         DebugLog.Log("关卡为" + ccrentIndex);
         if (grade != 3)
@@ -69,6 +71,8 @@ public sealed partial class LevelManager
 
         DebugLog.Log(grade switch { 1 => "及格", 2 => "良好", _ => "优秀" });
     }
+
+    private static int Next(int level) => level < int.MaxValue ? level + 1 : level;
 
     /// <summary>Stores the saved level under "Level".</summary>
     public void SaveDate() => StoredSettings.SetInt("Level", Date.Instance.Level);

@@ -49,17 +49,33 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
 
     /// <summary>
     /// The level id of the table rows that serve a level number: the number itself while the table has it,
-    /// then the table again from its first row.
+    /// then the table's ids again from the lowest, whether ids repeat or leave gaps.
     /// </summary>
     public int RowLevel(int levelNumber)
     {
-        var count = list.Count;
-        if (count == 0 || levelNumber <= count)
+        var ids = LevelIds();
+        if (ids.Count == 0 || (levelNumber >= 1 && ids.BinarySearch(levelNumber) >= 0))
         {
             return levelNumber;
         }
 
-        return ((levelNumber - 1) % count) + 1;
+        return ids[(int)((uint)(levelNumber - 1) % (uint)ids.Count)];
+    }
+
+    private List<int> levelIds = [];
+    private List<Level>? levelIdsOf;
+    private int levelIdsCount;
+
+    /// <summary>The distinct level ids of the table in ascending order, worked out again only when the table changes.</summary>
+    private List<int> LevelIds()
+    {
+        if (!ReferenceEquals(levelIdsOf, list) || levelIdsCount != list.Count)
+        {
+            levelIds = [.. list.Select(static l => l.level_id).Distinct().Order()];
+            (levelIdsOf, levelIdsCount) = (list, list.Count);
+        }
+
+        return levelIds;
     }
 
     public void RefeshLevelDate()

@@ -16,10 +16,13 @@ public sealed record HostSettings(string helperClassName, string playerClassName
     public static HostSettings Current { get; set; } = new(string.Empty, string.Empty, string.Empty, string.Empty);
 
     /// <summary>Reads the settings file; a missing or malformed one throws a <see cref="ContentException"/>.</summary>
-    public static HostSettings Load()
+    public static HostSettings Load() =>
+        Parse(ResourceLoader.Current.LoadText(Path) ?? throw new ContentException(Path + ".json", 0, null, "missing from every data root"));
+
+    /// <summary>Reads the settings from the file's text; a malformed one throws a <see cref="ContentException"/>.</summary>
+    public static HostSettings Parse(string text)
     {
         var file = Path + ".json";
-        var text = ResourceLoader.Current.LoadText(Path) ?? throw new ContentException(file, 0, null, "missing from every data root");
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -48,7 +51,17 @@ public sealed record HostSettings(string helperClassName, string playerClassName
             throw new ContentException(file, 1, field, "missing");
         }
 
-        var found = value.ValueKind == JsonValueKind.String ? value.GetString()! : null;
+        string? found;
+        try
+        {
+            found = value.ValueKind == JsonValueKind.String ? value.GetString()! : null;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate ("\ud800") is valid JSON syntax but no text.
+            throw new ContentException(file, LineOf(text, field), field, "a text holds a lone surrogate escape (\\uD800-\\uDFFF), which is not a character");
+        }
+
         return found is not null && valid(found) ? found : throw new ContentException(file, LineOf(text, field), field, form);
     }
 

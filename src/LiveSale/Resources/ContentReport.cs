@@ -1,20 +1,42 @@
 namespace LiveSale.Resources;
 
-/// <summary>What <see cref="ContentValidator"/> found: every problem as one line, and the size of the content.</summary>
-public sealed class ContentReport(string roots, int levelCount, int questionCount, IReadOnlyList<string> problems)
+/// <summary>What <see cref="ContentValidator"/> found: every error and warning, and the size of the content.</summary>
+public sealed class ContentReport
 {
-    /// <summary>Each line reads <c>FILE: row N: FIELD: what is wrong</c> (a file that cannot be parsed: <c>FILE: line N: …</c>).</summary>
-    public IReadOnlyList<string> Problems { get; } = problems;
+    public ContentReport(string roots, int levelCount, int questionCount, IEnumerable<ContentProblem> found)
+    {
+        var all = found.ToList();
+        Roots = roots;
+        LevelCount = levelCount;
+        QuestionCount = questionCount;
+        Errors = [.. all.Where(static p => p.IsError).Select(static p => p.ToString())];
+        Warnings = [.. all.Where(static p => !p.IsError).Select(static p => p.ToString())];
+        Problems = [.. Errors, .. Warnings];
+    }
 
-    public int LevelCount { get; } = levelCount;
+    public string Roots { get; }
 
-    public int QuestionCount { get; } = questionCount;
+    /// <summary>The errors, then the warnings; each line reads <c>FILE: row N: FIELD: what is wrong</c> (a file that cannot be parsed: <c>FILE: line N: …</c>).</summary>
+    public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>What the game refuses to start with.</summary>
+    public IReadOnlyList<string> Errors { get; }
+
+    /// <summary>What the game plays, but an author should look at.</summary>
+    public IReadOnlyList<string> Warnings { get; }
+
+    public int LevelCount { get; }
+
+    public int QuestionCount { get; }
 
     public bool HasProblems => Problems.Count > 0;
 
-    /// <summary>One line, e.g. <c>data: 16 levels, 86 questions, 0 problems</c>.</summary>
+    public bool HasErrors => Errors.Count > 0;
+
+    /// <summary>One line, e.g. <c>data: 16 levels, 86 questions, 0 problems</c>, or with problems <c>…, 2 errors, 1 warning</c>.</summary>
     public string Summary =>
-        $"{roots}: {Count(LevelCount, "level")}, {Count(QuestionCount, "question")}, {Count(Problems.Count, "problem")}";
+        $"{Roots}: {Count(LevelCount, "level")}, {Count(QuestionCount, "question")}, " +
+        (HasProblems ? $"{Count(Errors.Count, "error")}, {Count(Warnings.Count, "warning")}" : "0 problems");
 
     private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }

@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Platform.Resources;
 
 namespace LiveSale.Resources;
 
@@ -36,6 +38,9 @@ public sealed class ContentValidator
 
     public const int MinComments = 3;
 
+    /// <summary>The badges of the comments: an order after a right answer, a return after a wrong one.</summary>
+    public static readonly IReadOnlyList<string> Stamps = ["下单", "退货"];
+
     private const string LevelFile = "Config/Level.json";
     private const string QuestionFile = "Config/inLevel.json";
     private const string CommentFile = "Config/DanMuEvent.json";
@@ -44,7 +49,7 @@ public sealed class ContentValidator
     private static readonly Regex Placeholder = new(@"\{\d+(:[^}]*)?\}", RegexOptions.CultureInvariant);
 
     private readonly IReadOnlyList<string> roots;
-    private readonly List<string> problems = [];
+    private readonly List<ContentProblem> problems = [];
 
     private ContentValidator(IReadOnlyList<string> roots) => this.roots = roots;
 
@@ -63,7 +68,7 @@ public sealed class ContentValidator
 
         if (levels is not null)
         {
-            validator.CheckLevels(levels, questions);
+            validator.CheckLevels(levels, questions, comments);
             validator.CheckProductArt(levels);
             if (settlements is not null)
             {
@@ -81,6 +86,9 @@ public sealed class ContentValidator
             validator.CheckComments(questions, comments);
         }
 
+        validator.CheckHostSettings();
+        validator.CheckTextEffect();
+        validator.CheckStamps();
         validator.CheckEmoticons();
         validator.CheckClips();
         validator.CheckSkeletons();
@@ -89,8 +97,15 @@ public sealed class ContentValidator
         return new ContentReport(string.Join(" + ", dataRoots), levels?.Count ?? 0, questions?.Count ?? 0, validator.problems);
     }
 
-    private void Problem(string file, int row, string field, string what) =>
-        problems.Add($"{file}: row {row}: {field}: {what}");
+    private void Error(string file, int row, string field, string what) =>
+        problems.Add(ContentProblem.At(true, file, row, field, what));
+
+    private void Warning(string file, int row, string field, string what) =>
+        problems.Add(ContentProblem.At(false, file, row, field, what));
+
+    /// <summary>A file that cannot be parsed, as its own line <c>FILE: line N: …</c>.</summary>
+    private void Unreadable(ContentException e) =>
+        problems.Add(new ContentProblem(true, e.Message));
 
     /// <summary>The first root that holds <paramref name="relative"/>, as a full path, or null.</summary>
     private string? Find(string relative) =>
@@ -101,38 +116,54 @@ public sealed class ContentValidator
         string? path = Find(file);
         if (path is null)
         {
-            Problem(file, 0, "file", $"missing table (searched {string.Join(", ", roots)})");
+            Error(file, 0, "file", $"missing table (searched {string.Join(", ", roots)})");
             return null;
         }
 
+        List<T> rows;
         try
         {
-            return ConfigTable.Parse<T>(file[..^".json".Length], File.ReadAllText(path, Encoding.UTF8));
+            rows = ConfigTable.Parse<T>(file[..^".json".Length], File.ReadAllText(path, Encoding.UTF8));
         }
         catch (ContentException e)
         {
-            problems.Add(e.Message);
+            Unreadable(e);
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error(file, 0, "file", $"cannot be read: {e.Message}");
+            return null;
+        }
+
+        if (rows.Count == 0)
+        {
+            // The other tables are not checked against an empty one: every row of theirs would repeat this.
+            Error(file, 0, "file", "the table has no rows");
+            return null;
+        }
+
+        return rows;
     }
 
-    private void CheckLevels(List<Level> levels, List<InLevel>? questions)
+    private void CheckLevels(List<Level> levels, List<InLevel>? questions, List<DanMuEvent>? comments)
     {
-        CheckNumbering(LevelFile, "level_id", levels.Select(l => l.level_id).ToList(), n => $"level {n}");
-        for (int i = 0; i < levels.Count; i++)
+        var firstRows = CheckNumbering(LevelFile, "level_id", levels.Select(l => l.level_id).ToList(), ContentBounds.MaxLevelId,
+            n => $"level {n}", gapIsError: true, repeatNote: "; the first row is used");
+        foreach (int i in firstRows)
         {
             var level = levels[i];
             int row = i + 1;
-            if (level.product_target <= 0)
-            {
-                Problem(LevelFile, row, "product_target", $"must be positive (is {level.product_target})");
-            }
-
+            bool targetInBounds = InBounds(LevelFile, row, "product_target", level.product_target, 1, ContentBounds.MaxTarget);
             RequireText(LevelFile, row, "product_name", level.product_name);
             RequireText(LevelFile, row, "product_intro", level.product_intro);
-            if (RequireText(LevelFile, row, "product_pic", level.product_pic) && !IsPlainName(level.product_pic))
+            if (level.product_pic.Trim().Length == 0)
             {
-                Problem(LevelFile, row, "product_pic", $"\"{level.product_pic}\" is not a plain name (letters, digits, _ and - only)");
+                Error(LevelFile, row, "product_pic", "empty");
+            }
+            else if (!IsPlainName(level.product_pic))
+            {
+                Error(LevelFile, row, "product_pic", $"\"{level.product_pic}\" is not a plain name (letters, digits, _ and - only)");
             }
 
             if (questions is null)
@@ -140,87 +171,132 @@ public sealed class ContentValidator
                 continue;
             }
 
-            var own = questions.Where(q => q.level_id == level.level_id).ToList();
-            if (own.Count == 0)
+            var own = questions.Count(q => q.level_id == level.level_id);
+            if (own == 0)
             {
-                Problem(LevelFile, row, "level_id", $"level {level.level_id} has no questions");
+                Error(LevelFile, row, "level_id", $"level {level.level_id} has no questions in {QuestionFile}");
                 continue;
             }
 
-            if (level.inlevel_num != own.Count)
+            if (level.inlevel_num != own)
             {
-                Problem(LevelFile, row, "inlevel_num", $"{level.inlevel_num} but level {level.level_id} has {own.Count} questions");
+                Warning(LevelFile, row, "inlevel_num", $"{level.inlevel_num} but level {level.level_id} has {own} questions");
             }
 
-            if (level.product_target > 0)
+            if (comments is null)
             {
-                CheckOdds(row, level, own);
+                continue;
+            }
+
+            var asked = AskedQuestions(level.level_id, questions, comments);
+            if (asked.Count == 0)
+            {
+                Error(LevelFile, row, "level_id",
+                    $"level {level.level_id} asks no question: question 1 needs a row in {QuestionFile} and in {CommentFile}");
+            }
+            else if (targetInBounds)
+            {
+                CheckOdds(row, level, asked);
             }
         }
     }
 
-    // A perfect player must reach the pass mark of half the target, and a player who gets every answer wrong
-    // must stay below it (wrong answers only bring units back; only questions without a wrong answer sell).
-    private void CheckOdds(int row, Level level, List<InLevel> own)
+    /// <summary>The questions a show of the level asks, as the game finds them: 1, 2, 3 … while each has a question row and a comment row.</summary>
+    private static List<InLevel> AskedQuestions(int levelId, List<InLevel> questions, List<DanMuEvent> comments)
     {
-        var outcomes = own.Select(q => Results(q).Select(r => r < 0 ? -r : 0).ToList()).Where(o => o.Count > 0).ToList();
-        int best = outcomes.Sum(o => o.Max());
-        int worst = outcomes.Sum(o => o.Min());
-        int needed = (level.product_target + 1) / 2;
+        var asked = new List<InLevel>();
+        for (int n = 1; n <= ContentBounds.MaxQuestions; n++)
+        {
+            var q = questions.FirstOrDefault(q => q.level_id == levelId && q.in_level == n);
+            if (q is null || !comments.Any(c => c.level_id == levelId && c.in_level == n))
+            {
+                break;
+            }
+
+            asked.Add(q);
+        }
+
+        return asked;
+    }
+
+    // A perfect player must reach the pass mark of half the target, and a player who gets every answer wrong
+    // should stay below it (wrong answers only bring units back; only questions without a wrong answer sell).
+    // Sums are taken in 64 bits: the results are checked for their bounds separately.
+    private void CheckOdds(int row, Level level, List<InLevel> asked)
+    {
+        var outcomes = asked.Select(q => Results(q).Select(r => r < 0 ? -(long)r : 0L).ToList()).ToList();
+        long best = outcomes.Sum(o => o.Max());
+        long worst = outcomes.Sum(o => o.Min());
+        long needed = (level.product_target + 1) / 2;
         if (best < needed)
         {
-            Problem(LevelFile, row, "product_target",
+            Error(LevelFile, row, "product_target",
                 $"level {level.level_id} cannot be passed: the best answers sell {best} of {level.product_target}, at least {needed} needed");
         }
 
         if (worst >= needed)
         {
-            Problem(LevelFile, row, "product_target",
+            Warning(LevelFile, row, "product_target",
                 $"level {level.level_id} is passed with the worst answers: they sell {worst} of {level.product_target}");
         }
     }
 
     private void CheckQuestions(List<Level>? levels, List<InLevel> questions, List<DanMuEvent>? comments)
     {
-        var levelIds = levels?.Select(l => l.level_id).ToHashSet();
+        var targets = new Dictionary<int, int>();
+        foreach (var level in levels ?? [])
+        {
+            targets.TryAdd(level.level_id, level.product_target);
+        }
+
         for (int i = 0; i < questions.Count; i++)
         {
             var q = questions[i];
             int row = i + 1;
-            if (levelIds is not null && !levelIds.Contains(q.level_id))
+            bool known = targets.TryGetValue(q.level_id, out int target);
+            if (levels is not null && !known)
             {
-                Problem(QuestionFile, row, "level_id", $"no level {q.level_id} in {LevelFile}");
+                Warning(QuestionFile, row, "level_id", $"no level {q.level_id} in {LevelFile}; the row is never asked");
             }
 
             RequireText(QuestionFile, row, "question", q.question);
             if (q.opt_num is not (2 or 3))
             {
-                Problem(QuestionFile, row, "opt_num", $"must be 2 or 3 (is {q.opt_num})");
-                continue;
+                Warning(QuestionFile, row, "opt_num", $"should be 2 or 3 (is {q.opt_num}); the question is played with three answers");
             }
 
             RequireText(QuestionFile, row, "opt1", q.opt1);
             RequireText(QuestionFile, row, "opt2", q.opt2);
-            if (q.opt_num == 3 && q.opt3.Length == 0)
+            if (AnswerCount(q) == 3 && q.opt3.Trim().Length == 0)
             {
-                Problem(QuestionFile, row, "opt3", "empty, but opt_num is 3");
+                Warning(QuestionFile, row, "opt3", $"empty, but opt_num is {q.opt_num}");
+            }
+
+            int most = ContentBounds.MaxUnits(known && target is >= 1 and <= ContentBounds.MaxTarget ? target : ContentBounds.MaxTarget);
+            int[] results = [q.opt1_result, q.opt2_result, q.opt3_result];
+            for (int k = 0; k < AnswerCount(q); k++)
+            {
+                InBounds(QuestionFile, row, $"opt{k + 1}_result", results[k], -most, most);
             }
 
             if (!Results(q).Any(r => r < 0))
             {
-                Problem(QuestionFile, row, "opt1_result", "no right answer (a right answer has a negative result)");
+                Warning(QuestionFile, row, "opt1_result", "no right answer (a right answer has a negative result)");
             }
 
-            if (comments is not null && !comments.Any(c => c.level_id == q.level_id && c.in_level == q.in_level))
+            bool asked = known && q.in_level is >= 1 and <= ContentBounds.MaxQuestions;
+            if (asked && comments is not null && !comments.Any(c => c.level_id == q.level_id && c.in_level == q.in_level))
             {
-                Problem(QuestionFile, row, "in_level", $"question {q.in_level} of level {q.level_id} has no row in {CommentFile}");
+                Warning(QuestionFile, row, "in_level",
+                    $"question {q.in_level} of level {q.level_id} has no row in {CommentFile}; the level ends before it");
             }
         }
 
         foreach (var group in questions.Select((q, i) => (q, row: i + 1)).GroupBy(x => x.q.level_id))
         {
-            CheckNumbering(QuestionFile, "in_level", group.Select(x => x.q.in_level).ToList(),
-                n => $"question {n} of level {group.Key}", group.Select(x => x.row).ToList());
+            CheckNumbering(QuestionFile, "in_level", group.Select(x => x.q.in_level).ToList(), ContentBounds.MaxQuestions,
+                n => $"question {n} of level {group.Key}", gapIsError: false, repeatNote: "; the first row is asked",
+                gapNote: "; the questions after it are never asked", rows: group.Select(x => x.row).ToList());
         }
     }
 
@@ -233,8 +309,8 @@ public sealed class ContentValidator
             int row = i + 1;
             if (!seen.TryAdd((c.level_id, c.in_level), row))
             {
-                Problem(CommentFile, row, "in_level",
-                    $"question {c.in_level} of level {c.level_id} appears again (first in row {seen[(c.level_id, c.in_level)]})");
+                Warning(CommentFile, row, "in_level",
+                    $"question {c.in_level} of level {c.level_id} appears again (first in row {seen[(c.level_id, c.in_level)]}); the first row is used");
                 continue;
             }
 
@@ -246,7 +322,7 @@ public sealed class ContentValidator
             var q = questions.FirstOrDefault(q => q.level_id == c.level_id && q.in_level == c.in_level);
             if (q is null)
             {
-                Problem(CommentFile, row, "in_level", $"no question {c.in_level} of level {c.level_id} in {QuestionFile}");
+                Warning(CommentFile, row, "in_level", $"no question {c.in_level} of level {c.level_id} in {QuestionFile}");
                 continue;
             }
 
@@ -263,14 +339,14 @@ public sealed class ContentValidator
         string[] pieces = text.Split(';');
         if (pieces.Length < MinComments)
         {
-            Problem(CommentFile, row, field, $"{(text.Length == 0 ? 0 : pieces.Length)} comments, at least {MinComments} needed (joined by \";\")");
+            Warning(CommentFile, row, field, $"{(text.Length == 0 ? 0 : pieces.Length)} comments, at least {MinComments} needed (joined by \";\")");
             return;
         }
 
         int empty = Array.FindIndex(pieces, p => p.Trim().Length == 0);
         if (empty >= 0)
         {
-            Problem(CommentFile, row, field, $"comment {empty + 1} is empty");
+            Warning(CommentFile, row, field, $"comment {empty + 1} is empty");
         }
     }
 
@@ -283,29 +359,33 @@ public sealed class ContentValidator
             int row = i + 1;
             if (!seen.TryAdd(s.level_id, row))
             {
-                Problem(SettlementFile, row, "level_id", $"level {s.level_id} appears again (first in row {seen[s.level_id]})");
+                Warning(SettlementFile, row, "level_id", $"level {s.level_id} appears again (first in row {seen[s.level_id]}); the first row is used");
                 continue;
             }
 
             var level = levels.FirstOrDefault(l => l.level_id == s.level_id);
             if (level is null)
             {
-                Problem(SettlementFile, row, "level_id", $"no level {s.level_id} in {LevelFile}");
+                Warning(SettlementFile, row, "level_id", $"no level {s.level_id} in {LevelFile}; the row is never used");
             }
-            else if (level.product_target > 0 && (s.sell_failed < 1 || s.sell_failed > level.product_target))
+            else if (level.product_target is > 0 and <= ContentBounds.MaxTarget && (s.sell_failed < 1 || s.sell_failed > level.product_target))
             {
-                Problem(SettlementFile, row, "sell_failed", $"must lie within 1..{level.product_target} (is {s.sell_failed})");
+                Warning(SettlementFile, row, "sell_failed", $"must lie within 1..{level.product_target} (is {s.sell_failed})");
             }
         }
 
         foreach (var level in levels.Where(l => !seen.ContainsKey(l.level_id)).Select(l => l.level_id).Distinct())
         {
-            Problem(SettlementFile, 0, "level_id", $"no row for level {level}");
+            Error(SettlementFile, 0, "level_id", $"no row for level {level}");
         }
     }
 
+    // The product key names both the picture and the template of a unit; without a template no unit is sprayed
+    // and the level cannot be won, and a picture the window cannot load shows an empty frame.
     private void CheckProductArt(List<Level> levels)
     {
+        var loader = new ResourceLoader(roots);
+        GameTemplates.Register();
         var checkedPics = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < levels.Count; i++)
         {
@@ -315,15 +395,125 @@ public sealed class ContentValidator
                 continue;
             }
 
-            if (Find($"Sprite/{pic}.png") is null)
+            // The template draws its units with the picture: without one, the template is not read either.
+            string where = $"{LevelFile}: row {i + 1}: product_pic \"{pic}\"";
+            if (CheckSprite($"Sprite/{pic}.png", i + 1, "product_pic", where, isError: true))
             {
-                Problem($"Sprite/{pic}.png", i + 1, "product_pic", "missing sprite");
+                CheckTemplate(loader, $"Prefab/{pic}", where, ["Goods", "Rigidbody2D", "BoxCollider2D"], isError: true,
+                    "no unit is sprayed and the level cannot be won");
             }
+        }
+    }
 
-            if (Find($"Prefab/{pic}.json") is null)
+    /// <summary>A picture must be a PNG file the window can load; false (reported) when it is not.</summary>
+    private bool CheckSprite(string file, int row, string field, string where, bool isError)
+    {
+        Action<string, int, string, string> report = isError ? Error : Warning;
+        string? path = Find(file);
+        if (path is null)
+        {
+            report(file, row, field, $"missing sprite (named by {where})");
+            return false;
+        }
+
+        (int Width, int Height)? size;
+        string? problem;
+        try
+        {
+            size = PngHeader.ReadSize(path, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (size, problem) = (null, e.Message);
+        }
+
+        if (size is not { } pixels)
+        {
+            report(file, row, field, $"not a usable PNG file: {problem} (named by {where})");
+            return false;
+        }
+
+        if (pixels.Width > ContentBounds.MaxSpriteSide || pixels.Height > ContentBounds.MaxSpriteSide)
+        {
+            report(file, row, field,
+                $"{pixels.Width} x {pixels.Height} pixels, at most {ContentBounds.MaxSpriteSide} x {ContentBounds.MaxSpriteSide} (named by {where})");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>A template must read and hold the components the game relies on.</summary>
+    private void CheckTemplate(ResourceLoader loader, string path, string where, string[] needed, bool isError, string consequence)
+    {
+        Action<string, int, string, string> report = isError ? Error : Warning;
+        string file = path + ".json";
+        string? found = Find(file);
+        if (found is null)
+        {
+            report(file, 0, "file", $"missing template (named by {where}): {consequence}");
+            return;
+        }
+
+        try
+        {
+            loader.ReadTemplate(path);
+            using var document = JsonDocument.Parse(File.ReadAllBytes(found));
+            var types = document.RootElement.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array
+                ? components.EnumerateArray()
+                    .Where(c => c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String)
+                    .Select(c => c.GetProperty("type").GetString()!)
+                    .ToHashSet(StringComparer.Ordinal)
+                : [];
+            var missing = needed.Where(n => !types.Contains(n)).ToList();
+            if (missing.Count > 0)
             {
-                Problem($"Prefab/{pic}.json", i + 1, "product_pic", "missing template");
+                report(file, 0, "components", $"lacks {string.Join(", ", missing)}: {consequence}");
             }
+        }
+        catch (TemplateException e)
+        {
+            report(file, e.Line, e.Field.Length == 0 ? "file" : e.Field, $"{e.Problem}: {consequence}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            report(file, 0, "file", $"cannot be read: {e.Message}");
+        }
+    }
+
+    private void CheckHostSettings()
+    {
+        string file = HostSettings.Path + ".json";
+        string? path = Find(file);
+        if (path is null)
+        {
+            Error(file, 0, "file", $"missing (searched {string.Join(", ", roots)})");
+            return;
+        }
+
+        try
+        {
+            HostSettings.Parse(File.ReadAllText(path, Encoding.UTF8));
+        }
+        catch (ContentException e)
+        {
+            Unreadable(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error(file, 0, "file", $"cannot be read: {e.Message}");
+        }
+    }
+
+    private void CheckTextEffect() =>
+        CheckTemplate(new ResourceLoader(roots), "Prefab/TextEffect", "the floating sale text", ["RectTransform", "Text", "TextEffect"],
+            isError: false, "no sale text floats up");
+
+    private void CheckStamps()
+    {
+        foreach (string stamp in Stamps)
+        {
+            _ = CheckSprite($"Sprite/{stamp}.png", 0, "png", "the comment badges", isError: false);
         }
     }
 
@@ -332,10 +522,10 @@ public sealed class ContentValidator
         foreach (string folder in EmoticonFolders)
         {
             string? directory = roots.Select(root => Path.Combine(root, folder)).FirstOrDefault(Directory.Exists);
-            int count = directory is null ? 0 : Directory.GetFiles(directory, "*.png").Length;
+            int count = directory is null ? 0 : Directory.GetFiles(directory, "*.png").Count(IsUsablePng);
             if (count < MinEmoticons)
             {
-                Problem(folder, 0, "png", $"{count} emoticons, at least {MinEmoticons} needed");
+                Error(folder, 0, "png", $"{count} usable emoticons, at least {MinEmoticons} needed");
             }
         }
     }
@@ -346,7 +536,7 @@ public sealed class ContentValidator
         {
             if (Find($"sound/{name}.wav") is null && Find($"sound/{name}.ogg") is null)
             {
-                Problem($"sound/{name}", 0, "clip", "missing (.wav or .ogg)");
+                Warning($"sound/{name}", 0, "clip", "missing (.wav or .ogg)");
             }
         }
     }
@@ -359,7 +549,7 @@ public sealed class ContentValidator
             string? path = Find(file);
             if (path is null)
             {
-                Problem(file, 0, "file", "missing skeleton");
+                Error(file, 0, "file", "missing skeleton");
                 continue;
             }
 
@@ -371,7 +561,7 @@ public sealed class ContentValidator
             }
             catch (JsonException e)
             {
-                Problem(file, 0, "file", $"invalid JSON at line {(e.LineNumber ?? 0) + 1}");
+                Error(file, 0, "file", $"invalid JSON at line {(e.LineNumber ?? 0) + 1}");
             }
         }
     }
@@ -384,7 +574,7 @@ public sealed class ContentValidator
                             animations.TryGetProperty(animation, out _);
         if (!hasAnimation)
         {
-            Problem(file, 0, "animations", $"missing animation \"{animation}\"");
+            Error(file, 0, "animations", $"missing animation \"{animation}\"");
             return;
         }
 
@@ -394,12 +584,12 @@ public sealed class ContentValidator
             string? start = skeleton.TryGetProperty("startAnimation", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() : null;
             if (start != animation)
             {
-                Problem(file, 0, "startAnimation", $"must be \"{animation}\" (is {(start is null ? "missing" : $"\"{start}\"")})");
+                Warning(file, 0, "startAnimation", $"must be \"{animation}\" (is {(start is null ? "missing" : $"\"{start}\"")})");
             }
 
             if (!skeleton.TryGetProperty("startLoop", out var loop) || loop.ValueKind != JsonValueKind.True)
             {
-                Problem(file, 0, "startLoop", "must be true");
+                Warning(file, 0, "startLoop", "must be true");
             }
         }
 
@@ -418,11 +608,11 @@ public sealed class ContentValidator
         {
             if (!IsResourcePath(sprite))
             {
-                Problem(file, 0, "attachments", $"sprite \"{sprite}\" is not a resource path");
+                Warning(file, 0, "attachments", $"sprite \"{sprite}\" is not a resource path");
             }
             else if (Find(sprite + ".png") is null)
             {
-                Problem(file, 0, "attachments", $"missing sprite {sprite}.png");
+                Warning(file, 0, "attachments", $"missing sprite {sprite}.png");
             }
         }
     }
@@ -432,7 +622,7 @@ public sealed class ContentValidator
         string? path = Find(FontFile);
         if (path is null)
         {
-            Problem(FontFile, 0, "file", "missing font");
+            Error(FontFile, 0, "file", "missing font");
             return;
         }
 
@@ -443,7 +633,7 @@ public sealed class ContentValidator
         }
         catch (InvalidDataException e)
         {
-            Problem(FontFile, 0, "cmap", e.Message);
+            Error(FontFile, 0, "cmap", e.Message);
             return;
         }
 
@@ -452,7 +642,7 @@ public sealed class ContentValidator
             string missing = Uncovered(font, shown);
             if (missing.Length > 0)
             {
-                Problem(file, row, field, $"{FontFile} lacks \"{missing}\"{(file == FontFile ? $" (in \"{text}\")" : "")}");
+                Warning(file, row, field, $"{FontFile} lacks \"{missing}\"{(file == FontFile ? $" (in \"{text}\")" : "")}");
             }
         }
 
@@ -503,22 +693,30 @@ public sealed class ContentValidator
     }
 
     /// <summary>
-    /// Numbers must run 1, 2, 3 … with no gap and no repeat. A repeat is reported at its row, a gap at the row of
-    /// the first number after it.
+    /// Numbers must run 1, 2, 3 … up to <paramref name="max"/>, with no gap and no repeat. A number out of bounds
+    /// is an error; a repeat is a warning at its row, a gap (an error or a warning) is reported at the row of the
+    /// first number after it. The result: the indices of the rows in bounds that come first for their number.
     /// </summary>
-    private void CheckNumbering(string file, string field, List<int> numbers, Func<int, string> describe, List<int>? rows = null)
+    private List<int> CheckNumbering(string file, string field, List<int> numbers, int max, Func<int, string> describe,
+        bool gapIsError, string repeatNote, string gapNote = "", List<int>? rows = null)
     {
         int RowOf(int index) => rows?[index] ?? index + 1;
         var firstRow = new Dictionary<int, int>();
+        var firstIndices = new List<int>();
         for (int i = 0; i < numbers.Count; i++)
         {
-            if (numbers[i] < 1)
+            if (!InBounds(file, RowOf(i), field, numbers[i], 1, max))
             {
-                Problem(file, RowOf(i), field, $"must be 1 or more (is {numbers[i]})");
+                continue;
             }
-            else if (!firstRow.TryAdd(numbers[i], RowOf(i)))
+
+            if (firstRow.TryAdd(numbers[i], RowOf(i)))
             {
-                Problem(file, RowOf(i), field, $"{describe(numbers[i])} appears again (first in row {firstRow[numbers[i]]})");
+                firstIndices.Add(i);
+            }
+            else
+            {
+                Warning(file, RowOf(i), field, $"{describe(numbers[i])} appears again (first in row {firstRow[numbers[i]]}){repeatNote}");
             }
         }
 
@@ -528,33 +726,53 @@ public sealed class ContentValidator
             if (number > expected)
             {
                 string missing = number == expected + 1 ? $"{describe(expected)} is missing" : $"{describe(expected)} to {number - 1} are missing";
-                Problem(file, row, field, $"{missing} (next is {number})");
+                var report = gapIsError ? (Action<string, int, string, string>)Error : Warning;
+                report(file, row, field, $"{missing} (next is {number}){gapNote}");
             }
 
             expected = number + 1;
         }
+
+        return firstIndices;
     }
 
-    private bool RequireText(string file, int row, string field, string text)
+    /// <summary>A number out of its bounds is an error that names them.</summary>
+    private bool InBounds(string file, int row, string field, int value, int min, int max)
     {
-        if (text.Trim().Length > 0)
+        if (value >= min && value <= max)
         {
             return true;
         }
 
-        Problem(file, row, field, "empty");
+        Error(file, row, field, $"must lie within {min}..{max} (is {value})");
         return false;
     }
 
-    private static int AnswerCount(InLevel q) => q.opt_num is 2 or 3 ? q.opt_num : 0;
+    private void RequireText(string file, int row, string field, string text)
+    {
+        if (text.Trim().Length == 0)
+        {
+            Warning(file, row, field, "empty");
+        }
+    }
+
+    private static bool IsUsablePng(string path)
+    {
+        try
+        {
+            return PngHeader.ReadSize(path, out _) is { Width: <= ContentBounds.MaxSpriteSide, Height: <= ContentBounds.MaxSpriteSide };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The game asks two answers when opt_num is 2, and three for any other value.</summary>
+    private static int AnswerCount(InLevel q) => q.opt_num == 2 ? 2 : 3;
 
     private static IEnumerable<int> Results(InLevel q) =>
-        q.opt_num switch
-        {
-            2 => [q.opt1_result, q.opt2_result],
-            3 => [q.opt1_result, q.opt2_result, q.opt3_result],
-            _ => [],
-        };
+        new[] { q.opt1_result, q.opt2_result, q.opt3_result }.Take(AnswerCount(q));
 
     // Art keys become file names, so they may not reach outside their folder.
     private static bool IsPlainName(string name) =>

@@ -51,15 +51,22 @@ public sealed class ContentFixture : IDisposable
 
         foreach (string pic in new[] { "towel", "mug" })
         {
-            Write($"Sprite/{pic}.png", "png");
-            Write($"Prefab/{pic}.json", "{}");
+            WritePng($"Sprite/{pic}.png", 64, 64);
+            Write($"Prefab/{pic}.json", GoodsTemplate(pic));
         }
 
+        foreach (string stamp in ContentValidator.Stamps)
+        {
+            WritePng($"Sprite/{stamp}.png", 32, 32);
+        }
+
+        Write("Prefab/TextEffect.json", TextEffectTemplate);
+        Write("Config/host.json", HostSettingsFile);
         foreach (string folder in ContentValidator.EmoticonFolders)
         {
             foreach (string name in new[] { "a", "b", "c" })
             {
-                Write($"{folder}/{name}.png", "png");
+                WritePng($"{folder}/{name}.png", 16, 16);
             }
         }
 
@@ -104,6 +111,37 @@ public sealed class ContentFixture : IDisposable
     }
 
     public void Delete(string relative) => File.Delete(Path.Combine(Root, relative));
+
+    /// <summary>The signature and image header of a PNG file of that size: all the checks read of a picture.</summary>
+    public void WritePng(string relative, int width, int height)
+    {
+        byte[] header = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 0, 0, 0, 0, 0, 8, 6, 0, 0, 0];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(20), height);
+        string path = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, header);
+    }
+
+    public static string GoodsTemplate(string pic, string unit = ",\n  {\"type\": \"Goods\"}") =>
+        $$"""
+        {"name": "{{pic}}", "tag": "Goods", "layer": 6, "components": [
+          {"type": "SpriteRenderer", "sprite": "Sprite/{{pic}}"},
+          {"type": "Rigidbody2D", "bodyType": "Dynamic"},
+          {"type": "BoxCollider2D", "size": [22, 22]}{{unit}}
+        ]}
+        """;
+
+    public const string TextEffectTemplate = """
+        {"name": "TextEffect", "components": [
+          {"type": "RectTransform", "size": [300, 80]}, {"type": "Text", "text": "+1"}, {"type": "TextEffect"}
+        ]}
+        """;
+
+    public const string HostSettingsFile = """
+        {"helperClassName": "com.example.TopOnHelper", "playerClassName": "com.example.Player",
+         "bannerPlacementId": "b0123456789abc", "splashPlacementId": "b0123456789abd"}
+        """;
 
     public void WriteSkeleton(string set, string animation, bool startLoop)
     {

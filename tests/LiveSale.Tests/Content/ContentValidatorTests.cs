@@ -5,53 +5,88 @@ namespace LiveSale.Tests.Content;
 
 public class ContentValidatorTests
 {
-    public static TheoryData<string, Action<ContentFixture>, string> Faults => new()
+    /// <summary>An error stops the start; a warning is played and listed by validate.</summary>
+    public enum Grade
     {
-        { "gap in the levels", f => f.RenumberLevel(2, 3), "Config/Level.json: row 2: level_id: level 2 is missing (next is 3)" },
-        { "level twice", f => f.Edit(LevelFile, rows => rows.Add(new(rows[0]))), "Config/Level.json: row 3: level_id: level 1 appears again (first in row 1)" },
-        { "target zero", f => f.Edit(LevelFile, rows => rows[0]["product_target"] = 0), "Config/Level.json: row 1: product_target: must be positive (is 0)" },
-        { "question count as authored", f => f.Edit(LevelFile, rows => rows[0]["inlevel_num"] = 3), "Config/Level.json: row 1: inlevel_num: 3 but level 1 has 2 questions" },
-        { "art key reaching out", f => f.Edit(LevelFile, rows => rows[1]["product_pic"] = "../mug"), "Config/Level.json: row 2: product_pic: \"../mug\" is not a plain name (letters, digits, _ and - only)" },
+        Error,
+        Warning,
+    }
+
+    public static TheoryData<string, Action<ContentFixture>, string, Grade> Faults => new()
+    {
+        { "gap in the levels", f => f.RenumberLevel(2, 3), "Config/Level.json: row 2: level_id: level 2 is missing (next is 3)", Grade.Error },
+        { "level twice", f => f.Edit(LevelFile, rows => rows.Add(new(rows[0]))), "Config/Level.json: row 3: level_id: level 1 appears again (first in row 1); the first row is used", Grade.Warning },
+        { "target zero", f => f.Edit(LevelFile, rows => rows[0]["product_target"] = 0), "Config/Level.json: row 1: product_target: must lie within 1..200 (is 0)", Grade.Error },
+        { "question count as authored", f => f.Edit(LevelFile, rows => rows[0]["inlevel_num"] = 3), "Config/Level.json: row 1: inlevel_num: 3 but level 1 has 2 questions", Grade.Warning },
+        { "art key reaching out", f => f.Edit(LevelFile, rows => rows[1]["product_pic"] = "../mug"), "Config/Level.json: row 2: product_pic: \"../mug\" is not a plain name (letters, digits, _ and - only)", Grade.Error },
         {
             "level that cannot be passed",
             f => f.Edit(QuestionFile, rows => { rows[0]["opt1_result"] = -2; rows[1]["opt1_result"] = -2; }),
-            "Config/Level.json: row 1: product_target: level 1 cannot be passed: the best answers sell 4 of 10, at least 5 needed"
+            "Config/Level.json: row 1: product_target: level 1 cannot be passed: the best answers sell 4 of 10, at least 5 needed",
+            Grade.Error
         },
         {
             "level passed by the worst answers",
             f => f.Edit(QuestionFile, rows => { rows[0]["opt2_result"] = -3; rows[1]["opt2_result"] = -3; rows[1]["opt3_result"] = -4; }),
-            "Config/Level.json: row 1: product_target: level 1 is passed with the worst answers: they sell 6 of 10"
+            "Config/Level.json: row 1: product_target: level 1 is passed with the worst answers: they sell 6 of 10",
+            Grade.Warning
         },
         {
             "gap in the questions",
             f => { f.Edit(QuestionFile, rows => rows[1]["in_level"] = 3); f.Edit(CommentFile, rows => rows[1]["in_level"] = 3); },
-            "Config/inLevel.json: row 2: in_level: question 2 of level 1 is missing (next is 3)"
+            "Config/inLevel.json: row 2: in_level: question 2 of level 1 is missing (next is 3); the questions after it are never asked",
+            Grade.Warning
         },
-        { "question without comments", f => f.Edit(CommentFile, rows => rows.RemoveAt(1)), "Config/inLevel.json: row 2: in_level: question 2 of level 1 has no row in Config/DanMuEvent.json" },
-        { "four answers", f => f.Edit(QuestionFile, rows => rows[0]["opt_num"] = 4), "Config/inLevel.json: row 1: opt_num: must be 2 or 3 (is 4)" },
-        { "third answer missing", f => f.Edit(QuestionFile, rows => rows[1]["opt3"] = ""), "Config/inLevel.json: row 2: opt3: empty, but opt_num is 3" },
-        { "no right answer", f => f.Edit(QuestionFile, rows => rows[0]["opt1_result"] = 2), "Config/inLevel.json: row 1: opt1_result: no right answer (a right answer has a negative result)" },
-        { "comments without question", f => f.Edit(CommentFile, rows => rows.Add(new(rows[0]) { ["in_level"] = 9 })), "Config/DanMuEvent.json: row 5: in_level: no question 9 of level 1 in Config/inLevel.json" },
-        { "two comments", f => f.Edit(CommentFile, rows => rows[0]["opt2_dm"] = "差;退货"), "Config/DanMuEvent.json: row 1: opt2_dm: 2 comments, at least 3 needed (joined by \";\")" },
-        { "comments of the third answer", f => f.Edit(CommentFile, rows => rows[1]["opt3_dm"] = ""), "Config/DanMuEvent.json: row 2: opt3_dm: 0 comments, at least 3 needed (joined by \";\")" },
-        { "empty comment", f => f.Edit(CommentFile, rows => rows[0]["opt1_dm"] = "好;;赞;买了"), "Config/DanMuEvent.json: row 1: opt1_dm: comment 2 is empty" },
-        { "threshold above target", f => f.Edit(SettlementFile, rows => rows[0]["sell_failed"] = 11), "Config/Settlement.json: row 1: sell_failed: must lie within 1..10 (is 11)" },
-        { "settlement missing", f => f.Edit(SettlementFile, rows => rows.RemoveAt(1)), "Config/Settlement.json: row 0: level_id: no row for level 2" },
-        { "table missing", f => f.Delete(SettlementFile), "Config/Settlement.json: row 0: file: missing table (searched {root})" },
-        { "key that names no field", f => f.Edit(QuestionFile, rows => rows[0]["opt4"] = ""), "Config/inLevel.json: line 2: \"opt4\": no such field in InLevel" },
-        { "text where a number belongs", f => f.Edit(LevelFile, rows => rows[0]["product_target"] = "10"), "Config/Level.json: line 2: \"product_target\": expected an integer" },
-        { "sprite missing", f => f.Delete("Sprite/mug.png"), "Sprite/mug.png: row 2: product_pic: missing sprite" },
-        { "template missing", f => f.Delete("Prefab/towel.json"), "Prefab/towel.json: row 1: product_pic: missing template" },
-        { "too few emoticons", f => f.Delete("DanMu/Faild/c.png"), "DanMu/Faild: row 0: png: 2 emoticons, at least 3 needed" },
-        { "clip missing", f => f.Delete("sound/7.wav"), "sound/7: row 0: clip: missing (.wav or .ogg)" },
-        { "skeleton missing", f => f.Delete("Skeleton/presenter_stand.json"), "Skeleton/presenter_stand.json: row 0: file: missing skeleton" },
-        { "animation missing", f => f.WriteSkeleton("presenter_win", "03", startLoop: true), "Skeleton/presenter_win.json: row 0: animations: missing animation \"04\"" },
-        { "talk not looped", f => f.WriteSkeleton("presenter_talk", "talk", startLoop: false), "Skeleton/presenter_talk.json: row 0: startLoop: must be true" },
-        { "skeleton art missing", f => f.Delete("Skeleton/presenter/presenter_fail.png"), "Skeleton/presenter_fail.json: row 0: attachments: missing sprite Skeleton/presenter/presenter_fail.png" },
-        { "font missing", f => f.Delete(ContentValidator.FontFile), "Font/livesale-cjk.ttf: row 0: file: missing font" },
-        { "not a font", f => f.Write(ContentValidator.FontFile, "not a font"), "Font/livesale-cjk.ttf: row 0: cmap: not a readable font (truncated or damaged)" },
-        { "font lacks a content character", f => f.WriteFont(except: "巾"), "Config/Level.json: row 1: product_name: Font/livesale-cjk.ttf lacks \"巾\"" },
-        { "font lacks a UI character", f => f.WriteFont(except: "关"), "Font/livesale-cjk.ttf: row 1: ui text: Font/livesale-cjk.ttf lacks \"关\" (in \"第{0}关\")" },
+        { "question without comments", f => f.Edit(CommentFile, rows => rows.RemoveAt(1)), "Config/inLevel.json: row 2: in_level: question 2 of level 1 has no row in Config/DanMuEvent.json; the level ends before it", Grade.Warning },
+        { "four answers", f => f.Edit(QuestionFile, rows => rows[1]["opt_num"] = 4), "Config/inLevel.json: row 2: opt_num: should be 2 or 3 (is 4); the question is played with three answers", Grade.Warning },
+        { "third answer missing", f => f.Edit(QuestionFile, rows => rows[1]["opt3"] = ""), "Config/inLevel.json: row 2: opt3: empty, but opt_num is 3", Grade.Warning },
+        { "no right answer", f => f.Edit(QuestionFile, rows => rows[0]["opt1_result"] = 2), "Config/inLevel.json: row 1: opt1_result: no right answer (a right answer has a negative result)", Grade.Warning },
+        { "comments without question", f => f.Edit(CommentFile, rows => rows.Add(new(rows[0]) { ["in_level"] = 9 })), "Config/DanMuEvent.json: row 5: in_level: no question 9 of level 1 in Config/inLevel.json", Grade.Warning },
+        { "two comments", f => f.Edit(CommentFile, rows => rows[0]["opt2_dm"] = "差;退货"), "Config/DanMuEvent.json: row 1: opt2_dm: 2 comments, at least 3 needed (joined by \";\")", Grade.Warning },
+        { "comments of the third answer", f => f.Edit(CommentFile, rows => rows[1]["opt3_dm"] = ""), "Config/DanMuEvent.json: row 2: opt3_dm: 0 comments, at least 3 needed (joined by \";\")", Grade.Warning },
+        { "empty comment", f => f.Edit(CommentFile, rows => rows[0]["opt1_dm"] = "好;;赞;买了"), "Config/DanMuEvent.json: row 1: opt1_dm: comment 2 is empty", Grade.Warning },
+        { "threshold above target", f => f.Edit(SettlementFile, rows => rows[0]["sell_failed"] = 11), "Config/Settlement.json: row 1: sell_failed: must lie within 1..10 (is 11)", Grade.Warning },
+        { "settlement missing", f => f.Edit(SettlementFile, rows => rows.RemoveAt(1)), "Config/Settlement.json: row 0: level_id: no row for level 2", Grade.Error },
+        { "table missing", f => f.Delete(SettlementFile), "Config/Settlement.json: row 0: file: missing table (searched {root})", Grade.Error },
+        { "key that names no field", f => f.Edit(QuestionFile, rows => rows[0]["opt4"] = ""), "Config/inLevel.json: line 2: \"opt4\": no such field in InLevel", Grade.Error },
+        { "text where a number belongs", f => f.Edit(LevelFile, rows => rows[0]["product_target"] = "10"), "Config/Level.json: line 2: \"product_target\": expected an integer", Grade.Error },
+        { "sprite missing", f => f.Delete("Sprite/mug.png"), "Sprite/mug.png: row 2: product_pic: missing sprite (named by Config/Level.json: row 2: product_pic \"mug\")", Grade.Error },
+        { "template missing", f => f.Delete("Prefab/towel.json"), "Prefab/towel.json: row 0: file: missing template (named by Config/Level.json: row 1: product_pic \"towel\"): no unit is sprayed and the level cannot be won", Grade.Error },
+        { "too few emoticons", f => f.Delete("DanMu/Faild/c.png"), "DanMu/Faild: row 0: png: 2 usable emoticons, at least 3 needed", Grade.Error },
+        { "clip missing", f => f.Delete("sound/7.wav"), "sound/7: row 0: clip: missing (.wav or .ogg)", Grade.Warning },
+        { "skeleton missing", f => f.Delete("Skeleton/presenter_stand.json"), "Skeleton/presenter_stand.json: row 0: file: missing skeleton", Grade.Error },
+        { "animation missing", f => f.WriteSkeleton("presenter_win", "03", startLoop: true), "Skeleton/presenter_win.json: row 0: animations: missing animation \"04\"", Grade.Error },
+        { "talk not looped", f => f.WriteSkeleton("presenter_talk", "talk", startLoop: false), "Skeleton/presenter_talk.json: row 0: startLoop: must be true", Grade.Warning },
+        { "skeleton art missing", f => f.Delete("Skeleton/presenter/presenter_fail.png"), "Skeleton/presenter_fail.json: row 0: attachments: missing sprite Skeleton/presenter/presenter_fail.png", Grade.Warning },
+        { "target beyond the stage", f => f.Edit(LevelFile, rows => rows[1]["product_target"] = 1_000_000), "Config/Level.json: row 2: product_target: must lie within 1..200 (is 1000000)", Grade.Error },
+        { "result beyond the target", f => f.Edit(QuestionFile, rows => rows[0]["opt1_result"] = int.MinValue), "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483648)", Grade.Error },
+        { "level number zero", f => f.RenumberLevel(2, 0), "Config/Level.json: row 2: level_id: must lie within 1..999 (is 0)", Grade.Error },
+        {
+            "level without questions",
+            f => { f.Edit(QuestionFile, rows => rows.RemoveAll(r => (int)r["level_id"] == 2)); f.Edit(CommentFile, rows => rows.RemoveAll(r => (int)r["level_id"] == 2)); },
+            "Config/Level.json: row 2: level_id: level 2 has no questions in Config/inLevel.json",
+            Grade.Error
+        },
+        { "empty table", f => f.Edit(CommentFile, rows => rows.Clear()), "Config/DanMuEvent.json: row 0: file: the table has no rows", Grade.Error },
+        { "question number zero", f => { f.Edit(QuestionFile, rows => rows[3]["in_level"] = 0); f.Edit(CommentFile, rows => rows[3]["in_level"] = 0); }, "Config/inLevel.json: row 4: in_level: must lie within 1..30 (is 0)", Grade.Error },
+        {
+            "questions of a level not in the table",
+            f => { f.Edit(QuestionFile, rows => rows.Add(new(rows[0]) { ["level_id"] = 7 })); },
+            "Config/inLevel.json: row 5: level_id: no level 7 in Config/Level.json; the row is never asked",
+            Grade.Warning
+        },
+        { "placement id in capitals", f => f.Write("Config/host.json", HostSettingsFile.Replace("b0123456789abc", "B0123456789ABC", StringComparison.Ordinal)), "Config/host.json: line 2: \"bannerPlacementId\": expected \"b\" followed by 13 lowercase hexadecimal digits", Grade.Error },
+        { "host text with a lone surrogate", f => f.Write("Config/host.json", HostSettingsFile.Replace("com.example.Player", "\\ud800", StringComparison.Ordinal)), "Config/host.json: line 1: \"playerClassName\": a text holds a lone surrogate escape (\\uD800-\\uDFFF), which is not a character", Grade.Error },
+        { "template without its unit", f => f.Write("Prefab/mug.json", GoodsTemplate("mug", unit: "")), "Prefab/mug.json: row 0: components: lacks Goods: no unit is sprayed and the level cannot be won", Grade.Error },
+        { "template that does not read", f => f.Write("Prefab/mug.json", "{\"name\": \"mug\", \"components\": [{\"type\": \"Wheel\"}]}"), "Prefab/mug.json: row 1: components[0].type: unknown component type \"Wheel\": no unit is sprayed and the level cannot be won", Grade.Error },
+        { "picture that is no PNG", f => f.Write("Sprite/towel.png", "png"), "Sprite/towel.png: row 1: product_pic: not a usable PNG file: the file is shorter than a PNG header (named by Config/Level.json: row 1: product_pic \"towel\")", Grade.Error },
+        { "picture too large", f => f.WritePng("Sprite/towel.png", 20000, 64), "Sprite/towel.png: row 1: product_pic: 20000 x 64 pixels, at most 4096 x 4096 (named by Config/Level.json: row 1: product_pic \"towel\")", Grade.Error },
+        { "sale text broken", f => f.Write("Prefab/TextEffect.json", "{\"name\": \"TextEffect\", \"components\": [{\"type\": \"Text\"}]}"), "Prefab/TextEffect.json: row 0: components: lacks RectTransform, TextEffect: no sale text floats up", Grade.Warning },
+        { "badge missing", f => f.Delete("Sprite/退货.png"), "Sprite/退货.png: row 0: png: missing sprite (named by the comment badges)", Grade.Warning },
+        { "font missing", f => f.Delete(ContentValidator.FontFile), "Font/livesale-cjk.ttf: row 0: file: missing font", Grade.Error },
+        { "not a font", f => f.Write(ContentValidator.FontFile, "not a font"), "Font/livesale-cjk.ttf: row 0: cmap: not a readable font (truncated or damaged)", Grade.Error },
+        { "font lacks a content character", f => f.WriteFont(except: "巾"), "Config/Level.json: row 1: product_name: Font/livesale-cjk.ttf lacks \"巾\"", Grade.Warning },
+        { "font lacks a UI character", f => f.WriteFont(except: "关"), "Font/livesale-cjk.ttf: row 1: ui text: Font/livesale-cjk.ttf lacks \"关\" (in \"第{0}关\")", Grade.Warning },
     };
 
     [Fact]
@@ -68,7 +103,7 @@ public class ContentValidatorTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Each_fault_is_reported_once_with_file_row_and_field(string fault, Action<ContentFixture> breakIt, string expected)
+    public void Each_fault_is_reported_once_with_file_row_field_and_grade(string fault, Action<ContentFixture> breakIt, string expected, Grade grade)
     {
         using var fixture = new ContentFixture();
         breakIt(fixture);
@@ -77,7 +112,8 @@ public class ContentValidatorTests
 
         Assert.True(report.Problems.SequenceEqual([expected.Replace("{root}", fixture.Root, StringComparison.Ordinal)]),
             $"{fault}:\n{string.Join("\n", report.Problems)}");
-        Assert.EndsWith(", 1 problem", report.Summary);
+        Assert.Equal(grade == Grade.Error, report.HasErrors);
+        Assert.EndsWith(grade == Grade.Error ? ", 1 error, 0 warnings" : ", 0 errors, 1 warning", report.Summary);
     }
 
     [Fact]
@@ -85,13 +121,13 @@ public class ContentValidatorTests
     {
         using var fixture = new ContentFixture();
         fixture.Write(LevelFile, "[\n  {\"level_id\": 1,}\n]\n");
-        fixture.Edit(QuestionFile, rows => rows[2]["opt_num"] = 1);
+        fixture.Edit(QuestionFile, rows => rows[2]["opt1"] = "");
 
         var problems = fixture.Validate().Problems;
 
-        Assert.Equal(2, problems.Count);
+        Assert.True(problems.Count == 2, string.Join("\n", problems));
         Assert.StartsWith("Config/Level.json: line 2: invalid JSON: ", problems[0]);
-        Assert.Equal("Config/inLevel.json: row 3: opt_num: must be 2 or 3 (is 1)", problems[1]);
+        Assert.Equal("Config/inLevel.json: row 3: opt1: empty", problems[1]);
     }
 
     [Fact]

@@ -1,0 +1,130 @@
+using System.Text.Json.Nodes;
+using LiveSale.Autoplay;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Testing;
+
+namespace LiveSale.Tests.Content;
+
+/// <summary>
+/// Broken copies of the shipped tables in a data folder holding only Config/, as a content author makes them:
+/// `validate` names each fault, the start refuses an error with the same line and exit 2 before anything opens,
+/// and a warning plays its shows to their settlements.
+/// </summary>
+public sealed class BadContentStartTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("livesale-bad-content-").FullName;
+
+    public void Dispose()
+    {
+        DebugLog.SetSink(null);
+        GameWorld.ResetClassWideState();
+        Directory.Delete(root, recursive: true);
+    }
+
+    public static TheoryData<string, string, Action<JsonArray>, string, int> Cases => new()
+    {
+        { "a level row without level_id", "Level", rows => Row(rows, 0).Remove("level_id"), "Config/Level.json: row 1: level_id: must lie within 1..999 (is 0)", 2 },
+        { "an empty level table", "Level", rows => rows.Clear(), "Config/Level.json: row 0: file: the table has no rows", 2 },
+        { "an empty question table", "inLevel", rows => rows.Clear(), "Config/inLevel.json: row 0: file: the table has no rows", 2 },
+        { "an empty comment table", "DanMuEvent", rows => rows.Clear(), "Config/DanMuEvent.json: row 0: file: the table has no rows", 2 },
+        { "no level 1", "Level", rows => rows.RemoveAt(0), "Config/Level.json: row 1: level_id: level 1 is missing (next is 2)", 2 },
+        { "a gap in the levels", "Level", rows => rows.RemoveAt(2), "Config/Level.json: row 3: level_id: level 3 is missing (next is 4)", 2 },
+        { "a level without questions", "inLevel", rows => RemoveLevel(rows, 2), "Config/Level.json: row 2: level_id: level 2 has no questions in Config/inLevel.json", 2 },
+        { "question number 0", "inLevel", rows => Row(rows, 0)["in_level"] = 0, "Config/inLevel.json: row 1: in_level: must lie within 1..30 (is 0)", 2 },
+        { "a huge question number", "inLevel", rows => Row(rows, 0)["in_level"] = int.MaxValue, "Config/inLevel.json: row 1: in_level: must lie within 1..30 (is 2147483647)", 2 },
+        { "a result of int.MinValue", "inLevel", rows => Row(rows, 0)["opt1_result"] = int.MinValue, "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483648)", 2 },
+        { "a result of a million", "inLevel", rows => Row(rows, 0)["opt2_result"] = 1_000_000, "Config/inLevel.json: row 1: opt2_result: must lie within -10..10 (is 1000000)", 2 },
+        { "results whose sum overflows", "inLevel", rows => RightAnswers(rows, 1, -int.MaxValue), "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483647)", 2 },
+        { "a target of a million", "Level", rows => Row(rows, 0)["product_target"] = 1_000_000, "Config/Level.json: row 1: product_target: must lie within 1..200 (is 1000000)", 2 },
+        { "a target of int.MaxValue", "Level", rows => Row(rows, 0)["product_target"] = int.MaxValue, "Config/Level.json: row 1: product_target: must lie within 1..200 (is 2147483647)", 2 },
+        { "an empty settlement table", "Settlement", rows => rows.Clear(), "Config/Settlement.json: row 0: file: the table has no rows", 2 },
+        { "no settlement row for level 1", "Settlement", rows => rows.RemoveAt(0), "Config/Settlement.json: row 0: level_id: no row for level 1", 2 },
+        { "a level that cannot be passed", "inLevel", rows => RightAnswers(rows, 1, -1), "Config/Level.json: row 1: product_target: level 1 cannot be passed: the best answers sell 4 of 10, at least 5 needed", 2 },
+        { "a repeated level_id", "Level", rows => rows.Insert(1, Row(rows, 0).DeepClone()), "Config/Level.json: row 2: level_id: level 1 appears again (first in row 1); the first row is used", 0 },
+        { "question rows of a level not in the table", "inLevel", rows => rows.Add(Copy(Row(rows, 0), "level_id", 99)), "Config/inLevel.json: row 87: level_id: no level 99 in Config/Level.json; the row is never asked", 0 },
+        { "three answers where opt_num is 4", "inLevel", rows => Row(rows, 1)["opt_num"] = 4, "Config/inLevel.json: row 2: opt_num: should be 2 or 3 (is 4); the question is played with three answers", 0 },
+        { "short comment lists", "DanMuEvent", rows => Row(rows, 0)["opt1_dm"] = "好", "Config/DanMuEvent.json: row 1: opt1_dm: 1 comments, at least 3 needed (joined by \";\")", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Validate_names_the_fault_and_the_start_refuses_an_error_or_plays_a_warning(
+        string fault, string table, Action<JsonArray> breakIt, string line, int startExit)
+    {
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Config"));
+        var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(TestData.Root, "Config", table + ".json")))!.AsArray();
+        breakIt(rows);
+        File.WriteAllText(Path.Combine(data, "Config", table + ".json"), rows.ToJsonString());
+
+        var (validateExit, validateOut, _) = Run(() => Launcher.Validate([data]));
+        var (exit, output, errors) = Run(() => Launcher.Play(Options(data)));
+
+        Assert.True(validateExit == 1 && validateOut.Contains(line + "\n", StringComparison.Ordinal), $"{fault}: validate said\n{validateOut}");
+        Assert.True(exit == startExit, $"{fault}: the start exited with {exit}:\n{errors}");
+        if (startExit == 2)
+        {
+            Assert.Contains(line + "\n", errors, StringComparison.Ordinal);
+            Assert.Empty(output);
+        }
+        else
+        {
+            Assert.Contains("livesale: warning: " + line, errors, StringComparison.Ordinal);
+            Assert.Equal(2, output.Split('\n').Count(l => l.StartsWith("{\"level\":", StringComparison.Ordinal)));
+        }
+    }
+
+    private LaunchOptions Options(string data) => new(
+        [data], Path.Combine(root, "profile"), Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed: 1,
+        Levels: 2, HostLog: null, NoAds: true, Log: false);
+
+    private static (int Exit, string Output, string Errors) Run(Func<int> program)
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            GameWorld.ResetClassWideState();
+            return (program(), output.ToString().Replace("\r", "", StringComparison.Ordinal), errors.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+    }
+
+    private static JsonObject Row(JsonArray rows, int index) => rows[index]!.AsObject();
+
+    private static JsonObject Copy(JsonObject row, string key, int value)
+    {
+        var copy = row.DeepClone().AsObject();
+        copy[key] = value;
+        return copy;
+    }
+
+    private static void RemoveLevel(JsonArray rows, int level)
+    {
+        foreach (var row in rows.Where(r => (int)r!["level_id"]! == level).ToList())
+        {
+            rows.Remove(row);
+        }
+    }
+
+    /// <summary>Every right answer of the level sells <paramref name="result"/> units (negative: right).</summary>
+    private static void RightAnswers(JsonArray rows, int level, int result)
+    {
+        foreach (var row in rows.Select(r => r!.AsObject()).Where(r => (int)r["level_id"]! == level))
+        {
+            foreach (var key in new[] { "opt1_result", "opt2_result", "opt3_result" })
+            {
+                if ((int)row[key]! < 0)
+                {
+                    row[key] = result;
+                }
+            }
+        }
+    }
+}

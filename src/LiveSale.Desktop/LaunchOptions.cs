@@ -16,4 +16,7 @@ internal sealed record LaunchOptions(
 {
     /// <summary>A play script to run through the keyboard's input path (--script FILE).</summary>
     public string? Script { get; init; }
+
+    /// <summary>The most frames a second the window draws (--fps N); none follows the game's target.</summary>
+    public int? FrameRateCap { get; init; }
 }

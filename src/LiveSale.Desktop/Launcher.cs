@@ -47,6 +47,7 @@ internal static class Launcher
                 {
                     Frames = options.Frames,
                     ScreenshotPath = options.Screenshot,
+                    FrameRateCap = options.FrameRateCap,
                     FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
                 });
 

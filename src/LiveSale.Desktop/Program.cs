@@ -7,6 +7,14 @@ var profile = new Option<string?>("--profile") { Description = "keep settings, t
 var headless = new Option<bool>("--headless") { Description = "run without a window or sound, on a fixed 1/60 s frame" };
 var frames = new Option<int?>("--frames") { Description = "stop after this many frames" };
 var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
+var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" };
+fps.Validators.Add(result =>
+{
+    if (result.GetValue(fps) is <= 0)
+    {
+        result.AddError("--fps must be a whole number of frames a second above 0");
+    }
+});
 var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
 autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
 var script = new Option<string?>("--script") { Description = "play the steps of FILE (wait S, wait until NAME, press KEY) through the keyboard" };
@@ -18,7 +26,7 @@ var log = new Option<bool>("--log") { Description = "keep the game's debug log o
 
 var root = new RootCommand("LiveSale: host a live-stream sales show.")
 {
-    data, profile, headless, frames, screenshot, autoplay, script, seed, levels, hostLog, noAds, log,
+    data, profile, headless, frames, screenshot, fps, autoplay, script, seed, levels, hostLog, noAds, log,
 };
 root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(data) ?? [],
@@ -34,6 +42,7 @@ root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(log))
 {
     Script = result.GetValue(script),
+    FrameRateCap = result.GetValue(fps),
 }));
 
 var validate = new Command("validate", "check the whole data root and print every problem") { data };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LiveSale.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace LiveSale.Platform.Raylib;
 
 /// <summary>
-/// The window's mouse and keyboard. The window captures them once per frame, before the frame runs; the pointer
-/// is mapped back through the letterbox into design units with y up. Key presses come from raylib's queue of
+/// The window's mouse and keyboard. The window captures them once per displayed frame, before its steps run, and
+/// each step polls what came since the step before; the pointer is mapped back through the letterbox into design
+/// units with y up. Key presses come from raylib's queue of
 /// presses, so a key tapped and released within one frame still counts. F11 is reported to the game as well as
 /// toggling full screen; Alt+Enter only toggles full screen and is not reported as Enter. The mouse button is
 /// read as it stands at each frame, so a press and release within one frame (only synthetic clicks are that
@@ -36,21 +38,30 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.V, Key.V),
     ];
 
-    private InputSample captured;
+    private Vector2 position;
+    private bool held;
+    private bool pressUnseen;
+    private bool movedUnseen;
+    private KeySet keysUnseen;
+    private KeySet keysHeld;
 
     /// <summary>Set by <see cref="Capture"/> when F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullScreenToggleRequested { get; private set; }
 
-    /// <summary>Reads this frame's mouse and keys; the window calls it once per frame, after raylib polled its events.</summary>
+    /// <summary>
+    /// Reads this frame's mouse and keys; the window calls it once per displayed frame, after raylib polled its
+    /// events. What the game's steps have not seen yet is kept until the next step polls it: a displayed frame
+    /// may run no step (a display faster than the game) or several.
+    /// </summary>
     public void Capture(in Letterbox letterbox)
     {
-        var position = letterbox.ToDesign(GetMousePosition());
-        var held = IsMouseButtonDown(MouseButton.Left);
-        captured.PointerActive = held || captured.PointerHeld || position != captured.PointerPosition;
-        captured.PointerPosition = position;
-        captured.PointerHeld = held;
-        captured.KeysPressed.Clear();
-        captured.KeysHeld.Clear();
+        var now = letterbox.ToDesign(GetMousePosition());
+        var down = IsMouseButtonDown(MouseButton.Left);
+        movedUnseen |= held || down || now != position;
+        pressUnseen |= down && !held;
+        position = now;
+        held = down;
+        keysHeld.Clear();
         FullScreenToggleRequested = false;
 
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
@@ -68,7 +79,7 @@ public sealed class RaylibInput : IInputSource
 
             if (!altEnter && TryMap(key, out var mapped))
             {
-                captured.KeysPressed.Add(mapped);
+                keysUnseen.Add(mapped);
             }
         }
 
@@ -76,18 +87,25 @@ public sealed class RaylibInput : IInputSource
         {
             if (IsKeyDown(raylibKey))
             {
-                captured.KeysHeld.Add(key);
+                keysHeld.Add(key);
             }
         }
     }
 
+    /// <summary>
+    /// Gives one step the input captured since the step before. A press that was let go again before any step
+    /// ran still holds the pointer for this step, so the step after it sees the release: no click is lost.
+    /// </summary>
     public void Poll(ref InputSample sample)
     {
-        sample.PointerPosition = captured.PointerPosition;
-        sample.PointerHeld |= captured.PointerHeld;
-        sample.PointerActive |= captured.PointerActive;
-        sample.KeysPressed.Add(captured.KeysPressed);
-        sample.KeysHeld.Add(captured.KeysHeld);
+        sample.PointerPosition = position;
+        sample.PointerHeld |= held || pressUnseen;
+        sample.PointerActive |= held || pressUnseen || movedUnseen;
+        sample.KeysPressed.Add(keysUnseen);
+        sample.KeysHeld.Add(keysHeld);
+        pressUnseen = false;
+        movedUnseen = false;
+        keysUnseen.Clear();
     }
 
     private static bool TryMap(KeyboardKey raylibKey, out Key key)

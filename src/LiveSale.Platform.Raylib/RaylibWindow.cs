@@ -11,8 +11,9 @@ namespace LiveSale.Platform.Raylib;
 
 /// <summary>
 /// The game's window and its frame loop. Each frame: raylib's events (polled at the end of the previous frame)
-/// go into the view and the input, the runtime steps by the real frame time, the design is drawn into a
-/// 1080 x 1920 render texture, and that texture is letterboxed into the window. Esc does not close the window
+/// go into the view and the input, the runtime runs as many fixed steps as the real frame time holds (see
+/// <see cref="FixedStepper"/>), the design is drawn into a 1080 x 1920 render texture, and that texture is
+/// letterboxed into the window. The frame rate follows the game's target, or the cap of the options. Esc does not close the window
 /// (the game decides what it does); F11 and Alt+Enter toggle borderless full screen; the loop keeps running while
 /// the window is unfocused or minimized, and the game reads <see cref="View.Focused"/> to pause itself.
 /// </summary>
@@ -42,7 +43,7 @@ public static class RaylibWindow
             return NoDisplay();
         }
 
-        var lastFrame = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
+        var lastStep = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
 
         // No multisampling: the window itself only ever shows one upright textured quad, the design.
         RaylibLog.Install();
@@ -62,7 +63,7 @@ public static class RaylibWindow
                 FitToMonitor();
             }
 
-            return Loop(runtime, options, screenshotPath, lastFrame);
+            return Loop(runtime, options, screenshotPath, lastStep);
         }
         finally
         {
@@ -76,7 +77,7 @@ public static class RaylibWindow
         return ExitNoDisplay;
     }
 
-    private static int Loop(GameRuntime runtime, WindowOptions options, string? screenshotPath, int lastFrame)
+    private static int Loop(GameRuntime runtime, WindowOptions options, string? screenshotPath, int lastStep)
     {
         var target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -86,11 +87,13 @@ public static class RaylibWindow
         runtime.Input.AddSource(input);
         var background = ToRaylib(options.Background);
         var bars = ToRaylib(options.Bars);
-        var targetFrameRate = -1;
+        var stepper = new FixedStepper();
+        var frameRate = -1;
+        var stepsRun = 0;
         var exitCode = ExitOk;
         try
         {
-            for (var frame = 1; !WindowShouldClose(); frame++)
+            while (!WindowShouldClose())
             {
                 var letterbox = FeedView(runtime.View);
                 input.Capture(letterbox);
@@ -99,15 +102,19 @@ public static class RaylibWindow
                     ToggleBorderlessWindowed();
                 }
 
-                if (runtime.Clock.TargetFrameRate != targetFrameRate)
+                var wantedRate = options.FrameRateCap ?? runtime.Clock.TargetFrameRate;
+                if (wantedRate != frameRate)
                 {
-                    targetFrameRate = runtime.Clock.TargetFrameRate;
-                    SetTargetFPS(Math.Max(targetFrameRate, 0));
+                    frameRate = wantedRate;
+                    SetTargetFPS(Math.Max(frameRate, 0));
                 }
 
-                runtime.Step(GetFrameTime());
-                var last = frame >= lastFrame || runtime.QuitRequested;
+                // The game advances in fixed steps whatever the display's rate; the first frame always takes one,
+                // so a screenshot of "one frame" shows the first step's screen.
+                var frameSeconds = stepsRun == 0 ? Math.Max(GetFrameTime(), GameRuntime.StepSeconds) : GetFrameTime();
+                stepsRun += stepper.Run(runtime, frameSeconds, lastStep - stepsRun);
 
+                var last = stepsRun >= lastStep || runtime.QuitRequested;
                 DrawDesign(runtime, renderer, target, background);
                 BeginDrawing();
                 ClearBackground(bars);
@@ -138,13 +145,16 @@ public static class RaylibWindow
         return exitCode;
     }
 
-    /// <summary>Tells the view the window's size and focus, and gives the letterbox for this frame.</summary>
+    /// <summary>
+    /// Tells the view whether the window has the focus, and gives the letterbox for this frame. The view keeps the
+    /// design's size in pixels: the game draws into a picture of that size whatever the window's, and the window
+    /// scales the picture, so what the game reads of its screen (the UI scale it reports to the host, distances
+    /// scaled by it) is the same in any window and headless.
+    /// </summary>
     private static Letterbox FeedView(View view)
     {
-        view.PixelWidth = GetScreenWidth();
-        view.PixelHeight = GetScreenHeight();
         view.Focused = IsWindowFocused() && !IsWindowMinimized();
-        return Letterbox.Fit(view.PixelWidth, view.PixelHeight);
+        return Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
     }
 
     private static void DrawDesign(GameRuntime runtime, RaylibRenderer renderer, RenderTexture2D target, RaylibColor background)

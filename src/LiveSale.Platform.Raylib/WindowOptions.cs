@@ -23,10 +23,13 @@ public sealed record WindowOptions
     public bool FitToMonitor { get; init; } = true;
 
     /// <summary>
-    /// Closes the window after this many frames (at least one is always run); none runs until the window is closed
-    /// or the game quits.
+    /// Closes the window after this many simulation steps of 1/60 s (at least one is always run), whatever the
+    /// display's rate; none runs until the window is closed or the game quits.
     /// </summary>
     public int? Frames { get; init; }
+
+    /// <summary>The most frames a second the window draws, over the game's own target; none follows the game's.</summary>
+    public int? FrameRateCap { get; init; }
 
     /// <summary>
     /// Saves the window's picture to exactly this file (the format follows the extension: .png, .bmp, .tga, .qoi)

@@ -9,12 +9,17 @@ namespace LiveSale.Platform.Runtime;
 
 /// <summary>
 /// The engine of one run: the scenes and their objects, the clock, coroutines, input, the frame systems, and
-/// the frame loop. <see cref="Step"/> is the one entry point that the window, the headless mode and tests use.
+/// the frame loop. <see cref="Step"/> is the one entry point that the window, the headless mode and tests use;
+/// the window and the headless mode both run it in fixed steps of <see cref="StepSeconds"/> (<see cref="FixedStep"/>),
+/// so a play advances the same way whatever the display does.
 /// Changes made while the engine iterates (new components, destroyed objects) are applied at defined points:
 /// new components get their first frame call in the next frame, destruction happens at the end of the frame.
 /// </summary>
 public sealed class GameRuntime
 {
+    /// <summary>The simulation step of a running game: the window and the headless mode advance by it alone.</summary>
+    public const float StepSeconds = 1f / 60f;
+
     private static GameRuntime? current;
 
     private readonly List<Component> frameComponents = [];
@@ -104,6 +109,17 @@ public sealed class GameRuntime
         RunUpdates(late: true);
         RunSystems(FramePhase.Late);
         EndOfFrame();
+    }
+
+    /// <summary>
+    /// One step of a running game, the same in the window and headless: the frame runs for
+    /// <see cref="StepSeconds"/>, then the drawing order is collected, so that the next step's pointer hit
+    /// testing sees this step's screen however many steps a displayed frame holds.
+    /// </summary>
+    public void FixedStep()
+    {
+        Step(StepSeconds);
+        CollectDrawOrder();
     }
 
     /// <summary>Draws the loaded scenes with the backend's renderer.</summary>

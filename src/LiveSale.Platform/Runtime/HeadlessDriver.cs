@@ -1,18 +1,14 @@
 namespace LiveSale.Platform.Runtime;
 
 /// <summary>
-/// Runs the frame loop with no window and no sound card, on a fixed 1/60 s frame, as fast as the CPU allows.
-/// The drawing order is still collected each frame so that pointer hit testing sees what a window would show.
+/// Runs the frame loop with no window and no sound card, in the same fixed steps as the window, as fast as the
+/// CPU allows.
 /// </summary>
 public static class HeadlessDriver
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = GameRuntime.StepSeconds;
 
-    public static void Frame(GameRuntime runtime)
-    {
-        runtime.Step(FrameSeconds);
-        runtime.CollectDrawOrder();
-    }
+    public static void Frame(GameRuntime runtime) => runtime.FixedStep();
 
     public static void RunFrames(GameRuntime runtime, int frames)
     {

@@ -4,8 +4,9 @@ using LiveSale.Platform.Runtime;
 namespace LiveSale.Platform.Scenes;
 
 /// <summary>
-/// The picture the game is drawn into: the window's size in pixels, the portrait design size it letterboxes,
-/// an offset that shakes the whole picture (the desktop's vibration), and whether the window has the focus.
+/// The picture the game is drawn into: its size in pixels (the portrait design's, in the window as headless: the
+/// window scales the picture into whatever size it has), an offset that shakes the whole picture (the desktop's
+/// vibration), and whether the window has the focus.
 /// </summary>
 public sealed class View
 {
@@ -16,7 +17,7 @@ public sealed class View
 
     public int PixelHeight { get; set; } = (int)DesignHeight;
 
-    /// <summary>How many window pixels one design unit covers after letterboxing.</summary>
+    /// <summary>How many of the picture's pixels one design unit covers.</summary>
     public float Scale => MathF.Min(PixelWidth / DesignWidth, PixelHeight / DesignHeight);
 
     public Vector2 ShakeOffset { get; set; }
@@ -24,7 +25,7 @@ public sealed class View
     public bool Focused { get; set; } = true;
 }
 
-/// <summary>The window's size, as the game reads it.</summary>
+/// <summary>The size of the picture the game draws, as the game reads it.</summary>
 public static class Screen
 {
     public static int Width => GameRuntime.Current.View.PixelWidth;

@@ -3,8 +3,8 @@ using LiveSale.Platform.Runtime;
 namespace LiveSale.Platform.Timing;
 
 /// <summary>
-/// The game's clock. It is driven from outside: the window hands it real frame durations, tests and the
-/// headless mode a fixed 1/60 s. Nothing here reads the wall clock.
+/// The game's clock. It is driven from outside: the window and the headless mode hand it fixed steps of
+/// <see cref="GameRuntime.StepSeconds"/>, tests any duration they like. Nothing here reads the wall clock.
 /// </summary>
 public sealed class Clock
 {
@@ -25,11 +25,11 @@ public sealed class Clock
 
     public int FrameCount { get; private set; }
 
-    /// <summary>The frame rate the window aims for.</summary>
+    /// <summary>The frame rate the window aims for (its display; the simulation steps at its own fixed rate).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The physics step.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    public float FixedDeltaTime { get; set; } = GameRuntime.StepSeconds;
 
     internal void Advance(float frameSeconds)
     {

@@ -8,7 +8,7 @@ namespace LiveSale.Platform.UI;
 /// <summary>
 /// The root of a piece of UI. A canvas with no canvas above it covers the portrait design (1080 x 1920 design
 /// units, centred on (540, 960), so design point (0, 0) is its bottom-left corner); the window letterboxes the
-/// design, and <see cref="ScaleFactor"/> tells how many window pixels one design unit covers. Everything under a
+/// design, and <see cref="ScaleFactor"/> tells how many pixels of the game's picture one design unit covers. Everything under a
 /// canvas draws in its <see cref="SortingOrder"/> and takes the pointer only while <see cref="InputEnabled"/> is on.
 /// The first canvas that wakes registers the event system.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class Canvas : Component
 {
     private float? scaleFactor;
 
-    /// <summary>Window pixels per design unit: follows the window unless set (tests set it).</summary>
+    /// <summary>Pixels of the game's picture per design unit: follows the view unless set (tests set it).</summary>
     public float ScaleFactor
     {
         get => scaleFactor ?? GameRuntime.Current.View.Scale;

@@ -69,8 +69,13 @@ internal static class Launcher
             return null;
         }
 
-        var folders = AppFolders.Resolve(options.Profile);
+        if (StartCheck.OpenFolders(options.Profile, options.HostLog, Console.Error) is not { } folders)
+        {
+            return null;
+        }
+
         StoredSettings.Current = new JsonSettingsStore(folders.Config);
+        StoredKeys.Check(StoredSettings.Current);
         Rng.Seed(options.Seed);
         GameTemplates.Register();
         if (!options.Headless)

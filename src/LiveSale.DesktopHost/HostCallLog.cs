@@ -9,7 +9,8 @@ namespace LiveSale.DesktopHost;
 /// The analytics side of the host: every call the game makes is written as one JSON line,
 /// {"method":"uploadDataEvent","args":["3_2_opt1"]}, to the host's log in the user's folder (appended) and to the
 /// file of --host-log (started afresh each run). Host objects are written by name, the activity as "activity".
-/// Each line is flushed at once, so a run that is killed keeps every call made before.
+/// Each line is flushed at once, so a run that is killed keeps every call made before. A log that cannot take a
+/// line (a full disk) is one warning and is then closed for the rest of the run; nothing of it stops the game.
 /// </summary>
 public sealed class HostCallLog : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class HostCallLog : IDisposable
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly List<StreamWriter> writers = [];
+    private readonly List<(string Path, StreamWriter Writer)> writers = [];
 
     /// <summary>Opens the user's log (a failure there is a warning) and the --host-log file (a failure there throws).</summary>
     /// <exception cref="IOException">The --host-log file cannot be written; the message names it.</exception>
@@ -27,7 +28,7 @@ public sealed class HostCallLog : IDisposable
         try
         {
             Directory.CreateDirectory(logFolder);
-            writers.Add(Open(userLog, FileMode.Append));
+            writers.Add((userLog, Open(userLog, FileMode.Append)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,9 +42,9 @@ public sealed class HostCallLog : IDisposable
 
         try
         {
-            writers.Add(Open(hostLogPath, FileMode.Create));
+            writers.Add((hostLogPath, Open(hostLogPath, FileMode.Create)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Dispose();
             throw new IOException($"cannot write the host log {hostLogPath}: {e.Message}", e);
@@ -66,27 +67,50 @@ public sealed class HostCallLog : IDisposable
         }
 
         var text = Format(method, args);
-        foreach (var writer in writers)
+        for (var i = writers.Count - 1; i >= 0; i--)
         {
+            var (path, writer) = writers[i];
             try
             {
                 writer.WriteLine(text);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                DebugLog.LogWarning($"host: cannot append to the host log: {e.Message}");
+                DebugLog.LogWarning($"host: cannot append to the host log {path}: {e.Message}; no more calls are logged there");
+                writers.RemoveAt(i);
+                Close(writer);
             }
         }
     }
 
     public void Dispose()
     {
-        foreach (var writer in writers)
+        foreach (var (_, writer) in writers)
         {
-            writer.Dispose();
+            Close(writer);
         }
 
         writers.Clear();
+    }
+
+    // Closing flushes what the writer still holds; a disk that refuses it has been warned about already.
+    private static void Close(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                // The file stream closes its handle even when its own last flush fails.
+                writer.BaseStream.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static StreamWriter Open(string path, FileMode mode)

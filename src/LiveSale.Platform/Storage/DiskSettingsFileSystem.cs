@@ -5,11 +5,36 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
 {
     public static readonly DiskSettingsFileSystem Instance = new();
 
+    /// <summary>Settings hold a few integers; a file past this size is not a settings file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// The whole file, or none when it does not exist. Only a regular file of at most <see cref="MaxFileBytes"/>
+    /// is read: a named pipe would block the start and a device would never end, so anything else is
+    /// <see cref="InvalidDataException"/>.
+    /// </summary>
     public byte[]? ReadFile(string path)
     {
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing:
+                return null;
+            case FileKind.Folder:
+                throw new InvalidDataException("it is a folder, not a file");
+            case FileKind.Device:
+                throw new InvalidDataException("it is a device, not a regular file");
+            case FileKind.Pipe:
+                throw new InvalidDataException("it is a named pipe or socket, not a regular file");
+        }
+
         try
         {
-            return File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[MaxFileBytes + 1];
+            var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            return read > MaxFileBytes
+                ? throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KB")
+                : buffer[..read];
         }
         catch (FileNotFoundException)
         {
@@ -37,7 +62,8 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
 
     public void FlushFolder(string folder) => FolderSync.Flush(folder);
 
-    public bool Exists(string path) => File.Exists(path);
+    /// <summary>Whether anything (a file, a folder, a link) has the name.</summary>
+    public bool Exists(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     public void Delete(string path) => File.Delete(path);
 

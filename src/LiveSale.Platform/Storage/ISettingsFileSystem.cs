@@ -6,7 +6,7 @@ namespace LiveSale.Platform.Storage;
 /// </summary>
 public interface ISettingsFileSystem
 {
-    /// <summary>The whole file, or none when it does not exist.</summary>
+    /// <summary>The whole file, or none when it does not exist; <see cref="InvalidDataException"/> when it is no file to read.</summary>
     byte[]? ReadFile(string path);
 
     /// <summary>Creates a file that must not exist yet and writes the bytes; they may not be on the disk until <see cref="FlushFile"/>.</summary>
@@ -21,6 +21,7 @@ public interface ISettingsFileSystem
     /// <summary>Flushes the folder's entries to the disk, so that a rename survives a power loss.</summary>
     void FlushFolder(string folder);
 
+    /// <summary>Whether anything (a file, a folder, a link) has the name.</summary>
     bool Exists(string path);
 
     void Delete(string path);

@@ -9,7 +9,9 @@ namespace LiveSale.Platform.Storage;
 /// Every write replaces the whole file atomically and durably: a uniquely named temporary file beside it is
 /// written and flushed to the disk, renamed over the old file, and the folder is flushed, so that a kill or a
 /// power loss at any moment leaves the old file or the new one, never a mix. The file is never rewritten in place.
-/// A file that cannot be read is renamed aside with a ".bad" suffix and a warning; the run goes on with defaults.
+/// A damaged file is renamed aside with a ".bad" suffix and a warning; the run goes on with every key of it that
+/// could still be read, and defaults for the rest. A file that cannot be read (no permission) or set aside is never
+/// written over: the run keeps its changes in memory. A failed save is one warning, not one per save.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
@@ -19,6 +21,10 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly ISettingsFileSystem files;
+
+    /// <summary>False when the file on disk must be kept as it is: unreadable, or damaged and not set aside.</summary>
+    private bool mayWrite = true;
+    private bool saveFailed;
 
     /// <summary>Opens the store in <paramref name="folder"/> (created when missing) and loads its file.</summary>
     public JsonSettingsStore(string folder, ISettingsFileSystem? fileSystem = null)
@@ -57,6 +63,11 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
+        if (!mayWrite)
+        {
+            return;
+        }
+
         var temp = $"{FilePath}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
@@ -64,10 +75,16 @@ public sealed class JsonSettingsStore : ISettingsStore
             files.FlushFile(temp);
             files.Rename(temp, FilePath, overwrite: true);
             files.FlushFolder(Folder);
+            saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.LogWarning($"settings: cannot save {FilePath}: {e.Message}; the change is kept for this run only");
+            if (!saveFailed)
+            {
+                DebugLog.LogWarning($"settings: cannot save {FilePath}: {e.Message}; changes are kept for this run only");
+            }
+
+            saveFailed = true;
             TryDelete(temp);
         }
     }
@@ -97,10 +114,16 @@ public sealed class JsonSettingsStore : ISettingsStore
         {
             content = files.ReadFile(FilePath);
         }
+        catch (InvalidDataException e)
+        {
+            SetAside(e.Message);
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Unreadable is not damaged: leave the file alone, and keep this run's changes in memory.
-            DebugLog.LogWarning($"settings: cannot read {FilePath}: {e.Message}; default settings are used");
+            mayWrite = false;
+            DebugLog.LogWarning($"settings: cannot read {FilePath}: {e.Message}; default settings are used and changes are kept for this run only");
             return;
         }
 
@@ -112,12 +135,15 @@ public sealed class JsonSettingsStore : ISettingsStore
         var problem = Parse(content, values);
         if (problem is not null)
         {
-            values.Clear();
             SetAside(problem);
         }
     }
 
-    /// <summary>Reads a JSON object of integers into <paramref name="into"/>; the problem found, or none.</summary>
+    /// <summary>
+    /// Reads a JSON object of integers into <paramref name="into"/>; the first problem found, or none. A key whose
+    /// value is no integer is skipped and the reading goes on, so a damaged file keeps every good key up to the
+    /// point where its syntax breaks.
+    /// </summary>
     internal static string? Parse(byte[] content, Dictionary<string, int> into)
     {
         var json = content.AsSpan();
@@ -139,23 +165,28 @@ public sealed class JsonSettingsStore : ISettingsStore
                 return $"line {LineAt(json, reader.TokenStartIndex)}: expected a JSON object";
             }
 
+            string? problem = null;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var key = reader.GetString()!;
                 reader.Read();
-                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var number))
+                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number))
                 {
-                    return $"line {LineAt(json, reader.TokenStartIndex)}: \"{key}\" is not an integer";
+                    into[key] = number;
+                    continue;
                 }
 
-                into[key] = number;
+                problem ??= $"line {LineAt(json, reader.TokenStartIndex)}: \"{key}\" is not an integer";
+                reader.Skip();
             }
 
             // The reader has checked that the object is closed; anything after it is an error too.
             if (reader.Read())
             {
-                return $"line {LineAt(json, reader.TokenStartIndex)}: unexpected text after the object";
+                return problem ?? $"line {LineAt(json, reader.TokenStartIndex)}: unexpected text after the object";
             }
+
+            return problem;
         }
         catch (JsonException e)
         {
@@ -165,12 +196,15 @@ public sealed class JsonSettingsStore : ISettingsStore
         {
             return $"line {LineAt(json, reader.TokenStartIndex)}: a key is not valid UTF-8 text";
         }
-
-        return null;
     }
 
+    /// <summary>
+    /// Renames the damaged file to the first free ".bad" name, whatever holds the names before it; when it cannot
+    /// be moved, it is left as it is and never written over.
+    /// </summary>
     private void SetAside(string problem)
     {
+        var kept = values.Count == 0 ? "default settings are used" : $"its {values.Count} readable keys are kept";
         var bad = FilePath + BadSuffix;
         for (var n = 1; files.Exists(bad); n++)
         {
@@ -181,11 +215,12 @@ public sealed class JsonSettingsStore : ISettingsStore
         {
             files.Rename(FilePath, bad, overwrite: false);
             files.FlushFolder(Folder);
-            DebugLog.LogWarning($"settings: {FilePath} is damaged ({problem}); it was moved to {bad} and default settings are used");
+            DebugLog.LogWarning($"settings: {FilePath} is damaged ({problem}); it was moved to {bad} and {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.LogWarning($"settings: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); default settings are used");
+            mayWrite = false;
+            DebugLog.LogWarning($"settings: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); {kept}, and changes are kept for this run only");
         }
     }
 

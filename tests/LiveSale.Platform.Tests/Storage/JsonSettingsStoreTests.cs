@@ -94,13 +94,16 @@ public sealed class JsonSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsSetAsideAndDefaultsAreUsed(string what, byte[] content, int line)
+    public void ADamagedFileIsSetAsideAndItsReadableKeysAreKept(string what, byte[] content, int line)
     {
         File.WriteAllBytes(SettingsFile, content);
 
         var store = new JsonSettingsStore(temp.Path);
 
-        Assert.False(store.HasKey("Level"), what);
+        // Whatever is kept is a whole key of the file with its own value.
+        var text = Encoding.UTF8.GetString(content);
+        Assert.True(!store.HasKey("Level") || text.Contains($"\"Level\": {store.GetInt("Level")}", StringComparison.Ordinal), what);
+        Assert.True(!store.HasKey("isOpenMusic") || text.Contains($"\"isOpenMusic\": {store.GetInt("isOpenMusic")}", StringComparison.Ordinal), what);
         Assert.False(File.Exists(SettingsFile), what);
         Assert.Equal(content, File.ReadAllBytes(SettingsFile + ".bad"));
         var warning = Assert.Single(log.Lines);
@@ -113,6 +116,101 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Equal(5, new JsonSettingsStore(temp.Path).GetInt("Level"));
         Assert.Equal(content, File.ReadAllBytes(SettingsFile + ".bad"));
     }
+
+    [Theory]
+    [InlineData("{\"Level\": 7, \"isOpenMusic\": \"off\", \"isOpenSound\": 0}", 7)]
+    [InlineData("{\"isOpenMusic\": [1, 2], \"Level\": 7, \"isOpenSound\": 0}", 7)]
+    [InlineData("{\"Level\": 7, \"isOpenSound\": 0, \"isOpenMusic\": ", 7)]
+    public void OneBadKeyLosesNoOtherKey(string content, int level)
+    {
+        File.WriteAllText(SettingsFile, content);
+
+        var store = new JsonSettingsStore(temp.Path);
+
+        Assert.Equal((level, 0), (store.GetInt("Level"), store.GetInt("isOpenSound", 1)));
+        Assert.False(store.HasKey("isOpenMusic"));
+        Assert.Equal(content, File.ReadAllText(SettingsFile + ".bad"));
+        Assert.Contains("its 2 readable keys are kept", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFolderInTheWayOfTheSetAsideNameDoesNotBlockIt()
+    {
+        File.WriteAllText(SettingsFile, "{\"Level\": 4,");
+        Directory.CreateDirectory(SettingsFile + ".bad");
+
+        var store = new JsonSettingsStore(temp.Path);
+        store.SetInt("isOpenMusic", 0);
+
+        Assert.Equal("{\"Level\": 4,", File.ReadAllText(SettingsFile + ".bad.1"));
+        Assert.Equal(4, new JsonSettingsStore(temp.Path).GetInt("Level"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileIsNeverWrittenOver()
+    {
+        File.WriteAllText(SettingsFile, Valid);
+
+        var store = new JsonSettingsStore(temp.Path, new UnreadableFiles());
+        store.SetInt("Level", 9);
+        store.SetInt("Level", 10);
+
+        Assert.Equal(10, store.GetInt("Level"));
+        Assert.Equal(Valid, File.ReadAllText(SettingsFile));
+        Assert.Contains("cannot read", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+    }
+
+    /// <summary>The disk as a user sees a file of mode 000 (a test run as root reads every file).</summary>
+    private sealed class UnreadableFiles : ISettingsFileSystem
+    {
+        private readonly DiskSettingsFileSystem disk = DiskSettingsFileSystem.Instance;
+
+        public byte[]? ReadFile(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        public void WriteNewFile(string path, byte[] content) => disk.WriteNewFile(path, content);
+
+        public void FlushFile(string path) => disk.FlushFile(path);
+
+        public void Rename(string source, string destination, bool overwrite) => disk.Rename(source, destination, overwrite);
+
+        public void FlushFolder(string folder) => disk.FlushFolder(folder);
+
+        public bool Exists(string path) => disk.Exists(path);
+
+        public void Delete(string path) => disk.Delete(path);
+
+        public IReadOnlyList<string> ListFiles(string folder, string pattern) => disk.ListFiles(folder, pattern);
+
+        public void CreateFolder(string folder) => disk.CreateFolder(folder);
+    }
+
+    public static TheoryData<string, Action<string>, string> NotRegularFiles => new()
+    {
+        { "a named pipe", path => Assert.Equal(0, Mkfifo(path)), "pipe" },
+        { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "device" },
+        { "a file past the size cap", path => File.WriteAllText(path, "{\"Level\": 2" + new string(' ', DiskSettingsFileSystem.MaxFileBytes) + "}"), "larger than" },
+        { "a folder", path => Directory.CreateDirectory(path), "folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void OnlyARegularFileOfASaneSizeIsRead(string what, Action<string> make, string reason)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        make(SettingsFile);
+
+        var store = new JsonSettingsStore(temp.Path);
+
+        Assert.False(store.HasKey("Level"), what);
+        Assert.Contains(reason, Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode = 0x1B6);
 
     [Fact]
     public void ASecondDamagedFileDoesNotOverwriteTheFirstSetAside()

@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace LiveSale.Platform.Storage;
+
+/// <summary>What a path names, links followed: the user's files are read only when they are regular files.</summary>
+public enum FileKind
+{
+    Missing,
+    Regular,
+    Folder,
+
+    /// <summary>A character or block device such as /dev/null or /dev/full.</summary>
+    Device,
+
+    /// <summary>A named pipe or a socket: opening it may wait for a peer forever.</summary>
+    Pipe,
+}
+
+/// <summary>Finds the kind of a path with stat, which .NET does not expose.</summary>
+public static partial class FileKinds
+{
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int FolderType = 0x4000;
+    private const int CharacterDeviceType = 0x2000;
+    private const int BlockDeviceType = 0x6000;
+
+    public static FileKind Of(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        }
+
+        Span<byte> status = stackalloc byte[256];
+        if (Stat(path, ref MemoryMarshal.GetReference(status)) != 0)
+        {
+            return FileKind.Missing;
+        }
+
+        // st_mode sits after st_dev, st_ino and (on x86-64) st_nlink; macOS has a 32-bit st_dev before a 16-bit mode.
+        int mode = OperatingSystem.IsMacOS()
+            ? BitConverter.ToUInt16(status[4..])
+            : BitConverter.ToInt32(status[(RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16)..]);
+        return (mode & TypeMask) switch
+        {
+            RegularType => FileKind.Regular,
+            FolderType => FileKind.Folder,
+            CharacterDeviceType or BlockDeviceType => FileKind.Device,
+            _ => FileKind.Pipe,
+        };
+    }
+
+    [LibraryImport("libc", EntryPoint = "stat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Stat(string path, ref byte status);
+}

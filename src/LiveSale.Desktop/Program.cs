@@ -5,21 +5,14 @@ using LiveSale.Autoplay;
 var data = new Option<string[]>("--data") { Description = "a data folder searched before the built-in data/ (repeatable)" };
 var profile = new Option<string?>("--profile") { Description = "keep settings, the host log and caches in this folder" };
 var headless = new Option<bool>("--headless") { Description = "run without a window or sound, on a fixed 1/60 s frame" };
-var frames = new Option<int?>("--frames") { Description = "stop after this many frames" };
+var frames = new Option<int?>("--frames") { Description = "stop after this many frames" }.AtLeast(0);
 var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
-var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" };
-fps.Validators.Add(result =>
-{
-    if (result.GetValue(fps) is <= 0)
-    {
-        result.AddError("--fps must be a whole number of frames a second above 0");
-    }
-});
+var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" }.AtLeast(1);
 var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
 autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
 var script = new Option<string?>("--script") { Description = "play the steps of FILE (wait S, wait until NAME, press KEY) through the keyboard" };
-var seed = new Option<int>("--seed") { Description = "seed of the random numbers", DefaultValueFactory = _ => 1 };
-var levels = new Option<int?>("--levels") { Description = "exit with 0 after this many settlement screens" };
+var seed = new Option<int>("--seed") { Description = "seed of the random numbers", DefaultValueFactory = _ => 1 }.WholeNumber();
+var levels = new Option<int?>("--levels") { Description = "exit with 0 after this many settlement screens" }.AtLeast(0);
 var hostLog = new Option<string?>("--host-log") { Description = "also write every host call as a JSON line to FILE" };
 var noAds = new Option<bool>("--no-ads") { Description = "show no advertisement screens; the host answers at once" };
 var log = new Option<bool>("--log") { Description = "keep the game's debug log on and write it to standard error" };
@@ -28,6 +21,7 @@ var root = new RootCommand("LiveSale: host a live-stream sales show.")
 {
     data, profile, headless, frames, screenshot, fps, autoplay, script, seed, levels, hostLog, noAds, log,
 };
+root.NotWith(screenshot, headless, "a headless run has no window to take a picture of");
 root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(data) ?? [],
     result.GetValue(profile),

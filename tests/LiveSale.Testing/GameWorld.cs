@@ -118,5 +118,6 @@ internal sealed class GameWorld
         SceneLoader._instance = null;
         PausePanel.Instance = null;
         SlideAnimator.AutoPlay = true;
+        DebugLog.Enabled = true;
     }
 }

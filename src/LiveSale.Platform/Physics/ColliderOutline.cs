@@ -1,0 +1,67 @@
+using System.Numerics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+
+namespace LiveSale.Platform.Physics;
+
+/// <summary>The outline of a collider in metres, as the library's shapes take it.</summary>
+internal static class ColliderOutline
+{
+    /// <summary>Shorter chain segments than this (in metres) are merged: the solver cannot use them.</summary>
+    private const float MinSegment = 0.005f;
+
+    /// <summary>Polygons with less area (square metres) are too thin to simulate and take part in nothing.</summary>
+    private const float MinArea = 1e-6f;
+
+    /// <summary>The collider's outline in metres in its frame (its rigid body's, or its own object's when static).</summary>
+    public static Vector2[] Make(Collider2D collider, List<Vector2> scratch)
+    {
+        scratch.Clear();
+        collider.WriteLocalOutline(scratch);
+        var frame = collider.AttachedRigidbody?.Transform ?? collider.Transform;
+        var pose = ParentFrames.FramePose(frame);
+        var frameMatrix = Matrix3x2.CreateRotation(pose.Radians) * Matrix3x2.CreateTranslation(pose.Position);
+        Matrix3x2.Invert(frameMatrix, out var worldToFrame);
+        var toFrame = collider.Transform.LocalToWorld * worldToFrame;
+        var points = new List<Vector2>(scratch.Count);
+        foreach (var local in scratch)
+        {
+            var p = Vector2.Transform(local, toFrame) * PhysicsUnits.MetresPerUnit;
+            if (collider.IsChain && points.Count > 0 && Vector2.Distance(points[^1], p) < MinSegment)
+            {
+                continue;
+            }
+
+            points.Add(p);
+        }
+
+        return [.. points];
+    }
+
+    /// <summary>Whether a closed outline encloses enough area to be simulated.</summary>
+    public static bool HasArea(Vector2[] outline) => Area(outline) >= MinArea;
+
+    public static Vertices ToVertices(Vector2[] outline)
+    {
+        var vertices = new Vertices(outline.Length);
+        foreach (var p in outline)
+        {
+            vertices.Add(new AVector2(p.X, p.Y));
+        }
+
+        return vertices;
+    }
+
+    private static float Area(Vector2[] outline)
+    {
+        var twice = 0f;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            twice += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        return MathF.Abs(twice) / 2f;
+    }
+}

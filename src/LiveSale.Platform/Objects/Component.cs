@@ -7,8 +7,9 @@ namespace LiveSale.Platform.Objects;
 /// <summary>
 /// The base of every component. Lifecycle hooks are virtual and empty: created (Awake) -> activated (OnEnable)
 /// -> before the first frame (Start) -> every frame (Update, LateUpdate) -> deactivated (OnDisable) -> destroyed
-/// (OnDestroy); and OnApplicationQuit. Coroutines and delayed calls belong to the component: they end when its
-/// object is deactivated or destroyed.
+/// (OnDestroy); and OnApplicationQuit. Coroutines belong to the component: they end when its object is
+/// deactivated or the component destroyed. Delayed calls end when the component is destroyed or cancels them;
+/// they still run while its object is inactive.
 /// </summary>
 public abstract class Component : SceneObject
 {

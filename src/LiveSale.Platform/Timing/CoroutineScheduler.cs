@@ -7,7 +7,10 @@ namespace LiveSale.Platform.Timing;
 /// <summary>
 /// Runs the coroutines and delayed calls of every component, once per frame after the components' Update.
 /// A time wait ends at its scheduled moment and the next wait counts from that moment, so a chain of waits does
-/// not drift with the frame length. An exception ends its coroutine only and is logged as an error.
+/// not drift with the frame length. An exception ends its coroutine only and is logged as an error, whether the
+/// coroutine's own step or its wait condition threw. Stopping only flags a coroutine (its finally blocks run at
+/// once and may start others); the list is swept at the end of the tick. Delayed calls belong to the component:
+/// they end when it is destroyed or cancels them, and still run while its object is inactive.
 /// </summary>
 public sealed class CoroutineScheduler
 {
@@ -19,6 +22,7 @@ public sealed class CoroutineScheduler
     private readonly Clock clock;
     private readonly List<Coroutine> running = [];
     private readonly List<DelayedCall> calls = [];
+    private readonly List<DelayedCall> due = [];
 
     internal CoroutineScheduler(Clock clock) => this.clock = clock;
 
@@ -39,24 +43,28 @@ public sealed class CoroutineScheduler
         return coroutine;
     }
 
+    /// <summary>Stops the coroutines the component runs now; one started by their finally blocks goes on.</summary>
     internal void StopAll(Component owner)
     {
-        foreach (var coroutine in running)
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (coroutine.Owner == owner)
+            if (running[i].Owner == owner)
             {
-                coroutine.Stop();
+                running[i].Stop();
             }
         }
     }
 
+    /// <summary>Stops the coroutines the object's components run now, as <see cref="StopAll"/> does.</summary>
     internal void StopAllOn(GameObject obj)
     {
-        foreach (var coroutine in running)
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (coroutine.Owner.GameObject == obj)
+            if (running[i].Owner.GameObject == obj)
             {
-                coroutine.Stop();
+                running[i].Stop();
             }
         }
     }
@@ -73,7 +81,25 @@ public sealed class CoroutineScheduler
         calls.Add(new DelayedCall(owner, method, clock.Time + delaySeconds, clock.FrameCount));
     }
 
-    internal void CancelInvokes(Component owner) => calls.RemoveAll(c => c.Owner == owner);
+    internal void CancelInvokes(Component owner)
+    {
+        for (var i = calls.Count - 1; i >= 0; i--)
+        {
+            if (calls[i].Owner == owner)
+            {
+                calls.RemoveAt(i);
+            }
+        }
+
+        // Calls already due this frame but not yet run are cancelled too.
+        foreach (var call in due)
+        {
+            if (call.Owner == owner)
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
 
     internal void Tick()
     {
@@ -132,7 +158,17 @@ public sealed class CoroutineScheduler
                 baseReal = coroutine.ResumeAt;
                 return true;
             case WaitKind.Until:
-                return wait.Condition!();
+                try
+                {
+                    return wait.Condition!();
+                }
+                catch (Exception e)
+                {
+                    DebugLog.LogFault($"coroutine of {coroutine.Owner} failed in its wait condition: {e}");
+                    coroutine.Stop();
+                    return false;
+                }
+
             default:
                 return true;
         }
@@ -168,30 +204,44 @@ public sealed class CoroutineScheduler
         };
     }
 
+    /// <summary>
+    /// Runs the calls that are due, in the order they were made. They are taken off the list first, so a call may
+    /// make or cancel others; one made now runs in a later frame at the earliest.
+    /// </summary>
     private void RunDueCalls()
     {
         for (var i = 0; i < calls.Count; i++)
         {
             var call = calls[i];
-            if (clock.FrameCount <= call.Frame || clock.Time + Epsilon < call.At)
+            if (clock.FrameCount > call.Frame && clock.Time + Epsilon >= call.At)
             {
-                continue;
+                due.Add(call);
+                calls.RemoveAt(i--);
             }
+        }
 
-            calls.RemoveAt(i--);
-            if (call.Owner.IsDestroyed)
+        try
+        {
+            foreach (var call in due)
             {
-                continue;
-            }
+                if (call.Cancelled || call.Owner.IsDestroyed)
+                {
+                    continue;
+                }
 
-            try
-            {
-                call.Method.Invoke(call.Owner, null);
+                try
+                {
+                    call.Method.Invoke(call.Owner, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    DebugLog.LogFault($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
+                }
             }
-            catch (TargetInvocationException e)
-            {
-                DebugLog.LogFault($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
-            }
+        }
+        finally
+        {
+            due.Clear();
         }
     }
 
@@ -212,5 +262,16 @@ public sealed class CoroutineScheduler
         }
     }
 
-    private readonly record struct DelayedCall(Component Owner, MethodInfo Method, double At, int Frame);
+    private sealed class DelayedCall(Component owner, MethodInfo method, double at, int frame)
+    {
+        public Component Owner { get; } = owner;
+
+        public MethodInfo Method { get; } = method;
+
+        public double At { get; } = at;
+
+        public int Frame { get; } = frame;
+
+        public bool Cancelled { get; set; }
+    }
 }

@@ -94,10 +94,124 @@ public sealed class CoroutineTests
         Assert.Equal(1, target.Count);
     }
 
-    private sealed class Counter : Component
+    /// <summary>A way a coroutine can go wrong, and what must happen then: the frame loop goes on, the rest runs.</summary>
+    public sealed record Fault(string Name, Func<Component, Component, List<string>, IEnumerator<Wait>> Routine, Action<Component> Act, string[] Expected)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Fault> Faults =>
+    [
+        new("a wait condition throws", (_, _, log) => ThrowingCondition(log), _ => { }, ["waiting"]),
+        new("StopAllCoroutines while a finally starts one", StartsInFinally, owner => owner.StopAllCoroutines(), ["finally", "next"]),
+        new("Destroy(component) while a finally starts one", StartsInFinally, owner => SceneObject.Destroy(owner), ["finally", "next"]),
+        new("deactivation while a finally starts one", StartsInFinally, owner => owner.GameObject.SetActive(false), ["finally", "next"]),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void AFaultEndsItsCoroutineOnlyAndTheFrameLoopGoesOn(Fault fault)
+    {
+        var sink = new LiveSale.Platform.Diagnostics.MemorySink();
+        LiveSale.Platform.Diagnostics.DebugLog.SetSink(sink);
+        try
+        {
+            var log = new List<string>();
+            var owner = new GameObject("owner").AddComponent<Counter>();
+            var neighbour = new GameObject("neighbour").AddComponent<Counter>();
+            var healthy = neighbour.StartCoroutine(Steps(Wait.NextFrame, 1000));
+            var faulty = owner.StartCoroutine(fault.Routine(owner, neighbour, log));
+            HeadlessDriver.RunFrames(runtime, 2);
+
+            fault.Act(owner);
+            var escaped = Record.Exception(() => HeadlessDriver.RunFrames(runtime, 3));
+
+            Assert.Null(escaped);
+            Assert.False(faulty.IsRunning);
+            Assert.True(healthy.IsRunning);
+            Assert.Equal(fault.Expected, log);
+            Assert.Equal(fault.Name == "a wait condition throws", sink.Lines.Any(l => l.Level == LiveSale.Platform.Diagnostics.LogLevel.Error));
+        }
+        finally
+        {
+            LiveSale.Platform.Diagnostics.DebugLog.SetSink(null);
+        }
+    }
+
+    private static IEnumerator<Wait> ThrowingCondition(List<string> log)
+    {
+        log.Add("waiting");
+        yield return Wait.Until(() => throw new InvalidOperationException("condition broke"));
+        log.Add("went on");
+    }
+
+    /// <summary>Waits for ever; its finally starts a coroutine on the neighbour, as clean-up code may.</summary>
+    private static IEnumerator<Wait> StartsInFinally(Component owner, Component neighbour, List<string> log)
+    {
+        try
+        {
+            yield return Wait.Until(() => false);
+        }
+        finally
+        {
+            log.Add("finally");
+            neighbour.StartCoroutine(Once(log));
+        }
+
+        static IEnumerator<Wait> Once(List<string> log)
+        {
+            yield return Wait.NextFrame;
+            log.Add("next");
+        }
+    }
+
+    public static TheoryData<string, Action<Counter>, int> DelayedCallRows => new()
+    {
+        { "left alone", _ => { }, 1 },
+        { "object deactivated", c => c.GameObject.SetActive(false), 1 },
+        { "component destroyed", c => SceneObject.Destroy(c), 0 },
+        { "cancelled", c => c.CancelInvoke(), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DelayedCallRows))]
+    public void ADelayedCallEndsWithItsComponentNotWithItsObjectsActivation(string row, Action<Counter> act, int calls)
+    {
+        var target = new GameObject(row).AddComponent<Counter>();
+        target.Invoke(nameof(Counter.Bump), 0.5f);
+        HeadlessDriver.Frame(runtime);
+        act(target);
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.Equal(calls, target.Count);
+    }
+
+    [Fact]
+    public void ACallThatCancelsAnEarlierOneLeavesTheCallsAfterItOnTime()
+    {
+        var later = new GameObject("later").AddComponent<Counter>();
+        var canceller = new GameObject("canceller").AddComponent<Counter>();
+        var onTime = new GameObject("on time").AddComponent<Counter>();
+        later.Invoke(nameof(Counter.Bump), 5f);
+        canceller.Cancels = later;
+        canceller.Invoke(nameof(Counter.Bump), 0.5f);
+        onTime.Invoke(nameof(Counter.Bump), 0.5f);
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+        Assert.Equal(1, onTime.Count);
+        HeadlessDriver.RunSeconds(runtime, 5);
+        Assert.Equal(0, later.Count);
+    }
+
+    public sealed class Counter : Component
     {
         public int Count { get; private set; }
 
-        public void Bump() => Count++;
+        /// <summary>Another component whose delayed calls a bump cancels.</summary>
+        public Counter? Cancels { get; set; }
+
+        public void Bump()
+        {
+            Count++;
+            Cancels?.CancelInvoke();
+        }
     }
 }

@@ -49,6 +49,7 @@ internal static class Launcher
                     ScreenshotPath = options.Screenshot,
                     FrameRateCap = options.FrameRateCap,
                     FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+                    FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
                 });
 
             // A script that ended the run decides how it ended.

@@ -9,7 +9,9 @@ namespace LiveSale.Platform.Raylib;
 
 /// <summary>
 /// The one font every text is drawn with: a TrueType file rasterised once at a large size into an atlas
-/// (bilinear, with mipmaps so that small texts stay smooth), holding exactly the characters the file maps.
+/// (bilinear, with mipmaps so that small texts stay smooth). Only the characters the game shows are rasterised
+/// up front; a character the file maps but the atlas lacks is added the first time a text has it (the atlas is
+/// made again, so the list given up front should hold every character the game's texts use).
 /// A font size is the em, as in the design: a Chinese character is one font size wide; the glyphs of a line
 /// reach from its top down to about 1.17 font sizes for the shipped font (its ascent plus descent).
 /// Glyphs are found through a table of our own (raylib's lookup walks every glyph) and drawn as quads, so a
@@ -17,69 +19,57 @@ namespace LiveSale.Platform.Raylib;
 /// </summary>
 public sealed class RaylibFont : IDisposable
 {
-    private const int GlyphPadding = 4;
-
     private readonly Dictionary<int, int> glyphIndex = [];
-    private readonly Font font;
-    private readonly bool ownsGlyphs;
-    private readonly int fallbackGlyph;
-    private readonly float emPixels;
+    private readonly FontAtlas? source;
+    private readonly List<int> missing = [];
+    private readonly HashSet<int> asked = [];
+    private FontAtlas.Glyph[] glyphs;
+    private Texture2D texture;
+    private int padding;
+    private int fallbackGlyph;
+    private float emPixels;
 
-    private RaylibFont(Font font, bool ownsGlyphs, float emPixels)
+    private RaylibFont(FontAtlas? source, FontAtlas.Glyph[] glyphs, Texture2D texture, int padding, float emPixels)
     {
-        this.font = font;
-        this.ownsGlyphs = ownsGlyphs;
+        this.source = source;
+        this.glyphs = glyphs;
+        this.texture = texture;
+        this.padding = padding;
         this.emPixels = emPixels;
-        unsafe
-        {
-            for (var i = 0; i < font.GlyphCount; i++)
-            {
-                glyphIndex.TryAdd(font.Glyphs[i].Value, i);
-            }
-        }
-
-        fallbackGlyph = glyphIndex.GetValueOrDefault('?', -1);
+        IndexGlyphs();
     }
 
     /// <summary>
-    /// Loads the font file with every character it maps. When the file is missing or unreadable, or raylib cannot
-    /// rasterise it, a warning says so and raylib's built-in font (ASCII only) is used.
+    /// Loads the font file with the given characters (every one it maps when none are given). When the file is
+    /// missing or unreadable, or raylib cannot rasterise it, a warning says so and raylib's built-in font (ASCII
+    /// only) is used.
     /// </summary>
-    public static RaylibFont Load(string? path, int baseSize)
+    public static RaylibFont Load(string? path, int baseSize, IEnumerable<int>? characters = null) =>
+        Upload(path is null ? null : FontAtlas.Rasterise(path, baseSize, characters));
+
+    /// <summary>Makes the font from an atlas rasterised beforehand (none: no font file was given); on the window's thread.</summary>
+    public static RaylibFont Upload(FontAtlas? atlas)
     {
-        if (path is null)
+        if (atlas is null)
         {
             DebugLog.LogWarning("font: no font file given; texts use raylib's built-in font (ASCII only)");
             return BuiltIn();
         }
 
-        byte[] bytes;
-        TrueTypeFont file;
-        try
+        if (atlas.Problem is { } problem)
         {
-            bytes = File.ReadAllBytes(path);
-            file = TrueTypeFont.Read(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            DebugLog.LogWarning($"font: {path}: {e.Message}; texts use raylib's built-in font (ASCII only)");
+            DebugLog.LogWarning($"font: {atlas.Path}: {problem}; texts use raylib's built-in font (ASCII only)");
             return BuiltIn();
         }
 
-        var loaded = Rasterise(bytes, file.Codepoints, baseSize);
-        if (loaded is not { } font)
-        {
-            DebugLog.LogWarning($"font: {path}: raylib cannot rasterise it; texts use raylib's built-in font (ASCII only)");
-            return BuiltIn();
-        }
-
-        var result = new RaylibFont(font, ownsGlyphs: true, baseSize * file.EmShare);
-        DebugLog.Log($"font: {path}: {result}");
+        var result = new RaylibFont(atlas, atlas.Glyphs, atlas.Upload(), atlas.Padding, atlas.BaseSize * atlas.EmShare);
+        DebugLog.Log($"font: {atlas.Path}: {result}");
         return result;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
+        AddMissing(text);
         var scale = fontSize / emPixels;
         var width = 0f;
         for (var i = 0; i < text.Length; i++)
@@ -98,23 +88,23 @@ public sealed class RaylibFont : IDisposable
     /// Queues one line of text with rlgl, in the y-down pixels of the target: the line's top-left corner at
     /// <paramref name="topLeft"/>, turned clockwise by <paramref name="clockwiseDegrees"/> about that corner.
     /// </summary>
-    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float clockwiseDegrees)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float clockwiseDegrees)
     {
         if (text.IsEmpty)
         {
             return;
         }
 
+        AddMissing(text);
         var scale = fontSize / emPixels;
         var radians = clockwiseDegrees * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(radians);
         var across = new Vector2(cos, sin);
         var down = new Vector2(-sin, cos);
-        var atlasWidth = (float)font.Texture.Width;
-        var atlasHeight = (float)font.Texture.Height;
-        var padding = font.GlyphPadding;
+        var atlasWidth = (float)texture.Width;
+        var atlasHeight = (float)texture.Height;
 
-        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         RaylibRenderer.SetColor(color);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -130,8 +120,8 @@ public sealed class RaylibFont : IDisposable
 
             if (codepoint > ' ')
             {
-                var info = font.Glyphs[glyph];
-                var rec = font.Recs[glyph];
+                var info = glyphs[glyph];
+                var rec = info.Rect;
                 var left = penX + ((info.OffsetX - padding) * scale);
                 var top = (info.OffsetY - padding) * scale;
                 var width = (rec.Width + (2 * padding)) * scale;
@@ -157,86 +147,82 @@ public sealed class RaylibFont : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Dispose()
-    {
-        if (ownsGlyphs)
-        {
-            UnloadFont(font);
-        }
-        else
-        {
-            UnloadTexture(font.Texture);
-        }
-    }
+    public void Dispose() => UnloadTexture(texture);
 
     public override string ToString() =>
-        $"{font.GlyphCount} glyphs at {font.BaseSize} px in a {font.Texture.Width} x {font.Texture.Height} atlas";
+        $"{glyphs.Length} glyphs at {(int)MathF.Round(emPixels / (source?.EmShare ?? 1f))} px in a {texture.Width} x {texture.Height} atlas" +
+        (source is null ? string.Empty : $" (of the {source.Mapped.Count} characters the file maps)");
 
-    /// <summary>
-    /// Rasterises the characters and packs them into an atlas, as raylib's LoadFontEx does, but with the atlas
-    /// premultiplied by alpha like every other texture of the window. None when raylib cannot read the font.
-    /// </summary>
-    private static unsafe Font? Rasterise(byte[] bytes, int[] codepoints, int baseSize)
-    {
-        GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = LoadFontData(data, bytes.Length, baseSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            return null;
-        }
-
-        Rectangle* recs;
-        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
-        var font = new Font
-        {
-            BaseSize = baseSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = PremultipliedTexture(ref atlas),
-        };
-        UnloadImage(atlas);
-        return font;
-    }
-
-    /// <summary>raylib's own font with its atlas copied and premultiplied; the glyph tables stay raylib's.</summary>
-    private static RaylibFont BuiltIn()
+    /// <summary>raylib's own font with its atlas copied and premultiplied.</summary>
+    private static unsafe RaylibFont BuiltIn()
     {
         var builtIn = GetFontDefault();
+        var glyphs = new FontAtlas.Glyph[builtIn.GlyphCount];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var info = builtIn.Glyphs[i];
+            glyphs[i] = new FontAtlas.Glyph(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, builtIn.Recs[i]);
+        }
+
         var atlas = LoadImageFromTexture(builtIn.Texture);
-        builtIn.Texture = PremultipliedTexture(ref atlas);
+        FontAtlas.Premultiply(ref atlas);
+        ImageMipmaps(ref atlas);
+        var texture = LoadTextureFromImage(atlas);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
         UnloadImage(atlas);
-        return new RaylibFont(builtIn, ownsGlyphs: false, builtIn.BaseSize);
+        return new RaylibFont(null, glyphs, texture, builtIn.GlyphPadding, builtIn.BaseSize);
     }
 
-    /// <summary>A font atlas as a smooth texture: colour premultiplied by alpha, with mipmaps for small texts.</summary>
-    private static unsafe Texture2D PremultipliedTexture(ref Image atlas)
+    /// <summary>
+    /// Adds the text's characters that the file maps but the atlas lacks: the atlas is rasterised again with them
+    /// and replaces the old one, after what was queued with the old one has been drawn.
+    /// </summary>
+    private void AddMissing(ReadOnlySpan<char> text)
     {
-        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+        if (source is null)
         {
-            // Glyphs are white with coverage in alpha: premultiplied, the grey channel is the coverage itself.
-            var pixels = (byte*)atlas.Data;
-            var count = (long)atlas.Width * atlas.Height;
-            for (long i = 0; i < count; i++)
-            {
-                pixels[2 * i] = pixels[(2 * i) + 1];
-            }
-        }
-        else
-        {
-            ImageAlphaPremultiply(ref atlas);
+            return;
         }
 
-        var texture = LoadTextureFromImage(atlas);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint >= ' ' && !glyphIndex.ContainsKey(codepoint) && source.Mapped.Contains(codepoint) && asked.Add(codepoint))
+            {
+                missing.Add(codepoint);
+            }
+        }
+
+        if (missing.Count == 0)
+        {
+            return;
+        }
+
+        var count = missing.Count;
+        using var grown = source.With(glyphs.Select(static g => g.Value).Concat(missing));
+        missing.Clear();
+        if (grown.Problem is not null)
+        {
+            return;
+        }
+
+        DebugLog.Log($"font: {source.Path}: {count} characters added to the atlas");
+        Rlgl.DrawRenderBatchActive();
+        UnloadTexture(texture);
+        glyphs = grown.Glyphs;
+        texture = grown.Upload();
+        IndexGlyphs();
+    }
+
+    private void IndexGlyphs()
+    {
+        glyphIndex.Clear();
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            glyphIndex.TryAdd(glyphs[i].Value, i);
+        }
+
+        fallbackGlyph = glyphIndex.GetValueOrDefault('?', -1);
     }
 
     private static void Vertex(Vector2 at, float u, float v)
@@ -268,9 +254,9 @@ public sealed class RaylibFont : IDisposable
         return glyphIndex.TryGetValue(codepoint, out var index) ? index : fallbackGlyph;
     }
 
-    private unsafe float Advance(int glyph)
+    private float Advance(int glyph)
     {
-        var advance = font.Glyphs[glyph].AdvanceX;
-        return advance != 0 ? advance : font.Recs[glyph].Width;
+        var info = glyphs[glyph];
+        return info.AdvanceX != 0 ? info.AdvanceX : info.Rect.Width;
     }
 }

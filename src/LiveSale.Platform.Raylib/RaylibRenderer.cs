@@ -9,15 +9,16 @@ using Color = LiveSale.Platform.Rendering.Color;
 namespace LiveSale.Platform.Raylib;
 
 /// <summary>
-/// Draws the design into the window's 1080 x 1920 render texture with rlgl. The platform's design space has y up
-/// from the bottom-left corner; raylib's target has y down from the top-left, so every point is flipped here and
-/// nowhere else. Textures are loaded the first time a sprite is drawn and kept in <see cref="Sprite.Texture"/>;
-/// every texture and colour is premultiplied by alpha.
+/// Draws the design with rlgl, in design units (the window scales them to its pixels). The platform's design space
+/// has y up from the bottom-left corner; raylib's has y down from the top-left, so every point is flipped here and
+/// nowhere else. A picture file is loaded once, the first time a sprite of it is drawn, and shared by every
+/// sprite of that file (kept in <see cref="Sprite.Texture"/> for the next draw); every texture and colour is
+/// premultiplied by alpha.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly RaylibFont font;
-    private readonly List<SpriteTexture> loaded = [];
+    private readonly Dictionary<string, SpriteTexture> loaded = new(StringComparer.Ordinal);
     private readonly uint whiteTexture;
 
     public RaylibRenderer(RaylibFont font)
@@ -76,17 +77,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Counter-clockwise with y up is clockwise with y down: the angle changes sign with the flip.
         font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
 
-    /// <summary>Frees every texture loaded for a sprite and forgets it on the sprite.</summary>
+    /// <summary>Frees every texture loaded for a sprite; a sprite that still names one is given a new one by the next renderer.</summary>
     public void Dispose()
     {
-        foreach (var texture in loaded)
+        foreach (var texture in loaded.Values)
         {
             if (texture.Texture.Id != 0)
             {
                 UnloadTexture(texture.Texture);
             }
-
-            texture.Sprite.Texture = null;
         }
 
         loaded.Clear();
@@ -107,37 +106,42 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Color4ub(Color.ToByte(color.R * alpha), Color.ToByte(color.G * alpha), Color.ToByte(color.B * alpha), Color.ToByte(alpha));
     }
 
-    /// <summary>The sprite's texture, loaded on first use; 0 when its file cannot be read (said once).</summary>
+    /// <summary>The sprite's texture, loaded with the first sprite of its file; 0 when the file cannot be read (said once).</summary>
     private uint TextureOf(Sprite sprite)
     {
-        if (sprite.Texture is SpriteTexture cached)
+        if (sprite.Texture is SpriteTexture cached && cached.Owner == this)
         {
             return cached.Texture.Id;
         }
 
-        var texture = default(Texture2D);
         if (sprite.FilePath is null)
         {
             DebugLog.LogWarning($"sprite {sprite.Name}: no picture file to draw");
+            sprite.Texture = new SpriteTexture(this, default);
+            return 0;
         }
-        else
+
+        if (!loaded.TryGetValue(sprite.FilePath, out var entry))
         {
-            texture = LoadPremultiplied(sprite.FilePath);
+            var texture = LoadPremultiplied(sprite.FilePath);
             if (texture.Id == 0)
             {
                 DebugLog.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
             }
+
+            entry = new SpriteTexture(this, texture);
+            loaded[sprite.FilePath] = entry;
         }
 
-        var entry = new SpriteTexture(sprite, texture);
         sprite.Texture = entry;
-        loaded.Add(entry);
-        return texture.Id;
+        return entry.Texture.Id;
     }
 
     /// <summary>
-    /// Loads a picture with its colour premultiplied by alpha, so that filtering and mipmaps blend an edge with
-    /// the transparent pixels around it instead of darkening it (the window draws with premultiplied blending).
+    /// Loads a picture with its colour premultiplied by alpha, so that filtering blends an edge with the
+    /// transparent pixels around it instead of darkening it (the window draws with premultiplied blending).
+    /// Bilinear without mipmaps: sprites are drawn near their own size, and mipmaps would cost more time at the
+    /// first draw than all the rest of the loading, and a third more memory.
     /// </summary>
     private static Texture2D LoadPremultiplied(string path)
     {
@@ -150,12 +154,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ImageAlphaPremultiply(ref image);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    /// <summary>The texture a sprite was loaded into (id 0 when loading failed, so it is not tried every frame).</summary>
-    private sealed record SpriteTexture(Sprite Sprite, Texture2D Texture);
+    /// <summary>The texture of a picture file (id 0 when loading failed, so it is not tried every frame), and whose it is.</summary>
+    private sealed record SpriteTexture(RaylibRenderer Owner, Texture2D Texture);
 }

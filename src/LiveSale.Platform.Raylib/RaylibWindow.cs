@@ -12,8 +12,10 @@ namespace LiveSale.Platform.Raylib;
 /// <summary>
 /// The game's window and its frame loop. Each frame: raylib's events (polled at the end of the previous frame)
 /// go into the view and the input, the runtime runs as many fixed steps as the real frame time holds (see
-/// <see cref="FixedStepper"/>), the design is drawn into a 1080 x 1920 render texture, and that texture is
-/// letterboxed into the window. The frame rate follows the game's target, or the cap of the options. Esc does not close the window
+/// <see cref="FixedStepper"/>), and the design is drawn straight into the window at the letterbox's scale (no
+/// design-sized render target: at 540 x 960 that would rasterise four times the pixels shown). The font is
+/// rasterised on a worker while the window opens. The frame rate follows the game's target, or the cap of the
+/// options. Esc does not close the window
 /// (the game decides what it does); F11 and Alt+Enter toggle borderless full screen; the loop keeps running while
 /// the window is unfocused or minimized, and the game reads <see cref="View.Focused"/> to pause itself.
 /// </summary>
@@ -44,6 +46,8 @@ public static class RaylibWindow
         }
 
         var lastStep = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
+        var fontPath = options.FontPath;
+        var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
 
         // No multisampling: the window itself only ever shows one upright textured quad, the design.
         RaylibLog.Install();
@@ -51,6 +55,7 @@ public static class RaylibWindow
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
+            font.Result?.Dispose();
             return NoDisplay();
         }
 
@@ -63,7 +68,7 @@ public static class RaylibWindow
                 FitToMonitor();
             }
 
-            return Loop(runtime, options, screenshotPath, lastStep);
+            return Loop(runtime, options, RaylibFont.Upload(font.Result), screenshotPath, lastStep);
         }
         finally
         {
@@ -77,11 +82,9 @@ public static class RaylibWindow
         return ExitNoDisplay;
     }
 
-    private static int Loop(GameRuntime runtime, WindowOptions options, string? screenshotPath, int lastStep)
+    private static int Loop(GameRuntime runtime, WindowOptions options, RaylibFont loadedFont, string? screenshotPath, int lastStep)
     {
-        var target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        using var font = RaylibFont.Load(options.FontPath, options.FontBaseSize);
+        using var font = loadedFont;
         using var renderer = new RaylibRenderer(font);
         var input = new RaylibInput();
         runtime.Input.AddSource(input);
@@ -115,10 +118,9 @@ public static class RaylibWindow
                 stepsRun += stepper.Run(runtime, frameSeconds, lastStep - stepsRun);
 
                 var last = stepsRun >= lastStep || runtime.QuitRequested;
-                DrawDesign(runtime, renderer, target, background);
                 BeginDrawing();
                 ClearBackground(bars);
-                Compose(target, letterbox, runtime.View.ShakeOffset);
+                DrawDesign(runtime, renderer, letterbox, background);
                 if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
                 {
                     exitCode = ExitFailed;
@@ -139,7 +141,6 @@ public static class RaylibWindow
         finally
         {
             runtime.Input.RemoveSource(input);
-            UnloadRenderTexture(target);
         }
 
         return exitCode;
@@ -147,8 +148,8 @@ public static class RaylibWindow
 
     /// <summary>
     /// Tells the view whether the window has the focus, and gives the letterbox for this frame. The view keeps the
-    /// design's size in pixels: the game draws into a picture of that size whatever the window's, and the window
-    /// scales the picture, so what the game reads of its screen (the UI scale it reports to the host, distances
+    /// design's size in pixels: the game's screen is the design whatever the window's size, and the window scales
+    /// it as it draws, so what the game reads of its screen (the UI scale it reports to the host, distances
     /// scaled by it) is the same in any window and headless.
     /// </summary>
     private static Letterbox FeedView(View view)
@@ -157,35 +158,31 @@ public static class RaylibWindow
         return Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
     }
 
-    private static void DrawDesign(GameRuntime runtime, RaylibRenderer renderer, RenderTexture2D target, RaylibColor background)
+    /// <summary>
+    /// Draws the design into the window at the letterbox, moved by the view's shake (design units, y up): the
+    /// design's background, then the game, scaled from design units to pixels and clipped to the design's place.
+    /// </summary>
+    private static void DrawDesign(GameRuntime runtime, RaylibRenderer renderer, in Letterbox letterbox, RaylibColor background)
     {
-        BeginTextureMode(target);
-        ClearBackground(background);
+        var shake = runtime.View.ShakeOffset;
+        var origin = letterbox.Offset + new Vector2(shake.X * letterbox.Scale, -shake.Y * letterbox.Scale);
+        var size = letterbox.Size;
+        BeginScissorMode((int)origin.X, (int)origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        DrawRectangleV(origin, size, background);
 
         // Mirrored sprites turn their corners the other way round; draw both windings.
         Rlgl.DisableBackfaceCulling();
 
-        // Textures and colours are premultiplied; drawing "over" this way also keeps the picture opaque, so the
-        // bars do not show through translucent sprites when it is composed into the window.
+        // Textures and colours are premultiplied; drawing "over" this way also keeps the picture opaque.
         BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X, origin.Y, 0f);
+        Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);
         runtime.Render(renderer);
+        Rlgl.PopMatrix();
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        EndTextureMode();
-    }
-
-    /// <summary>Draws the design into the window at the letterbox, moved by the view's shake (design units, y up).</summary>
-    private static void Compose(RenderTexture2D target, in Letterbox letterbox, Vector2 shake)
-    {
-        // Render textures are stored bottom row first: a negative source height turns the picture upright.
-        var source = new Rectangle(0f, 0f, View.DesignWidth, -View.DesignHeight);
-        var size = letterbox.Size;
-        var destination = new Rectangle(
-            letterbox.Offset.X + (shake.X * letterbox.Scale),
-            letterbox.Offset.Y - (shake.Y * letterbox.Scale),
-            size.X,
-            size.Y);
-        DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, RaylibColor.White);
+        EndScissorMode();
     }
 
     /// <summary>Saves what the window shows, read back before the buffers swap, to exactly the given file.</summary>

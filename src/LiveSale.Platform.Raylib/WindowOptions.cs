@@ -41,11 +41,15 @@ public sealed record WindowOptions
     public string? FontPath { get; init; }
 
     /// <summary>
-    /// The font's rasterised size in pixels (ascent to descent; the em is about 0.85 of it). 56 packs the shipped
-    /// font's 4,000 characters into a 4096 x 4096 atlas (32 MB; 80 needs 8192 x 4096, and with it the window took
-    /// about 0.2 s longer to its first frame and 110 MB more memory). The design is shown at half size in the
-    /// default window and at about 0.56 on a 1080-pixel full screen, so even large texts are drawn near or below
-    /// their rasterised size.
+    /// The characters to rasterise when the window opens (every one the font maps when none are given). A text
+    /// with a character the font maps but this list lacks still draws: the atlas is made again for it.
+    /// </summary>
+    public IReadOnlyCollection<int>? FontCharacters { get; init; }
+
+    /// <summary>
+    /// The font's rasterised size in pixels (ascent to descent; the em is about 0.85 of it). At 56 the game's
+    /// 1,000-odd characters fit a 2048 x 2048 atlas. The design is shown at half size in the default window and at
+    /// about 0.56 on a 1080-pixel full screen, so even large texts are drawn near or below their rasterised size.
     /// </summary>
     public int FontBaseSize { get; init; } = 56;
 

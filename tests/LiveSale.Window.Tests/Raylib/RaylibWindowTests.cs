@@ -159,6 +159,38 @@ public sealed class RaylibWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_character_left_out_of_the_list_is_rasterised_when_a_text_first_has_it()
+    {
+        var runtime = new GameRuntime();
+        var probe = new GameObject("text").AddComponent<TextProbe>();
+        var shot = Path.Combine(folder, "added.png");
+        var fontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf");
+
+        var code = RaylibWindow.Run(runtime, Options(540, 960) with
+        {
+            Frames = 2, ScreenshotPath = shot, FontPath = fontPath, FontCharacters = ['a'],
+        });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        Assert.Contains(log.Lines, l => l.Line.StartsWith($"font: {fontPath}: 95 glyphs", StringComparison.Ordinal));
+        // Measured first: 毛巾; then the drawn line brings 第, 关 and 个; each only the first time.
+        Assert.Equal(
+            [$"font: {fontPath}: 2 characters added to the atlas", $"font: {fontPath}: 3 characters added to the atlas"],
+            log.Lines.Select(l => l.Line).Where(l => l.EndsWith("added to the atlas", StringComparison.Ordinal)));
+        Assert.InRange(probe.ChineseWidth, 1.8f * TextProbe.Size, 2.1f * TextProbe.Size);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            var inked = Enumerable.Range(0, 540).Count(x => RL.GetImageColor(image, x, 60).R < 100);
+            Assert.InRange(inked, 10, 400);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void A_font_raylib_cannot_read_is_reported_and_texts_still_draw()
     {
         var runtime = new GameRuntime();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
-using LiveSale.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = LiveSale.Platform.Rendering.Color;

@@ -168,7 +168,10 @@ public sealed class RaylibWindowTests : IDisposable
 
         var code = RaylibWindow.Run(runtime, Options(540, 960) with
         {
-            Frames = 2, ScreenshotPath = shot, FontPath = fontPath, FontCharacters = ['a'],
+            Frames = 2,
+            ScreenshotPath = shot,
+            FontPath = fontPath,
+            FontCharacters = ['a'],
         });
 
         Assert.Equal(RaylibWindow.ExitOk, code);

@@ -96,14 +96,15 @@ internal sealed class GameWorld
 
     /// <summary>
     /// Plays a script (the text of a script file) through the keyboard's input path until it ends the run or the
-    /// time is up; the run's exit code, or none when it did not end.
+    /// time is up; the run's exit code, or none when it did not end. With <paramref name="endsRun"/> false the
+    /// run goes on after the last step (0 once every step has been played), for the test to drive it further.
     /// </summary>
-    public int? PlayScript(string text, double maxSeconds = 600)
+    public int? PlayScript(string text, double maxSeconds = 600, bool endsRun = true)
     {
-        var player = new ScriptPlayer(Runtime, Autoplay.PlayScript.Parse("test.script", text), quitAtEnd: true, Errors);
+        var player = new ScriptPlayer(Runtime, Autoplay.PlayScript.Parse("test.script", text), quitAtEnd: endsRun, Errors);
         Runtime.AddSystem(player);
-        RunUntil(() => player.ExitCode is not null, maxSeconds);
-        return player.ExitCode;
+        RunUntil(() => player.ExitCode is not null || (!endsRun && player.Finished), maxSeconds);
+        return player.ExitCode ?? (!endsRun && player.Finished ? 0 : null);
     }
 
     public static void ResetClassWideState()

@@ -61,6 +61,9 @@ public sealed class SlideAnimator : Component
     /// <summary>A play-in or a play-out is under way.</summary>
     public bool IsPlaying => move.IsPlaying;
 
+    /// <summary>A play-out has run to its end: the element rests out of view until the next play-in or reset.</summary>
+    public bool IsPlayedOut { get; private set; }
+
     /// <summary>The anchored position the element rests at when shown (known once the animator has acted).</summary>
     public Vector2 RestPosition => rest;
 
@@ -80,6 +83,7 @@ public sealed class SlideAnimator : Component
 
         StopTweens();
         playingOut = false;
+        IsPlayedOut = false;
         Rect.AnchoredPosition = rest + InOffset;
         SetAlphas(Fade ? 0f : null);
         move = Rect.TweenAnchorPos(rest, InDuration).SetEase(InEase).SetUpdate(Clock).OnComplete(inDone ??= InDone);
@@ -97,6 +101,7 @@ public sealed class SlideAnimator : Component
         Prepare();
         StopTweens();
         playingOut = true;
+        IsPlayedOut = false;
         move = Rect.TweenAnchorPos(rest + OutOffset, OutDuration).SetEase(OutEase).SetUpdate(Clock)
             .OnComplete(outDone ??= OutDone);
         if (Fade)
@@ -122,6 +127,7 @@ public sealed class SlideAnimator : Component
 
         StopTweens();
         playingOut = false;
+        IsPlayedOut = false;
         Rect.AnchoredPosition = rest + InOffset;
         SetAlphas(Fade ? 0f : null);
     }
@@ -194,6 +200,7 @@ public sealed class SlideAnimator : Component
     private void OutDone()
     {
         playingOut = false;
+        IsPlayedOut = true;
         if (DeactivateWhenPlayedOut)
         {
             GameObject.SetActive(false);

@@ -56,7 +56,7 @@ public sealed class TipsEffect : Component
         // Not completed: the object keeps the height at which the pulse stopped.
         Discard();
         Transform.LocalScale = Vector3.One;
-        generate?.Move();
+        (generate ??= GetComponent<GenerateEffect>())?.Move();
     }
 
     private void Discard()

@@ -74,6 +74,17 @@ public sealed partial class LevelManager
 
     private static int Next(int level) => level < int.MaxValue ? level + 1 : level;
 
+    /// <summary>
+    /// Goes back to the start of the stored level with its records (a show left for the menu): the next show
+    /// opens at its first question.
+    /// </summary>
+    public void RestartLevel()
+    {
+        ccrentIndex = Date.Instance.Level;
+        ccrentGoods = 1;
+        RefeshLevelDate();
+    }
+
     /// <summary>Stores the saved level under "Level".</summary>
     public void SaveDate() => StoredSettings.SetInt("Level", Date.Instance.Level);
 

@@ -9,7 +9,10 @@ public sealed class ResidueDegreeUI : Component
 {
     public Text? text;
 
-    protected override void Start() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount() + 1}";
+    protected override void Start() => ShowUnanswered();
+
+    /// <summary>Shows the questions left with the one on screen, which is not answered yet.</summary>
+    public void ShowUnanswered() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount() + 1}";
 
     public void SetResidueDegree() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount()}";
 }

@@ -17,11 +17,12 @@ public static class Controls
 {
     /// <summary>
     /// A control a player could press now: shown, interactable, its canvas taking input, and the topmost thing
-    /// under its centre in the last drawn frame, so that a key never presses what the mouse could not reach.
+    /// under its centre in the last drawn frame, so that a key never presses what the mouse could not reach; and
+    /// no scene change under way (the loader would ignore what the control asks for).
     /// </summary>
     public static bool CanPress(Selectable? control)
     {
-        if (control is null || !control.IsInteractable)
+        if (control is null || !control.IsInteractable || SceneLoader._instance?.LoadAble == false)
         {
             return false;
         }

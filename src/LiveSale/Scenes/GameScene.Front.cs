@@ -15,7 +15,7 @@ public static partial class GameScene
         show.failedTipsGo = Tips(front, "ReturnTips", "tips_return", "退货", Ui.GreyBlue);
         show.failedTipsGo.GetComponent<TipsCue>()!.restartsBelt = true;
 
-        var recover = Ui.Button(front, "Recover", 30, 500, 380, 130, "button_recover", "重答一次", show.RecoverLastGame, 48);
+        var recover = Ui.Button(front, "Recover", 30, 500, 380, 130, "button_recover", "重答一次", show.RecoverQuestion, 48);
         show.recoverGameGo = recover.GameObject;
         show.recoverGameGo.SetActive(false);
 

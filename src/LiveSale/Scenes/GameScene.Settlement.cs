@@ -57,17 +57,23 @@ public static partial class GameScene
             end.ButtonClickEvent();
         });
         ui.button = nextImage;
-        if (!pass)
+        // A video instead of the plain way on: a full-screen video to go on after a pass, a rewarded one to try
+        // again after a fail; the host's callback after it loads the next show.
+        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", -240, -190, 380, 100, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, 44);
+        video.OnClick.AddListener(() =>
         {
-            var reward = Ui.Button(next.GameObject, "RewardVideo", -240, -190, 380, 100, "button_menu", "▶ 看视频再来", null, 44);
-            reward.OnClick.AddListener(() =>
+            video.Interactable = false;
+            next.Interactable = false;
+            ui.CloseFeedAd();
+            if (pass)
             {
-                reward.Interactable = false;
-                next.Interactable = false;
-                ui.CloseFeedAd();
+                ui.ShowFullVideo();
+            }
+            else
+            {
                 ui.ShowRewardVideo();
-            });
-        }
+            }
+        });
 
         next.GameObject.SetActive(false);
         screen.SetActive(false);

@@ -47,8 +47,10 @@ public static partial class GameScene
         var generator = Ui.Image(stream, "Generator", 150, 250, 220, 220, "generator");
         var show = generator.GameObject.AddComponent<Generate>();
         var slide = generator.GameObject.AddComponent<SlideAnimator>();
-        slide.InOffset = new Vector2(-320f, 0f);
-        slide.OutOffset = new Vector2(-320f, 0f);
+        // The generator comes in from beyond the left edge and leaves there; it starts hopping once it is in.
+        slide.InOffset = new Vector2(-420f, 0f);
+        slide.OutOffset = new Vector2(-420f, 0f);
+        slide.OnPlayInComplete = show.PlayGenerateAnim;
         var generateEffect = generator.GameObject.AddComponent<GenerateEffect>();
         generateEffect.bt1 = slide;
         generateEffect.Enabled = false;

@@ -17,6 +17,8 @@ public static partial class GameScene
         target.level = DesignLayout.Label(targetGo, "Level", 28, 96, 170, 64, string.Empty, 48, Ui.Navy, TextAlignment.MiddleLeft);
         var picture = DesignLayout.Element(targetGo, "Picture", 200, 50, 80, 80);
         target.image = Ui.Image(picture, "Image", 10, 10, 60, 60, null);
+        target.image.RaycastTarget = true;
+        target.image.GameObject.AddComponent<Button>().OnClick.AddListener(target.UploadDataEvent);
         target.targetName = DesignLayout.Label(targetGo, "Name", 285, 55, 185, 70, string.Empty, 44, Ui.Navy, TextAlignment.MiddleLeft);
         target.targetCount = DesignLayout.Label(targetGo, "TargetCount", 655, 72, 200, 70, string.Empty, 60, Ui.Coral, TextAlignment.MiddleLeft);
         targetGo.SetActive(false);

@@ -33,6 +33,9 @@ public static partial class GameScene
         game.animatorList.AddRange(preloaded ?? LoadPresenter());
         preloaded = null;
 
+        // The show's elements slide only when their effects tell them to (the generator too, whose slide effect
+        // is off when it wakes and so would not switch the automatic slide-in off itself).
+        SlideAnimator.AutoPlay = false;
         var stream = DesignLayout.Canvas("Stream", 0);
         var front = DesignLayout.Canvas("Front", 30);
         var show = BuildStream(stream, game);

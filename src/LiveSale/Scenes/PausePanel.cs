@@ -1,3 +1,4 @@
+using LiveSale.Core;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
@@ -50,9 +51,20 @@ public sealed class PausePanel : Component
         panel!.SetActive(false);
     }
 
+    /// <summary>
+    /// Leaves the show for the menu. The show's time stays stopped while the curtain closes, so that the
+    /// abandoned show moves on no further (no next question, no grading, no host calls); the time runs again when
+    /// this panel goes with the scene. The next show starts at the first question of the stored level.
+    /// </summary>
     public void BackToMenu()
     {
-        Resume();
-        SceneLoader._instance?.LoadScene(MenuScene.Name, null);
+        if (SceneLoader._instance is not { LoadAble: true } loader)
+        {
+            return;
+        }
+
+        panel!.SetActive(false);
+        LevelManager.Instance.RestartLevel();
+        loader.LoadScene(MenuScene.Name, null);
     }
 }

@@ -7,7 +7,8 @@ namespace LiveSale.Scenes;
 
 /// <summary>
 /// The music, sound and vibration switches: bound to the audio manager's operations, and shown in the state the
-/// switches have once the scene's bootstrap has read them.
+/// switches have once the scene's bootstrap has read them, and again after every change (the music switch
+/// switches the sound too).
 /// </summary>
 public sealed class SwitchPanel : Component
 {
@@ -15,11 +16,25 @@ public sealed class SwitchPanel : Component
     public Toggle? sound;
     public Toggle? vibration;
 
+    protected override void Awake()
+    {
+        // Added after the switches' own actions, so it runs once the audio manager has the change.
+        foreach (var toggle in new[] { music, sound, vibration })
+        {
+            toggle?.OnValueChanged.AddListener(_ => ShowStateNow());
+        }
+    }
+
     protected override void OnEnable() => StartCoroutine(ShowState());
 
     private IEnumerator<Wait> ShowState()
     {
         yield return Wait.NextFrame;
+        ShowStateNow();
+    }
+
+    private void ShowStateNow()
+    {
         var audio = AudioManager.Instance;
         music?.SetIsOnWithoutNotify(audio.isOpenMusic);
         sound?.SetIsOnWithoutNotify(audio.isOpenSound);

@@ -7,8 +7,8 @@ using LiveSale.Show;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// A tips card's course: it pops in, stays long enough to be read, then closes itself and the answer
-/// (the show's HideEvent) and moves the show on (NextGoods), in that order.
+/// A tips card's course: it pops in, stays long enough to be read, then closes itself and has the show close
+/// the answer (its comments leave, then HideEvent and NextGoods).
 /// </summary>
 public sealed class TipsCue : Component
 {
@@ -33,8 +33,6 @@ public sealed class TipsCue : Component
     {
         yield return Wait.Seconds(readSeconds);
         GameObject.SetActive(false);
-        var show = Generate.instance!;
-        show.HideEvent();
-        show.NextGoods();
+        Generate.instance!.CloseAnswer();
     }
 }

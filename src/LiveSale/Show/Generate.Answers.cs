@@ -1,4 +1,5 @@
 using LiveSale.Buttons;
+using LiveSale.Core;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
@@ -19,7 +20,9 @@ public sealed partial class Generate
     public void FailedEvent(int count, string tag, string danmu)
     {
         Event(tag, danmu);
-        recoverGameGo!.SetActive(true);
+
+        // A question is asked again once: a wrong answer to the asked-again question offers no recover.
+        recoverGameGo!.SetActive(LevelManager.Instance.ccrentGoods != recoveredQuestion);
         isSucceed = false;
         dropCount = count;
     }
@@ -83,7 +86,11 @@ public sealed partial class Generate
         panel.SetActive(false);
     }
 
-    /// <summary>Plays the answer's outcome: a drop of sold units after a right answer, a returns spray after a wrong one.</summary>
+    /// <summary>
+    /// Plays the answer's outcome: a drop of sold units after a right answer, a returns spray after a wrong one.
+    /// A returns spray whose answer the recover button takes back meanwhile ends without its tips: the question
+    /// asked again is on screen, and its own answer moves the show on.
+    /// </summary>
     public void PlayEvent()
     {
         if (isSucceed)
@@ -92,19 +99,28 @@ public sealed partial class Generate
         }
         else
         {
-            GreactGood(
+            var recovers = recoverCount;
+            StartCoroutine(CreactGoods(
                 dropCount,
                 () =>
                 {
-                    recoverGameGo!.SetActive(false);
-                    failedTipsGo!.SetActive(true);
+                    if (recovers == recoverCount)
+                    {
+                        recoverGameGo!.SetActive(false);
+                        failedTipsGo!.SetActive(true);
+                    }
                 },
                 null,
-                false);
+                false,
+                () => recovers != recoverCount));
         }
     }
 
-    public void HideDanMus() => StartCoroutine(HideDanMusAfterWait());
+    public void HideDanMus()
+    {
+        StopCoroutine(hideComments);
+        hideComments = StartCoroutine(HideDanMusAfterWait());
+    }
 
     private IEnumerator<Wait> HideDanMusAfterWait()
     {
@@ -113,6 +129,44 @@ public sealed partial class Generate
         {
             effect.Move();
         }
+    }
+
+    /// <summary>
+    /// Closes the answer once its tips have been read: when the comments have slid out (at most 5 s later), the
+    /// answer's objects are torn down (<see cref="HideEvent"/>) and the show moves on (<see cref="NextGoods"/>).
+    /// </summary>
+    public void CloseAnswer() => StartCoroutine(CloseAnswerWhenCommentsLeft());
+
+    private IEnumerator<Wait> CloseAnswerWhenCommentsLeft()
+    {
+        var waited = 0f;
+        while (waited < 5f && CommentsShowing())
+        {
+            yield return Wait.NextFrame;
+            waited += Time.DeltaTime;
+        }
+
+        HideEvent();
+        NextGoods();
+    }
+
+    /// <summary>Whether a bullet comment is still on screen or on its way out.</summary>
+    private bool CommentsShowing()
+    {
+        if (!danmuGo!.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        foreach (var effect in danmuGo.GetComponentsInChildren<ButtonEffect>())
+        {
+            if (effect.bt1 is { IsPlayedOut: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Tears the answer's objects down; the question panel slides out.</summary>

@@ -42,9 +42,14 @@ public sealed partial class Generate
     public void GreactGood(int count, Action? CallBack, Action? CallBack1, bool isStart) =>
         StartCoroutine(CreactGoods(count, CallBack, CallBack1, isStart));
 
-    /// <summary>Sprays units out of the generator: one every 0.15 s at the opening, one every 0.25 s as returns.</summary>
-    public IEnumerator<Wait> CreactGoods(int count, Action? CallBack, Action? CallBack1, bool isStart)
+    /// <summary>
+    /// Sprays units out of the generator: one every 0.15 s at the opening, one every 0.25 s as returns. Returns
+    /// lower the sales, except those of an answer that the recover button has taken back
+    /// (<paramref name="takenBack"/>): the recover restored the sales, and the units still sprayed leave them so.
+    /// </summary>
+    public IEnumerator<Wait> CreactGoods(int count, Action? CallBack, Action? CallBack1, bool isStart, Func<bool>? takenBack = null)
     {
+        spraysRunning++;
         DebugLog.Log("Generate喷射商品");
         generateEffect!.Enabled = true;
         yield return Wait.Seconds(1f);
@@ -64,7 +69,7 @@ public sealed partial class Generate
             }
             else
             {
-                if (sellGoodsCount >= 1)
+                if (sellGoodsCount >= 1 && takenBack?.Invoke() != true)
                 {
                     sellGoodsCount--;
                     sellCountUI!.SetCount(sellGoodsCount);
@@ -76,7 +81,18 @@ public sealed partial class Generate
         }
 
         yield return Wait.Seconds(0.2f);
-        effect!.Enabled = false;
+        spraysRunning--;
+
+        // Switching the hop off slides the generator out; a hop that never started would make that a no-op.
+        if (effect!.Enabled)
+        {
+            effect.Enabled = false;
+        }
+        else
+        {
+            generateEffect.Move();
+        }
+
         CallBack?.Invoke();
         if (isRecover)
         {

@@ -46,6 +46,18 @@ public sealed partial class Generate : Component
     public int lastSellGoodsCount;
     public bool isSucceed;
 
+    /// <summary>How many times the recover button has been used in this show; a returns spray notes it when it starts.</summary>
+    private int recoverCount;
+
+    /// <summary>The question number the recover button asked again (0: none yet).</summary>
+    private int recoveredQuestion;
+
+    /// <summary>Spray sequences under way.</summary>
+    private int spraysRunning;
+
+    /// <summary>The wait of <see cref="HideDanMus"/> under way, stopped when a recover takes its answer back.</summary>
+    private Platform.Timing.Coroutine? hideComments;
+
     public Generate() => instance = this;
 
     protected override void Start()
@@ -112,15 +124,16 @@ public sealed partial class Generate : Component
             DebugLog.Log("播放插屏广告11");
         }
 
+        // One answer panel at a time: the one of the question shown.
+        buttonManagerGo!.SetActive(q.opt_num == 2);
+        buttonManagerGo1!.SetActive(q.opt_num != 2);
         if (q.opt_num == 2)
         {
-            buttonManagerGo!.SetActive(true);
             Fill(buttonEvents1[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
             Fill(buttonEvents1[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
         }
         else
         {
-            buttonManagerGo1!.SetActive(true);
             Fill(buttonEvents2[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
             Fill(buttonEvents2[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
             Fill(buttonEvents2[2], 3, q.opt3, q.opt3_result, c.opt3_dm);
@@ -155,6 +168,36 @@ public sealed partial class Generate : Component
         sellGoodsCount = lastSellGoodsCount;
         LevelCreact();
         isRecover = true;
+    }
+
+    /// <summary>
+    /// The recover button's action: restores the sales and asks the question again (<see cref="RecoverLastGame"/>)
+    /// once. The wrong answer it takes back stops where it has not played yet: the button goes, the bubble and
+    /// the comments go (so that this answer's outcome does not start and the next answer opens them anew), and
+    /// a returns spray under way sprays on without lowering the sales or showing its tips.
+    /// </summary>
+    public void RecoverQuestion()
+    {
+        if (recoverGameGo?.ActiveSelf != true)
+        {
+            return;
+        }
+
+        recoverGameGo.SetActive(false);
+        recoverCount++;
+        recoveredQuestion = LevelManager.Instance.ccrentGoods;
+        StopCoroutine(hideComments);
+        qipaoGo!.SetActive(false);
+        danmuGo!.SetActive(false);
+        RecoverLastGame();
+        RefreshSellCount();
+        residueDegreeGo!.ShowUnanswered();
+
+        // With no spray under way there is none whose end would clear the flag.
+        if (spraysRunning == 0)
+        {
+            isRecover = false;
+        }
     }
 
     public void ShowRecoverButton() => recoverGameGo!.SetActive(true);

@@ -1,0 +1,256 @@
+using LiveSale.Buttons;
+using LiveSale.Core;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.UI;
+using LiveSale.Scenes;
+using LiveSale.Show;
+using LiveSale.Testing;
+
+namespace LiveSale.Tests.Show;
+
+/// <summary>
+/// The show as a player plays it, by scripts through the keyboard at awkward moments: the recover button, back to
+/// the menu mid-show, the generator's hop and slides, the comments' slide-out, the switches.
+/// </summary>
+public sealed class ShowGlueTests
+{
+    private static MemorySettingsStore Returning(int level = 1)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("isFirstGame", 1);
+        settings.SetInt("Level", level);
+        return settings;
+    }
+
+    private static Generate Show => Generate.instance!;
+
+    /// <summary>Waits for the answers and presses the key of a right (or wrong) one, as a script does.</summary>
+    private static void Answer(GameWorld world, bool right)
+    {
+        Assert.Equal(0, world.PlayScript("wait until answers", endsRun: false));
+        var options = Controls.ActiveAnswers().Options;
+        var index = Math.Max(0, Array.FindIndex(options, o => o.isSucceed == right));
+        Assert.Equal(0, world.PlayScript($"press {index + 1}\nwait 0.05", endsRun: false));
+    }
+
+    /// <summary>Checks, on every frame from now on, what must hold at any moment of a show; the first breaks are kept.</summary>
+    private static List<string> WatchShow(GameWorld world)
+    {
+        var broken = new List<string>();
+        world.Runtime.AddSystem(new FrameCheck(() =>
+        {
+            var show = Generate.instance;
+            if (!SceneObject.IsAlive(show) || broken.Count > 5)
+            {
+                return;
+            }
+
+            var two = show!.buttonManagerGo!.ActiveSelf;
+            var three = show.buttonManagerGo1!.ActiveSelf;
+            var question = LevelManager.Instance.ccrentInlevel!;
+            if (two && three)
+            {
+                broken.Add($"question {question.in_level}: both answer panels are on");
+            }
+            else if ((two && question.opt_num != 2) || (three && question.opt_num == 2))
+            {
+                broken.Add($"question {question.in_level}: the answer panel of another question is on");
+            }
+
+            if (show.sellCountUI!.sellCount!.Value != $"{show.sellGoodsCount} /")
+            {
+                broken.Add($"question {question.in_level}: the sold text shows {show.sellCountUI.sellCount.Value}, the count is {show.sellGoodsCount}");
+            }
+        }));
+        return broken;
+    }
+
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(5.0)]
+    public void TheRecoverButtonAsksTheQuestionAgainOnceAndTheShowGoesOnAfterTheNewAnswer(double after)
+    {
+        var world = new GameWorld(Returning(2)).StartAtMenu();
+        var broken = WatchShow(world);
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Answer(world, right: true);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
+        Answer(world, right: false);
+        Assert.Equal(0, world.PlayScript($"wait {after}\nwait until recover\npress r\nwait 0.1", endsRun: false));
+        Assert.False(Show.recoverGameGo!.ActiveSelf, "the recover button stayed after it was used");
+        Assert.Equal(Show.lastSellGoodsCount, Show.sellGoodsCount);
+
+        // The question asked again stays until it is answered, however long the player takes.
+        Assert.Equal(0, world.PlayScript("wait until answers\nwait 8", endsRun: false));
+        Assert.Equal(2, LevelManager.Instance.ccrentGoods);
+        Assert.True(Controls.IsReady(ControlName.Answers), "the question asked again went away unanswered");
+        Assert.Equal(LevelManager.Instance.GetResidueDegreeCount() + 1, int.Parse(Show.residueDegreeGo!.text!.Value, System.Globalization.CultureInfo.InvariantCulture));
+
+        var sold = Show.sellGoodsCount;
+        Answer(world, right: true);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 3, 40), "the show did not go on after the new answer");
+        Assert.True(Show.sellGoodsCount > sold, "the right answer given after the recover sold nothing");
+        Assert.False(Show.recoverGameGo.ActiveSelf);
+        world.Run(10);
+        Assert.False(Show.isRecover);
+        Assert.Empty(broken);
+    }
+
+    [Fact]
+    public void AWrongAnswerToTheQuestionAskedAgainOffersNoSecondRecover()
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Answer(world, right: false);
+        Assert.Equal(0, world.PlayScript("wait 1\npress r\nwait until answers", endsRun: false));
+        Answer(world, right: false);
+        Assert.False(Show.recoverGameGo!.ActiveSelf);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
+    }
+
+    [Fact]
+    public void BackToTheMenuMidShowThenStartingAgainOpensAtTheFirstQuestion()
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Answer(world, right: true);
+        Assert.True(world.PlayScript("wait until pause\npress esc\nwait until menu\npress m\nwait until start\npress enter\nwait until answers", endsRun: false) == 0, world.Errors.ToString());
+        Assert.Equal(1, LevelManager.Instance.ccrentGoods);
+        Assert.Equal(1, LevelManager.Instance.ccrentInlevel!.in_level);
+        Assert.Equal($"{LevelManager.Instance.GetResidueDegreeCount() + 1}", Show.residueDegreeGo!.text!.Value);
+        Assert.Equal(0, Show.sellGoodsCount);
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+        Assert.Equal(2, world.Host.ArgsOf("onGameStart").Count());
+        Assert.Empty(world.Host.ArgsOf("onGameEnd"));
+    }
+
+    [Fact]
+    public void AShowLeftForTheMenuWhileItsLastTipsShowIsNotGraded()
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        var questions = LevelManager.Instance.GetResidueDegreeCount() + 1;
+        for (var i = 0; i < questions; i++)
+        {
+            Answer(world, right: true);
+        }
+
+        Assert.True(world.RunUntil(() => Show.winTipsGo!.ActiveSelf, 30));
+        Assert.Equal(0, world.PlayScript("press esc\nwait until menu\npress m\nwait until start", endsRun: false));
+        Assert.Equal(1, Date.Instance.Level);
+        Assert.Equal(1, world.Settings.GetInt("Level"));
+        Assert.Empty(world.Host.ArgsOf("showFeedAd"));
+    }
+
+    [Fact]
+    public void TheGeneratorSlidesInAfterAFifthOfASecondHopsWhileItSpraysAndSlidesOut()
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Show.GameObject.ActiveSelf, 10));
+        var slide = Show.GetComponent<SlideAnimator>()!;
+        var rect = Show.GameObject.RectTransform!;
+        var hop = Show.GetComponent<TipsEffect>()!;
+        world.Run(0.1);
+        var rest = slide.RestPosition;
+        Assert.Equal(rest.X + slide.InOffset.X, rect.AnchoredPosition.X, 1);
+
+        world.Run(0.6);
+        Assert.Equal(rest.X, rect.AnchoredPosition.X, 1);
+        Assert.True(hop.Enabled, "the generator does not hop while it sprays");
+        var squashed = false;
+        for (var i = 0; i < 60 && !Show.peopleGo!.ActiveSelf; i++)
+        {
+            world.Run(1 / 60.0);
+            squashed |= Math.Abs(Show.Transform.LocalScale.X - 1f) > 0.05f;
+        }
+
+        Assert.True(squashed, "the generator never squashed");
+        Assert.True(world.RunUntil(() => Show.peopleGo!.ActiveSelf, 10));
+        world.Run(1.0);
+        Assert.False(hop.Enabled);
+        Assert.Equal(rest.X + slide.OutOffset.X, rect.AnchoredPosition.X, 1);
+
+        // The returns after a wrong answer bring it in and out again.
+        Answer(world, right: false);
+        Assert.True(world.RunUntil(() => hop.Enabled, 15), "the generator does not hop for the returns");
+        Assert.Equal(rest.X, rect.AnchoredPosition.X, 1);
+        Assert.True(world.RunUntil(() => Show.failedTipsGo!.ActiveSelf, 15));
+        world.Run(1.0);
+        Assert.Equal(rest.X + slide.OutOffset.X, rect.AnchoredPosition.X, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCommentsSlideOutBeforeTheAnswerIsClosed(bool right)
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Answer(world, right);
+        var lines = Show.danmuGo!.GetComponentsInChildren<ButtonEffect>(includeInactive: true);
+        Assert.True(world.RunUntil(() => Show.danmuGo.ActiveSelf, 10));
+        var cutShort = false;
+        var frames = 0;
+        while (Show.danmuGo.ActiveSelf && frames++ < 60 * 20)
+        {
+            var leaving = lines.All(l => l.bt1!.IsPlayedOut);
+            HeadlessDriver.Frame(world.Runtime);
+            cutShort |= !Show.danmuGo.ActiveSelf && !leaving;
+        }
+
+        Assert.False(Show.danmuGo.ActiveSelf, "the comments stayed on");
+        Assert.False(cutShort, "the comments were switched off before they had slid out");
+    }
+
+    [Fact]
+    public void TheSmallIconAndTheFullVideoAreOnControls()
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter\nwait until answers", endsRun: false));
+        world.Click(Show.targetUI!.image!.GetComponent<Button>()!);
+        Assert.Contains(["click_smallicon"], world.Host.ArgsOf("uploadDataEvent"));
+
+        world.Host.CallBackAfterShow = false;
+        var questions = LevelManager.Instance.GetResidueDegreeCount() + 1;
+        for (var i = 0; i < questions; i++)
+        {
+            Answer(world, right: true);
+        }
+
+        Assert.Equal(0, world.PlayScript("wait until continue", endsRun: false));
+        var video = Show.settlement_Succeed!.GetComponentsInChildren<Button>().Single(b => b.Name == "FullVideo");
+        world.Click(video);
+        Assert.Contains(["activity", "0"], world.Host.ArgsOf("showFullVideo"));
+    }
+
+    [Fact]
+    public void TheMusicSwitchRedrawsTheSoundSwitchItTurnedOff()
+    {
+        var world = new GameWorld(Returning()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait 0.2\npress music\nwait 0.1", endsRun: false));
+        var menu = SceneObject.FindObjectOfType<SwitchPanel>()!;
+        Assert.False(menu.music!.IsOn);
+        Assert.False(menu.sound!.IsOn);
+
+        // In the pause panel, whatever the play scene's bootstrap left the switches at: each press shows them all anew.
+        Assert.Equal(0, world.PlayScript("press enter\nwait until pause\npress esc\nwait until resume", endsRun: false));
+        var pause = PausePanel.Instance!.switches!;
+        var audio = LiveSale.Audio.AudioManager.Instance;
+        foreach (var key in new[] { "sound", "music", "music", "sound", "music" })
+        {
+            Assert.Equal(0, world.PlayScript($"press {key}\nwait 0.1", endsRun: false));
+            Assert.Equal((audio.isOpenMusic, audio.isOpenSound), (pause.music!.IsOn, pause.sound!.IsOn));
+        }
+    }
+
+    /// <summary>Runs a check at the end of every frame.</summary>
+    private sealed class FrameCheck(Action check) : IFrameSystem
+    {
+        public FramePhase Phase => FramePhase.Late;
+
+        public void Run(GameRuntime runtime) => check();
+    }
+}

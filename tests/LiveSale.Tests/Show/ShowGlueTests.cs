@@ -116,6 +116,7 @@ public sealed class ShowGlueTests
         var world = new GameWorld(Returning()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: true);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
         Assert.True(world.PlayScript("wait until pause\npress esc\nwait until menu\npress m\nwait until start\npress enter\nwait until answers", endsRun: false) == 0, world.Errors.ToString());
         Assert.Equal(1, LevelManager.Instance.ccrentGoods);
         Assert.Equal(1, LevelManager.Instance.ccrentInlevel!.in_level);
@@ -127,21 +128,22 @@ public sealed class ShowGlueTests
     }
 
     [Fact]
-    public void AShowLeftForTheMenuWhileItsLastTipsShowIsNotGraded()
+    public void AShowLeftForTheMenuMidDropMovesOnNoFurther()
     {
         var world = new GameWorld(Returning()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
-        var questions = LevelManager.Instance.GetResidueDegreeCount() + 1;
-        for (var i = 0; i < questions; i++)
-        {
-            Answer(world, right: true);
-        }
-
-        Assert.True(world.RunUntil(() => Show.winTipsGo!.ActiveSelf, 30));
-        Assert.Equal(0, world.PlayScript("press esc\nwait until menu\npress m\nwait until start", endsRun: false));
-        Assert.Equal(1, Date.Instance.Level);
-        Assert.Equal(1, world.Settings.GetInt("Level"));
-        Assert.Empty(world.Host.ArgsOf("showFeedAd"));
+        Answer(world, right: true);
+        Assert.True(world.RunUntil(() => Show.isDrop, 20));
+        Assert.Equal(0, world.PlayScript("press esc\nwait until menu\npress m", endsRun: false));
+        var abandoned = Show;
+        var sold = abandoned.sellGoodsCount;
+        var dropTime = abandoned.dropTime;
+        var calls = world.Host.Calls.Count;
+        Assert.Equal(0, world.PlayScript("wait until start", endsRun: false));
+        Assert.Equal(sold, abandoned.sellGoodsCount);
+        Assert.Equal(dropTime, abandoned.dropTime);
+        Assert.Equal(calls, world.Host.Calls.Count);
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
     }
 
     [Fact]

@@ -11,7 +11,9 @@ namespace LiveSale.DesktopHost;
 /// old clip. The text goes to the program on its standard input, never on its command line: no text can become an
 /// option, and no shell ever sees it. The program writes to a temporary name (-w: the WAV it streams to standard
 /// output would carry placeholder lengths) that is renamed into place, so a clip in the cache is always whole.
-/// Not thread-safe: the speech worker is its only user.
+/// Not thread-safe: the speech worker is its only user, and <see cref="Cancel"/> is the one call another thread
+/// may make. A program that hangs is killed after a timeout, and a render still running when the game ends is
+/// killed at once, so no child process and no partial file outlives the game.
 /// </summary>
 public sealed class SpeechSynthesizer
 {
@@ -30,8 +32,13 @@ public sealed class SpeechSynthesizer
     private static readonly TimeSpan RenderTimeout = TimeSpan.FromSeconds(20);
     private static readonly string[] Settings = ["-s", Speed.ToString(System.Globalization.CultureInfo.InvariantCulture), "-b", "1"];
 
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
+
     private readonly string program;
     private readonly string folder;
+    private readonly object running = new();
+    private Process? current;
+    private bool cancelled;
     private int temporaryCount;
 
     public SpeechSynthesizer(string program, string cacheFolder)
@@ -50,16 +57,25 @@ public sealed class SpeechSynthesizer
         var start = Start(["--version"], redirectInput: false);
         try
         {
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
-            if (!process.WaitForExit(5000) || process.ExitCode != 0)
+            using var process = Launch(start);
+            if (process is null)
+            {
+                problem = $"{program} was not started: the game is ending";
+                return false;
+            }
+
+            // The output is read while waiting, so a program that never ends cannot hold the reading up.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            var answered = process.WaitForExit(ProbeTimeout);
+            Finish(process, answered);
+            if (!answered || process.ExitCode != 0)
             {
                 problem = $"{program} --version did not answer";
                 return false;
             }
 
-            Version = output.Split('\n')[0].Trim();
+            Version = output.Result.Split('\n')[0].Trim();
             return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
@@ -86,15 +102,23 @@ public sealed class SpeechSynthesizer
         var target = CachePath(text);
         if (File.Exists(target))
         {
-            // A clip in use is fresh: the trimming removes the ones unused for longest.
-            File.SetLastWriteTimeUtc(target, DateTime.UtcNow);
+            // A clip in use is fresh: the trimming removes the ones unused for longest. A read-only cache or an
+            // immutable clip keeps its old time, which only makes it an earlier candidate for trimming.
+            try
+            {
+                File.SetLastWriteTimeUtc(target, DateTime.UtcNow);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+
             return target;
         }
 
-        Directory.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(target)}.{Environment.ProcessId}-{++temporaryCount}.part");
         try
         {
+            Directory.CreateDirectory(folder);
             if (!Run(text, temporary, out problem))
             {
                 return null;
@@ -110,7 +134,17 @@ public sealed class SpeechSynthesizer
         }
         finally
         {
-            File.Delete(temporary);
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>Kills the render in flight, if any, and refuses to start another: the game is ending.</summary>
+    public void Cancel()
+    {
+        lock (running)
+        {
+            cancelled = true;
+            Kill(current);
         }
     }
 
@@ -156,14 +190,29 @@ public sealed class SpeechSynthesizer
         var start = Start(["-v", Voice + "+" + Variant, .. Settings, "-w", output, "--stdin"], redirectInput: true);
         try
         {
-            using var process = Process.Start(start)!;
+            using var process = Launch(start);
+            if (process is null)
+            {
+                problem = $"{program} was not started: the game is ending";
+                return false;
+            }
+
             var errors = process.StandardError.ReadToEndAsync();
             var chatter = process.StandardOutput.ReadToEndAsync();
-            process.StandardInput.Write(text);
-            process.StandardInput.Close();
-            if (!process.WaitForExit(RenderTimeout))
+            try
             {
-                process.Kill(entireProcessTree: true);
+                process.StandardInput.Write(text);
+                process.StandardInput.Close();
+            }
+            catch (IOException)
+            {
+                // The program ended (or was killed) before it took the text; its exit code tells the rest.
+            }
+
+            var finished = process.WaitForExit(RenderTimeout);
+            Finish(process, finished);
+            if (!finished)
+            {
                 problem = $"{program} took longer than {RenderTimeout.TotalSeconds} s";
                 return false;
             }
@@ -183,6 +232,59 @@ public sealed class SpeechSynthesizer
         {
             problem = $"{program} cannot be run: {e.Message}";
             return false;
+        }
+    }
+
+    /// <summary>Starts the program as the render in flight; none when the game is ending.</summary>
+    private Process? Launch(ProcessStartInfo start)
+    {
+        lock (running)
+        {
+            if (cancelled)
+            {
+                return null;
+            }
+
+            current = Process.Start(start)!;
+            return current;
+        }
+    }
+
+    /// <summary>The render is over: a program that has not ended is killed, with whatever it started.</summary>
+    private void Finish(Process process, bool exited)
+    {
+        lock (running)
+        {
+            current = null;
+        }
+
+        if (!exited)
+        {
+            Kill(process);
+        }
+    }
+
+    private static void Kill(Process? process)
+    {
+        try
+        {
+            process?.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or Win32Exception or NotSupportedException)
+        {
+            // It has ended already.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start's trimming removes old temporary files.
         }
     }
 

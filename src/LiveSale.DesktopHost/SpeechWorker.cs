@@ -5,7 +5,8 @@ namespace LiveSale.DesktopHost;
 /// <summary>
 /// Renders speech on its own thread, one line at a time, so the frame loop never waits for the speech program.
 /// Lines asked for to be played go before the lines cached ahead. Finished lines (a file, or none when the line
-/// could not be rendered) are handed back through a queue that the frame loop empties.
+/// could not be rendered) are handed back through a queue that the frame loop empties. Nothing the speech program
+/// or the cache does can end the game: every fault of a line becomes that line's reason for no clip.
 /// </summary>
 public sealed class SpeechWorker : IDisposable
 {
@@ -67,6 +68,7 @@ public sealed class SpeechWorker : IDisposable
             Monitor.Pulse(gate);
         }
 
+        synthesizer.Cancel();
         thread.Join(TimeSpan.FromSeconds(2));
     }
 
@@ -117,8 +119,16 @@ public sealed class SpeechWorker : IDisposable
             return new SpeechResult(text, null, string.Empty, ProgramMissing: true);
         }
 
-        var file = synthesizer.Render(text, out var problem);
-        return new SpeechResult(text, file, problem, ProgramMissing: false);
+        try
+        {
+            var file = synthesizer.Render(text, out var problem);
+            return new SpeechResult(text, file, problem, ProgramMissing: false);
+        }
+        catch (Exception e)
+        {
+            // The worker's thread has no one above it to catch a fault; the line goes without a clip instead.
+            return new SpeechResult(text, null, e.Message, ProgramMissing: false);
+        }
     }
 }
 

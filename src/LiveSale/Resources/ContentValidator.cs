@@ -60,6 +60,8 @@ public sealed class ContentValidator
     /// </summary>
     public static ContentReport Validate(IReadOnlyList<string> dataRoots, IEnumerable<string>? uiTexts = null)
     {
+        // Templates are read with the component kinds the game registers.
+        GameTemplates.Register();
         var validator = new ContentValidator(dataRoots);
         var levels = validator.ReadTable<Level>(LevelFile);
         var questions = validator.ReadTable<InLevel>(QuestionFile);
@@ -385,7 +387,6 @@ public sealed class ContentValidator
     private void CheckProductArt(List<Level> levels)
     {
         var loader = new ResourceLoader(roots);
-        GameTemplates.Register();
         var checkedPics = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < levels.Count; i++)
         {

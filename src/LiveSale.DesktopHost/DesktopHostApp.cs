@@ -45,7 +45,7 @@ public sealed class DesktopHostApp : IDisposable
     public DesktopActivity Activity { get; } = new();
 
     /// <summary>The banner height the game last gave (its UI scale factor times 100).</summary>
-    public int BannerHeight { get; private set; }
+    public int BannerHeight { get; internal set; }
 
     /// <summary>Whether a full-screen advertisement is on screen.</summary>
     public bool IsShowingAd => Ads is { IsShowingAd: true };
@@ -82,65 +82,9 @@ public sealed class DesktopHostApp : IDisposable
         Log.Dispose();
     }
 
-    /// <summary>Carries out one helper call whose arguments were checked.</summary>
-    internal void Carry(string method, IReadOnlyList<HostValue> args)
-    {
-        switch (method)
-        {
-            case "setBannerAdHeight":
-                BannerHeight = args[1].AsInt;
-                break;
-            case "requestEveryDaySign":
-                Panel("每日签到", "签到成功！\n今日奖励 100 金币\n明天再来领取更多奖励");
-                break;
-            case "requestWithDrawList":
-                Panel("提现记录", "暂无提现记录");
-                break;
-            case "requestWithDraw":
-                Panel("提现", "电脑版暂不支持提现\n请在手机上操作");
-                break;
-            case "requestBindWechat":
-                Panel("绑定微信", "电脑版无需绑定微信");
-                break;
-            case "playAudio":
-                UseVoice().Play(args[0].AsString);
-                break;
-            case "cacheAudio":
-                UseVoice().Cache(args[0].AsString);
-                break;
-            case "showBannerAd":
-                UseAds()?.ShowBanner();
-                break;
-            case "doBannerContainer":
-                Container(args[0].AsBool, static ads => ads.ShowBanner(), static ads => ads.HideBanner());
-                break;
-            case "showFeedAd":
-                UseAds()?.ShowFeed(args[1].AsInt, args[2].AsInt);
-                break;
-            case "doFeedContainer":
-                Container(args[0].AsBool, null, static ads => ads.HideFeed());
-                break;
-            case "showTableVideo":
-                FullScreen(new AdRequest(AdKind.Interstitial, null));
-                break;
-            case "showFullVideo":
-                FullScreen(new AdRequest(AdKind.FullVideo, args[1].AsString));
-                break;
-            case "showRewardVideo":
-                FullScreen(new AdRequest(AdKind.RewardVideo, args[1].AsString));
-                break;
-            case "showSplash":
-                FullScreen(new AdRequest(AdKind.Splash, null));
-                break;
-            case "onGameEnd":
-                FullScreen(new AdRequest(AdKind.EndOfShowVideo, GameEndTag));
-                break;
-        }
-    }
-
     private static void CallBack(string tag) => HostMessages.Current.Send(CallbackObject, CallbackMethod, tag);
 
-    private void FullScreen(AdRequest request)
+    internal void FullScreen(AdRequest request)
     {
         if (UseAds() is { } ads)
         {
@@ -153,7 +97,7 @@ public sealed class DesktopHostApp : IDisposable
     }
 
     /// <summary>Shows or hides an advertisement's container; a container that was never shown stays as it is.</summary>
-    private void Container(bool show, Action<AdOverlay>? onShow, Action<AdOverlay> onHide)
+    internal void Container(bool show, Action<AdOverlay>? onShow, Action<AdOverlay> onHide)
     {
         if (UseAds() is not { } ads)
         {
@@ -170,7 +114,7 @@ public sealed class DesktopHostApp : IDisposable
         }
     }
 
-    private AdOverlay? UseAds()
+    internal AdOverlay? UseAds()
     {
         if (options.NoAds)
         {
@@ -186,7 +130,7 @@ public sealed class DesktopHostApp : IDisposable
         return Ads;
     }
 
-    private SpeechPlayer UseVoice()
+    internal SpeechPlayer UseVoice()
     {
         if (!SceneObject.IsAlive(Voice))
         {
@@ -198,7 +142,7 @@ public sealed class DesktopHostApp : IDisposable
         return Voice!;
     }
 
-    private void Panel(string title, string body)
+    internal void Panel(string title, string body)
     {
         if (!SceneObject.IsAlive(Rewards))
         {

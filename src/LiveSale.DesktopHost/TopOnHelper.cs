@@ -6,7 +6,7 @@ namespace LiveSale.DesktopHost;
 /// <summary>
 /// The host helper object the game calls by method name. Every call is written to the host log first; then a
 /// call whose arguments have the kinds its method takes is carried out, and anything else is refused with a
-/// warning (an unknown method, or arguments of the wrong number or kind).
+/// warning (an unknown method, or arguments of the wrong number or kind). The methods are in <see cref="HostMethods"/>.
 /// </summary>
 public sealed class TopOnHelper(DesktopHostApp host) : HostObject
 {
@@ -15,45 +15,22 @@ public sealed class TopOnHelper(DesktopHostApp host) : HostObject
     private const char Bool = 'b';
     private const char Text = 's';
 
-    /// <summary>The argument kinds of each host method: a = activity, i = int, b = boolean, s = string.</summary>
-    private static readonly Dictionary<string, string> Signatures = new(StringComparer.Ordinal)
-    {
-        ["setBannerAdHeight"] = "ai",
-        ["requestEveryDaySign"] = string.Empty,
-        ["requestWithDrawList"] = string.Empty,
-        ["requestWithDraw"] = string.Empty,
-        ["requestBindWechat"] = string.Empty,
-        ["uploadDataEvent"] = "s",
-        ["playAudio"] = "s",
-        ["cacheAudio"] = "s",
-        ["showBannerAd"] = "as",
-        ["doBannerContainer"] = "b",
-        ["showFeedAd"] = "aii",
-        ["doFeedContainer"] = "b",
-        ["showTableVideo"] = "as",
-        ["showFullVideo"] = "as",
-        ["showRewardVideo"] = "as",
-        ["showSplash"] = "as",
-        ["onGameStart"] = "i",
-        ["onGameEnd"] = "ii",
-    };
-
     public override HostValue Call(string method, IReadOnlyList<HostValue> args)
     {
         host.Log.Record(method, args);
-        if (!Signatures.TryGetValue(method, out var signature))
+        if (!HostMethods.Table.TryGetValue(method, out var entry))
         {
             DebugLog.LogWarning($"host: no method {method} on the helper; the call is ignored");
             return HostValue.None;
         }
 
-        if (!Matches(signature, args))
+        if (!Matches(entry.Signature, args))
         {
-            DebugLog.LogWarning($"host: {method} takes ({Describe(signature)}), not ({string.Join(", ", args.Select(a => a.Kind))}); the call is ignored");
+            DebugLog.LogWarning($"host: {method} takes ({Describe(entry.Signature)}), not ({string.Join(", ", args.Select(a => a.Kind))}); the call is ignored");
             return HostValue.None;
         }
 
-        host.Carry(method, args);
+        entry.Handler?.Invoke(host, args);
         return HostValue.None;
     }
 

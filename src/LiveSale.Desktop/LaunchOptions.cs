@@ -19,4 +19,16 @@ internal sealed record LaunchOptions(
 
     /// <summary>The most frames a second the window draws (--fps N); none follows the game's target.</summary>
     public int? FrameRateCap { get; init; }
+
+    /// <summary>The window's size in pixels (--window WxH); none fits the window to the monitor.</summary>
+    public WindowSize? Window { get; init; }
+}
+
+/// <summary>A window size in pixels.</summary>
+internal readonly record struct WindowSize(int Width, int Height)
+{
+    /// <summary>The smallest and largest side the window accepts.</summary>
+    public const int MinSide = 100;
+
+    public const int MaxSide = 16384;
 }

@@ -18,6 +18,9 @@ internal static class Launcher
     /// <summary>How long a headless run may go without a settlement before it counts as stalled (an hour of game time).</summary>
     private const int HeadlessFrameCap = 60 * 60 * 60;
 
+    /// <summary>The frames of a headless run with no goal (no --frames, --levels or --script): ten seconds of game.</summary>
+    public const int HeadlessDefaultFrames = 600;
+
     public static int Play(LaunchOptions options)
     {
         PlayScript? script = null;
@@ -48,6 +51,9 @@ internal static class Launcher
                     Frames = options.Frames,
                     ScreenshotPath = options.Screenshot,
                     FrameRateCap = options.FrameRateCap,
+                    Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
+                    Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
+                    FitToMonitor = options.Window is null,
                     FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
                     FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
                 });
@@ -154,7 +160,8 @@ internal static class Launcher
         // With a goal of settlements, the cap counts the frames since the last settlement, so a long run of
         // levels is not cut short; only a show that stops reaching its end counts as stalled.
         var reporter = runtime.GetSystem<ShowReporter>()!;
-        var limit = options.Frames ?? (options.Levels is null && options.Script is null ? 600 : HeadlessFrameCap);
+        var noGoal = options.Frames is null && options.Levels is null && options.Script is null;
+        var limit = options.Frames ?? (noGoal ? HeadlessDefaultFrames : HeadlessFrameCap);
         var settlements = reporter.Settlements;
         for (var frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
@@ -170,6 +177,11 @@ internal static class Launcher
         {
             Console.Error.WriteLine($"livesale: the shows did not reach {options.Levels} settlements: none for {limit} frames");
             return 1;
+        }
+
+        if (noGoal && !runtime.QuitRequested)
+        {
+            Console.Error.WriteLine($"livesale: a headless run without --frames, --levels or --script stops after {HeadlessDefaultFrames} frames");
         }
 
         return 0;

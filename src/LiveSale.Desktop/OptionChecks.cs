@@ -22,6 +22,28 @@ internal static class OptionChecks
         return option;
     }
 
+    /// <summary>Makes the option read a window size written WIDTHxHEIGHT ("720x1280").</summary>
+    public static Option<WindowSize?> Size(this Option<WindowSize?> option)
+    {
+        option.CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : string.Empty;
+            var parts = text.Split('x', 'X');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                && width is >= WindowSize.MinSide and <= WindowSize.MaxSide
+                && height is >= WindowSize.MinSide and <= WindowSize.MaxSide)
+            {
+                return new WindowSize(width, height);
+            }
+
+            result.AddError($"{option.Name} takes WIDTHxHEIGHT in pixels, each {WindowSize.MinSide} to {WindowSize.MaxSide} (e.g. 720x1280), not \"{text}\"");
+            return null;
+        };
+        return option;
+    }
+
     /// <summary>Refuses <paramref name="first"/> together with the switch <paramref name="second"/>.</summary>
     public static void NotWith<T>(this Command command, Option<T> first, Option<bool> second, string why) =>
         command.Validators.Add(result =>

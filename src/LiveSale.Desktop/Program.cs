@@ -7,6 +7,7 @@ var profile = new Option<string?>("--profile") { Description = "keep settings, t
 var headless = new Option<bool>("--headless") { Description = "run without a window or sound, on a fixed 1/60 s frame" };
 var frames = new Option<int?>("--frames") { Description = "stop after this many frames" }.AtLeast(0);
 var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
+var window = new Option<WindowSize?>("--window") { Description = "open the window at this size in pixels, e.g. 720x1280" }.Size();
 var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" }.AtLeast(1);
 var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
 autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
@@ -19,9 +20,10 @@ var log = new Option<bool>("--log") { Description = "keep the game's debug log o
 
 var root = new RootCommand("LiveSale: host a live-stream sales show.")
 {
-    data, profile, headless, frames, screenshot, fps, autoplay, script, seed, levels, hostLog, noAds, log,
+    data, profile, headless, frames, screenshot, window, fps, autoplay, script, seed, levels, hostLog, noAds, log,
 };
 root.NotWith(screenshot, headless, "a headless run has no window to take a picture of");
+root.NotWith(window, headless, "a headless run opens no window");
 root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(data) ?? [],
     result.GetValue(profile),
@@ -37,6 +39,7 @@ root.SetAction(result => Launcher.Play(new LaunchOptions(
 {
     Script = result.GetValue(script),
     FrameRateCap = result.GetValue(fps),
+    Window = result.GetValue(window),
 }));
 
 var validate = new Command("validate", "check the whole data root and print every problem") { data };

@@ -8,7 +8,10 @@ namespace ArtGen;
 /// </summary>
 internal static class Draw
 {
-    private const string FontFile = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
+    /// <summary>The lettering's font: Debian's fonts-noto-cjk package brings it.</summary>
+    public const string FontFile = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
+
+    public const string FontPackage = "fonts-noto-cjk";
     private const int SimplifiedChineseFace = 2;
 
     private static readonly Lazy<SKTypeface> BoldFace = new(LoadFont);
@@ -217,7 +220,7 @@ internal static class Draw
     private static SKTypeface LoadFont() =>
         SKTypeface.FromFile(FontFile, SimplifiedChineseFace)
         ?? throw new InvalidOperationException(
-            $"font {FontFile} not found: install fonts-noto-cjk (apt-get install -y fonts-noto-cjk)");
+            $"font {FontFile} not found: install {FontPackage} (apt-get install -y {FontPackage})");
 }
 
 /// <summary>A canvas save (or layer) that is restored when disposed.</summary>

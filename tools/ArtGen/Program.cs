@@ -8,6 +8,13 @@ if (args.Length != 1 || !Directory.Exists(args[0]))
     return 2;
 }
 
+// What the lettering needs is checked before anything is drawn, so a missing package is named, not a crash.
+if (!File.Exists(Draw.FontFile))
+{
+    Console.Error.WriteLine($"ArtGen: the font {Draw.FontFile} is missing: install it with apt-get install -y {Draw.FontPackage}");
+    return 1;
+}
+
 var output = new Output(Path.GetFullPath(args[0]));
 Products.Generate(output);
 Prefabs.Generate(output);

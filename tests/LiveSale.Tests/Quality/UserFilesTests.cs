@@ -34,6 +34,9 @@ public sealed class UserFilesTests : IDisposable
         { "a seed that is no number", ["--headless", "--seed", "x"], 1, "--seed takes a whole number, not \"x\"" },
         { "a frame rate that is no number", ["--fps", "fast"], 1, "--fps takes a whole number of 1 or more, not \"fast\"" },
         { "a screenshot without a window", ["--headless", "--screenshot", "a.png"], 1, "--screenshot cannot be used with --headless" },
+        { "a window size without an x", ["--window", "720"], 1, "--window takes WIDTHxHEIGHT in pixels, each 100 to 16384 (e.g. 720x1280), not \"720\"" },
+        { "a window too small", ["--window", "12x1"], 1, "--window takes WIDTHxHEIGHT in pixels, each 100 to 16384 (e.g. 720x1280), not \"12x1\"" },
+        { "a window size without a window", ["--headless", "--window", "720x1280"], 1, "--window cannot be used with --headless" },
         { "an empty profile", ["--headless", "--profile", ""], 2, "livesale: --profile needs a folder, not an empty name" },
         { "an empty host log", ["--headless", "--host-log", ""], 2, "livesale: --host-log : needs a file name" },
     };

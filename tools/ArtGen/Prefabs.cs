@@ -38,7 +38,7 @@ internal static class Prefabs
             components = new object[]
             {
                 new { type = "RectTransform", size = new[] { 300.0, 80 } },
-                new { type = "Text", text = "+1 卖出！", size = 52, color = new[] { 1, 0.85, 0.1, 1 }, outline = true, alignment = "Center" },
+                new { type = "Text", text = "+1", size = 84, color = new[] { 1, 0.85, 0.1, 1 }, outline = true, alignment = "Center" },
                 new { type = "TextEffect" },
             },
             children = Array.Empty<object>(),

@@ -15,10 +15,12 @@ internal static class UiArt
         Save(output, "topbar", 1080, 220, TopBar);
         Save(output, "live_badge", 150, 56, LiveBadge);
         Save(output, "generator", 220, 220, Generator);
-        Save(output, "conveyor", 1080, 90, Conveyor);
+        Save(output, "conveyor", ConveyorWidth, 90, Conveyor);
         Save(output, "conveyor_stripe", 120, 90, ConveyorStripe);
-        Save(output, "warehouse_back", 560, 320, WarehouseBack);
-        Save(output, "warehouse_front", 560, 320, WarehouseFront);
+        Save(output, "warehouse_back", WarehouseWidth, WarehouseHeight, WarehouseBack);
+        Save(output, "warehouse_front", WarehouseWidth, WarehouseHeight, WarehouseFront);
+        Save(output, "cart_back", CartWidth, CartHeight, CartBack);
+        Save(output, "cart_front", CartWidth, CartHeight, CartFront);
         Save(output, "panel_question", 1000, 260, QuestionPanel);
         Save(output, "button_answer_1", 960, 150, c => AnswerButton(c, 1, Palette.Coral));
         Save(output, "button_answer_2", 960, 150, c => AnswerButton(c, 2, Palette.Pink));
@@ -170,26 +172,35 @@ internal static class UiArt
 
     private const float BeltTop = 8, BeltBottom = 50;
 
+    /// <summary>The feed belt under the generator, from the screen's left edge to the warehouse's near wall.</summary>
+    private const int ConveyorWidth = 340;
+
     private static void Conveyor(SKCanvas c)
     {
+        const float W = ConveyorWidth;
         using (Draw.Shadow(c, dy: 6, blur: 5))
         {
-            using var frame = Draw.RoundRect(new SKRect(4, 30, 1076, 80), 25);
-            using var metal = Draw.Linear(0, 30, 0, 80, Palette.GreyBlueLight, Palette.GreyBlue);
+            // Two legs down to the floor, then the frame and the belt.
+            foreach (var x in new[] { 60f, W - 70 })
+            {
+                using var leg = Draw.RoundRect(new SKRect(x, 60, x + 16, 90), 4);
+                Draw.Shape(c, leg, Palette.GreyBlueDark, 0);
+            }
+            using var frame = Draw.RoundRect(new SKRect(4, 30, W - 4, 76), 23);
+            using var metal = Draw.Linear(0, 30, 0, 76, Palette.GreyBlueLight, Palette.GreyBlue);
             Draw.Shape(c, frame, metal, Palette.GreyBlueDark, 4);
-            using var belt = Draw.RoundRect(new SKRect(8, BeltTop, 1072, BeltBottom), 21);
+            using var belt = Draw.RoundRect(new SKRect(8, BeltTop, W - 8, BeltBottom), 21);
             Draw.Shape(c, belt, new SKColor(0x3A, 0x44, 0x5E), 4, Palette.Navy);
         }
-        // Rollers along the frame.
-        for (var x = 40f; x < 1080; x += 100)
+        for (var x = 34f; x < W - 20; x += 68)
         {
-            Draw.Circle(c, x, 64, 11, Palette.White, 3.5f);
-            Draw.Circle(c, x, 64, 3.5f, Palette.GreyBlueDark);
+            Draw.Circle(c, x, 62, 10, Palette.White, 3.5f);
+            Draw.Circle(c, x, 62, 3.5f, Palette.GreyBlueDark);
         }
-        using var belt2 = Draw.RoundRect(new SKRect(8, BeltTop, 1072, BeltBottom), 21);
-        using (Draw.Clip(c, belt2)) PaintBeltSurface(c, 0, 1080);
+        using var belt2 = Draw.RoundRect(new SKRect(8, BeltTop, W - 8, BeltBottom), 21);
+        using (Draw.Clip(c, belt2)) PaintBeltSurface(c, 0, W);
         using var shine = Draw.Linear(0, BeltTop, 0, BeltBottom, Palette.White.Alpha(0.18f), Palette.White.Alpha(0));
-        using (Draw.Clip(c, belt2)) c.DrawRect(new SKRect(0, BeltTop, 1080, BeltTop + 12), shine);
+        using (Draw.Clip(c, belt2)) c.DrawRect(new SKRect(0, BeltTop, W, BeltTop + 12), shine);
     }
 
     /// <summary>One repeat of the belt's surface: the layout scrolls it over the belt of conveyor.png.</summary>
@@ -215,47 +226,85 @@ internal static class UiArt
 
     private static readonly SKColor CrateWood = new(0xE0, 0xA4, 0x6A);
 
+    // The warehouse picture in design units: the inside from x 30 to 730, the near wall's top at y 24, the floor at
+    // y 354 (where the layout's physics puts them).
+    private const int WarehouseWidth = 760, WarehouseHeight = 388;
+    private const float WallInner = 30, WallTopY = 24, FloorY = 354;
+
     private static void WarehouseBack(SKCanvas c)
     {
-        var inner = new SKRect(30, 44, 530, 306);
-        using var back = Draw.RoundRect(inner, 20);
-        using (var fill = Draw.Linear(0, inner.Top, 0, inner.Bottom, CrateWood.Darker(0.32f), CrateWood.Darker(0.18f)))
+        var inner = new SKRect(WallInner, WallTopY - 14, WarehouseWidth - WallInner, FloorY + 10);
+        using var back = Draw.RoundRect(inner, 18);
+        using (var fill = Draw.Linear(0, inner.Top, 0, inner.Bottom, CrateWood.Darker(0.34f), CrateWood.Darker(0.2f)))
             Draw.Shape(c, back, fill, CrateWood.Darker(0.45f), 5);
         using (Draw.Clip(c, back))
         {
-            for (var y = inner.Top + 52; y < inner.Bottom; y += 52)
+            for (var y = inner.Top + 56; y < inner.Bottom; y += 56)
                 Draw.Line(c, inner.Left, y, inner.Right, y, CrateWood.Darker(0.4f), 4);
-            using var floor = Draw.Fill(CrateWood.Darker(0.42f));
-            c.DrawRect(new SKRect(inner.Left, inner.Bottom - 30, inner.Right, inner.Bottom), floor);
-            using var glow = Draw.Radial(280, 60, 260, Palette.White.Alpha(0.18f), Palette.White.Alpha(0));
+            using var glow = Draw.Radial(WarehouseWidth / 2f, 40, 380, Palette.White.Alpha(0.2f), Palette.White.Alpha(0));
             c.DrawRect(inner, glow);
         }
     }
 
+    /// <summary>The posts and the floor's front face, drawn under the resting units and under falling ones.</summary>
     private static void WarehouseFront(SKCanvas c)
     {
-        using (Draw.Shadow(c, dy: 6, blur: 5))
+        const float W = WarehouseWidth, H = WarehouseHeight;
+        using (Draw.Shadow(c, dy: 5, blur: 4))
         {
-            foreach (var x in new[] { 8f, 510 })
+            using (var floor = Draw.RoundRect(new SKRect(WallInner - 6, FloorY, W - WallInner + 6, H - 4), 10))
+            using (var fill = Draw.Linear(0, FloorY, 0, H, CrateWood.Lighter(0.12f), CrateWood.Darker(0.1f)))
+                Draw.Shape(c, floor, fill, CrateWood.Darker(0.45f), 5);
+            // The trapdoor seams that released units fall through.
+            for (var x = 130f; x < W - 60; x += 125)
+                Draw.Line(c, x, FloorY + 8, x, H - 12, CrateWood.Darker(0.32f), 4);
+            foreach (var x in new[] { 2f, W - WallInner - 2 })
             {
-                using var post = Draw.RoundRect(new SKRect(x, 28, x + 42, 316), 14);
+                using var post = Draw.RoundRect(new SKRect(x, WallTopY - 16, x + WallInner, H - 2), 12);
                 Draw.Shape(c, post, CrateWood, 5, CrateWood.Darker(0.45f));
             }
-            using var lip = Draw.RoundRect(new SKRect(8, 226, 552, 316), 18);
-            using (var fill = Draw.Linear(0, 226, 0, 316, CrateWood.Lighter(0.1f), CrateWood.Darker(0.08f)))
-                Draw.Shape(c, lip, fill, CrateWood.Darker(0.45f), 5);
-            Draw.Line(c, 24, 272, 536, 272, CrateWood.Darker(0.3f), 4);
-            // A coral label plate in the middle of the lip (no text: the game is label-free).
-            using var plate = Draw.RoundRect(new SKRect(200, 240, 360, 304), 14);
-            Draw.Shape(c, plate, Palette.Coral, 5, Palette.CoralDark);
-            using (var box = Draw.Polygon((252, 262), (280, 250), (308, 262), (308, 290), (280, 300), (252, 290)))
-                Draw.Shape(c, box, Palette.White, 0);
-            Draw.Line(c, 252, 262, 280, 274, Palette.Coral, 3);
-            Draw.Line(c, 308, 262, 280, 274, Palette.Coral, 3);
-            Draw.Line(c, 280, 274, 280, 300, Palette.Coral, 3);
         }
-        foreach (var (x, y) in new[] { (29f, 48f), (531f, 48f), (29f, 296f), (531f, 296f), (120f, 249f), (440f, 249f), (120f, 295f), (440f, 295f) })
+        foreach (var (x, y) in new[] { (17f, 20f), (W - 17, 20f), (17f, H - 18), (W - 17, H - 18) })
             Draw.Circle(c, x, y, 6, Palette.GreyBlueLight, 3);
+    }
+
+    // The delivery cart under the warehouse, as wide as it: its rim at y 30, its bed running off the screen's bottom.
+    private const int CartWidth = 760, CartHeight = 130;
+
+    private static void CartBack(SKCanvas c)
+    {
+        using var inside = Draw.RoundRect(new SKRect(20, 10, CartWidth - 20, CartHeight + 20), 22);
+        using var fill = Draw.Linear(0, 10, 0, CartHeight, Palette.NavyLight, Palette.Navy);
+        Draw.Shape(c, inside, fill, Palette.Navy.Darker(0.3f), 5);
+    }
+
+    private static void CartFront(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: -4, blur: 6))
+        {
+            using var body = Draw.RoundRect(new SKRect(6, 30, CartWidth - 6, CartHeight + 30), 26);
+            using var fill = Draw.Linear(0, 30, 0, CartHeight, Palette.Coral, Palette.CoralDark);
+            Draw.Shape(c, body, fill, Palette.CoralDark.Darker(0.2f), 6);
+        }
+        using var rim = Draw.RoundRect(new SKRect(0, 24, CartWidth, 50), 13);
+        Draw.Shape(c, rim, Palette.CoralLight, 5, Palette.CoralDark);
+        Draw.Gloss(c, rim, 0.3f);
+        // A parcel badge in the middle and speed stripes: the cart carries the sold goods away.
+        const float cx = CartWidth / 2f;
+        using (var plate = Draw.RoundRect(new SKRect(cx - 66, 58, cx + 66, 120), 18)) Draw.Shape(c, plate, Palette.White, 0);
+        using (var box = Draw.Polygon((cx - 28, 76), (cx, 65), (cx + 28, 76), (cx + 28, 104), (cx, 115), (cx - 28, 104)))
+            Draw.Shape(c, box, Palette.Cardboard, 4, Palette.Cardboard.Darker(0.35f));
+        Draw.Line(c, cx - 28, 76, cx, 87, Palette.Cardboard.Darker(0.35f), 3);
+        Draw.Line(c, cx + 28, 76, cx, 87, Palette.Cardboard.Darker(0.35f), 3);
+        Draw.Line(c, cx, 87, cx, 115, Palette.Cardboard.Darker(0.35f), 3);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var x = cx + side * (110 + i * 60);
+                Draw.Line(c, x, 74 + i * 9, x + side * 40, 74 + i * 9, Palette.White.Alpha(0.7f), 8);
+            }
+        }
     }
 
     private static void QuestionPanel(SKCanvas c)

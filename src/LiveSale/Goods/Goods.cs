@@ -139,7 +139,16 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     private void Sell()
     {
         var show = Show;
-        ResourceManager.Instance.GetTextEffect()?.SetActive(true);
+        var text = ResourceManager.Instance.GetTextEffect();
+        if (text is not null)
+        {
+            text.SetActive(true);
+
+            // The text rises over the place where the unit fell out, so that each sale is seen where it happens.
+            var at = text.Transform.Position;
+            text.Transform.Position = new Vector3(Transform.Position.X, at.Y, at.Z);
+        }
+
         show.sellGoodsCount++;
         DebugLog.Log(show.sellGoodsCount);
         show.sellCountUI!.SetCount(show.sellGoodsCount);

@@ -5,7 +5,10 @@ using LiveSale.Platform.UI;
 
 namespace LiveSale.Overlays;
 
-/// <summary>The floating sale text: fades in, rises, fades out, and switches itself off for reuse.</summary>
+/// <summary>
+/// The floating sale text: fades in, rises, fades out, and switches itself off for reuse. It rises from its
+/// parent's point; only its height is tweened, so whoever shows it may move it sideways.
+/// </summary>
 public sealed class TextEffect : Component
 {
     private Text? text;
@@ -24,7 +27,7 @@ public sealed class TextEffect : Component
         text!.Color = text.Color.WithAlpha(0f);
         Tween.Sequence()
             .Append(text.TweenAlpha(1f, 0.5f))
-            .Append(Transform.TweenLocalMove(new Vector3(0f, y, 0f), 1f))
+            .Append(Transform.TweenLocalMoveY(y, 1f))
             .Append(text.TweenAlpha(0f, 0.5f))
             .OnComplete(() => GameObject.SetActive(false));
     }

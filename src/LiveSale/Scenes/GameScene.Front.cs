@@ -19,7 +19,7 @@ public static partial class GameScene
         show.recoverGameGo = recover.GameObject;
         show.recoverGameGo.SetActive(false);
 
-        game.effectPos = DesignLayout.Element(front, "SaleTexts", 600, 1420, 300, 80).Transform;
+        game.effectPos = DesignLayout.Element(front, "SaleTexts", 390, StageLayout.SaleTextY, 300, 80).Transform;
         Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
     }
 

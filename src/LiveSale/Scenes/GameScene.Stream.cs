@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Buttons;
 using LiveSale.Core;
+using LiveSale.Goods;
 using LiveSale.Overlays;
 using LiveSale.Resources;
 using LiveSale.Platform.Animation;
@@ -34,18 +35,22 @@ public static partial class GameScene
         bubble.GameObject.AddComponent<QiPaoEffect>();
         bubble.GameObject.SetActive(false);
 
+        // The generator stands over the belt with its nozzle at the stage's spawn point, drawn under the
+        // question and the answers (it sprays only while no answer is shown).
+        var generator = Ui.Image(stream, "Generator", GoodsStage.Nozzle.X - 192f, GoodsStage.Nozzle.Y - 189f, 220, 220, "generator");
+        var show = generator.GameObject.AddComponent<Generate>();
+
         var comments = BuildComments(stream);
         var question = BuildQuestion(stream);
         var two = BuildAnswers(stream, "Answers2", 2);
         var three = BuildAnswers(stream, "Answers3", 3);
 
-        var conveyorGo = DesignLayout.Label(stream, "ConveyorRunning", 10, 1670, 210, 50, "发货中 →→", 36, Color.White, outline: Ui.Navy).GameObject;
+        var conveyorGo = DesignLayout.Label(stream, "ConveyorRunning", 10, StageLayout.BeltLabelY, 300, 56, "发货中 →→", 40, Color.White, outline: Ui.Navy).GameObject;
         conveyorGo.SetActive(false);
-        var cankuGo = DesignLayout.Label(stream, "WarehouseLabel", 560, 1550, 360, 56, "直播间仓库", 40, Color.White, outline: Ui.Navy).GameObject;
+        var cankuGo = DesignLayout.Label(stream, "WarehouseLabel", StageLayout.WarehouseLabelX, StageLayout.WarehouseLabelY, 360, 56, "直播间仓库", 40, Color.White, TextAlignment.MiddleLeft, outline: Ui.Navy).GameObject;
         cankuGo.SetActive(false);
 
-        var generator = Ui.Image(stream, "Generator", 150, 250, 220, 220, "generator");
-        var show = generator.GameObject.AddComponent<Generate>();
+
         var slide = generator.GameObject.AddComponent<SlideAnimator>();
         // The generator comes in from beyond the left edge and leaves there; it starts hopping once it is in.
         slide.InOffset = new Vector2(-420f, 0f);

@@ -1,14 +1,23 @@
 using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Tweening;
 using LiveSale.Show;
 
 namespace LiveSale.Scenes;
 
-/// <summary>Moves the sales bar after every change of the sold count (a sale, a return, a recovered question).</summary>
+/// <summary>
+/// Moves the sales bar after every change of the sold count (a sale, a return, a recovered question), and pops
+/// the sold count and the bar on every sale, so that the player sees each one land.
+/// </summary>
 public sealed class SoldBarCue : Component
 {
+    private const float PopScale = 1.3f;
+    private const float PopUp = 0.08f;
+    private const float PopDown = 0.2f;
+
     public SellCountUI? display;
     private int shown;
+    private Sequence pop;
 
     protected override void LateUpdate()
     {
@@ -18,7 +27,26 @@ public sealed class SoldBarCue : Component
             return;
         }
 
+        var rose = show.sellGoodsCount > shown;
         shown = show.sellGoodsCount;
         display!.SetSliderValue();
+        if (rose)
+        {
+            Pop();
+        }
+    }
+
+    private void Pop()
+    {
+        pop.Kill();
+        var text = display!.sellCount!.Transform;
+        var bar = display.slider!.Transform;
+        text.LocalScale = System.Numerics.Vector3.One;
+        bar.LocalScale = System.Numerics.Vector3.One;
+        pop = Tween.Sequence()
+            .Append(text.TweenScale(PopScale, PopUp))
+            .Join(bar.TweenScale(1.08f, PopUp))
+            .Append(text.TweenScale(1f, PopDown))
+            .Join(bar.TweenScale(1f, PopDown));
     }
 }

@@ -72,7 +72,7 @@ public sealed class GoodsShowTests : IDisposable
         Assert.All(Show.allGoodsList, unit =>
         {
             Assert.Equal(GoodsStage.GoodsLayer, unit.GameObject.Layer);
-            Assert.True(GoodsStage.Inside.Contains(new Vector2(unit.Transform.Position.X, unit.Transform.Position.Y)));
+            Assert.True(GoodsStage.Interior.Contains(new Vector2(unit.Transform.Position.X, unit.Transform.Position.Y)));
         });
     }
 

@@ -11,12 +11,12 @@ namespace LiveSale.Window.Tests.Goods;
 public sealed class GoodsScreenshotTests
 {
     /// <summary>
-    /// A drop during a long opening spray (level 13, 30 units), pictured in a real window: units ride the belt,
-    /// rest in the warehouse and fall out below it. The picture is kept in LIVESALE_SHOTS (or the temporary
+    /// A drop during a long opening spray (level 13, 30 units), pictured in a real window: units rest in the
+    /// warehouse and fall out below it. The picture is kept in LIVESALE_SHOTS (or the temporary
     /// folder) as goods-drop.png for a person to look at.
     /// </summary>
     [DisplayFact]
-    public void ADropPicturesUnitsOnTheBeltInTheWarehouseAndFallingOut()
+    public void ADropPicturesUnitsInTheWarehouseAndFallingOut()
     {
         using var live = new LiveShow(level: 13);
         var show = live.Show;
@@ -27,8 +27,7 @@ public sealed class GoodsScreenshotTests
             && g.Transform.Position.Y < GoodsStage.Inside.Y - 10f), 5));
 
         var position = (LiveSale.Goods.Goods g) => new Vector2(g.Transform.Position.X, g.Transform.Position.Y);
-        Assert.Contains(show.allGoodsList, g => position(g).X < GoodsStage.BeltEnd && position(g).Y > GoodsStage.BeltTop);
-        Assert.Contains(show.allGoodsList, g => g.isSelect && GoodsStage.Inside.Contains(position(g)));
+        Assert.Contains(show.allGoodsList, g => g.isSelect && GoodsStage.Interior.Contains(position(g)));
 
         var folder = Environment.GetEnvironmentVariable("LIVESALE_SHOTS") ?? Path.GetTempPath();
         Directory.CreateDirectory(folder);

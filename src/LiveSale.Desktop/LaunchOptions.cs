@@ -17,6 +17,9 @@ internal sealed record LaunchOptions(
     /// <summary>A play script to run through the keyboard's input path (--script FILE).</summary>
     public string? Script { get; init; }
 
+    /// <summary>Where the play is recorded as a script (--record FILE).</summary>
+    public string? Record { get; init; }
+
     /// <summary>The most frames a second the window draws (--fps N); none follows the game's target.</summary>
     public int? FrameRateCap { get; init; }
 

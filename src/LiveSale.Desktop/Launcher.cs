@@ -58,6 +58,8 @@ internal static class Launcher
                     FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
                 });
 
+            runtime.GetSystem<PlayRecorder>()?.Finish(runtime);
+
             // A script that ended the run decides how it ended.
             return runtime.GetSystem<ScriptPlayer>()?.ExitCode ?? code;
         }
@@ -81,8 +83,22 @@ internal static class Launcher
             return null;
         }
 
-        StoredSettings.Current = new JsonSettingsStore(folders.Config);
+        StoredSettings.Current = script?.StartSettings is { } start ? Replayed(start) : new JsonSettingsStore(folders.Config);
         StoredKeys.Check(StoredSettings.Current);
+        PlayRecorder? recorder = null;
+        if (options.Record is { } recordPath)
+        {
+            try
+            {
+                recorder = PlayRecorder.Create(recordPath, options.Seed, StoredSettings.Current);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"livesale: cannot write the recording {recordPath}: {e.Message}");
+                return null;
+            }
+        }
+
         Rng.Seed(options.Seed);
         GameTemplates.Register();
         if (!options.Headless)
@@ -113,6 +129,11 @@ internal static class Launcher
         }
 
         var runtime = new GameRuntime();
+        if (recorder is not null)
+        {
+            runtime.AddSystem(recorder);
+        }
+
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
         var reporter = new ShowReporter(Console.Out);
@@ -130,6 +151,21 @@ internal static class Launcher
         }
 
         return (runtime, host);
+    }
+
+    /// <summary>
+    /// The settings a recorded play starts from, kept in memory: a replay plays as the recording did and leaves the
+    /// profile's own settings (the player's progress) as they are.
+    /// </summary>
+    private static MemorySettingsStore Replayed(IReadOnlyDictionary<string, int> settings)
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in settings)
+        {
+            store.SetInt(key, value);
+        }
+
+        return store;
     }
 
     public static int Validate(string[] dataRoots)

@@ -11,7 +11,8 @@ var window = new Option<WindowSize?>("--window") { Description = "open the windo
 var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" }.AtLeast(1);
 var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
 autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
-var script = new Option<string?>("--script") { Description = "play the steps of FILE (wait S, wait until NAME, press KEY) through the keyboard" };
+var script = new Option<string?>("--script") { Description = "play the steps of FILE (wait S, wait until NAME, press KEY, click X Y) through the keyboard and mouse" };
+var record = new Option<string?>("--record") { Description = "write the play's keys, clicks and gamepad buttons to FILE as a script that replays it" };
 var seed = new Option<int>("--seed") { Description = "seed of the random numbers", DefaultValueFactory = _ => 1 }.WholeNumber();
 var levels = new Option<int?>("--levels") { Description = "exit with 0 after this many settlement screens" }.AtLeast(0);
 var hostLog = new Option<string?>("--host-log") { Description = "also write every host call as a JSON line to FILE" };
@@ -20,7 +21,7 @@ var log = new Option<bool>("--log") { Description = "keep the game's debug log o
 
 var root = new RootCommand("LiveSale: host a live-stream sales show.")
 {
-    data, profile, headless, frames, screenshot, window, fps, autoplay, script, seed, levels, hostLog, noAds, log,
+    data, profile, headless, frames, screenshot, window, fps, autoplay, script, record, seed, levels, hostLog, noAds, log,
 };
 root.NotWith(screenshot, headless, "a headless run has no window to take a picture of");
 root.NotWith(window, headless, "a headless run opens no window");
@@ -38,6 +39,7 @@ root.SetAction(result => Launcher.Play(new LaunchOptions(
     result.GetValue(log))
 {
     Script = result.GetValue(script),
+    Record = result.GetValue(record),
     FrameRateCap = result.GetValue(fps),
     Window = result.GetValue(window),
 }));

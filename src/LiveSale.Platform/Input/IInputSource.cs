@@ -14,6 +14,9 @@ public struct InputSample
     /// <summary>Keys that went down during this frame (a key pressed and released within one frame still counts).</summary>
     public KeySet KeysPressed;
     public KeySet KeysHeld;
+
+    /// <summary>A gamepad is plugged in and read by the source.</summary>
+    public bool GamepadConnected;
 }
 
 /// <summary>A set of <see cref="Key"/> values kept in one integer.</summary>
@@ -28,6 +31,12 @@ public struct KeySet
     public void Clear() => bits = 0;
 
     public void Add(KeySet other) => bits |= other.bits;
+
+    /// <summary>Whether the two sets have a key in common.</summary>
+    public readonly bool Overlaps(KeySet other) => (bits & other.bits) != 0;
+
+    /// <summary>Whether the set holds a key that the other does not.</summary>
+    public readonly bool HasOtherThan(KeySet other) => (bits & ~other.bits) != 0;
 }
 
 /// <summary>Where input comes from: the window, or a scripted source in tests and autoplay.</summary>

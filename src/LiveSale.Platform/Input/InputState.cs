@@ -3,12 +3,14 @@ using System.Numerics;
 namespace LiveSale.Platform.Input;
 
 /// <summary>
-/// This frame's input: the pointer with its press and release edges, and the keys. It is filled once per frame
+/// This frame's input: the pointer with its press and release edges, the keys (a gamepad's buttons among them),
+/// and whether a gamepad is plugged in and in use. It is filled once per frame
 /// from the sources; several can feed it (the window and autoplay): keys are combined, and the source that drives
 /// the pointer this frame (holds it, lets it go, or moves it) decides its position.
 /// </summary>
 public sealed class InputState
 {
+    private static readonly KeySet PadButtons = PadKeys();
     private readonly List<IInputSource> sources = [];
     private bool wasHeld;
     private InputSample sample;
@@ -25,6 +27,15 @@ public sealed class InputState
 
     public void RemoveSource(IInputSource source) => sources.Remove(source);
 
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool GamepadConnected => sample.GamepadConnected;
+
+    /// <summary>
+    /// The player plays with the gamepad: it was plugged in or one of its buttons pressed more lately than the
+    /// mouse or a key of the keyboard; the screen shows the gamepad's buttons while it is.
+    /// </summary>
+    public bool GamepadInUse { get; private set; }
+
     public bool IsKeyPressed(Key key) => sample.KeysPressed.Contains(key);
 
     public bool IsKeyHeld(Key key) => sample.KeysHeld.Contains(key);
@@ -39,6 +50,7 @@ public sealed class InputState
             polled.PointerActive = false;
             polled.KeysPressed.Clear();
             polled.KeysHeld.Clear();
+            polled.GamepadConnected = false;
             source.Poll(ref polled);
             merged.KeysPressed.Add(polled.KeysPressed);
             merged.KeysHeld.Add(polled.KeysHeld);
@@ -51,11 +63,32 @@ public sealed class InputState
 
             merged.PointerHeld |= polled.PointerHeld;
             merged.PointerActive |= polled.PointerActive;
+            merged.GamepadConnected |= polled.GamepadConnected;
         }
 
+        var plugged = merged.GamepadConnected && !sample.GamepadConnected;
         sample = merged;
         PointerPressed = sample.PointerHeld && !wasHeld;
         PointerReleased = !sample.PointerHeld && wasHeld;
         wasHeld = sample.PointerHeld;
+        if (!sample.GamepadConnected || PointerPressed || sample.KeysPressed.HasOtherThan(PadButtons))
+        {
+            GamepadInUse = false;
+        }
+        else if (plugged || sample.KeysPressed.Overlaps(PadButtons))
+        {
+            GamepadInUse = true;
+        }
+    }
+
+    private static KeySet PadKeys()
+    {
+        var keys = default(KeySet);
+        for (var key = Key.PadA; key <= Key.PadRight; key++)
+        {
+            keys.Add(key);
+        }
+
+        return keys;
     }
 }

@@ -1,6 +1,6 @@
 namespace LiveSale.Platform.Input;
 
-/// <summary>The keys the game reacts to.</summary>
+/// <summary>The keys the game reacts to: the keyboard's, and a gamepad's buttons (named for the usual layout).</summary>
 public enum Key
 {
     Digit1,
@@ -26,4 +26,22 @@ public enum Key
 
     /// <summary>The vibration switch.</summary>
     V,
+
+    /// <summary>The bottom face button (A on an Xbox pad, the cross on a PlayStation one).</summary>
+    PadA,
+
+    /// <summary>The right face button.</summary>
+    PadB,
+
+    /// <summary>The left face button.</summary>
+    PadX,
+
+    /// <summary>The top face button.</summary>
+    PadY,
+
+    PadStart,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
 }

@@ -20,6 +20,9 @@ public sealed class EventSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Input;
 
+    /// <summary>How many clicks the pointer has delivered since the start (a recording writes the clicks that counted).</summary>
+    public int ClicksDelivered { get; private set; }
+
     /// <summary>The runtime's event system, registered on first use.</summary>
     public static EventSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(static () => new EventSystem());
 
@@ -72,6 +75,7 @@ public sealed class EventSystem : IFrameSystem
         Send<IPointerUpHandler>(pressed, data, static (h, d) => h.OnPointerUp(d));
         if (clickCandidate is not null && HandlerObject<IPointerClickHandler>(FindTarget(runtime, point)?.GameObject) == clickCandidate)
         {
+            ClicksDelivered++;
             Send<IPointerClickHandler>(clickCandidate, data, static (h, d) => h.OnPointerClick(d));
         }
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using LiveSale.Platform.Input;
+using LiveSale.Platform.Scenes;
 using LiveSale.Scenes;
 
 namespace LiveSale.Autoplay;
@@ -7,7 +9,9 @@ namespace LiveSale.Autoplay;
 /// <summary>
 /// A play script: a text file of steps, one a line, "#" starting a comment that runs to the end of the line.
 /// The steps are "wait S" (S seconds of frames, 60 a second), "wait until NAME" (until that control can be
-/// pressed) and "press KEY" (a key of the keyboard controls).
+/// pressed), "press KEY" (a key of the keyboard controls or a gamepad's button) and "click X Y" (a click at that
+/// point of the 1080 x 1920 design, measured from its top-left corner; "click X Y for S" holds it S seconds). A comment line
+/// "# settings: KEY=VALUE ..." gives the stored settings the play starts from (a recorded play has one).
 /// </summary>
 public sealed class PlayScript
 {
@@ -27,7 +31,19 @@ public sealed class PlayScript
         ["music"] = Key.B,
         ["sound"] = Key.S,
         ["vibration"] = Key.V,
+        ["pad-a"] = Key.PadA,
+        ["pad-b"] = Key.PadB,
+        ["pad-x"] = Key.PadX,
+        ["pad-y"] = Key.PadY,
+        ["pad-start"] = Key.PadStart,
+        ["pad-up"] = Key.PadUp,
+        ["pad-down"] = Key.PadDown,
+        ["pad-left"] = Key.PadLeft,
+        ["pad-right"] = Key.PadRight,
     };
+
+    /// <summary>The comment that carries the starting settings: "# settings: Level=2 isFirstGame=1".</summary>
+    public const string SettingsComment = "# settings:";
 
     /// <summary>The names of the controls a script can wait for.</summary>
     public static readonly IReadOnlyDictionary<string, ControlName> Controls = new Dictionary<string, ControlName>(StringComparer.Ordinal)
@@ -44,16 +60,20 @@ public sealed class PlayScript
         ["settlement"] = ControlName.Settlement,
     };
 
-    private PlayScript(string name, IReadOnlyList<ScriptStep> steps)
+    private PlayScript(string name, IReadOnlyList<ScriptStep> steps, IReadOnlyDictionary<string, int>? settings)
     {
         Name = name;
         Steps = steps;
+        StartSettings = settings;
     }
 
     /// <summary>The file's name as the user gave it, for messages.</summary>
     public string Name { get; }
 
     public IReadOnlyList<ScriptStep> Steps { get; }
+
+    /// <summary>The stored settings the play starts from, when the script names them; keys it leaves out are absent.</summary>
+    public IReadOnlyDictionary<string, int>? StartSettings { get; }
 
     /// <summary>Reads a script file; a missing file or a bad line is a <see cref="ScriptException"/>.</summary>
     public static PlayScript Load(string path)
@@ -75,10 +95,17 @@ public sealed class PlayScript
     public static PlayScript Parse(string name, string text)
     {
         var steps = new List<ScriptStep>();
+        Dictionary<string, int>? settings = null;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
+            if (line.TrimStart().StartsWith(SettingsComment, StringComparison.Ordinal))
+            {
+                settings = ParseSettings(name, i + 1, line.TrimStart()[SettingsComment.Length..]);
+                continue;
+            }
+
             var hash = line.IndexOf('#', StringComparison.Ordinal);
             var words = (hash >= 0 ? line[..hash] : line).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
@@ -95,8 +122,32 @@ public sealed class PlayScript
             steps.Add(step!);
         }
 
-        return new PlayScript(name, steps);
+        return new PlayScript(name, steps, settings);
     }
+
+    /// <summary>The "KEY=VALUE" pairs of a settings comment.</summary>
+    private static Dictionary<string, int> ParseSettings(string name, int line, string text)
+    {
+        var settings = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var pair in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = pair.Split('=');
+            if (parts.Length != 2 || parts[0].Length == 0
+                || !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                throw new ScriptException($"{name}: line {line}: a setting is written KEY=VALUE with a whole number, not \"{pair}\"");
+            }
+
+            settings[parts[0]] = value;
+        }
+
+        return settings;
+    }
+
+    /// <summary>A coordinate of a click: the pointer may be off the design (over the window's bars), not far off.</summary>
+    private static bool TryCoordinate(string word, out float value) =>
+        float.TryParse(word, NumberStyles.AllowDecimalPoint | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
+        && Math.Abs(value) <= 10 * View.DesignHeight;
 
     /// <summary>One step from the words of its line; what is wrong with them, or none.</summary>
     private static string? TryParse(int line, string[] words, out ScriptStep? step)
@@ -143,8 +194,30 @@ public sealed class PlayScript
                 step = new PressStep(line, key);
                 return null;
 
+            case "click":
+                if (words.Length is not (3 or 5) || !TryCoordinate(words[1], out var x) || !TryCoordinate(words[2], out var y))
+                {
+                    return "\"click\" takes a point of the 1080 x 1920 design from its top-left corner, such as \"click 540 960\" (and \"for S\" seconds held)";
+                }
+
+                var held = 1;
+                if (words.Length == 5)
+                {
+                    if (words[3] != "for"
+                        || !double.TryParse(words[4], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var holdSeconds)
+                        || holdSeconds * FramesPerSecond < 0.5 || holdSeconds > 60)
+                    {
+                        return "\"click X Y for S\" holds the pointer down for S seconds, from one frame (0.017) to 60";
+                    }
+
+                    held = (int)Math.Round(holdSeconds * FramesPerSecond);
+                }
+
+                step = new ClickStep(line, new Vector2(x, View.DesignHeight - y), held);
+                return null;
+
             default:
-                return $"unknown step \"{words[0]}\" (steps: wait S, wait until NAME, press KEY)";
+                return $"unknown step \"{words[0]}\" (steps: wait S, wait until NAME, press KEY, click X Y)";
         }
     }
 }

@@ -5,8 +5,9 @@ using LiveSale.Scenes;
 namespace LiveSale.Autoplay;
 
 /// <summary>
-/// Plays a <see cref="PlayScript"/> through the keyboard's input path, at the end of every frame: a key it
-/// presses reaches the keyboard controls in the next frame, and each press takes a frame of its own. A
+/// Plays a <see cref="PlayScript"/> through the keyboard's and the mouse's input path, at the end of every frame:
+/// a key it presses reaches the keyboard controls in the next frame, and each press takes a frame of its own; a
+/// click holds the pointer down for its frames and lets it go in the frame after them. A
 /// "wait until" not met within 60 s ends the run with exit code 3 and a message naming its line; after the last
 /// step the run ends with exit code 0, unless it is to go on to a number of settlements.
 /// </summary>
@@ -79,6 +80,22 @@ public sealed class ScriptPlayer : IFrameSystem
 
                 case PressStep press:
                     input.TapKey(press.Key);
+                    Advance();
+                    return;
+
+                // The press goes out at the end of one frame and the release as many frames later as it is held.
+                case ClickStep click:
+                    if (waited == 0)
+                    {
+                        input.Press(click.Point);
+                    }
+
+                    if (waited++ < click.HeldFrames)
+                    {
+                        return;
+                    }
+
+                    input.Release();
                     Advance();
                     return;
             }

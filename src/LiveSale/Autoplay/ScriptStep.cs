@@ -1,3 +1,4 @@
+using System.Numerics;
 using LiveSale.Platform.Input;
 using LiveSale.Scenes;
 
@@ -14,3 +15,9 @@ public sealed record WaitUntilStep(int Line, string Name, ControlName Control) :
 
 /// <summary>"press KEY": one key is tapped, as the keyboard taps it.</summary>
 public sealed record PressStep(int Line, Key Key) : ScriptStep(Line);
+
+/// <summary>
+/// "click X Y [for S]": the pointer goes down at a design point (y up) and up there again after
+/// <paramref name="HeldFrames"/> frames (one unless the step says how long).
+/// </summary>
+public sealed record ClickStep(int Line, Vector2 Point, int HeldFrames) : ScriptStep(Line);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 using Raylib_cs;
@@ -86,6 +87,7 @@ public static class RaylibWindow
     {
         using var font = loadedFont;
         using var renderer = new RaylibRenderer(font);
+        var drawing = options.ObserveDrawing?.Invoke(renderer) ?? renderer;
         var input = new RaylibInput();
         runtime.Input.AddSource(input);
         var background = ToRaylib(options.Background);
@@ -93,11 +95,13 @@ public static class RaylibWindow
         var stepper = new FixedStepper();
         var frameRate = -1;
         var stepsRun = 0;
+        var firstShown = false;
         var exitCode = ExitOk;
         try
         {
             while (!WindowShouldClose())
             {
+                options.BeforeFrame?.Invoke();
                 var letterbox = FeedView(runtime.View);
                 input.Capture(letterbox);
                 if (input.FullScreenToggleRequested)
@@ -120,13 +124,19 @@ public static class RaylibWindow
                 var last = stepsRun >= lastStep || runtime.QuitRequested;
                 BeginDrawing();
                 ClearBackground(bars);
-                DrawDesign(runtime, renderer, letterbox, background);
+                DrawDesign(runtime, drawing, letterbox, background);
                 if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
                 {
                     exitCode = ExitFailed;
                 }
 
                 EndDrawing();
+                if (stepsRun > 0 && !firstShown)
+                {
+                    firstShown = true;
+                    DebugLog.Log("window: first frame shown");
+                }
+
                 if (last)
                 {
                     break;
@@ -162,7 +172,7 @@ public static class RaylibWindow
     /// Draws the design into the window at the letterbox, moved by the view's shake (design units, y up): the
     /// design's background, then the game, scaled from design units to pixels and clipped to the design's place.
     /// </summary>
-    private static void DrawDesign(GameRuntime runtime, RaylibRenderer renderer, in Letterbox letterbox, RaylibColor background)
+    private static void DrawDesign(GameRuntime runtime, IRenderer renderer, in Letterbox letterbox, RaylibColor background)
     {
         var shake = runtime.View.ShakeOffset;
         var origin = letterbox.Offset + new Vector2(shake.X * letterbox.Scale, -shake.Y * letterbox.Scale);

@@ -53,6 +53,12 @@ public sealed record WindowOptions
     /// </summary>
     public int FontBaseSize { get; init; } = 56;
 
+    /// <summary>Wraps the renderer the game draws with, to watch what it draws (the bench records a frame's calls).</summary>
+    public Func<IRenderer, IRenderer>? ObserveDrawing { get; init; }
+
+    /// <summary>Runs at the start of every frame, outside drawing (the bench draws frames of its own there).</summary>
+    public Action? BeforeFrame { get; init; }
+
     /// <summary>What the design is cleared to before the game draws it.</summary>
     public Color Background { get; init; } = Color.FromBytes(250, 246, 244);
 

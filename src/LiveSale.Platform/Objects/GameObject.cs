@@ -89,6 +89,7 @@ public sealed class GameObject : SceneObject
 
         component.Attach(this);
         components.Add(component);
+        HierarchyVersion.Changed();
         GameRuntime.Current.NoteAdded(component);
         return component;
     }
@@ -222,7 +223,11 @@ public sealed class GameObject : SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        HierarchyVersion.Changed();
+    }
 
     /// <summary>The first root or descendant object with this name in the loaded scenes, active ones only.</summary>
     public static GameObject? Find(string name) => GameRuntime.Current.Scenes.FindObject(name);

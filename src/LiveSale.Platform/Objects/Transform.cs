@@ -183,6 +183,7 @@ public class Transform : Component
 
             Parent = parent;
             parent.children.Add(this);
+            HierarchyVersion.Changed();
             SetSceneRecursive(parent.GameObject.Scene);
             Touch();
         }
@@ -199,6 +200,7 @@ public class Transform : Component
     internal void DetachFromParent()
     {
         Touch();
+        HierarchyVersion.Changed();
         if (Parent is not null)
         {
             Parent.children.Remove(this);
@@ -222,6 +224,7 @@ public class Transform : Component
     /// <summary>Takes the place of another transform on the same object (used when an object becomes a UI object).</summary>
     internal virtual void TakeOver(Transform old)
     {
+        HierarchyVersion.Changed();
         localPosition = old.localPosition;
         localEulerAngles = old.localEulerAngles;
         localScale = old.localScale;

@@ -5,25 +5,37 @@ namespace LiveSale.Platform.Rendering;
 
 /// <summary>
 /// Draws a frame: every active, enabled renderable of the loaded scenes, sorted by drawing order and, within
-/// one order, in hierarchy order (depth first, children in sibling order). Its buffers are reused, so a frame
-/// allocates nothing.
+/// one order, in hierarchy order (depth first, children in sibling order). The walk is made every frame; the sort
+/// only when the walk found other renderables or other orders than the frame before. Its buffers are reused, so
+/// a frame allocates nothing.
 /// </summary>
 public sealed class RenderPass
 {
     private static readonly Comparison<Entry> ByOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
-    private readonly List<Entry> entries = [];
+    private readonly List<Entry> sorted = [];
+    private List<Entry> entries = [];
+    private List<Entry> previous = [];
 
     /// <summary>Collects the renderables in the order they are drawn, the last one on top.</summary>
     public void Collect(SceneManager scenes, List<Renderable> drawOrder)
     {
+        (entries, previous) = (previous, entries);
         entries.Clear();
         Visit(scenes.ActiveScene);
         Visit(scenes.Persistent);
-        entries.Sort(ByOrder);
+        if (SameAsBefore() && drawOrder.Count == entries.Count)
+        {
+            return;
+        }
+
+        // Sort a copy: the walk's own order is what the next frame compares with.
+        sorted.Clear();
+        sorted.AddRange(entries);
+        sorted.Sort(ByOrder);
         drawOrder.Clear();
-        foreach (var entry in entries)
+        foreach (var entry in sorted)
         {
             drawOrder.Add(entry.Renderable);
         }
@@ -69,6 +81,24 @@ public sealed class RenderPass
         {
             Visit(children[c].GameObject);
         }
+    }
+
+    private bool SameAsBefore()
+    {
+        if (entries.Count != previous.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i] != previous[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private readonly record struct Entry(int Order, int Sequence, Renderable Renderable);

@@ -20,6 +20,9 @@ public abstract class Graphic : Renderable, IHasColor
     private Rect builtRect;
     private Color builtColor;
     private Color color = Color.White;
+    private Canvas? canvas;
+    private CanvasGroup[] groups = [];
+    private long foundAt = -1;
 
     public Color Color
     {
@@ -32,8 +35,15 @@ public abstract class Graphic : Renderable, IHasColor
 
     public RectTransform RectTransform => GameObject.UseRectTransform();
 
-    /// <summary>The nearest canvas on this object or above it, or none.</summary>
-    public Canvas? Canvas => Canvas.Of(Transform);
+    /// <summary>The nearest canvas on this object or above it, or none (looked up again only when the hierarchy changed).</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            FindAbove();
+            return canvas;
+        }
+    }
 
     public override int SortingOrder => Canvas?.SortingOrder ?? 0;
 
@@ -57,11 +67,11 @@ public abstract class Graphic : Renderable, IHasColor
     {
         get
         {
+            FindAbove();
             var alpha = 1f;
-            for (var t = Transform; t is not null; t = t.Parent)
+            foreach (var group in groups)
             {
-                var group = t.GameObject.GetComponent<CanvasGroup>();
-                if (group is not null && group.Enabled)
+                if (group.Enabled)
                 {
                     alpha *= group.Alpha;
                 }
@@ -143,6 +153,38 @@ public abstract class Graphic : Renderable, IHasColor
             Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toWorld),
             Vector2.Transform(local.Max, toWorld),
             Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toWorld));
+    }
+
+    /// <summary>Finds the canvas and the canvas groups on this object and above it, once per change of the hierarchy.</summary>
+    private void FindAbove()
+    {
+        var version = HierarchyVersion.Current;
+        if (version == foundAt)
+        {
+            return;
+        }
+
+        foundAt = version;
+        canvas = Canvas.Of(Transform);
+        var found = 0;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            found += t.GameObject.GetComponent<CanvasGroup>() is null ? 0 : 1;
+        }
+
+        if (groups.Length != found)
+        {
+            groups = new CanvasGroup[found];
+        }
+
+        found = 0;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group)
+            {
+                groups[found++] = group;
+            }
+        }
     }
 
     private void RebuildIfNeeded()

@@ -62,7 +62,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
             }
         }
 
-        var template = ResourceLoader.Current.LoadTemplate("Prefab/TextEffect");
+        var template = GetProGo("TextEffect");
         if (template is null)
         {
             return null;

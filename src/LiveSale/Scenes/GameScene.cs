@@ -4,6 +4,7 @@ using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Resources;
 using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Scenes;
@@ -30,8 +31,7 @@ public static partial class GameScene
         game._camera = camera.AddComponent<Camera>();
         game._effectCamera = effectCamera.AddComponent<Camera>();
         game.SoundPlayerList = Channels.Create(game.GameObject, 8);
-        game.animatorList.AddRange(preloaded ?? LoadPresenter());
-        preloaded = null;
+        game.animatorList.AddRange(Presenter());
 
         // The show's elements slide only when their effects tell them to (the generator too, whose slide effect
         // is off when it wakes and so would not switch the automatic slide-in off itself).
@@ -48,13 +48,24 @@ public static partial class GameScene
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
     }
 
-    /// <summary>The presenter's sets read while the transition still covers the screen, for the build to take.</summary>
-    private static SkeletonData[]? preloaded;
+    /// <summary>The presenter's sets and the data roots they were read from: read once, they never change.</summary>
+    private static (ResourceLoader Loader, SkeletonData[] Sets)? presenter;
 
     /// <summary>Reads the scene's data before it is shown, so that the switch itself does less.</summary>
-    public static void Preload() => preloaded = LoadPresenter();
+    public static void Preload() => Presenter();
 
-    private static SkeletonData[] LoadPresenter() => [.. PresenterSets.Select(set => SkeletonData.Load(set)!)];
+    /// <summary>The presenter's sets, read at the first play of the run (again only when the data roots changed).</summary>
+    private static SkeletonData[] Presenter()
+    {
+        var loader = ResourceLoader.Current;
+        if (presenter is not { } read || read.Loader != loader)
+        {
+            read = (loader, [.. PresenterSets.Select(set => SkeletonData.Load(set, loader)!)]);
+            presenter = read;
+        }
+
+        return read.Sets;
+    }
 
     private static Vector3 At(float x, float yFromTop) => new(x, 1920f - yFromTop, 0f);
 }

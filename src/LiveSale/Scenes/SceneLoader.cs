@@ -68,7 +68,6 @@ public sealed class SceneLoader : Component
 
         Tweens.ClearAll();
         Tweens.KillAll(complete: true);
-        GC.Collect();
         load.AllowSceneActivation = true;
         while (load.Progress != 1.0)
         {

@@ -34,4 +34,29 @@ public sealed class CanvasTests
         Assert.Equal(new Rect(200f, 350f, 200f, 100f), nested.RectTransform!.WorldRect);
         Assert.NotNull(ui.Runtime.GetSystem<EventSystem>());
     }
+
+    [Fact]
+    public void AGraphicDrawsInTheOrderAndFadeOfWhereItIsNowAfterTheHierarchyChanges()
+    {
+        var image = ui.Element("Image", new Vector2(100f, 100f), new Vector2(50f, 50f)).AddComponent<Image>();
+        ui.Frame();
+        var atFirst = (image.SortingOrder, image.Modulation.A);
+
+        var front = new GameObject("Front");
+        var canvas = front.AddComponent<Canvas>();
+        canvas.SortingOrder = 30;
+        front.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        image.Transform.SetParent(front.Transform);
+        ui.Frame();
+        var moved = (image.SortingOrder, image.Modulation.A);
+
+        canvas.SortingOrder = 40;
+        front.GetComponent<CanvasGroup>()!.Alpha = 0.25f;
+        var changed = (image.SortingOrder, image.Modulation.A);
+
+        Assert.Equal((0, 1f), atFirst);
+        Assert.Equal((30, 0.5f), moved);
+        Assert.Equal((40, 0.25f), changed);
+        Assert.Same(image, ui.Runtime.DrawOrder[^1]);
+    }
 }

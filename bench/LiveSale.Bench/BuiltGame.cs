@@ -3,23 +3,27 @@ using System.Globalization;
 
 namespace LiveSale.Bench;
 
-/// <summary>The built game beside the bench, started as its own process the way a player starts it.</summary>
+/// <summary>The built game (and this bench) started as processes of their own, the way a player starts the game.</summary>
 internal static class BuiltGame
 {
-    /// <summary>The game's own executable (the apphost), not `dotnet run`.</summary>
-    public static ProcessStartInfo Start(params string[] arguments)
+    /// <summary>
+    /// The game's own executable: the published linux-x64 build (ReadyToRun, what players run) when
+    /// `bash tools/publish.sh linux-x64` has made one, else the apphost built beside the bench; never `dotnet run`.
+    /// </summary>
+    public static string Program { get; } = FindProgram();
+
+    public static ProcessStartInfo Start(params string[] arguments) => With(new ProcessStartInfo(Program), arguments);
+
+    /// <summary>This bench again, as the same program (its apphost, or `dotnet` with its assembly), with other arguments.</summary>
+    public static ProcessStartInfo Bench(params string[] arguments)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "livesale.exe" : "livesale"))
+        var start = new ProcessStartInfo(Environment.ProcessPath!);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
+            start.ArgumentList.Add(typeof(Figures).Assembly.Location);
         }
 
-        return start;
+        return With(start, arguments);
     }
 
     /// <summary>A line of the kernel's status of a process in kilobytes (VmRSS, VmHWM), 0 once it has gone.</summary>
@@ -34,5 +38,47 @@ internal static class BuiltGame
         {
             return 0;
         }
+    }
+
+    /// <summary>The processor time a process has used so far (user and system, all its threads), in seconds.</summary>
+    public static double CpuSeconds(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+            return ticks / 100.0;
+        }
+        catch (IOException)
+        {
+            return double.NaN;
+        }
+    }
+
+    private static ProcessStartInfo With(ProcessStartInfo start, string[] arguments)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return start;
+    }
+
+    private static string FindProgram()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var published = Path.Combine(dir.FullName, "artifacts", "publish", "linux-x64", "livesale");
+            if (OperatingSystem.IsLinux() && File.Exists(published))
+            {
+                return published;
+            }
+        }
+
+        return Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "livesale.exe" : "livesale");
     }
 }

@@ -10,6 +10,21 @@ public sealed class Figures(string group)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group}.{name}: {value:0.####} {unit}"));
 
     /// <summary>
+    /// A figure beside its baseline measured in the same run, and their ratio, with the goal the ratio (or, with
+    /// <paramref name="goalOnValue"/>, the figure itself) must meet: "name", "name.baseline", "name.ratio", "name.goal".
+    /// </summary>
+    public void Against(string name, double value, double baseline, string unit, string goal, bool goalOnValue = false)
+    {
+        Print(name, value, unit);
+        Print(name + ".baseline", baseline, unit);
+        Print(name + ".ratio", value / baseline, "x");
+        Goal(name + (goalOnValue ? string.Empty : ".ratio"), goal);
+    }
+
+    /// <summary>The goal a figure must meet, as "name.goal: at most 2 x" (or "at least").</summary>
+    public void Goal(string name, string goal) => Console.WriteLine($"{group}.{name}.goal: {goal}");
+
+    /// <summary>
     /// Milliseconds per call of each action, measured side by side: the actions take turns in short blocks and
     /// each figure is the median of its blocks, so a slow moment of the machine hits them alike.
     /// </summary>

@@ -13,12 +13,13 @@ namespace LiveSale.Bench;
 /// <summary>
 /// The whole game headless, as `--headless --autoplay right` plays it: simulated seconds per wall-clock second;
 /// the cost of a frame of the "Game" scene while units drop, beside one step of a bare physics world holding a
-/// copy of the same bodies at that moment; the bytes a frame of a show allocates once the show runs; and the
-/// peak working set of the built game playing three levels in its own process.
+/// copy of the same bodies at that moment; the bytes a frame of a show allocates once the show runs (not while
+/// the next scene loads behind the curtain); and the peak working set of the built game playing the same levels
+/// in its own process.
 /// </summary>
 public static class GameBench
 {
-    private const int Levels = 3;
+    private const int Levels = 5;
 
     /// <summary>Frames after a scene load that are left out of the steady state (the load, first layouts, warm-up).</summary>
     private const int SettleFrames = 120;
@@ -94,7 +95,8 @@ public static class GameBench
             frames++;
             framesInScene = runtime.Scenes.ActiveScene == scene ? framesInScene + 1 : 0;
             scene = runtime.Scenes.ActiveScene;
-            if (inShow && framesInScene > SettleFrames)
+            var loading = SceneLoader._instance is { LoadAble: false };
+            if (inShow && framesInScene > SettleFrames && !loading)
             {
                 steadyBytes += allocated;
                 steadyFrames++;
@@ -121,6 +123,7 @@ public static class GameBench
         figures.Print("headless.levels", Levels, "levels");
         figures.Print("headless.simulated", simulated, "s");
         figures.Print("headless.speed", simulated / wall.Elapsed.TotalSeconds, "x real time");
+        figures.Goal("headless.speed", "at least 250 x real time");
 
         // The first level includes compiling the game's code; the later ones show the speed once it is warm.
         var warmSimulated = (frames - firstLevel.Frames) * (double)HeadlessDriver.FrameSeconds;
@@ -139,7 +142,9 @@ public static class GameBench
         figures.Print("drop.bare-physics-step.median", bare, "ms");
         figures.Print("drop.bare-physics-step.p99", Percentile(bareSteps, 0.99), "ms");
         figures.Print("drop.frame-to-bare-step.ratio", median / bare, "x");
+        figures.Goal("drop.frame-to-bare-step.ratio", "at most 1.5 x");
         figures.Print("show.steady.alloc", steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, "B/frame");
+        figures.Goal("show.steady.alloc", "at most 0 B/frame");
         figures.Print("show.steady.frames", steadyFrames, "frames");
     }
 

@@ -1,29 +1,34 @@
 using System.Diagnostics;
-using System.Numerics;
 using LiveSale.Autoplay;
+using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
-using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
-using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
+using LiveSale.Resources;
 using LiveSale.Scenes;
 using LiveSale.Show;
-using Raylib_cs;
-using Color = Raylib_cs.Color;
-using static Raylib_cs.Raylib;
 
 namespace LiveSale.Bench;
 
 /// <summary>
-/// The game in a real window (needs a display; under CI `xvfb-run -a`): the time from starting the built program
-/// to its first drawn frame; the cost of a frame of the "Game" scene while units drop, with the frame rate
-/// unlimited, beside a bare raylib loop in the same process that draws as many textured sprites and text lines
-/// into the same 1080 x 1920 target, at the same places and sizes, and letterboxes it the same way.
+/// The game in a real window (needs a display; under CI `xvfb-run -a`), each figure beside a bare baseline
+/// measured in the same run:
+/// - the built program's start to its first frame, beside a bare raylib window drawing one textured quad (each
+///   its own process, taking turns);
+/// - the processor time of the idle menu, beside the bare window idling at the same 60 frames a second;
+/// - the peak working set of the built program playing five levels, beside the bare window's;
+/// - in this process: the start button's press to the "Game" scene's first frame, and frames of a drop with the
+///   frame rate unlimited, taking turns in blocks with a bare replay of a drop frame's own recorded draw calls
+///   (same textures, same font), drawn at the window's size as the game does and into a 1080 x 1920 target with
+///   mipmapped textures as the game did before.
 /// </summary>
 public static class WindowBench
 {
-    private const int DropSamples = 400;
+    private const int Runs = 5;
+    private const int BlockFrames = 20;
+    private const int Blocks = 15;
+    private const int PeakLevels = 5;
 
     public static void Run(Figures figures)
     {
@@ -33,47 +38,96 @@ public static class WindowBench
             return;
         }
 
+        Console.WriteLine($"window: the built program is {BuiltGame.Program}");
         FirstFrame(figures);
-        var (game, sprites, texts) = GameFrames();
-        var bare = BareFrames(sprites, texts);
-        var spriteCount = sprites.Count;
-        figures.Print("drop.sprites", spriteCount, "sprites");
-        figures.Print("drop.sprite-area", sprites.Sum(r => r.Width * r.Height) / (View.DesignWidth * View.DesignHeight), "designs");
-        figures.Print("drop.texts", texts, "text lines");
-        figures.Print("drop.frame.median", GameBench.Percentile(game, 0.5), "ms");
-        figures.Print("drop.frame.p99", GameBench.Percentile(game, 0.99), "ms");
-        figures.Print("bare-loop.frame.median", GameBench.Percentile(bare, 0.5), "ms");
-        figures.Print("bare-loop.frame.p99", GameBench.Percentile(bare, 0.99), "ms");
-        figures.Print("drop.frame-to-bare-loop.ratio", GameBench.Percentile(game, 0.5) / GameBench.Percentile(bare, 0.5), "x");
+        var bareIdle = Idle(figures);
+        Drops(figures);
+        PeakWorkingSet(figures, bareIdle.PeakMegabytes);
     }
 
-    /// <summary>Starts the built program for one frame with a screenshot; the time until the picture is on disk.</summary>
+    /// <summary>Process start to the first frame on screen, the game and the bare window taking turns.</summary>
     private static void FirstFrame(Figures figures)
     {
-        var times = new List<double>();
-        for (var run = 0; run < 5; run++)
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (var run = 0; run < Runs; run++)
         {
             var profile = Directory.CreateTempSubdirectory("livesale-first-frame-").FullName;
-            var shot = Path.Combine(profile, "first.png");
-            var watch = Stopwatch.StartNew();
-            using var game = Process.Start(BuiltGame.Start("--frames", "1", "--screenshot", shot, "--profile", profile, "--no-ads"))!;
-            _ = game.StandardOutput.ReadToEndAsync();
-            _ = game.StandardError.ReadToEndAsync();
-            while (!File.Exists(shot) && !game.HasExited)
-            {
-                Thread.Sleep(1);
-            }
-
-            times.Add(watch.Elapsed.TotalMilliseconds);
-            game.WaitForExit();
+            game.Add(UntilLine(BuiltGame.Start("--frames", "1", "--log", "--no-ads", "--profile", profile), "window: first frame shown"));
+            bare.Add(UntilLine(BuiltGame.Bench(BareWindow.Command, "1"), "first frame shown"));
             Directory.Delete(profile, recursive: true);
         }
 
-        figures.Print("first-frame.median", GameBench.Percentile(times, 0.5) / 1000.0, "s");
+        figures.Against("first-frame", GameBench.Percentile(game, 0.5), GameBench.Percentile(bare, 0.5), "s", "at most 2 x");
     }
 
-    /// <summary>Autoplays in a window until enough frames of a drop are timed; also counts what such a frame draws.</summary>
-    private static (List<double> Frames, List<Rectangle> Sprites, int Texts) GameFrames()
+    /// <summary>Seconds from starting the process until it writes the line on standard error; waits for it to end.</summary>
+    private static double UntilLine(ProcessStartInfo start, string line)
+    {
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        var seen = double.NaN;
+        while (process.StandardError.ReadLine() is { } text)
+        {
+            if (double.IsNaN(seen) && text.Contains(line, StringComparison.Ordinal))
+            {
+                seen = watch.Elapsed.TotalSeconds;
+            }
+        }
+
+        process.WaitForExit();
+        return seen;
+    }
+
+    /// <summary>Processor cores used by the game's menu left alone, and by the bare window, from 3 s to 8 s after the start.</summary>
+    private static (double Cores, double PeakMegabytes) Idle(Figures figures)
+    {
+        var profile = Directory.CreateTempSubdirectory("livesale-idle-").FullName;
+        var game = IdleCores(BuiltGame.Start("--frames", "600", "--no-ads", "--profile", profile));
+        var bare = IdleCores(BuiltGame.Bench(BareWindow.Command, "600"));
+        Directory.Delete(profile, recursive: true);
+        figures.Against("idle-menu.cpu", game.Cores, bare.Cores, "cores", "at most 1 cores", goalOnValue: true);
+        return bare;
+    }
+
+    private static (double Cores, double PeakMegabytes) IdleCores(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        Thread.Sleep(3000);
+        var from = BuiltGame.CpuSeconds(process.Id);
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(5000);
+        var used = BuiltGame.CpuSeconds(process.Id) - from;
+        var seconds = watch.Elapsed.TotalSeconds;
+        var peak = BuiltGame.StatusKilobytes(process.Id, "VmHWM") / 1024.0;
+        process.WaitForExit();
+        return (used / seconds, peak);
+    }
+
+    /// <summary>The built program plays five levels in a window; its peak resident set is read while it runs.</summary>
+    private static void PeakWorkingSet(Figures figures, double bareMegabytes)
+    {
+        var profile = Directory.CreateTempSubdirectory("livesale-window-peak-").FullName;
+        using var game = Process.Start(BuiltGame.Start(
+            "--autoplay", "right", "--levels", $"{PeakLevels}", "--no-ads", "--profile", profile))!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
+        var peak = 0L;
+        while (!game.WaitForExit(50))
+        {
+            peak = Math.Max(peak, BuiltGame.StatusKilobytes(game.Id, "VmHWM"));
+        }
+
+        Directory.Delete(profile, recursive: true);
+        figures.Print("peak-working-set.levels", PeakLevels, "levels");
+        figures.Against("peak-working-set", peak / 1024.0, bareMegabytes, "MB", "at most 200 MB", goalOnValue: true);
+    }
+
+    /// <summary>Autoplays in a window of the default size until enough blocks of drop frames and of replays are timed.</summary>
+    private static void Drops(Figures figures)
     {
         var profile = Directory.CreateTempSubdirectory("livesale-window-bench-").FullName;
         var console = Console.Out;
@@ -83,121 +137,141 @@ public static class WindowBench
             HostLog: null, NoAds: true, Log: false));
         Console.SetOut(console);
         var (runtime, host) = composed ?? throw new InvalidOperationException("the game's data did not load");
-        var timer = new DropFrameTimer();
-        runtime.AddSystem(timer);
+        var fontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf");
+        var characters = ShownCharacters.Gather(ResourceLoader.Current);
+        DropSession? session = null;
         using (host)
         {
             RaylibWindow.Run(runtime, new WindowOptions
             {
                 Frames = 60 * 60 * 10,
-                FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+                FitToMonitor = false,
+                FontPath = fontPath,
+                FontCharacters = characters,
+                ObserveDrawing = inner => (session = new DropSession(runtime, new DrawRecorder(inner), fontPath, characters)).Recorder,
+                BeforeFrame = () => session?.BeforeFrame(),
             });
         }
 
         Directory.Delete(profile, recursive: true);
-        return (timer.Frames, timer.Sprites, timer.Texts);
+        var s = session!;
+        figures.Print("start-to-game-scene-first-frame", s.StartToGameFrame, "s");
+        figures.Goal("start-to-game-scene-first-frame", "at most 0.35 s");
+        figures.Print("drop.sprites", s.Calls.Count(c => c is SpriteCall), "sprites");
+        figures.Print("drop.meshes", s.Calls.Count(c => c is MeshCall), "meshes");
+        figures.Print("drop.texts", s.Calls.Count(c => c is TextCall), "text lines");
+        var game = GameBench.Percentile(s.Game, 0.5);
+        figures.Against("drop.frame", game, GameBench.Percentile(s.Replay, 0.5), "ms", "at most 1.05 x");
+        figures.Against("drop.frame-to-design-target-replay", game, GameBench.Percentile(s.ReplayDesignTarget, 0.5), "ms", "at most 0.7 x");
+        s.Dispose();
     }
 
     /// <summary>
-    /// Times whole frames (from one frame's input phase to the next one's) that follow a frame of a drop, with the
-    /// frame rate unlimited; stops the run when it has enough.
+    /// Runs before each frame of the game's window: times the game's frames of a drop in blocks (the mean of a
+    /// block, which spreads the fixed steps over the frames), and between blocks records one drop frame's calls
+    /// and times blocks of their bare replay both ways; then quits.
     /// </summary>
-    private sealed class DropFrameTimer : IFrameSystem
+    private sealed class DropSession(GameRuntime runtime, DrawRecorder recorder, string? fontPath, IReadOnlyCollection<int> characters) : IDisposable
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
+        private readonly List<double> block = [];
+        private DrawReplay? replay;
+        private DrawReplay? replayDesignTarget;
         private double last = -1;
         private bool lastWasDrop;
+        private bool skipNext;
+        private double pressedAt = -1;
+        private Button? startButton;
 
-        public FramePhase Phase => FramePhase.Input;
+        public DrawRecorder Recorder => recorder;
 
-        public List<double> Frames { get; } = [];
+        public List<DrawCall> Calls { get; private set; } = [];
 
-        /// <summary>Where the sprites of the fullest drop frame are drawn, in design units from the top-left.</summary>
-        public List<Rectangle> Sprites { get; private set; } = [];
+        public List<double> Game { get; } = [];
 
-        public int Texts { get; private set; }
+        public List<double> Replay { get; } = [];
 
-        public void Run(GameRuntime runtime)
+        public List<double> ReplayDesignTarget { get; } = [];
+
+        public double StartToGameFrame { get; private set; } = double.NaN;
+
+        public void BeforeFrame()
         {
-            runtime.Clock.TargetFrameRate = 0;
             var now = clock.Elapsed.TotalMilliseconds;
-            if (lastWasDrop && last >= 0)
+            runtime.Clock.TargetFrameRate = 0;
+            WatchTheStart(now);
+            if (lastWasDrop && last >= 0 && !skipNext)
             {
-                Frames.Add(now - last);
+                block.Add(now - last);
             }
 
-            last = now;
+            skipNext = false;
+            if (recorder.Recording)
+            {
+                // The frame just drawn was recorded: replay it, and leave that frame and the next out of the game's
+                // figures (the recording cost, and the steps that catch up on the time the replays took).
+                recorder.Recording = false;
+                Calls = [.. recorder.Calls];
+                recorder.Calls.Clear();
+                ReplayBlocks();
+                skipNext = true;
+                block.Clear();
+            }
+            else if (block.Count >= BlockFrames)
+            {
+                Game.Add(block.Average());
+                block.Clear();
+                recorder.Recording = true;
+            }
+
+            last = clock.Elapsed.TotalMilliseconds;
             lastWasDrop = runtime.Scenes.ActiveScene.Name == GameScene.Name && Generate.instance is { isDrop: true };
-            if (lastWasDrop && runtime.DrawOrder.Count > Sprites.Count + Texts)
-            {
-                Texts = runtime.DrawOrder.Count(r => r is Text);
-                Sprites = [.. runtime.DrawOrder.Where(r => r is not Text).Select(Place)];
-            }
-
-            if (Frames.Count >= DropSamples)
+            if (Game.Count >= Blocks)
             {
                 runtime.Quit();
             }
         }
-    }
 
-    /// <summary>A sprite's rectangle in the design: its rect transform, or its picture's size around its position.</summary>
-    private static Rectangle Place(Renderable renderable)
-    {
-        if (renderable.GameObject.RectTransform is { } rect)
+        public void Dispose()
         {
-            var r = rect.WorldRect;
-            return new Rectangle(r.X, View.DesignHeight - r.Y - r.Height, r.Width, r.Height);
+            replay?.Dispose();
+            replayDesignTarget?.Dispose();
         }
 
-        var size = renderable is SpriteRenderer { Sprite: { } sprite } ? sprite.Size * new Vector2(renderable.Transform.LossyScale.X, renderable.Transform.LossyScale.Y) : new Vector2(80f);
-        var at = renderable.Transform.Position;
-        return new Rectangle(at.X - (size.X / 2f), View.DesignHeight - at.Y - (size.Y / 2f), size.X, size.Y);
-    }
-
-    /// <summary>A bare raylib loop: the sprites and text lines drawn into a 1080 x 1920 target, letterboxed into the window.</summary>
-    private static List<double> BareFrames(List<Rectangle> sprites, int texts)
-    {
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight, "bare");
-        SetTargetFPS(0);
-        var target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
-        var texture = LoadTexture(ResourceLoader.Current.ResolveFile("Sprite/apple", ".png")!);
-        var font = LoadFontEx(ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf")!, 80, null, 0);
-        var times = new List<double>();
-        var watch = new Stopwatch();
-        for (var frame = 0; frame < 600 && !WindowShouldClose(); frame++)
+        /// <summary>The press of the start button, and the first frame drawn of the "Game" scene after it.</summary>
+        private void WatchTheStart(double now)
         {
-            watch.Restart();
-            BeginTextureMode(target);
-            ClearBackground(Color.RayWhite);
-            foreach (var place in sprites)
+            if (startButton is null && GameObject.Find("StartButton")?.GetComponent<Button>() is { } button)
             {
-                DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), place, Vector2.Zero, 0f, Color.White);
+                startButton = button;
+                button.OnClick.AddListener(() => pressedAt = clock.Elapsed.TotalMilliseconds);
             }
 
-            for (var line = 0; line < texts; line++)
+            if (pressedAt >= 0 && double.IsNaN(StartToGameFrame) && runtime.Scenes.ActiveScene.Name == GameScene.Name)
             {
-                DrawTextEx(font, "Live sale 12345", new Vector2(20, 20 + (line * 30 % 1800)), 36, 1, Color.DarkGray);
-            }
-
-            EndTextureMode();
-            BeginDrawing();
-            ClearBackground(Color.Black);
-            DrawTexturePro(target.Texture, new Rectangle(0, 0, View.DesignWidth, -View.DesignHeight),
-                new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0f, Color.White);
-            EndDrawing();
-            watch.Stop();
-            if (frame >= 100)
-            {
-                times.Add(watch.Elapsed.TotalMilliseconds);
+                StartToGameFrame = (now - pressedAt) / 1000.0;
             }
         }
 
-        UnloadFont(font);
-        UnloadTexture(texture);
-        UnloadRenderTexture(target);
-        CloseWindow();
-        return times;
+        private void ReplayBlocks()
+        {
+            replay ??= new DrawReplay(fontPath, characters, designTarget: false);
+            replayDesignTarget ??= new DrawReplay(fontPath, characters, designTarget: true);
+            Replay.Add(TimeFrames(replay));
+            ReplayDesignTarget.Add(TimeFrames(replayDesignTarget));
+        }
+
+        /// <summary>The mean of a block of replayed frames, after one untimed frame that loads what it needs.</summary>
+        private double TimeFrames(DrawReplay way)
+        {
+            way.Frame(Calls);
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                way.Frame(Calls);
+            }
+
+            return watch.Elapsed.TotalMilliseconds / BlockFrames;
+        }
     }
 }

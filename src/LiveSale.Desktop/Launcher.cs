@@ -4,7 +4,6 @@ using LiveSale.Host;
 using LiveSale.Resources;
 using LiveSale.Scenes;
 using LiveSale.DesktopHost;
-using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Host;
 using LiveSale.Platform.Raylib;
@@ -72,7 +71,6 @@ internal static class Launcher
     public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options, PlayScript? script = null)
     {
         DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
-        AndroidAdsDialog.KeepDebugLog = options.Log;
         if (!StartCheck.LoadData(options.DataRoots, Console.Error))
         {
             return null;
@@ -83,14 +81,14 @@ internal static class Launcher
             return null;
         }
 
-        StoredSettings.Current = script?.StartSettings is { } start ? Replayed(start) : new JsonSettingsStore(folders.Config);
-        StoredKeys.Check(StoredSettings.Current);
+        ISettingsStore settings = script?.StartSettings is { } start ? Replayed(start) : new JsonSettingsStore(folders.Config);
+        StoredKeys.Check(settings);
         PlayRecorder? recorder = null;
         if (options.Record is { } recordPath)
         {
             try
             {
-                recorder = PlayRecorder.Create(recordPath, options.Seed, StoredSettings.Current);
+                recorder = PlayRecorder.Create(recordPath, options.Seed, settings);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -99,12 +97,14 @@ internal static class Launcher
             }
         }
 
-        Rng.Seed(options.Seed);
-        GameTemplates.Register();
-        if (!options.Headless)
+        var runtime = GameComposition.Compose(new GameParts
         {
-            AudioDevice.Use(RaylibAudioDevice.Open());
-        }
+            Settings = settings,
+            Host = HostApplication.Current,
+            KeepDebugLog = options.Log,
+            Seed = options.Seed,
+            Audio = options.Headless ? null : RaylibAudioDevice.Open(),
+        });
 
         DesktopHostApp host;
         try
@@ -128,14 +128,11 @@ internal static class Launcher
             return null;
         }
 
-        var runtime = new GameRuntime();
         if (recorder is not null)
         {
             runtime.AddSystem(recorder);
         }
 
-        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
         var reporter = new ShowReporter(Console.Out);
         runtime.AddSystem(reporter);
         runtime.AddSystem(new GoalWatcher(reporter, options.Levels));

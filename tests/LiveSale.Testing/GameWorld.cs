@@ -1,19 +1,15 @@
-using LiveSale.Audio;
 using LiveSale.Autoplay;
 using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Platform.Diagnostics;
-using LiveSale.Platform.Host;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
-using LiveSale.Resources;
 using LiveSale.Scenes;
 using LiveSale.Show;
-using LiveSale.Tutorial;
 
 namespace LiveSale.Testing;
 
@@ -25,22 +21,19 @@ internal sealed class GameWorld
 {
     public GameWorld(MemorySettingsStore? settings = null, params string[] dataRoots)
     {
-        ResetClassWideState();
         Log = new MemorySink();
-        DebugLog.SetSink(Log);
-        DebugLog.Enabled = true;
         ResourceLoader.Current = ResourceLoader.Create(dataRoots);
-        Settings = settings ?? new MemorySettingsStore();
-        StoredSettings.Current = Settings;
         HostSettings.Current = HostSettings.Load();
+        Settings = settings ?? new MemorySettingsStore();
         Host = new RecordingHost(HostSettings.Current);
-        HostApplication.Current = Host.Application;
-        AndroidAdsDialog.KeepDebugLog = true;
-        GameTemplates.Register();
-        Runtime = new GameRuntime();
+        Runtime = GameComposition.Compose(new GameParts
+        {
+            Settings = Settings,
+            Host = Host.Application,
+            Log = Log,
+            KeepDebugLog = true,
+        });
         Runtime.Input.AddSource(Input);
-        Runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        Runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
     }
 
     public GameRuntime Runtime { get; }
@@ -107,18 +100,6 @@ internal sealed class GameWorld
         return player.ExitCode ?? (!endsRun && player.Finished ? 0 : null);
     }
 
-    public static void ResetClassWideState()
-    {
-        SingletonComponent<LevelManager>.ResetInstance();
-        SingletonComponent<Date>.ResetInstance();
-        SingletonComponent<ResourceManager>.ResetInstance();
-        SingletonComponent<AndroidAdsDialog>.ResetInstance();
-        AudioManager.ResetForTests();
-        Generate.instance = null;
-        GuideManager.Instance = null;
-        SceneLoader._instance = null;
-        PausePanel.Instance = null;
-        SlideAnimator.AutoPlay = true;
-        DebugLog.Enabled = true;
-    }
+    /// <summary>Clears the class-wide state a game left, as the composition root does before each game.</summary>
+    public static void ResetClassWideState() => ClassWideState.Reset();
 }

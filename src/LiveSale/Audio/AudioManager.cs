@@ -168,8 +168,8 @@ public sealed class AudioManager
     /// <summary>Haptics of the kind 0.1 s apart, at least one; run it on a component.</summary>
     public IEnumerator<Wait> PlayShakes(HapticKind hapticTypes, int count) => Shakes(count, () => Haptics.Haptic(hapticTypes));
 
-    /// <summary>Forgets the manager, so that a test starts from a new one.</summary>
-    internal static void ResetForTests() => instance = null;
+    /// <summary>Forgets the manager, so that the next game starts from a new one.</summary>
+    internal static void Forget() => instance = null;
 
     private static bool StoredSwitch(string key) => !StoredSettings.HasKey(key) || StoredSettings.GetInt(key) != 0;
 

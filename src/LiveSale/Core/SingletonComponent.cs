@@ -12,6 +12,8 @@ public abstract class SingletonComponent<T> : Component
 {
     private static T? stored;
 
+    static SingletonComponent() => SingletonRegistry.Add(static () => stored = null);
+
     public static T Instance
     {
         get
@@ -38,14 +40,36 @@ public abstract class SingletonComponent<T> : Component
         }
     }
 
-    /// <summary>Forgets the stored instance (the test fixture resets class-wide state with it).</summary>
-    internal static void ResetInstance() => stored = null;
-
     protected override void OnApplicationQuit()
     {
         if (stored is not null)
         {
             stored = null;
+        }
+    }
+}
+
+/// <summary>How to forget each singleton class's stored instance; a class is listed on its first use.</summary>
+internal static class SingletonRegistry
+{
+    private static readonly List<Action> Forgets = [];
+
+    public static void Add(Action forget)
+    {
+        lock (Forgets)
+        {
+            Forgets.Add(forget);
+        }
+    }
+
+    public static void ForgetAll()
+    {
+        lock (Forgets)
+        {
+            foreach (var forget in Forgets)
+            {
+                forget();
+            }
         }
     }
 }

@@ -38,7 +38,7 @@ internal sealed class AudioFixture : IDisposable
         Haptics.Current = HapticsLog;
         DebugLog.SetSink(Log);
         AudioDevice.Use(new SilentAudioDevice(deviceLog));
-        AudioManager.ResetForTests();
+        AudioManager.Forget();
         Runtime.Input.AddSource(pointer);
         MusicChannel = new GameObject("SceneLoader").AddComponent<AudioChannel>();
         SceneObject.DontDestroyOnLoad(MusicChannel.GameObject);
@@ -143,7 +143,7 @@ internal sealed class AudioFixture : IDisposable
 
     public void Dispose()
     {
-        AudioManager.ResetForTests();
+        AudioManager.Forget();
         AudioDevice.Use(new SilentAudioDevice());
         ResourceLoader.Current = previousLoader;
         StoredSettings.Current = new MemorySettingsStore();

@@ -1,0 +1,60 @@
+using LiveSale.Host;
+using LiveSale.Scenes;
+using LiveSale.Platform.Audio;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
+
+namespace LiveSale.Core;
+
+/// <summary>What a game is built from; the data (resource loader, tables, host settings) are loaded before.</summary>
+public sealed class GameParts
+{
+    /// <summary>Where the player's progress and switches are kept.</summary>
+    public required ISettingsStore Settings { get; init; }
+
+    /// <summary>The host application the bridge talks to; its classes may be registered before or after.</summary>
+    public required HostApplication Host { get; init; }
+
+    /// <summary>Where the debug log goes; none keeps the sink already set.</summary>
+    public ILogSink? Log { get; init; }
+
+    /// <summary>Whether the bridge writes its debug log lines (the program's --log).</summary>
+    public bool KeepDebugLog { get; init; }
+
+    /// <summary>Seed of the random numbers, so that a run can be played again the same way.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The sound device; none plays silently with the same timing.</summary>
+    public IAudioDevice? Audio { get; init; }
+}
+
+/// <summary>
+/// The one place where the game is built, used by the program, the test world and the bench: it clears the
+/// class-wide state of any game before, puts the parts in place, and returns a runtime with the two scenes
+/// registered and none loaded yet.
+/// </summary>
+public static class GameComposition
+{
+    public static GameRuntime Compose(GameParts parts)
+    {
+        ClassWideState.Reset();
+        if (parts.Log is { } log)
+        {
+            DebugLog.SetSink(log);
+        }
+
+        AndroidAdsDialog.KeepDebugLog = parts.KeepDebugLog;
+        StoredSettings.Current = parts.Settings;
+        HostApplication.Current = parts.Host;
+        Rng.Seed(parts.Seed);
+        AudioDevice.Use(parts.Audio ?? new SilentAudioDevice());
+        GameTemplates.Register();
+
+        var runtime = new GameRuntime();
+        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
+        return runtime;
+    }
+}

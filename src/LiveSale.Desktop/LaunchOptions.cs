@@ -25,6 +25,9 @@ internal sealed record LaunchOptions(
 
     /// <summary>The window's size in pixels (--window WxH); none fits the window to the monitor.</summary>
     public WindowSize? Window { get; init; }
+
+    /// <summary>Watch the data folders and take up changed content while the game runs (--watch).</summary>
+    public bool Watch { get; init; }
 }
 
 /// <summary>A window size in pixels.</summary>

@@ -136,6 +136,11 @@ internal static class Launcher
         var reporter = new ShowReporter(Console.Out);
         runtime.AddSystem(reporter);
         runtime.AddSystem(new GoalWatcher(reporter, options.Levels));
+        if (options.Watch)
+        {
+            runtime.AddSystem(new ContentWatcher(ResourceLoader.Current.Roots, UiTexts.All));
+        }
+
         runtime.Scenes.LoadScene(MenuScene.Name);
         if (options.Autoplay is { } mode)
         {

@@ -18,10 +18,11 @@ var levels = new Option<int?>("--levels") { Description = "exit with 0 after thi
 var hostLog = new Option<string?>("--host-log") { Description = "also write every host call as a JSON line to FILE" };
 var noAds = new Option<bool>("--no-ads") { Description = "show no advertisement screens; the host answers at once" };
 var log = new Option<bool>("--log") { Description = "keep the game's debug log on and write it to standard error" };
+var watch = new Option<bool>("--watch") { Description = "watch the data folders: show content problems on screen, restart the level with mended data" };
 
 var root = new RootCommand("LiveSale: host a live-stream sales show.")
 {
-    data, profile, headless, frames, screenshot, window, fps, autoplay, script, record, seed, levels, hostLog, noAds, log,
+    data, profile, headless, frames, screenshot, window, fps, autoplay, script, record, seed, levels, hostLog, noAds, log, watch,
 };
 root.NotWith(screenshot, headless, "a headless run has no window to take a picture of");
 root.NotWith(window, headless, "a headless run opens no window");
@@ -42,6 +43,7 @@ root.SetAction(result => Launcher.Play(new LaunchOptions(
     Record = result.GetValue(record),
     FrameRateCap = result.GetValue(fps),
     Window = result.GetValue(window),
+    Watch = result.GetValue(watch),
 }));
 
 var validate = new Command("validate", "check the whole data root and print every problem") { data };

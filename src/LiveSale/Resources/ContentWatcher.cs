@@ -1,0 +1,155 @@
+using LiveSale.Core;
+using LiveSale.Host;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Scenes;
+
+namespace LiveSale.Resources;
+
+/// <summary>
+/// Live reload for content authors (--watch): twice a second it looks at the files of the data roots
+/// (name, size, time of change). Once a change has settled (the files look the same at two looks in a row), it
+/// runs the content check over every data root. Errors go on screen in a panel while the data is bad; good data
+/// replaces the tables, the host settings and the cached art, and the current level starts again from its first
+/// question. The stored progress is not touched.
+/// </summary>
+public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<string> uiTexts) : IFrameSystem
+{
+    /// <summary>Frames between two looks at the files: half a second.</summary>
+    public const int LookEvery = 30;
+
+    private readonly string[] uiTexts = [.. uiTexts];
+    private string? seen;
+    private string? pending;
+    private int frame;
+    private ContentProblemsPanel? panel;
+    private bool restart;
+
+    public FramePhase Phase => FramePhase.Late;
+
+    /// <summary>How many times good data has been taken up since the start.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>The problems the panel shows, or none while the data is good.</summary>
+    public IReadOnlyList<string>? Problems { get; private set; }
+
+    public void Run(GameRuntime runtime)
+    {
+        // The play scene starts again through the scene loader, once it is not in the middle of a change.
+        if (restart && SceneLoader._instance is { LoadAble: true } loader)
+        {
+            restart = false;
+            loader.LoadScene(GameScene.Name, null);
+        }
+
+        if (frame++ % LookEvery != 0)
+        {
+            return;
+        }
+
+        var now = Signature();
+        if (seen is null)
+        {
+            seen = now;
+            return;
+        }
+
+        if (now != seen && now != pending)
+        {
+            // Still being written (an editor saves in steps): look again before checking.
+            pending = now;
+            return;
+        }
+
+        if (now == pending)
+        {
+            seen = now;
+            pending = null;
+            Check(runtime);
+        }
+    }
+
+    private void Check(GameRuntime runtime)
+    {
+        var report = ContentValidator.Validate(roots, uiTexts);
+        if (report.HasErrors)
+        {
+            Problems = report.Errors;
+            ShowPanel(report.Errors);
+            DebugLog.LogWarning($"watch: {report.Summary}; the show goes on with the data it had");
+            return;
+        }
+
+        LevelTables tables;
+        try
+        {
+            tables = LevelTables.Load();
+            HostSettings.Current = HostSettings.Load();
+        }
+        catch (ContentException e)
+        {
+            Problems = [e.Message];
+            ShowPanel(Problems);
+            return;
+        }
+
+        Problems = null;
+        panel?.Hide();
+        Take(tables);
+        Reloads++;
+        DebugLog.LogWarning($"watch: {report.Summary}; the level starts again with the new data");
+        restart = runtime.Scenes.ActiveScene.Name == GameScene.Name;
+    }
+
+    /// <summary>The new tables in the level manager, the current level from its first question, the art loaded afresh.</summary>
+    private static void Take(LevelTables tables)
+    {
+        var manager = LevelManager.Instance;
+        manager.list = tables.Levels;
+        manager.inLevelList = tables.Questions;
+        manager.danmuList = tables.Comments;
+        manager.settlementList = tables.Settlements;
+        manager.ccrentGoods = 1;
+        manager.RefeshLevelDate();
+        var art = ResourceManager.Instance;
+        art.produceDic.Clear();
+        art.proGoDic.Clear();
+        art.winBiaoQing = null;
+        art.faildBiaoQing = null;
+    }
+
+    private void ShowPanel(IReadOnlyList<string> problems)
+    {
+        if (panel is null || panel.GameObject.IsDestroyed)
+        {
+            panel = ContentProblemsPanel.Build();
+            SceneObject.DontDestroyOnLoad(panel.GameObject);
+        }
+
+        panel.Show(problems);
+    }
+
+    /// <summary>Every file of the data roots with its size and time of change, as one text to compare.</summary>
+    private string Signature()
+    {
+        var parts = new List<string>();
+        foreach (var folder in roots)
+        {
+            try
+            {
+                foreach (var file in new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories))
+                {
+                    parts.Add($"{file.FullName}|{file.Length}|{file.LastWriteTimeUtc.Ticks}");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                parts.Add($"{folder}|{e.Message}");
+            }
+        }
+
+        parts.Sort(StringComparer.Ordinal);
+        return string.Join('\n', parts);
+    }
+}

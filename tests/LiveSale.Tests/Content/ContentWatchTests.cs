@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+using LiveSale.Core;
+using LiveSale.Overlays;
+using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Resources;
+using LiveSale.Scenes;
+using LiveSale.Show;
+using LiveSale.Testing;
+
+namespace LiveSale.Tests.Content;
+
+/// <summary>
+/// `--data DIR --watch` as a content author uses it, headless: an edited question is on screen in the restarted
+/// level a second later, broken data puts its problems on the panel while the show waits, mended data takes the
+/// panel away again, and the stored progress stays as it was throughout.
+/// </summary>
+public sealed class ContentWatchTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("livesale-watch-").FullName;
+
+    private string Data => Path.Combine(root, "data");
+
+    private string Profile => Path.Combine(root, "profile");
+
+    public void Dispose()
+    {
+        DebugLog.SetSink(null);
+        GameWorld.ResetClassWideState();
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void An_edited_question_shows_in_the_restarted_level_and_bad_data_shows_its_problems_until_mended()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "Config"));
+        foreach (var table in new[] { "Level", "inLevel" })
+        {
+            File.Copy(Path.Combine(TestData.Root, "Config", table + ".json"), Path.Combine(Data, "Config", table + ".json"));
+        }
+
+        Directory.CreateDirectory(Profile);
+        const string Stored = "{\"Level\": 1, \"isFirstGame\": 1}";
+        File.WriteAllText(Path.Combine(Profile, "settings.json"), Stored);
+        GameWorld.ResetClassWideState();
+        var composed = Launcher.Compose(new LaunchOptions(
+            [Data], Profile, Headless: true, Frames: null, Screenshot: null, Autoplay: null, Seed: 1, Levels: null,
+            HostLog: null, NoAds: true, Log: false) { Watch = true });
+        Assert.NotNull(composed);
+        var (runtime, host) = composed.Value;
+        using var _ = host;
+        var watcher = runtime.GetSystem<ContentWatcher>()!;
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+        SceneLoader._instance!.LoadScene(GameScene.Name, null);
+        var first = Questions()[0]!["question"]!.GetValue<string>();
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => QuestionShown() == first, 60 * 20), "the first question was not shown");
+        var show = Generate.instance;
+
+        // The author rewrites the first question (with words the font has: those of another question).
+        var edited = Questions()[1]!["question"]!.GetValue<string>();
+        Edit("inLevel", rows => rows[0]!["question"] = edited);
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => QuestionShown() == edited, 60 * 20), $"still \"{QuestionShown()}\"");
+        Assert.NotSame(show, Generate.instance);
+        Assert.Equal((1, 1), (watcher.Reloads, LevelManager.Instance.ccrentIndex));
+
+        // A target of 0 is an error: the panel lists it, the show goes on with the data it had.
+        Edit("Level", rows => rows[0]!["product_target"] = 0);
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Problems is not null, 60 * 3), "the broken data was not noticed");
+        var panel = SceneObject.FindObjectOfType<ContentProblemsPanel>(includeInactive: true)!;
+        Assert.True(panel.IsShown);
+        Assert.Contains("Config/Level.json: row 1: product_target: must lie within 1..200 (is 0)", panel.Lines, StringComparison.Ordinal);
+        Assert.Equal(1, watcher.Reloads);
+
+        // Mended: the panel goes and the level starts again.
+        Edit("Level", rows => rows[0]!["product_target"] = 10);
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Reloads == 2, 60 * 3), "the mended data was not taken up");
+        Assert.False(panel.IsShown);
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => QuestionShown() == edited, 60 * 20), "the level did not start again");
+        Assert.Equal(Stored, File.ReadAllText(Path.Combine(Profile, "settings.json")));
+    }
+
+    private JsonArray Questions() => JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "Config", "inLevel.json")))!.AsArray();
+
+    private void Edit(string table, Action<JsonArray> change)
+    {
+        var file = Path.Combine(Data, "Config", table + ".json");
+        var rows = JsonNode.Parse(File.ReadAllText(file))!.AsArray();
+        change(rows);
+        File.WriteAllText(file, rows.ToJsonString());
+    }
+
+    private static string? QuestionShown()
+    {
+        var question = SceneObject.FindObjectOfType<QuestionUI>();
+        return question is { GameObject.ActiveInHierarchy: true } ? question.question?.Value : null;
+    }
+}

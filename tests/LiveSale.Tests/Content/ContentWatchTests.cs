@@ -44,9 +44,10 @@ public sealed class ContentWatchTests : IDisposable
         const string Stored = "{\"Level\": 1, \"isFirstGame\": 1}";
         File.WriteAllText(Path.Combine(Profile, "settings.json"), Stored);
         GameWorld.ResetClassWideState();
-        var composed = Launcher.Compose(new LaunchOptions(
+        var options = new LaunchOptions(
             [Data], Profile, Headless: true, Frames: null, Screenshot: null, Autoplay: null, Seed: 1, Levels: null,
-            HostLog: null, NoAds: true, Log: false) { Watch = true });
+            HostLog: null, NoAds: true, Log: false);
+        var composed = Launcher.Compose(options with { Watch = true });
         Assert.NotNull(composed);
         var (runtime, host) = composed.Value;
         using var _ = host;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Input;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
@@ -89,7 +90,9 @@ public static class RaylibWindow
         using var renderer = new RaylibRenderer(font);
         var drawing = options.ObserveDrawing?.Invoke(renderer) ?? renderer;
         var input = new RaylibInput();
+        var gamepad = new GamepadInput(new RaylibGamepad());
         runtime.Input.AddSource(input);
+        runtime.Input.AddSource(gamepad);
         var background = ToRaylib(options.Background);
         var bars = ToRaylib(options.Bars);
         var stepper = new FixedStepper();
@@ -104,6 +107,7 @@ public static class RaylibWindow
                 options.BeforeFrame?.Invoke();
                 var letterbox = FeedView(runtime.View);
                 input.Capture(letterbox);
+                gamepad.Capture();
                 if (input.FullScreenToggleRequested)
                 {
                     ToggleBorderlessWindowed();
@@ -151,6 +155,7 @@ public static class RaylibWindow
         finally
         {
             runtime.Input.RemoveSource(input);
+            runtime.Input.RemoveSource(gamepad);
         }
 
         return exitCode;

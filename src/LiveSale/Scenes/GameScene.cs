@@ -46,6 +46,7 @@ public static partial class GameScene
         game.GenerateGo = show.GameObject;
         new GameObject("HostCallback").AddComponent<HostCallbackReceiver>();
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
+        new GameObject("Gamepad").AddComponent<GamepadControls>();
     }
 
     /// <summary>The presenter's sets and the data roots they were read from: read once, they never change.</summary>

@@ -38,6 +38,7 @@ public static class MenuScene
         panel.sound = Switch(switches, 1, "音效", "icon_sound", control.SoundsControl);
         panel.vibration = Switch(switches, 2, "震动", "icon_vibrate", on => AudioManager.Instance.OpenShake(on));
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
+        new GameObject("Gamepad").AddComponent<GamepadControls>();
         DesignLayout.Label(canvas, "Footer", 90, 1750, 900, 70, "广告与语音由宿主程序提供", 36, Color.FromBytes(255, 255, 255, 200));
     }
 

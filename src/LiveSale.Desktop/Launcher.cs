@@ -59,8 +59,8 @@ internal static class Launcher
 
             runtime.GetSystem<PlayRecorder>()?.Finish(runtime);
 
-            // A script that ended the run decides how it ended.
-            return runtime.GetSystem<ScriptPlayer>()?.ExitCode ?? code;
+            // A script or the monkey that ended the run decides how it ended.
+            return runtime.GetSystem<ScriptPlayer>()?.ExitCode ?? runtime.GetSystem<MonkeyPlayer>()?.ExitCode ?? code;
         }
     }
 
@@ -142,7 +142,11 @@ internal static class Launcher
         }
 
         runtime.Scenes.LoadScene(MenuScene.Name);
-        if (options.Autoplay is { } mode)
+        if (options.Autoplay is AutoplayMode.Monkey)
+        {
+            runtime.AddSystem(new MonkeyPlayer(runtime, options.Seed, () => host.IsShowingAd, () => host.AdControl, Console.Error));
+        }
+        else if (options.Autoplay is { } mode)
         {
             runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => host.IsShowingAd, () => host.AdControl));
         }

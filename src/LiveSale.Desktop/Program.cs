@@ -9,8 +9,8 @@ var frames = new Option<int?>("--frames") { Description = "stop after this many 
 var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
 var window = new Option<WindowSize?>("--window") { Description = "open the window at this size in pixels, e.g. 720x1280" }.Size();
 var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" }.AtLeast(1);
-var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers" };
-autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random");
+var autoplay = new Option<string?>("--autoplay") { Description = "play by itself: right, wrong, first or random answers, or monkey (random presses, invariants checked)" };
+autoplay.AcceptOnlyFromAmong("right", "wrong", "first", "random", "monkey");
 var script = new Option<string?>("--script") { Description = "play the steps of FILE (wait S, wait until NAME, press KEY, click X Y) through the keyboard and mouse" };
 var record = new Option<string?>("--record") { Description = "write the play's keys, clicks and gamepad buttons to FILE as a script that replays it" };
 var seed = new Option<int>("--seed") { Description = "seed of the random numbers", DefaultValueFactory = _ => 1 }.WholeNumber();

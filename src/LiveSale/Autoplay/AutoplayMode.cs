@@ -14,4 +14,7 @@ public enum AutoplayMode
 
     /// <summary>Any answer, from the seeded random numbers.</summary>
     Random,
+
+    /// <summary>Random keys and clicks at random moments, with the show's invariants checked every frame.</summary>
+    Monkey,
 }

@@ -22,10 +22,17 @@ public sealed class SellCountUI : Component
     public Image? progressBarBackground;
     private float abc;
 
+    /// <summary>
+    /// The show's target, read when the bar starts: a pass moves the level manager on to the next level before
+    /// the settlement shows, and the bar must not jump to that level's target under it.
+    /// </summary>
+    private int target = 1;
+
     protected override void Start()
     {
+        target = LevelManager.Instance.GetTargetCount();
         SetCount(0);
-        slider!.Value = 0f / LevelManager.Instance.GetTargetCount();
+        slider!.Value = 0f / target;
         progressBarBackground!.Color = Yellow;
     }
 
@@ -38,5 +45,5 @@ public sealed class SellCountUI : Component
         progressBarBackground!.Color = sold < LevelManager.Instance.ccrentSettlement!.sell_failed ? Yellow : Green;
     }
 
-    protected override void Update() => slider!.Value = abc / LevelManager.Instance.GetTargetCount();
+    protected override void Update() => slider!.Value = abc / target;
 }

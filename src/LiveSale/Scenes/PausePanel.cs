@@ -18,6 +18,9 @@ public sealed class PausePanel : Component
     public Button? menuButton;
     public SwitchPanel? switches;
 
+    /// <summary>The player went back to the menu: the level starts over once this show has gone.</summary>
+    private bool leftForMenu;
+
     public bool IsOpen => panel?.ActiveSelf == true;
 
     /// <summary>Whether <see cref="Open"/> would open the panel: it is closed and no scene change is under way.</summary>
@@ -31,6 +34,11 @@ public sealed class PausePanel : Component
         {
             Instance = null;
             Time.TimeScale = 1f;
+        }
+
+        if (leftForMenu)
+        {
+            LevelManager.Instance.RestartLevel();
         }
     }
 
@@ -54,7 +62,8 @@ public sealed class PausePanel : Component
     /// <summary>
     /// Leaves the show for the menu. The show's time stays stopped while the curtain closes, so that the
     /// abandoned show moves on no further (no next question, no grading, no host calls); the time runs again when
-    /// this panel goes with the scene. The next show starts at the first question of the stored level.
+    /// this panel goes with the scene, and so does the level manager's place: the next show starts at the first
+    /// question of the stored level.
     /// </summary>
     public void BackToMenu()
     {
@@ -64,7 +73,7 @@ public sealed class PausePanel : Component
         }
 
         panel!.SetActive(false);
-        LevelManager.Instance.RestartLevel();
+        leftForMenu = true;
         loader.LoadScene(MenuScene.Name, null);
     }
 }

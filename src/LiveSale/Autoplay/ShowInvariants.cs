@@ -1,0 +1,325 @@
+using System.Globalization;
+using LiveSale.Buttons;
+using LiveSale.Core;
+using LiveSale.Goods;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Scenes;
+using LiveSale.Platform.UI;
+using LiveSale.Scenes;
+using LiveSale.Show;
+using LiveSale.Tutorial;
+
+namespace LiveSale.Autoplay;
+
+/// <summary>
+/// What must hold on every frame of the game, however it is played; <see cref="Check"/> tells the first thing
+/// that does not. The show is watched from outside, through what the player sees and what the show holds.
+/// </summary>
+public sealed class ShowInvariants
+{
+    /// <summary>How long a sprayed unit may take to come to the belt, the warehouse, a fall or a sale (game seconds).</summary>
+    public const double UnitSeconds = 20;
+
+    /// <summary>How long a show may run without reaching its settlement (game seconds, pauses not counted).</summary>
+    public const double ShowSeconds = 600;
+
+    /// <summary>How far a unit may lie outside the belt's or the warehouse's box and still be on it (design units).</summary>
+    private const float Slack = 90f;
+
+    /// <summary>How high units may pile on the stopped belt (design units above its surface).</summary>
+    private const float BeltPile = 260f;
+
+    private readonly Func<bool> adShowing;
+    private readonly Dictionary<Goods.Goods, double> sprayedAt = [];
+    private readonly List<Goods.Goods> gone = [];
+    private Generate? show;
+    private double showStartedAt;
+    private bool settled;
+    private bool leftForMenu;
+    private int soldShown = -1;
+    private double soldSince;
+    private int target;
+    private readonly HashSet<Button> liveBefore = [];
+    private readonly HashSet<Button> live = [];
+
+    /// <param name="adShowing">Whether the host shows an advertisement over the game (it covers the controls).</param>
+    public ShowInvariants(Func<bool> adShowing) => this.adShowing = adShowing;
+
+    /// <summary>Settlements seen, and shows started.</summary>
+    public int Settlements { get; private set; }
+
+    public int Shows { get; private set; }
+
+    /// <summary>Shows left for the menu before their settlement.</summary>
+    public int ShowsLeft { get; private set; }
+
+    /// <summary>The level of the show watched, and its question on screen (the last one once it is settled).</summary>
+    public int Level { get; private set; }
+
+    public int Question { get; private set; }
+
+    /// <summary>What is broken in this frame, or none.</summary>
+    public string? Check(GameRuntime runtime)
+    {
+        var now = runtime.Clock.Time;
+        if (Controls.StartButton() is not null && show is not null)
+        {
+            // Back at the menu: the show on screen before was left by the pause panel's button.
+            if (!settled && !leftForMenu)
+            {
+                leftForMenu = true;
+                ShowsLeft++;
+            }
+        }
+
+        var current = Generate.instance;
+        if (!SceneObject.IsAlive(current) || !current!.GameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (current != show)
+        {
+            var problem = StartOf(current, now);
+            if (problem is not null)
+            {
+                return problem;
+            }
+        }
+
+        if (Controls.ActiveSettlement() is null)
+        {
+            Question = LevelManager.Instance.ccrentGoods;
+        }
+
+        return Settlement(now) ?? AnswerPanels() ?? Uncovered() ?? SoldCount(now) ?? Units(now) ?? Recover() ?? Counter();
+    }
+
+    /// <summary>A new show: the last one reached its settlement or was left for the menu.</summary>
+    private string? StartOf(Generate next, double now)
+    {
+        var previous = show;
+        var unsettled = previous is not null && !settled && !leftForMenu;
+        show = next;
+        showStartedAt = now;
+        settled = false;
+        leftForMenu = false;
+        soldShown = -1;
+        sprayedAt.Clear();
+        Level = LevelManager.Instance.ccrentIndex;
+        Question = LevelManager.Instance.ccrentGoods;
+        target = LevelManager.Instance.GetTargetCount();
+        Shows++;
+        return unsettled ? "a show started before the last one reached its settlement" : null;
+    }
+
+    private string? Settlement(double now)
+    {
+        var screen = Controls.ActiveSettlement();
+        if (screen is null)
+        {
+            return now - showStartedAt > ShowSeconds
+                ? $"the show has not reached its settlement in {ShowSeconds} s"
+                : null;
+        }
+
+        if (!settled)
+        {
+            settled = true;
+            Settlements++;
+        }
+
+        var expected = string.Format(CultureInfo.InvariantCulture, "本场直播卖出{0}个", show!.sellGoodsCount);
+        return screen.SellCount is { Value.Length: > 0 } line && line.Value != expected
+            ? $"the settlement shows \"{line.Value}\", the show sold {show.sellGoodsCount}"
+            : null;
+    }
+
+    /// <summary>At most one answer panel is on, and it is the one of the question shown, with its answers.</summary>
+    private string? AnswerPanels()
+    {
+        var two = show!.buttonManagerGo!.ActiveInHierarchy;
+        var three = show.buttonManagerGo1!.ActiveInHierarchy;
+        if (two && three)
+        {
+            return "both answer panels are on";
+        }
+
+        var question = LevelManager.Instance.ccrentInlevel;
+        if (question is null || !(two || three))
+        {
+            return null;
+        }
+
+        if (two != (question.opt_num == 2))
+        {
+            return "the answer panel of another question is on";
+        }
+
+        var options = two ? show.buttonEvents1 : show.buttonEvents2;
+        string[] texts = [question.opt1, question.opt2, question.opt3];
+        for (var i = 0; i < options.Length; i++)
+        {
+            if (options[i].opt != texts[i])
+            {
+                return $"answer {i + 1} shows \"{options[i].opt}\" of another question";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Every control the player is meant to press now lies on the screen with nothing over it. A control that came
+    /// up in this very frame is judged from the next one on: what the pointer hits is what the last frame drew.
+    /// </summary>
+    private string? Uncovered()
+    {
+        liveBefore.Clear();
+        liveBefore.UnionWith(live);
+        live.Clear();
+        if (adShowing() || Controls.OpenPausePanel() is not null || SceneLoader._instance?.LoadAble == false
+            || GuideManager.Instance is { guideMask.GameObject.ActiveInHierarchy: true })
+        {
+            return null;
+        }
+
+        var (panel, options) = Controls.ActiveAnswers();
+        if (panel is not null && panel.GetComponentInParent<Canvas>() is { InputEnabled: true })
+        {
+            foreach (var option in options)
+            {
+                if (option.GetComponent<ButtonEffect>()?.bt1 is { IsPlaying: false, IsPlayedOut: false }
+                    && Covered(option.GetComponent<Button>(), "answer " + option.index) is { } problem)
+                {
+                    return problem;
+                }
+            }
+        }
+
+        var settlement = Controls.ActiveSettlement();
+        return Covered(Controls.RecoverButton(), "the recover button")
+            ?? (settlement is null ? Covered(Controls.PauseButton(), "the pause button") : null)
+            ?? Covered(Controls.SettlementButton(pass: true), "the continue button")
+            ?? Covered(Controls.SettlementButton(pass: false), "the retry button");
+    }
+
+    private string? Covered(Button? control, string name)
+    {
+        if (control is null || !control.IsInteractable || !live.Add(control) || !liveBefore.Contains(control))
+        {
+            return null;
+        }
+
+        var rect = control.GameObject.RectTransform!.WorldRect;
+        if (rect.Min.X < -1f || rect.Min.Y < -1f || rect.Max.X > View.DesignWidth + 1f || rect.Max.Y > View.DesignHeight + 1f)
+        {
+            return $"{name} lies off the screen";
+        }
+
+        if (Controls.IsOnTop(control))
+        {
+            return null;
+        }
+
+        var over = EventSystem.FindTarget(GameRuntime.Current, rect.Center)?.GameObject;
+        return $"{name} is covered by {over?.Transform.Parent?.GameObject.Name}/{over?.Name}";
+    }
+
+    /// <summary>The sold text always shows the count; the bar reaches it once the count has stood for 2 s.</summary>
+    private string? SoldCount(double now)
+    {
+        var display = show!.sellCountUI!;
+        if (display.sellCount!.Value != $"{show.sellGoodsCount} /")
+        {
+            return $"the sold text shows \"{display.sellCount.Value}\", the count is {show.sellGoodsCount}";
+        }
+
+        if (show.sellGoodsCount != soldShown)
+        {
+            soldShown = show.sellGoodsCount;
+            soldSince = now;
+            return null;
+        }
+
+        var expected = target > 0 ? Math.Min(1f, (float)show.sellGoodsCount / target) : 0f;
+        return now - soldSince > 2 && Math.Abs(display.slider!.Value - expected) > 0.01f
+            ? $"the bar shows {display.slider.Value:0.00} of the target, the count {show.sellGoodsCount} is {expected:0.00}"
+            : null;
+    }
+
+    /// <summary>Every sprayed unit is, within 20 s, on the belt, in the warehouse, falling or sold.</summary>
+    private string? Units(double now)
+    {
+        foreach (var unit in show!.allGoodsList)
+        {
+            sprayedAt.TryAdd(unit, now);
+        }
+
+        gone.Clear();
+        foreach (var (unit, at) in sprayedAt)
+        {
+            if (!SceneObject.IsAlive(unit) || unit.GameObject.Layer == Generate.ReleasedLayer)
+            {
+                gone.Add(unit);
+            }
+            else if (now - at > UnitSeconds && !Placed(unit))
+            {
+                var p = unit.Transform.Position;
+                return $"a unit sprayed {now - at:0} s ago lies at ({p.X:0}, {p.Y:0}), neither on the belt nor in the warehouse";
+            }
+        }
+
+        foreach (var unit in gone)
+        {
+            sprayedAt.Remove(unit);
+        }
+
+        return null;
+    }
+
+    private static bool Placed(Goods.Goods unit)
+    {
+        if (unit.isSelect)
+        {
+            return true;
+        }
+
+        var p = unit.Transform.Position;
+        var inside = GoodsStage.Inside;
+        var inWarehouse = p.X >= inside.Min.X - Slack && p.X <= inside.Max.X + Slack && p.Y >= inside.Min.Y - Slack && p.Y <= inside.Max.Y + Slack;
+        var onBelt = p.X >= -Slack && p.X <= GoodsStage.BeltEnd + Slack && p.Y >= GoodsStage.BeltTop - Slack && p.Y <= GoodsStage.BeltTop + BeltPile;
+        return inWarehouse || onBelt;
+    }
+
+    /// <summary>The recover button shows only while a wrong answer's outcome plays, before its returns tips.</summary>
+    private string? Recover()
+    {
+        if (show!.recoverGameGo?.ActiveInHierarchy != true)
+        {
+            return null;
+        }
+
+        return show.isSucceed || Controls.ActiveAnswers().Panel is not null || show.failedTipsGo!.ActiveSelf
+            || show.winTipsGo!.ActiveSelf || Controls.ActiveSettlement() is not null
+            ? "the recover button shows after its chance has passed"
+            : null;
+    }
+
+    /// <summary>While a question waits for its answer, the counter counts it with the questions after it.</summary>
+    private string? Counter()
+    {
+        var counter = show!.residueDegreeGo;
+        // An empty counter has not been filled yet: it fills itself before its first frame.
+        if (counter is null || !counter.GameObject.ActiveInHierarchy || counter.text!.Value.Length == 0 || Controls.ActiveAnswers().Panel is null)
+        {
+            return null;
+        }
+
+        var left = LevelManager.Instance.GetResidueDegreeCount() + 1;
+        return counter.text!.Value == left.ToString(CultureInfo.InvariantCulture)
+            ? null
+            : $"the counter shows {counter.text.Value} questions left, there are {left}";
+    }
+}

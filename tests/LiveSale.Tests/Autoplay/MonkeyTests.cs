@@ -1,0 +1,50 @@
+using LiveSale.Autoplay;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Storage;
+using LiveSale.Show;
+using LiveSale.Testing;
+
+namespace LiveSale.Tests.Autoplay;
+
+/// <summary>The monkey player: random presses at random moments, with the show's invariants checked on every frame.</summary>
+public sealed class MonkeyTests
+{
+    private static (GameWorld World, MonkeyPlayer Monkey) Start(int seed, bool firstGame = false)
+    {
+        var settings = new MemorySettingsStore();
+        if (!firstGame)
+        {
+            settings.SetInt("isFirstGame", 1);
+        }
+
+        var world = new GameWorld(settings).StartAtMenu();
+        var monkey = new MonkeyPlayer(world.Runtime, seed, () => false, () => null, world.Errors);
+        world.Runtime.AddSystem(monkey);
+        return (world, monkey);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void RandomPlayOverAFewLevelsBreaksNoInvariant(int seed, bool firstGame)
+    {
+        var (world, monkey) = Start(seed, firstGame);
+        world.RunUntil(() => monkey.ExitCode is not null || monkey.Invariants.Settlements >= 3, 60 * 20);
+        Assert.True(monkey.ExitCode is null, world.Errors.ToString());
+        Assert.Equal(3, monkey.Invariants.Settlements);
+    }
+
+    [Fact]
+    public void ABrokenInvariantEndsTheRunWithCodeFourNamingTheFrameLevelAndQuestion()
+    {
+        var (world, monkey) = Start(5);
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Generate.instance!.residueDegreeGo!.GameObject.ActiveSelf, 30));
+        Generate.instance!.sellCountUI!.sellCount!.Value = "99 /";
+        world.RunUntil(() => monkey.ExitCode is not null, 5);
+        Assert.Equal(MonkeyPlayer.ExitInvariantBroken, monkey.ExitCode);
+        Assert.Matches(@"^livesale: monkey: frame \d+, level 1, question 1: the sold text shows ""99 /"", the count is \d+$", world.Errors.ToString().Trim());
+        Assert.True(world.Runtime.QuitRequested);
+    }
+}

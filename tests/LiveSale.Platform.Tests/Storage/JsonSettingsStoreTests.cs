@@ -151,7 +151,7 @@ public sealed class JsonSettingsStoreTests : IDisposable
     {
         File.WriteAllText(SettingsFile, Valid);
 
-        var store = new JsonSettingsStore(temp.Path, new UnreadableFiles());
+        var store = new JsonSettingsStore(temp.Path, new FaultyDisk(unreadable: true, full: false));
         store.SetInt("Level", 9);
         store.SetInt("Level", 10);
 
@@ -160,14 +160,42 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Contains("cannot read", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
     }
 
-    /// <summary>The disk as a user sees a file of mode 000 (a test run as root reads every file).</summary>
-    private sealed class UnreadableFiles : ISettingsFileSystem
+    [Fact]
+    public void A_full_disk_is_one_warning_and_the_values_are_kept_for_the_run()
+    {
+        File.WriteAllText(SettingsFile, Valid);
+
+        var store = new JsonSettingsStore(temp.Path, new FaultyDisk(unreadable: false, full: true));
+        for (var level = 4; level < 40; level++)
+        {
+            store.SetInt("Level", level);
+        }
+
+        Assert.Equal(39, store.GetInt("Level"));
+        Assert.Equal(Valid, File.ReadAllText(SettingsFile));
+        Assert.Contains("No space left on device", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
+    }
+
+    /// <summary>
+    /// The disk as a user sees a file of mode 000 (a test run as root reads every file), or a disk that is full.
+    /// </summary>
+    private sealed class FaultyDisk(bool unreadable, bool full) : ISettingsFileSystem
     {
         private readonly DiskSettingsFileSystem disk = DiskSettingsFileSystem.Instance;
 
-        public byte[]? ReadFile(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        public byte[]? ReadFile(string path) =>
+            unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : disk.ReadFile(path);
 
-        public void WriteNewFile(string path, byte[] content) => disk.WriteNewFile(path, content);
+        public void WriteNewFile(string path, byte[] content)
+        {
+            if (full)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            disk.WriteNewFile(path, content);
+        }
 
         public void FlushFile(string path) => disk.FlushFile(path);
 

@@ -126,6 +126,44 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(0, manager.GetResidueDegreeCount());
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 1, 2 }, 3, 1)]
+    [InlineData(new[] { 1, 1, 2 }, 4, 2)]
+    [InlineData(new[] { 1, 2, 2, 2 }, 5, 1)]
+    [InlineData(new[] { 1, 3 }, 2, 3)]
+    [InlineData(new[] { 1, 2 }, int.MaxValue, 1)]
+    public void LevelsPastTheTableWrapOverItsIdsWhetherTheyRepeatOrLeaveGaps(int[] ids, int level, int row)
+    {
+        var manager = new GameObject("Levels").AddComponent<LevelManager>();
+        manager.list = [.. ids.Select(id => new Level { level_id = id, product_target = 10 })];
+
+        Assert.Equal(row, manager.RowLevel(level));
+    }
+
+    [Fact]
+    public void A_pass_at_the_highest_level_number_keeps_it_instead_of_wrapping_to_a_negative_one()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("Level", int.MaxValue);
+        World([10, 20], [(1, 1, 2), (2, 1, 3)], settings);
+        Show().sellGoodsCount = 20;
+
+        LevelManager.Instance.NextGoods();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (LevelManager.Instance.ccrentIndex, settings.GetInt("Level")));
+    }
+
+    [Fact]
+    public void A_stored_level_below_1_plays_level_1_with_a_warning()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("Level", -4);
+        var world = World([10, 20], [(1, 1, 2), (2, 1, 3)], settings);
+
+        Assert.Equal((1, 1), (Date.Instance.Level, LevelManager.Instance.ccrentLevel!.level_id));
+        Assert.Contains(world.Log.Lines, l => l.Line.Contains("the stored \"Level\" -4 is below 1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void CacheAudioHandsEveryGreetingWithEveryAnswerToTheHost()
     {

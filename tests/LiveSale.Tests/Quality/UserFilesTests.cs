@@ -45,7 +45,8 @@ public sealed class UserFilesTests : IDisposable
     [MemberData(nameof(CommandLines))]
     public void A_bad_command_line_is_refused_in_plain_words(string what, string[] args, int exit, string message)
     {
-        var (code, output) = Run(args);
+        // A run that gets as far as the folders uses the test's own.
+        var (code, output) = Run(args.Contains("--profile") ? args : [.. args, "--profile", Profile]);
 
         Assert.True(code == exit && output.Contains(message, StringComparison.Ordinal), $"{what}: {code}\n{output}");
         Assert.DoesNotContain("System.", output, StringComparison.Ordinal);
@@ -83,6 +84,37 @@ public sealed class UserFilesTests : IDisposable
         if (what == "a host log on a full disk")
         {
             Assert.Equal(1, output.Split('\n').Count(l => l.Contains("host log", StringComparison.Ordinal)));
+        }
+    }
+
+    [Theory]
+    [InlineData("XDG_CONFIG_HOME")]
+    [InlineData("XDG_CACHE_HOME")]
+    public void A_user_folder_that_is_a_file_is_named_in_the_message(string variable)
+    {
+        var file = Path.Combine(root, "not-a-folder");
+        File.WriteAllText(file, "x");
+        // The other folders go to the test's own folder, not to the user's home.
+        string[] variables = ["XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME"];
+        var old = variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
+        foreach (var v in variables)
+        {
+            Environment.SetEnvironmentVariable(v, v == variable ? file : Path.Combine(root, v));
+        }
+
+        try
+        {
+            var (code, output) = Run(["--headless", "--frames", "1"]);
+
+            Assert.True(code == 2 && output.Contains($"cannot create the folder {file}/livesale", StringComparison.Ordinal), output);
+            Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            foreach (var (v, value) in old)
+            {
+                Environment.SetEnvironmentVariable(v, value);
+            }
         }
     }
 

@@ -44,6 +44,8 @@ public sealed class RaylibInput : IInputSource
     private bool movedUnseen;
     private KeySet keysUnseen;
     private KeySet keysHeld;
+    private bool focused = true;
+    private bool focusLostUnseen;
 
     /// <summary>Set by <see cref="Capture"/> when F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullScreenToggleRequested { get; private set; }
@@ -55,6 +57,8 @@ public sealed class RaylibInput : IInputSource
     /// </summary>
     public void Capture(in Letterbox letterbox)
     {
+        focused = IsWindowFocused() && !IsWindowMinimized();
+        focusLostUnseen |= !focused;
         var now = letterbox.ToDesign(GetMousePosition());
         var down = IsMouseButtonDown(MouseButton.Left);
         movedUnseen |= held || down || now != position;
@@ -103,8 +107,10 @@ public sealed class RaylibInput : IInputSource
         sample.PointerActive |= held || pressUnseen || movedUnseen;
         sample.KeysPressed.Add(keysUnseen);
         sample.KeysHeld.Add(keysHeld);
+        sample.Unfocused |= focusLostUnseen || !focused;
         pressUnseen = false;
         movedUnseen = false;
+        focusLostUnseen = false;
         keysUnseen.Clear();
     }
 

@@ -19,7 +19,7 @@ namespace LiveSale.Platform.Raylib;
 /// rasterised on a worker while the window opens. The frame rate follows the game's target, or the cap of the
 /// options. Esc does not close the window
 /// (the game decides what it does); F11 and Alt+Enter toggle borderless full screen; the loop keeps running while
-/// the window is unfocused or minimized, and the game reads <see cref="View.Focused"/> to pause itself.
+/// the window is unfocused or minimized, and the game reads the focus from the input to pause itself.
 /// </summary>
 public static class RaylibWindow
 {
@@ -105,7 +105,7 @@ public static class RaylibWindow
             while (!WindowShouldClose())
             {
                 options.BeforeFrame?.Invoke();
-                var letterbox = FeedView(runtime.View);
+                var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
                 input.Capture(letterbox);
                 gamepad.Capture();
                 if (input.FullScreenToggleRequested)
@@ -159,18 +159,6 @@ public static class RaylibWindow
         }
 
         return exitCode;
-    }
-
-    /// <summary>
-    /// Tells the view whether the window has the focus, and gives the letterbox for this frame. The view keeps the
-    /// design's size in pixels: the game's screen is the design whatever the window's size, and the window scales
-    /// it as it draws, so what the game reads of its screen (the UI scale it reports to the host, distances
-    /// scaled by it) is the same in any window and headless.
-    /// </summary>
-    private static Letterbox FeedView(View view)
-    {
-        view.Focused = IsWindowFocused() && !IsWindowMinimized();
-        return Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public struct InputSample
 
     /// <summary>A gamepad is plugged in and read by the source.</summary>
     public bool GamepadConnected;
+
+    /// <summary>The window does not have the focus (or is minimized), or lost it since the last frame.</summary>
+    public bool Unfocused;
 }
 
 /// <summary>A set of <see cref="Key"/> values kept in one integer.</summary>

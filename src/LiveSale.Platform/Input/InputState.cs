@@ -4,7 +4,7 @@ namespace LiveSale.Platform.Input;
 
 /// <summary>
 /// This frame's input: the pointer with its press and release edges, the keys (a gamepad's buttons among them),
-/// and whether a gamepad is plugged in and in use. It is filled once per frame
+/// whether a gamepad is plugged in and in use, and whether the window has the focus. It is filled once per frame
 /// from the sources; several can feed it (the window and autoplay): keys are combined, and the source that drives
 /// the pointer this frame (holds it, lets it go, or moves it) decides its position.
 /// </summary>
@@ -26,6 +26,9 @@ public sealed class InputState
     public void AddSource(IInputSource source) => sources.Add(source);
 
     public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    /// <summary>Whether the window has the focus (the game pauses itself when it loses it).</summary>
+    public bool Focused => !sample.Unfocused;
 
     /// <summary>A gamepad is plugged in.</summary>
     public bool GamepadConnected => sample.GamepadConnected;
@@ -51,6 +54,7 @@ public sealed class InputState
             polled.KeysPressed.Clear();
             polled.KeysHeld.Clear();
             polled.GamepadConnected = false;
+            polled.Unfocused = false;
             source.Poll(ref polled);
             merged.KeysPressed.Add(polled.KeysPressed);
             merged.KeysHeld.Add(polled.KeysHeld);
@@ -64,6 +68,7 @@ public sealed class InputState
             merged.PointerHeld |= polled.PointerHeld;
             merged.PointerActive |= polled.PointerActive;
             merged.GamepadConnected |= polled.GamepadConnected;
+            merged.Unfocused |= polled.Unfocused;
         }
 
         var plugged = merged.GamepadConnected && !sample.GamepadConnected;

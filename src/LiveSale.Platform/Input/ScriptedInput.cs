@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private KeySet pressed;
     private bool hasPosition;
     private bool releasing;
+    private bool unfocused;
 
     public void MoveTo(Vector2 designPoint)
     {
@@ -34,6 +35,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void TapKey(Key key) => pressed.Add(key);
 
+    /// <summary>Reports the window's focus lost for the next frame, as a window does when the player looks away.</summary>
+    public void LoseFocus() => unfocused = true;
+
     public void Poll(ref InputSample sample)
     {
         if (hasPosition)
@@ -46,5 +50,7 @@ public sealed class ScriptedInput : IInputSource
         releasing = false;
         sample.KeysPressed.Add(pressed);
         pressed.Clear();
+        sample.Unfocused |= unfocused;
+        unfocused = false;
     }
 }

@@ -5,8 +5,9 @@ namespace LiveSale.Platform.Scenes;
 
 /// <summary>
 /// The picture the game is drawn into: its size in pixels (the portrait design's, in the window as headless: the
-/// window scales the picture into whatever size it has), an offset that shakes the whole picture (the desktop's
-/// vibration), and whether the window has the focus.
+/// window scales the picture into whatever size it has, so what the game reads of its screen, such as the UI scale
+/// it reports to the host, is the same in any window), and an offset that shakes the whole picture (the desktop's
+/// vibration).
 /// </summary>
 public sealed class View
 {
@@ -22,7 +23,6 @@ public sealed class View
 
     public Vector2 ShakeOffset { get; set; }
 
-    public bool Focused { get; set; } = true;
 }
 
 /// <summary>The size of the picture the game draws, as the game reads it.</summary>

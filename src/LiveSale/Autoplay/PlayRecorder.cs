@@ -12,7 +12,7 @@ namespace LiveSale.Autoplay;
 
 /// <summary>
 /// Writes a play as a <see cref="PlayScript"/> that replays it step for step: every key and gamepad button a
-/// script can press, and every click the UI delivered, with "wait S" between them so that each reaches the game in
+/// script can press, every click the UI delivered and every loss of the window's focus, with "wait S" between them so that each reaches the game in
 /// the same frame as it did here. A comment header names the seed and the stored settings the play started from.
 /// Each line is flushed as it is written, so a run that crashes keeps its recording up to the last input;
 /// <see cref="Finish"/> adds the wait to the end of the run.
@@ -24,6 +24,7 @@ public sealed class PlayRecorder : IFrameSystem
     private int clicksSeen;
     private int pressFrame;
     private Vector2 pressPoint;
+    private bool wasFocused = true;
 
     // The frame at whose end a replaying script player takes its next step: it starts at the first frame the
     // recorder runs in (a script player added at the same moment starts there too), and each step it takes moves
@@ -70,6 +71,12 @@ public sealed class PlayRecorder : IFrameSystem
         {
             cursor = frame;
         }
+        if (wasFocused && !input.Focused)
+        {
+            Step(frame - 1, 1, "unfocus");
+        }
+
+        wasFocused = input.Focused;
         foreach (var (name, key) in keys)
         {
             if (input.IsKeyPressed(key))

@@ -10,7 +10,8 @@ namespace LiveSale.Autoplay;
 /// A play script: a text file of steps, one a line, "#" starting a comment that runs to the end of the line.
 /// The steps are "wait S" (S seconds of frames, 60 a second), "wait until NAME" (until that control can be
 /// pressed), "press KEY" (a key of the keyboard controls or a gamepad's button) and "click X Y" (a click at that
-/// point of the 1080 x 1920 design, measured from its top-left corner; "click X Y for S" holds it S seconds). A comment line
+/// point of the 1080 x 1920 design, measured from its top-left corner; "click X Y for S" holds it S seconds) and "unfocus" (the window loses the
+/// focus for a frame, as when the player looks away). A comment line
 /// "# settings: KEY=VALUE ..." gives the stored settings the play starts from (a recorded play has one).
 /// </summary>
 public sealed class PlayScript
@@ -194,6 +195,15 @@ public sealed class PlayScript
                 step = new PressStep(line, key);
                 return null;
 
+            case "unfocus":
+                if (words.Length != 1)
+                {
+                    return "\"unfocus\" takes nothing";
+                }
+
+                step = new UnfocusStep(line);
+                return null;
+
             case "click":
                 if (words.Length is not (3 or 5) || !TryCoordinate(words[1], out var x) || !TryCoordinate(words[2], out var y))
                 {
@@ -217,7 +227,7 @@ public sealed class PlayScript
                 return null;
 
             default:
-                return $"unknown step \"{words[0]}\" (steps: wait S, wait until NAME, press KEY, click X Y)";
+                return $"unknown step \"{words[0]}\" (steps: wait S, wait until NAME, press KEY, click X Y, unfocus)";
         }
     }
 }

@@ -83,6 +83,11 @@ public sealed class ScriptPlayer : IFrameSystem
                     Advance();
                     return;
 
+                case UnfocusStep:
+                    input.LoseFocus();
+                    Advance();
+                    return;
+
                 // The press goes out at the end of one frame and the release as many frames later as it is held.
                 case ClickStep click:
                     if (waited == 0)

@@ -16,6 +16,9 @@ public sealed record WaitUntilStep(int Line, string Name, ControlName Control) :
 /// <summary>"press KEY": one key is tapped, as the keyboard taps it.</summary>
 public sealed record PressStep(int Line, Key Key) : ScriptStep(Line);
 
+/// <summary>"unfocus": the window loses the focus for one frame (the game pauses itself as it does then).</summary>
+public sealed record UnfocusStep(int Line) : ScriptStep(Line);
+
 /// <summary>
 /// "click X Y [for S]": the pointer goes down at a design point (y up) and up there again after
 /// <paramref name="HeldFrames"/> frames (one unless the step says how long).

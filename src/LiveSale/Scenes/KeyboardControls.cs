@@ -20,7 +20,7 @@ public sealed class KeyboardControls : Component
     {
         var runtime = GameRuntime.Current;
         var input = runtime.Input;
-        var focused = runtime.View.Focused;
+        var focused = input.Focused;
         if (wasFocused && !focused)
         {
             PausePanel.Instance?.Open();

@@ -35,15 +35,27 @@ public sealed class RecordingTests
     [InlineData("click 540 960 for 0", "line 1: \"click X Y for S\" holds")]
     [InlineData("click 540 960 for 61", "line 1: \"click X Y for S\" holds")]
     [InlineData("wait 1\n# settings: Level=two", "line 2: a setting is written KEY=VALUE")]
+    [InlineData("unfocus now", "line 1: \"unfocus\" takes nothing")]
     public void ABadClickOrSettingIsNamedWithItsLine(string text, string message)
     {
         var e = Assert.Throws<ScriptException>(() => PlayScript.Parse("play.txt", text));
         Assert.StartsWith("play.txt: " + message, e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void LosingTheFocusPausesTheShow()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("isFirstGame", 1);
+        var world = new GameWorld(settings).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter\nwait until pause\nunfocus\nwait 0.5\n"));
+        Assert.True(PausePanel.Instance!.IsOpen);
+        Assert.Equal(0f, world.Runtime.Clock.TimeScale);
+    }
+
     /// <summary>
-    /// A show played by clicks (the random autoplayer) and keys (a pause in the middle of it, and a tap on a key that
-    /// does nothing) is recorded, and the recording replayed from a fresh start gives the host the same calls in the
+    /// A show played by clicks (the random autoplayer), keys (pauses in the middle of it, and a tap on a key that
+    /// does nothing) and a moment the window lost the focus (which pauses too) is recorded, and the recording replayed from a fresh start gives the host the same calls in the
     /// same frames and sells the same.
     /// </summary>
     [Fact]
@@ -62,13 +74,14 @@ public sealed class RecordingTests
         played.Runtime.Scenes.LoadScene(MenuScene.Name);
         played.Runtime.AddSystem(new AutoPlayer(played.Runtime, AutoplayMode.Random, 9, () => false, () => null));
         played.Runtime.AddSystem(new ScriptPlayer(
-            played.Runtime, PlayScript.Parse("keys", "wait 12.3\npress esc\nwait 1.5\npress esc\npress 3\n"), quitAtEnd: false, played.Errors));
+            played.Runtime, PlayScript.Parse("keys", "wait 12.3\nunfocus\nwait 1.5\npress esc\npress 3\nwait 6\npress esc\nwait 0.5\npress esc\n"), quitAtEnd: false, played.Errors));
         Assert.True(played.RunUntil(() => played.Host.ArgsOf("onGameEnd").Any(), 300), "the recorded show did not end");
         played.Run(1);
         recorder.Finish(played.Runtime);
         var script = recording.ToString();
         Assert.Contains("\nclick ", script, StringComparison.Ordinal);
         Assert.Contains("\npress esc\n", script, StringComparison.Ordinal);
+        Assert.Contains("\nunfocus\n", script, StringComparison.Ordinal);
         var sold = (played.Show.sellGoodsCount, played.Show.returnCount);
 
         var replay = PlayScript.Parse("recorded", script);

@@ -241,6 +241,14 @@ public sealed class ContentValidator
             Warning(LevelFile, row, "product_target",
                 $"level {level.level_id} is passed with the worst answers: they sell {worst} of {level.product_target}");
         }
+
+        // Every unit brought back is one more body on the stage beside the target's own.
+        long returns = asked.Sum(q => Results(q).Max(r => r > 0 ? (long)r : 0L));
+        if (returns > level.product_target)
+        {
+            Error(LevelFile, row, "product_target",
+                $"the wrong answers of level {level.level_id} bring back up to {returns} units, at most {level.product_target} (the target) fit the stage");
+        }
     }
 
     private void CheckQuestions(List<Level>? levels, List<InLevel> questions, List<DanMuEvent>? comments)

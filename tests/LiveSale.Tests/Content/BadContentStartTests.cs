@@ -34,12 +34,13 @@ public sealed class BadContentStartTests : IDisposable
         { "a huge question number", "inLevel", rows => Row(rows, 0)["in_level"] = int.MaxValue, "Config/inLevel.json: row 1: in_level: must lie within 1..30 (is 2147483647)", 2 },
         { "a result of int.MinValue", "inLevel", rows => Row(rows, 0)["opt1_result"] = int.MinValue, "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483648)", 2 },
         { "a result of a million", "inLevel", rows => Row(rows, 0)["opt2_result"] = 1_000_000, "Config/inLevel.json: row 1: opt2_result: must lie within -10..10 (is 1000000)", 2 },
-        { "results whose sum overflows", "inLevel", rows => RightAnswers(rows, 1, -int.MaxValue), "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483647)", 2 },
+        { "results whose sum overflows", "inLevel", rows => Answers(rows, 1, right: true, -int.MaxValue), "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483647)", 2 },
         { "a target of a million", "Level", rows => Row(rows, 0)["product_target"] = 1_000_000, "Config/Level.json: row 1: product_target: must lie within 1..200 (is 1000000)", 2 },
         { "a target of int.MaxValue", "Level", rows => Row(rows, 0)["product_target"] = int.MaxValue, "Config/Level.json: row 1: product_target: must lie within 1..200 (is 2147483647)", 2 },
         { "an empty settlement table", "Settlement", rows => rows.Clear(), "Config/Settlement.json: row 0: file: the table has no rows", 2 },
         { "no settlement row for level 1", "Settlement", rows => rows.RemoveAt(0), "Config/Settlement.json: row 0: level_id: no row for level 1", 2 },
-        { "a level that cannot be passed", "inLevel", rows => RightAnswers(rows, 1, -1), "Config/Level.json: row 1: product_target: level 1 cannot be passed: the best answers sell 4 of 10, at least 5 needed", 2 },
+        { "a level that cannot be passed", "inLevel", rows => Answers(rows, 1, right: true, -1), "Config/Level.json: row 1: product_target: level 1 cannot be passed: the best answers sell 4 of 10, at least 5 needed", 2 },
+        { "wrong answers bringing back more than the stage holds", "inLevel", rows => Answers(rows, 1, right: false, 10), "Config/Level.json: row 1: product_target: the wrong answers of level 1 bring back up to 40 units, at most 10 (the target) fit the stage", 2 },
         { "a repeated level_id", "Level", rows => rows.Insert(1, Row(rows, 0).DeepClone()), "Config/Level.json: row 2: level_id: level 1 appears again (first in row 1); the first row is used", 0 },
         { "question rows of a level not in the table", "inLevel", rows => rows.Add(Copy(Row(rows, 0), "level_id", 99)), "Config/inLevel.json: row 87: level_id: no level 99 in Config/Level.json; the row is never asked", 0 },
         { "three answers where opt_num is 4", "inLevel", rows => Row(rows, 1)["opt_num"] = 4, "Config/inLevel.json: row 2: opt_num: should be 2 or 3 (is 4); the question is played with three answers", 0 },
@@ -113,14 +114,15 @@ public sealed class BadContentStartTests : IDisposable
         }
     }
 
-    /// <summary>Every right answer of the level sells <paramref name="result"/> units (negative: right).</summary>
-    private static void RightAnswers(JsonArray rows, int level, int result)
+    /// <summary>Every right answer (<paramref name="right"/>) or wrong one of the level gets <paramref name="result"/>.</summary>
+    private static void Answers(JsonArray rows, int level, bool right, int result)
     {
         foreach (var row in rows.Select(r => r!.AsObject()).Where(r => (int)r["level_id"]! == level))
         {
             foreach (var key in new[] { "opt1_result", "opt2_result", "opt3_result" })
             {
-                if ((int)row[key]! < 0)
+                var value = (int)row[key]!;
+                if (right ? value < 0 : value > 0)
                 {
                     row[key] = result;
                 }

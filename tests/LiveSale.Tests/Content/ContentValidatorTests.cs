@@ -60,6 +60,12 @@ public class ContentValidatorTests
         { "skeleton art missing", f => f.Delete("Skeleton/presenter/presenter_fail.png"), "Skeleton/presenter_fail.json: row 0: attachments: missing sprite Skeleton/presenter/presenter_fail.png", Grade.Warning },
         { "target beyond the stage", f => f.Edit(LevelFile, rows => rows[1]["product_target"] = 1_000_000), "Config/Level.json: row 2: product_target: must lie within 1..200 (is 1000000)", Grade.Error },
         { "result beyond the target", f => f.Edit(QuestionFile, rows => rows[0]["opt1_result"] = int.MinValue), "Config/inLevel.json: row 1: opt1_result: must lie within -10..10 (is -2147483648)", Grade.Error },
+        {
+            "returns beyond the stage",
+            f => f.Edit(QuestionFile, rows => { rows[0]["opt2_result"] = 6; rows[1]["opt3_result"] = 6; }),
+            "Config/Level.json: row 1: product_target: the wrong answers of level 1 bring back up to 12 units, at most 10 (the target) fit the stage",
+            Grade.Error
+        },
         { "level number zero", f => f.RenumberLevel(2, 0), "Config/Level.json: row 2: level_id: must lie within 1..999 (is 0)", Grade.Error },
         {
             "level without questions",

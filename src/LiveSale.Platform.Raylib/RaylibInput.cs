@@ -10,11 +10,13 @@ namespace LiveSale.Platform.Raylib;
 /// each step polls what came since the step before; the pointer is mapped back through the letterbox into design
 /// units with y up. Key presses come from raylib's queue of
 /// presses, so a key tapped and released within one frame still counts. F11 is reported to the game as well as
-/// toggling full screen; Alt+Enter only toggles full screen and is not reported as Enter. The mouse button is
-/// read as it stands at each frame, so a press and release within one frame (only synthetic clicks are that
-/// quick; a touchpad tap holds the button for its tap timeout) is not seen.
+/// toggling full screen; Alt+Enter only toggles full screen and is not reported as Enter, also when Alt was let go
+/// in the same frame as Enter went down. The mouse button is read as it stands at each frame; a press and release
+/// that both fall between two frames (a click made by a tool, a quick tap at a low frame rate) is found among the
+/// display's raw button presses (<see cref="X11ClickWatcher"/>) and reported like a press let go before a step
+/// saw it, so a click is a click whatever its length.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
     [
@@ -38,6 +40,9 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.V, Key.V),
     ];
 
+    private readonly X11ClickWatcher? clicks = X11ClickWatcher.TryOpen();
+    private long rawPresses;
+    private long seenPresses;
     private Vector2 position;
     private bool held;
     private bool pressUnseen;
@@ -61,14 +66,17 @@ public sealed class RaylibInput : IInputSource
         focusLostUnseen |= !focused;
         var now = letterbox.ToDesign(GetMousePosition());
         var down = IsMouseButtonDown(MouseButton.Left);
-        movedUnseen |= held || down || now != position;
-        pressUnseen |= down && !held;
+        var quick = QuickClick(down);
+        movedUnseen |= held || down || quick || now != position;
+        pressUnseen |= (down && !held) || quick;
         position = now;
         held = down;
         keysHeld.Clear();
         FullScreenToggleRequested = false;
 
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts as held when it is down now or was down at the last frame (let go since).
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)
+            || IsKeyReleased(KeyboardKey.LeftAlt) || IsKeyReleased(KeyboardKey.RightAlt);
         for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
         {
             var key = (KeyboardKey)pressed;
@@ -112,6 +120,30 @@ public sealed class RaylibInput : IInputSource
         movedUnseen = false;
         focusLostUnseen = false;
         keysUnseen.Clear();
+    }
+
+    public void Dispose() => clicks?.Dispose();
+
+    /// <summary>
+    /// Whether a left-button press came and went since the last frame without raylib seeing it. Presses are
+    /// counted on both sides, so a raw event that arrives a frame after raylib's press is matched, not doubled;
+    /// presses while the pointer is outside the window belong to other windows.
+    /// </summary>
+    private bool QuickClick(bool down)
+    {
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            seenPresses++;
+        }
+
+        rawPresses += clicks?.TakePresses() ?? 0;
+        if (rawPresses <= seenPresses)
+        {
+            return false;
+        }
+
+        seenPresses = rawPresses;
+        return !down && IsCursorOnScreen();
     }
 
     private static bool TryMap(KeyboardKey raylibKey, out Key key)

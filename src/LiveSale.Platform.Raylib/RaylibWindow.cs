@@ -89,7 +89,7 @@ public static class RaylibWindow
         using var font = loadedFont;
         using var renderer = new RaylibRenderer(font);
         var drawing = options.ObserveDrawing?.Invoke(renderer) ?? renderer;
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var gamepad = new GamepadInput(new RaylibGamepad());
         runtime.Input.AddSource(input);
         runtime.Input.AddSource(gamepad);

@@ -267,7 +267,7 @@ public sealed class ShowInvariants
             else if (now - at > UnitSeconds && !Placed(unit))
             {
                 var p = unit.Transform.Position;
-                return $"a unit sprayed {now - at:0} s ago lies at ({p.X:0}, {p.Y:0}), neither on the belt nor in the warehouse";
+                return $"a unit sprayed {now - at:0} s ago lies at ({p.X:0}, {p.Y:0}) of the stage, neither on the belt nor in the warehouse";
             }
         }
 
@@ -279,6 +279,10 @@ public sealed class ShowInvariants
         return null;
     }
 
+    /// <summary>
+    /// Resting in the warehouse, or lying between its walls at any height (a pile of many returns may rise over
+    /// them), or lying on the belt or on units piled on it.
+    /// </summary>
     private static bool Placed(Goods.Goods unit)
     {
         if (unit.isSelect)
@@ -287,8 +291,7 @@ public sealed class ShowInvariants
         }
 
         var p = unit.Transform.Position;
-        var inside = GoodsStage.Inside;
-        var inWarehouse = p.X >= inside.Min.X - Slack && p.X <= inside.Max.X + Slack && p.Y >= inside.Min.Y - Slack && p.Y <= inside.Max.Y + Slack;
+        var inWarehouse = p.X >= GoodsStage.WarehouseLeft - Slack && p.X <= GoodsStage.WarehouseRight + Slack && p.Y >= GoodsStage.Inside.Min.Y - Slack;
         var onBelt = p.X >= -Slack && p.X <= GoodsStage.BeltEnd + Slack && p.Y >= GoodsStage.BeltTop - Slack && p.Y <= GoodsStage.BeltTop + BeltPile;
         return inWarehouse || onBelt;
     }

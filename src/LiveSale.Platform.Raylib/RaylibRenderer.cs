@@ -117,11 +117,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (sprite.FilePath is null)
         {
             DebugLog.LogWarning($"sprite {sprite.Name}: no picture file to draw");
-            sprite.Texture = new SpriteTexture(this, default);
+            sprite.Texture = new SpriteTexture(this, default, default);
             return 0;
         }
 
-        if (!loaded.TryGetValue(sprite.FilePath, out var entry))
+        // A new sprite of a file that changed since its texture was loaded (content reloaded while the game runs)
+        // gets the file afresh; this is looked at once per sprite, not per draw.
+        var changed = File.GetLastWriteTimeUtc(sprite.FilePath);
+        if (loaded.TryGetValue(sprite.FilePath, out var entry) && entry.Changed != changed)
+        {
+            if (entry.Texture.Id != 0)
+            {
+                UnloadTexture(entry.Texture);
+            }
+
+            entry = null;
+        }
+
+        if (entry is null)
         {
             var texture = LoadPremultiplied(sprite.FilePath);
             if (texture.Id == 0)
@@ -129,7 +142,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 DebugLog.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
             }
 
-            entry = new SpriteTexture(this, texture);
+            entry = new SpriteTexture(this, texture, changed);
             loaded[sprite.FilePath] = entry;
         }
 
@@ -159,6 +172,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return texture;
     }
 
-    /// <summary>The texture of a picture file (id 0 when loading failed, so it is not tried every frame), and whose it is.</summary>
-    private sealed record SpriteTexture(RaylibRenderer Owner, Texture2D Texture);
+    /// <summary>
+    /// The texture of a picture file (id 0 when loading failed, so it is not tried every frame), whose it is, and
+    /// the file's time of change when it was loaded.
+    /// </summary>
+    private sealed record SpriteTexture(RaylibRenderer Owner, Texture2D Texture, DateTime Changed);
 }

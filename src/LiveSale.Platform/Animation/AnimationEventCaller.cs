@@ -1,5 +1,6 @@
 using System.Reflection;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Animation;
 
@@ -12,7 +13,8 @@ namespace LiveSale.Platform.Animation;
 internal static class AnimationEventCaller
 {
     private static readonly Dictionary<(Type Type, string Name, Type? Argument), Operation?> Cache = [];
-    private static readonly HashSet<(string Object, string Method)> Reported = [];
+    /// <summary>The events already reported as unanswered in this run (each flow of control has its own).</summary>
+    private static readonly FlowLocal<HashSet<(string Object, string Method)>> Reported = new(static () => []);
 
     public static void Call(Animator animator, AnimationEvent animationEvent)
     {
@@ -44,12 +46,9 @@ internal static class AnimationEventCaller
 
         if (!answered)
         {
-            lock (Reported)
+            if (Reported.Value.Add((animator.Name, animationEvent.MethodName)))
             {
-                if (Reported.Add((animator.Name, animationEvent.MethodName)))
-                {
-                    DebugLog.LogWarning($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}): no component of {animator.Name} has a public operation of that name");
-                }
+                DebugLog.LogWarning($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}): no component of {animator.Name} has a public operation of that name");
             }
         }
     }

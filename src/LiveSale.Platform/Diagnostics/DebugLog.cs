@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Diagnostics;
 
 /// <summary>Where log lines go: plain lines and error lines, one line of text each.</summary>
@@ -21,17 +23,24 @@ public enum LogLevel
 /// </summary>
 public static class DebugLog
 {
-    private static ILogSink? sink;
+    private static readonly FlowLocal<ILogSink?> sinkOfFlow = new(static () => null);
+    private static readonly FlowLocal<bool> enabled = new(static () => true);
 
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled
+    {
+        get => enabled.Value;
+        set => enabled.Value = value;
+    }
 
-    public static void SetSink(ILogSink? newSink) => sink = newSink;
+    private static ILogSink? Sink => sinkOfFlow.Value;
+
+    public static void SetSink(ILogSink? newSink) => sinkOfFlow.Value = newSink;
 
     public static void Log(object? message)
     {
         if (Enabled)
         {
-            sink?.Write(LogLevel.Info, message?.ToString() ?? string.Empty);
+            Sink?.Write(LogLevel.Info, message?.ToString() ?? string.Empty);
         }
     }
 
@@ -39,7 +48,7 @@ public static class DebugLog
     {
         if (Enabled)
         {
-            sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
+            Sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
         }
     }
 
@@ -48,11 +57,11 @@ public static class DebugLog
     /// the game's log is switched off, so that nothing fails silently.
     /// </summary>
     public static void LogFault(object? message) =>
-        sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
+        Sink?.Write(LogLevel.Error, message?.ToString() ?? string.Empty);
 
     /// <summary>A warning of the platform: written even while the game's log is switched off.</summary>
     public static void LogWarning(object? message) =>
-        sink?.Write(LogLevel.Warning, message?.ToString() ?? string.Empty);
+        Sink?.Write(LogLevel.Warning, message?.ToString() ?? string.Empty);
 }
 
 /// <summary>Writes to standard error, errors and warnings marked; plain lines only when asked for.</summary>

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Host;
 
 /// <summary>
@@ -9,7 +11,13 @@ public sealed class HostApplication
     private readonly Dictionary<string, HostClass> classes = new(StringComparer.Ordinal);
 
     /// <summary>The host of this run; an empty one until a host registers its classes.</summary>
-    public static HostApplication Current { get; set; } = new();
+    private static readonly FlowLocal<HostApplication> current = new(static () => new HostApplication());
+
+    public static HostApplication Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     public void Register(HostClass hostClass) => classes[hostClass.Name] = hostClass;
 

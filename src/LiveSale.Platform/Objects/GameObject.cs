@@ -39,13 +39,15 @@ public sealed class GameObject : SceneObject
             if (layer != value)
             {
                 layer = value;
-                LayerChanges++;
+                Interlocked.Increment(ref layerChanges);
             }
         }
     }
 
     /// <summary>Grows with every change of any object's layer, so physics looks at layers only after one changed.</summary>
-    internal static long LayerChanges { get; private set; }
+    internal static long LayerChanges => Interlocked.Read(ref layerChanges);
+
+    private static long layerChanges;
 
     public Transform Transform { get; private set; }
 

@@ -58,12 +58,14 @@ public class Transform : Component
     internal int Version { get; private set; }
 
     /// <summary>Grows with every change of any transform: when it stands still, no transform changed.</summary>
-    internal static long Changes { get; private set; }
+    internal static long Changes => Interlocked.Read(ref changes);
+
+    private static long changes;
 
     internal void Touch()
     {
         Version++;
-        Changes++;
+        Interlocked.Increment(ref changes);
     }
 
     /// <summary>The 2D mapping from this transform's local space to world space.</summary>

@@ -2,6 +2,7 @@ using System.Text.Json;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Resources;
 
@@ -20,7 +21,7 @@ public sealed class ResourceLoader
     public static readonly string[] ClipExtensions = [".wav", ".ogg"];
     public const string SidecarSuffix = ".sprite.json";
 
-    private static ResourceLoader? current;
+    private static readonly FlowLocal<ResourceLoader> current = new(static () => Create([]));
     private readonly string[] roots;
 
     /// <summary>A loader over exactly these roots, in this order.</summary>
@@ -33,8 +34,8 @@ public sealed class ResourceLoader
     /// </summary>
     public static ResourceLoader Current
     {
-        get => current ??= Create([]);
-        set => current = value;
+        get => current.Value;
+        set => current.Value = value;
     }
 
     /// <summary>The data roots in search order.</summary>

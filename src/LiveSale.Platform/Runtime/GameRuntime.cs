@@ -20,7 +20,7 @@ public sealed class GameRuntime
     /// <summary>The simulation step of a running game: the window and the headless mode advance by it alone.</summary>
     public const float StepSeconds = 1f / 60f;
 
-    private static GameRuntime? current;
+    private static readonly FlowLocal<GameRuntime?> current = new(static () => null);
 
     private readonly List<Component> frameComponents = [];
     private readonly List<Component> pendingStart = [];
@@ -34,7 +34,7 @@ public sealed class GameRuntime
 
     public GameRuntime()
     {
-        current = this;
+        current.Value = this;
         Clock = new Clock();
         Coroutines = new CoroutineScheduler(Clock);
         Scenes = new SceneManager(this);
@@ -42,10 +42,10 @@ public sealed class GameRuntime
         View = new View();
     }
 
-    /// <summary>The runtime of this process (the last one created).</summary>
-    public static GameRuntime Current => current ?? throw new InvalidOperationException("no runtime has been created");
+    /// <summary>The runtime of this flow of control (the last one it created): new objects join its scene.</summary>
+    public static GameRuntime Current => current.Value ?? throw new InvalidOperationException("no runtime has been created");
 
-    public static bool Exists => current is not null;
+    public static bool Exists => current.Value is not null;
 
     public Clock Clock { get; }
 

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Runtime;
+
 namespace LiveSale.Platform.Storage;
 
 /// <summary>Integers under string keys, kept between runs.</summary>
@@ -27,7 +29,13 @@ public sealed class MemorySettingsStore : ISettingsStore
 /// <summary>The stored settings of this run, as the game reads and writes them.</summary>
 public static class StoredSettings
 {
-    public static ISettingsStore Current { get; set; } = new MemorySettingsStore();
+    private static readonly FlowLocal<ISettingsStore> current = new(static () => new MemorySettingsStore());
+
+    public static ISettingsStore Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     public static bool HasKey(string key) => Current.HasKey(key);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.Tweening;
 
@@ -30,7 +31,13 @@ public sealed class SlideAnimator : Component
     private Tween move;
 
     /// <summary>The class-wide switch for automatic play-in on activation (on unless the game switches it off).</summary>
-    public static bool AutoPlay { get; set; } = true;
+    private static readonly FlowLocal<bool> autoPlay = new(static () => true);
+
+    public static bool AutoPlay
+    {
+        get => autoPlay.Value;
+        set => autoPlay.Value = value;
+    }
 
     /// <summary>Where a play-in starts, from the resting position.</summary>
     public Vector2 InOffset { get; set; }

@@ -2,6 +2,7 @@ using LiveSale.Core;
 using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Haptics;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.Timing;
 
@@ -21,7 +22,7 @@ public sealed class AudioManager
     private const string MusicClip = "2";
     private const float ShakeInterval = 0.1f;
 
-    private static AudioManager? instance;
+    private static readonly FlowLocal<AudioManager?> InstanceOfFlow = new(static () => null);
 
     public bool isOpenShake;
     public bool isOpenMusic;
@@ -35,7 +36,7 @@ public sealed class AudioManager
     {
     }
 
-    public static AudioManager Instance => instance ??= new AudioManager();
+    public static AudioManager Instance => InstanceOfFlow.Value ?? (InstanceOfFlow.Value = new AudioManager());
 
     /// <summary>Reads the switches and takes over the scene's channels; starts the music unless it plays on from the last scene.</summary>
     public void LoadAudioSource(Game game)
@@ -169,7 +170,7 @@ public sealed class AudioManager
     public IEnumerator<Wait> PlayShakes(HapticKind hapticTypes, int count) => Shakes(count, () => Haptics.Haptic(hapticTypes));
 
     /// <summary>Forgets the manager, so that the next game starts from a new one.</summary>
-    internal static void Forget() => instance = null;
+    internal static void Forget() => InstanceOfFlow.Value = null;
 
     private static bool StoredSwitch(string key) => !StoredSettings.HasKey(key) || StoredSettings.GetInt(key) != 0;
 

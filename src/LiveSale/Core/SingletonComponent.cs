@@ -1,5 +1,6 @@
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Core;
 
@@ -10,9 +11,15 @@ namespace LiveSale.Core;
 public abstract class SingletonComponent<T> : Component
     where T : SingletonComponent<T>, new()
 {
-    private static T? stored;
+    private static readonly FlowLocal<T?> StoredOfFlow = new(static () => null);
 
-    static SingletonComponent() => SingletonRegistry.Add(static () => stored = null);
+    static SingletonComponent() => SingletonRegistry.Add(static () => StoredOfFlow.Value = null);
+
+    private static T? stored
+    {
+        get => StoredOfFlow.Value;
+        set => StoredOfFlow.Value = value;
+    }
 
     public static T Instance
     {

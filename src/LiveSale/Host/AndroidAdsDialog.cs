@@ -1,6 +1,7 @@
 using LiveSale.Core;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Host;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.Host;
@@ -12,8 +13,14 @@ namespace LiveSale.Host;
 /// </summary>
 public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
 {
+    private static readonly FlowLocal<bool> KeepDebugLogOfFlow = new(static () => false);
+
     /// <summary>Keeps the debug log on after start-up (the command line's --log).</summary>
-    public static bool KeepDebugLog;
+    public static bool KeepDebugLog
+    {
+        get => KeepDebugLogOfFlow.Value;
+        set => KeepDebugLogOfFlow.Value = value;
+    }
 
     public HostObject? topOnJob;
     public HostClass? topOnClass;

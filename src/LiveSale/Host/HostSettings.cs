@@ -1,6 +1,7 @@
 using System.Text.Json;
 using LiveSale.Core;
 using LiveSale.Platform.Resources;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Host;
 
@@ -12,8 +13,14 @@ public sealed record HostSettings(string helperClassName, string playerClassName
 {
     public const string Path = "Config/host";
 
+    private static readonly FlowLocal<HostSettings> CurrentOfFlow = new(static () => new(string.Empty, string.Empty, string.Empty, string.Empty));
+
     /// <summary>The settings of this run, read at start-up.</summary>
-    public static HostSettings Current { get; set; } = new(string.Empty, string.Empty, string.Empty, string.Empty);
+    public static HostSettings Current
+    {
+        get => CurrentOfFlow.Value;
+        set => CurrentOfFlow.Value = value;
+    }
 
     /// <summary>Reads the settings file; a missing or malformed one throws a <see cref="ContentException"/>.</summary>
     public static HostSettings Load() =>

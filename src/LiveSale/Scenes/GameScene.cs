@@ -49,8 +49,11 @@ public static partial class GameScene
         new GameObject("Gamepad").AddComponent<GamepadControls>();
     }
 
-    /// <summary>The presenter's sets and the data roots they were read from: read once, they never change.</summary>
-    private static (ResourceLoader Loader, SkeletonData[] Sets)? presenter;
+    /// <summary>
+    /// The presenter's sets and the data roots they were read from: read once, they never change. One reference,
+    /// so that games running side by side (tests) see either read whole.
+    /// </summary>
+    private static PresenterRead? presenter;
 
     /// <summary>Reads the scene's data before it is shown, so that the switch itself does less.</summary>
     public static void Preload() => Presenter();
@@ -61,12 +64,14 @@ public static partial class GameScene
         var loader = ResourceLoader.Current;
         if (presenter is not { } read || read.Loader != loader)
         {
-            read = (loader, [.. PresenterSets.Select(set => SkeletonData.Load(set, loader)!)]);
+            read = new PresenterRead(loader, [.. PresenterSets.Select(set => SkeletonData.Load(set, loader)!)]);
             presenter = read;
         }
 
         return read.Sets;
     }
+
+    private sealed record PresenterRead(ResourceLoader Loader, SkeletonData[] Sets);
 
     private static Vector3 At(float x, float yFromTop) => new(x, 1920f - yFromTop, 0f);
 }

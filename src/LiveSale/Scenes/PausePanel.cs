@@ -1,5 +1,6 @@
 using LiveSale.Core;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
 
@@ -11,7 +12,13 @@ namespace LiveSale.Scenes;
 /// </summary>
 public sealed class PausePanel : Component
 {
-    public static PausePanel? Instance;
+    private static readonly FlowLocal<PausePanel?> InstanceOfFlow = new(static () => null);
+
+    public static PausePanel? Instance
+    {
+        get => InstanceOfFlow.Value;
+        set => InstanceOfFlow.Value = value;
+    }
 
     public GameObject? panel;
     public Button? resumeButton;

@@ -13,7 +13,13 @@ namespace LiveSale.Scenes;
 /// </summary>
 public sealed class SceneLoader : Component
 {
-    public static SceneLoader? _instance;
+    private static readonly FlowLocal<SceneLoader?> InstanceOfFlow = new(static () => null);
+
+    public static SceneLoader? _instance
+    {
+        get => InstanceOfFlow.Value;
+        set => InstanceOfFlow.Value = value;
+    }
 
     public Transition? currentTransition;
 

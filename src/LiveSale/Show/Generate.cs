@@ -1,11 +1,12 @@
+using LiveSale.Audio;
 using LiveSale.Buttons;
 using LiveSale.Core;
 using LiveSale.Host;
-using LiveSale.Audio;
 using LiveSale.Overlays;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 using LiveSale.Resources;
 using LiveSale.Tutorial;
 
@@ -19,7 +20,13 @@ namespace LiveSale.Show;
 /// </summary>
 public sealed partial class Generate : Component
 {
-    public static Generate? instance;
+    private static readonly FlowLocal<Generate?> InstanceOfFlow = new(static () => null);
+
+    public static Generate? instance
+    {
+        get => InstanceOfFlow.Value;
+        set => InstanceOfFlow.Value = value;
+    }
 
     public TargetUI? targetUI;
     public GameObject? peopleGo;

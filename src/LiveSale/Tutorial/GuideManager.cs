@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveSale.Core;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.Tweening;
 using LiveSale.Platform.UI;
@@ -18,7 +19,13 @@ namespace LiveSale.Tutorial;
 /// </summary>
 public sealed class GuideManager : Component
 {
-    public static GuideManager? Instance;
+    private static readonly FlowLocal<GuideManager?> InstanceOfFlow = new(static () => null);
+
+    public static GuideManager? Instance
+    {
+        get => InstanceOfFlow.Value;
+        set => InstanceOfFlow.Value = value;
+    }
 
     public GameObject? tips2;
     public GameObject? tips1;

@@ -1,12 +1,19 @@
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Tests.Objects;
 
 /// <summary>A component that appends each lifecycle event it receives, with its object's name, to one shared log.</summary>
 public sealed class Recorder : Component
 {
-    /// <summary>The log that new recorders write to; a test points it at its own list.</summary>
-    public static List<string> SharedLog { get; set; } = [];
+    private static readonly FlowLocal<List<string>> SharedLogOfFlow = new(static () => []);
+
+    /// <summary>The log that new recorders write to; a test points it at its own list (each test has its own).</summary>
+    public static List<string> SharedLog
+    {
+        get => SharedLogOfFlow.Value;
+        set => SharedLogOfFlow.Value = value;
+    }
 
     public List<string> Log { get; set; } = SharedLog;
 

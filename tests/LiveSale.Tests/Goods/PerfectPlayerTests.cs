@@ -11,6 +11,7 @@ namespace LiveSale.Tests.Goods;
 /// `--headless --no-ads --autoplay right --levels 6` plays from a returning profile: every unit sprayed must be in
 /// the warehouse by then, so each show sells its whole target, whatever the seed of the throws.
 /// </summary>
+[Collection(ProgramConsole.Name)]
 public sealed class PerfectPlayerTests : IDisposable
 {
     private const int Levels = 6;

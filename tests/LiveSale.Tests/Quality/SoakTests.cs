@@ -13,6 +13,7 @@ namespace LiveSale.Tests.Quality;
 /// earlier scene load stays alive once the next scene has replaced it. (The 300-level run with its working set is
 /// a bench figure: `dotnet run -c Release --project bench/LiveSale.Bench -- soak`.)
 /// </summary>
+[Collection(ProgramConsole.Name)]
 public sealed class SoakTests : IDisposable
 {
     private const int Levels = 12;

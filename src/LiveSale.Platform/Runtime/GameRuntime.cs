@@ -43,7 +43,7 @@ public sealed class GameRuntime
     }
 
     /// <summary>The runtime of this flow of control (the last one it created): new objects join its scene.</summary>
-    public static GameRuntime Current => current.Value ?? throw new InvalidOperationException("no runtime has been created");
+    public static GameRuntime Current => current.Value ?? throw new InvalidOperationException("no runtime has been created in this flow of control (a test makes its own: new GameRuntime() or a GameWorld)");
 
     public static bool Exists => current.Value is not null;
 

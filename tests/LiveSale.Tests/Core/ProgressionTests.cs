@@ -134,6 +134,7 @@ public sealed class ProgressionTests : IDisposable
     [InlineData(new[] { 1, 2 }, int.MaxValue, 1)]
     public void LevelsPastTheTableWrapOverItsIdsWhetherTheyRepeatOrLeaveGaps(int[] ids, int level, int row)
     {
+        _ = new GameRuntime();
         var manager = new GameObject("Levels").AddComponent<LevelManager>();
         manager.list = [.. ids.Select(id => new Level { level_id = id, product_target = 10 })];
 

@@ -102,9 +102,8 @@ internal sealed class DrawReplay : IDisposable
         }
 
         BeginDrawing();
-        ClearBackground(RaylibColor.Black);
+        ClearBackground(Background);
         BeginScissorMode((int)letterbox.Offset.X, (int)letterbox.Offset.Y, (int)MathF.Ceiling(letterbox.Size.X), (int)MathF.Ceiling(letterbox.Size.Y));
-        DrawRectangleV(letterbox.Offset, letterbox.Size, Background);
         Rlgl.PushMatrix();
         Rlgl.Translatef(letterbox.Offset.X, letterbox.Offset.Y, 0f);
         Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);

@@ -13,9 +13,9 @@ namespace LiveSale.Bench;
 /// <summary>
 /// The whole game headless, as `--headless --autoplay right` plays it: simulated seconds per wall-clock second;
 /// the cost of a frame of the "Game" scene while units drop, beside one step of a bare physics world holding a
-/// copy of the same bodies at that moment; the bytes a frame of a show allocates once the show runs (not while
-/// the next scene loads behind the curtain); and the peak working set of the built game playing the same levels
-/// in its own process.
+/// copy of the same bodies at that moment; the bytes a frame of a show allocates in its steady state (from the
+/// second level on, once the scene has settled, while no settlement screen shows and no scene loads behind the
+/// curtain); and the peak working set of the built game playing the same levels in its own process.
 /// </summary>
 public static class GameBench
 {
@@ -96,7 +96,8 @@ public static class GameBench
             framesInScene = runtime.Scenes.ActiveScene == scene ? framesInScene + 1 : 0;
             scene = runtime.Scenes.ActiveScene;
             var loading = SceneLoader._instance is { LoadAble: false };
-            if (inShow && framesInScene > SettleFrames && !loading)
+            var settling = Controls.ActiveSettlement() is not null;
+            if (inShow && reporter.Settlements >= 1 && framesInScene > SettleFrames && !loading && !settling)
             {
                 steadyBytes += allocated;
                 steadyFrames++;

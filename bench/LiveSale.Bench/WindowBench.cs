@@ -18,8 +18,8 @@ namespace LiveSale.Bench;
 ///   its own process, taking turns);
 /// - the processor time of the idle menu, beside the bare window idling at the same 60 frames a second;
 /// - the peak working set of the built program playing five levels, beside the bare window's;
-/// - in this process: the start button's press to the "Game" scene's first frame, and frames of a drop with the
-///   frame rate unlimited, taking turns in blocks with a bare replay of a drop frame's own recorded draw calls
+/// - in this process: the start button's press to the "Game" scene's first frame at the game's 60 frames a second,
+///   then frames of a drop with the frame rate unlimited, taking turns in blocks with a bare replay of a drop frame's own recorded draw calls
 ///   (same textures, same font), drawn at the window's size as the game does and into a 1080 x 1920 target with
 ///   mipmapped textures as the game did before.
 /// </summary>
@@ -163,7 +163,6 @@ public static class WindowBench
         var game = GameBench.Percentile(s.Game, 0.5);
         figures.Against("drop.frame", game, GameBench.Percentile(s.Replay, 0.5), "ms", "at most 1.05 x");
         figures.Against("drop.frame-to-design-target-replay", game, GameBench.Percentile(s.ReplayDesignTarget, 0.5), "ms", "at most 0.7 x");
-        s.Dispose();
     }
 
     /// <summary>
@@ -171,7 +170,7 @@ public static class WindowBench
     /// block, which spreads the fixed steps over the frames), and between blocks records one drop frame's calls
     /// and times blocks of their bare replay both ways; then quits.
     /// </summary>
-    private sealed class DropSession(GameRuntime runtime, DrawRecorder recorder, string? fontPath, IReadOnlyCollection<int> characters) : IDisposable
+    private sealed class DropSession(GameRuntime runtime, DrawRecorder recorder, string? fontPath, IReadOnlyCollection<int> characters)
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private readonly List<double> block = [];
@@ -198,8 +197,14 @@ public static class WindowBench
         public void BeforeFrame()
         {
             var now = clock.Elapsed.TotalMilliseconds;
-            runtime.Clock.TargetFrameRate = 0;
             WatchTheStart(now);
+            if (double.IsNaN(StartToGameFrame))
+            {
+                // Up to the play scene's first frame the window runs at the game's own rate, as a player sees it.
+                return;
+            }
+
+            runtime.Clock.TargetFrameRate = 0;
             if (lastWasDrop && last >= 0 && !skipNext)
             {
                 block.Add(now - last);
@@ -228,14 +233,18 @@ public static class WindowBench
             lastWasDrop = runtime.Scenes.ActiveScene.Name == GameScene.Name && Generate.instance is { isDrop: true };
             if (Game.Count >= Blocks)
             {
+                // The replays' textures go while the window, and so the GL context, is still there.
+                FreeReplays();
                 runtime.Quit();
             }
         }
 
-        public void Dispose()
+        private void FreeReplays()
         {
             replay?.Dispose();
             replayDesignTarget?.Dispose();
+            replay = null;
+            replayDesignTarget = null;
         }
 
         /// <summary>The press of the start button, and the first frame drawn of the "Game" scene after it.</summary>

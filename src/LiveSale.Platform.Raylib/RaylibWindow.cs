@@ -127,8 +127,8 @@ public static class RaylibWindow
 
                 var last = stepsRun >= lastStep || runtime.QuitRequested;
                 BeginDrawing();
-                ClearBackground(bars);
-                DrawDesign(runtime, drawing, letterbox, background);
+                ClearBackground(background);
+                DrawDesign(runtime, drawing, letterbox, bars);
                 if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
                 {
                     exitCode = ExitFailed;
@@ -162,16 +162,17 @@ public static class RaylibWindow
     }
 
     /// <summary>
-    /// Draws the design into the window at the letterbox, moved by the view's shake (design units, y up): the
-    /// design's background, then the game, scaled from design units to pixels and clipped to the design's place.
+    /// Draws the design into the window at the letterbox, moved by the view's shake (design units, y up): the bars
+    /// around it (the window was cleared to the design's background, which costs less than a quad over all of it),
+    /// then the game, scaled from design units to pixels and clipped to the design's place.
     /// </summary>
-    private static void DrawDesign(GameRuntime runtime, IRenderer renderer, in Letterbox letterbox, RaylibColor background)
+    private static void DrawDesign(GameRuntime runtime, IRenderer renderer, in Letterbox letterbox, RaylibColor bars)
     {
         var shake = runtime.View.ShakeOffset;
         var origin = letterbox.Offset + new Vector2(shake.X * letterbox.Scale, -shake.Y * letterbox.Scale);
         var size = letterbox.Size;
+        DrawBars(origin, size, bars);
         BeginScissorMode((int)origin.X, (int)origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
-        DrawRectangleV(origin, size, background);
 
         // Mirrored sprites turn their corners the other way round; draw both windings.
         Rlgl.DisableBackfaceCulling();
@@ -186,6 +187,19 @@ public static class RaylibWindow
         EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         EndScissorMode();
+    }
+
+    /// <summary>Fills the window outside the design's rectangle: left, right, above and below it.</summary>
+    private static void DrawBars(Vector2 origin, Vector2 size, RaylibColor bars)
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        var right = origin.X + size.X;
+        var bottom = origin.Y + size.Y;
+        DrawRectangleRec(new Rectangle(0f, 0f, origin.X, height), bars);
+        DrawRectangleRec(new Rectangle(right, 0f, width - right, height), bars);
+        DrawRectangleRec(new Rectangle(0f, 0f, width, origin.Y), bars);
+        DrawRectangleRec(new Rectangle(0f, bottom, width, height - bottom), bars);
     }
 
     /// <summary>Saves what the window shows, read back before the buffers swap, to exactly the given file.</summary>

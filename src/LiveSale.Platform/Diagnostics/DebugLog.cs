@@ -44,6 +44,15 @@ public static class DebugLog
         }
     }
 
+    /// <summary>A number as a plain line, not boxed: the game logs counts while it sells, every frame of a drop.</summary>
+    public static void Log(int message)
+    {
+        if (Enabled)
+        {
+            sink?.Write(LogLevel.Info, message.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     public static void LogError(object? message)
     {
         if (Enabled)

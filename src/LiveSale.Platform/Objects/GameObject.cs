@@ -202,6 +202,14 @@ public sealed class GameObject : SceneObject
         return result;
     }
 
+    /// <summary>Fills the list (emptied first) with every component of the type here and below, in hierarchy order: a search made every frame allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     internal void CollectInChildren<T>(List<T> result, bool includeInactive)
         where T : class
     {

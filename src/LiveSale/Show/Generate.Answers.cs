@@ -150,6 +150,9 @@ public sealed partial class Generate
         NextGoods();
     }
 
+    /// <summary>The comments' effects, found anew at each look; kept so that the frame-by-frame look allocates nothing.</summary>
+    private readonly List<ButtonEffect> commentEffects = [];
+
     /// <summary>Whether a bullet comment is still on screen or on its way out.</summary>
     private bool CommentsShowing()
     {
@@ -158,7 +161,8 @@ public sealed partial class Generate
             return false;
         }
 
-        foreach (var effect in danmuGo.GetComponentsInChildren<ButtonEffect>())
+        danmuGo.GetComponentsInChildren(commentEffects);
+        foreach (var effect in commentEffects)
         {
             if (effect.bt1 is { IsPlayedOut: false })
             {

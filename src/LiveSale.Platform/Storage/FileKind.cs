@@ -33,15 +33,25 @@ public static partial class FileKinds
         }
 
         Span<byte> status = stackalloc byte[256];
-        if (Stat(path, ref MemoryMarshal.GetReference(status)) != 0)
+        try
         {
-            return FileKind.Missing;
+            if (Stat(path, ref MemoryMarshal.GetReference(status)) != 0)
+            {
+                return FileKind.Missing;
+            }
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A C library without a plain stat (glibc before 2.33): only what .NET can tell.
+            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
         }
 
-        // st_mode sits after st_dev, st_ino and (on x86-64) st_nlink; macOS has a 32-bit st_dev before a 16-bit mode.
+        // st_mode sits after st_dev, st_ino and (on x86-64 Linux) st_nlink. macOS has a 16-bit mode after a 32-bit
+        // st_dev, and on Intel its plain stat still has the 32-bit st_ino between them.
+        var x64 = RuntimeInformation.ProcessArchitecture == Architecture.X64;
         int mode = OperatingSystem.IsMacOS()
-            ? BitConverter.ToUInt16(status[4..])
-            : BitConverter.ToInt32(status[(RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16)..]);
+            ? BitConverter.ToUInt16(status[(x64 ? 8 : 4)..])
+            : BitConverter.ToInt32(status[(x64 ? 24 : 16)..]);
         return (mode & TypeMask) switch
         {
             RegularType => FileKind.Regular,

@@ -49,7 +49,7 @@ public static class DebugLog
     {
         if (Enabled)
         {
-            sink?.Write(LogLevel.Info, message.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Sink?.Write(LogLevel.Info, message.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 

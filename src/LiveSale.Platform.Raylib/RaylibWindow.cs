@@ -88,7 +88,8 @@ public static class RaylibWindow
     {
         using var font = loadedFont;
         using var renderer = new RaylibRenderer(font);
-        var drawing = options.ObserveDrawing?.Invoke(renderer) ?? renderer;
+        var drawing = new InterpolatingRenderer(options.ObserveDrawing?.Invoke(renderer) ?? renderer);
+        Action afterStep = () => drawing.Capture(runtime.DrawOrder);
         using var input = new RaylibInput();
         var gamepad = new GamepadInput(new RaylibGamepad());
         runtime.Input.AddSource(input);
@@ -123,9 +124,11 @@ public static class RaylibWindow
                 // The game advances in fixed steps whatever the display's rate; the first frame always takes one,
                 // so a screenshot of "one frame" shows the first step's screen.
                 var frameSeconds = stepsRun == 0 ? Math.Max(GetFrameTime(), GameRuntime.StepSeconds) : GetFrameTime();
-                stepsRun += stepper.Run(runtime, frameSeconds, lastStep - stepsRun);
-
+                stepsRun += stepper.Run(runtime, frameSeconds, lastStep - stepsRun, afterStep);
                 var last = stepsRun >= lastStep || runtime.QuitRequested;
+
+                // Between steps, what moves is drawn on its way; the last frame (a screenshot) shows the step itself.
+                drawing.Alpha = last ? 1f : stepper.Alpha;
                 BeginDrawing();
                 ClearBackground(background);
                 DrawDesign(runtime, drawing, letterbox, bars);

@@ -19,6 +19,11 @@ public interface IRenderer
 
     /// <summary>Measures lines of text for layout.</summary>
     ITextMeasurer Measurer { get; }
+
+    /// <summary>Told by the render pass which renderable draws next (a renderer that moves what it draws uses it).</summary>
+    void Drawing(Renderable renderable)
+    {
+    }
 }
 
 /// <summary>Four corners: bottom-left, top-left, top-right, bottom-right.</summary>

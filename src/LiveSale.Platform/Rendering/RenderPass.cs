@@ -46,6 +46,7 @@ public sealed class RenderPass
         Collect(scenes, drawOrder);
         foreach (var renderable in drawOrder)
         {
+            renderer.Drawing(renderable);
             renderable.Draw(renderer);
         }
     }

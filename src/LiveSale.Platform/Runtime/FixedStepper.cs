@@ -43,9 +43,9 @@ public sealed class FixedStepper
 
     /// <summary>
     /// Runs the runtime's steps for one displayed frame of the given real duration, at most
-    /// <paramref name="stepLimit"/> of them, and tells how many ran.
+    /// <paramref name="stepLimit"/> of them, each followed by <paramref name="afterStep"/>, and tells how many ran.
     /// </summary>
-    public int Run(GameRuntime runtime, double frameSeconds, int stepLimit = int.MaxValue)
+    public int Run(GameRuntime runtime, double frameSeconds, int stepLimit = int.MaxValue, Action? afterStep = null)
     {
         var steps = Math.Min(Take(frameSeconds), stepLimit);
         for (var i = 0; i < steps; i++)
@@ -56,6 +56,7 @@ public sealed class FixedStepper
             }
 
             runtime.FixedStep();
+            afterStep?.Invoke();
         }
 
         return steps;

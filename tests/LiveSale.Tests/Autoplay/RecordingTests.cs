@@ -65,7 +65,6 @@ public sealed class RecordingTests
         returning.SetInt("isFirstGame", 1);
         returning.SetInt("Level", 2);
         var recording = new StringWriter();
-        Rng.Seed(9);
         var played = new GameWorld(returning);
         var recorder = new PlayRecorder(recording, 9, played.Settings);
         played.Runtime.AddSystem(recorder);
@@ -91,7 +90,6 @@ public sealed class RecordingTests
             start.SetInt(key, value);
         }
 
-        Rng.Seed(9);
         var replayed = new GameWorld(start);
         var replayedCalls = new CallFrames(replayed);
         replayed.Runtime.AddSystem(replayedCalls);

@@ -19,6 +19,8 @@ public abstract class Component : SceneObject
 
     public Transform Transform => GameObject.Transform;
 
+    public override GameRuntime Runtime => GameObject.Runtime;
+
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;
@@ -35,7 +37,7 @@ public abstract class Component : SceneObject
             }
 
             enabled = value;
-            GameRuntime.Current.RefreshEnabled(this);
+            Runtime.RefreshEnabled(this);
         }
     }
 
@@ -103,17 +105,17 @@ public abstract class Component : SceneObject
         where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Starts a coroutine; the code before its first yield runs now.</summary>
-    public Coroutine StartCoroutine(IEnumerator<Wait> routine) => GameRuntime.Current.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
-    public void StopAllCoroutines() => GameRuntime.Current.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
 
     /// <summary>Calls the component's parameterless operation of that name after a delay in game time.</summary>
     public void Invoke(string methodName, float delaySeconds) =>
-        GameRuntime.Current.Coroutines.Invoke(this, methodName, delaySeconds);
+        Runtime.Coroutines.Invoke(this, methodName, delaySeconds);
 
-    public void CancelInvoke() => GameRuntime.Current.Coroutines.CancelInvokes(this);
+    public void CancelInvoke() => Runtime.Coroutines.CancelInvokes(this);
 
     public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
 }

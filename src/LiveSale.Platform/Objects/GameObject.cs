@@ -21,10 +21,14 @@ public sealed class GameObject : SceneObject
         Transform = rect ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
-        var runtime = GameRuntime.Current;
-        runtime.Scenes.ActiveScene.AddRoot(this);
+        var scene = GameRuntime.Current.Scenes.ActiveScene;
+        Runtime = scene.Runtime;
+        scene.AddRoot(this);
         ActiveInHierarchy = Scene!.IsLoaded;
     }
+
+    /// <summary>The runtime of the scene the object was made in; objects never move between runtimes.</summary>
+    public override GameRuntime Runtime { get; }
 
     public string Name { get; set; }
 
@@ -70,7 +74,7 @@ public sealed class GameObject : SceneObject
         }
 
         activeSelf = value;
-        GameRuntime.Current.RefreshActivation(this);
+        Runtime.RefreshActivation(this);
     }
 
     public T AddComponent<T>()
@@ -92,7 +96,7 @@ public sealed class GameObject : SceneObject
         component.Attach(this);
         components.Add(component);
         HierarchyVersion.Changed();
-        GameRuntime.Current.NoteAdded(component);
+        Runtime.NoteAdded(component);
         return component;
     }
 

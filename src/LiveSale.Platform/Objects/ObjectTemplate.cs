@@ -21,7 +21,7 @@ public sealed class ObjectTemplate
 
     public GameObject Instantiate(Transform? parent = null)
     {
-        var runtime = GameRuntime.Current;
+        var runtime = parent?.GameObject.Runtime ?? GameRuntime.Current;
         using (runtime.Construct())
         {
             var obj = new GameObject(Name);

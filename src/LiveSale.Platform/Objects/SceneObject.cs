@@ -10,6 +10,9 @@ public abstract class SceneObject
 {
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The runtime of the object's scene: destruction, coroutines and activation go through it.</summary>
+    public abstract GameRuntime Runtime { get; }
+
     /// <summary>True when the reference is set and the object has not been destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj is not null && !obj.IsDestroyed;
 
@@ -18,7 +21,7 @@ public abstract class SceneObject
     {
         if (IsAlive(obj))
         {
-            GameRuntime.Current.ScheduleDestroy(obj!, delaySeconds);
+            obj!.Runtime.ScheduleDestroy(obj, delaySeconds);
         }
     }
 
@@ -27,7 +30,7 @@ public abstract class SceneObject
         template.Instantiate(parent);
 
     /// <summary>Moves a root object into the persistent scene, so that scene loads leave it alone.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => GameRuntime.Current.Scenes.MakePersistent(obj);
+    public static void DontDestroyOnLoad(GameObject obj) => obj.Runtime.Scenes.MakePersistent(obj);
 
     /// <summary>The first active, enabled component of the type in the loaded scenes, in hierarchy order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)

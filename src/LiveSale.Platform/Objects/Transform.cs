@@ -1,5 +1,4 @@
 using System.Numerics;
-using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Objects;
 
@@ -174,7 +173,7 @@ public class Transform : Component
         DetachFromParent();
         if (parent is null)
         {
-            GameRuntime.Current.Scenes.ActiveScene.AddRoot(GameObject);
+            GameObject.Runtime.Scenes.ActiveScene.AddRoot(GameObject);
         }
         else
         {
@@ -196,7 +195,7 @@ public class Transform : Component
             EulerAngles = worldAngles;
         }
 
-        GameRuntime.Current.RefreshActivation(GameObject);
+        GameObject.Runtime.RefreshActivation(GameObject);
     }
 
     internal void DetachFromParent()

@@ -1,4 +1,5 @@
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Scenes;
 
@@ -7,9 +8,16 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = [];
 
-    internal Scene(string name) => Name = name;
+    internal Scene(string name, GameRuntime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+    }
 
     public string Name { get; }
+
+    /// <summary>The runtime the scene belongs to: its objects reach their clock, coroutines and systems through it.</summary>
+    public GameRuntime Runtime { get; }
 
     public bool IsLoaded { get; internal set; } = true;
 

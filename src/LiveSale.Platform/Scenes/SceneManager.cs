@@ -16,8 +16,8 @@ public sealed class SceneManager
     internal SceneManager(GameRuntime runtime)
     {
         this.runtime = runtime;
-        Persistent = new Scene("DontDestroyOnLoad");
-        ActiveScene = new Scene("Untitled");
+        Persistent = new Scene("DontDestroyOnLoad", runtime);
+        ActiveScene = new Scene("Untitled", runtime);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -92,7 +92,7 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         runtime.UnloadScene(old);
-        ActiveScene = new Scene(definition.Name);
+        ActiveScene = new Scene(definition.Name, runtime);
         using (runtime.Construct())
         {
             definition.Build(ActiveScene);

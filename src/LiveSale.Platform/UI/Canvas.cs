@@ -1,6 +1,5 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Platform.UI;
@@ -19,7 +18,7 @@ public sealed class Canvas : Component
     /// <summary>Pixels of the game's picture per design unit: follows the view unless set (tests set it).</summary>
     public float ScaleFactor
     {
-        get => scaleFactor ?? GameRuntime.Current.View.Scale;
+        get => scaleFactor ?? Runtime.View.Scale;
         set => scaleFactor = value;
     }
 
@@ -49,7 +48,7 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
-        EventSystem.For(GameRuntime.Current);
+        EventSystem.For(Runtime);
         var rect = RectTransform;
         if (Transform.Parent is null || Of(Transform.Parent) is null)
         {

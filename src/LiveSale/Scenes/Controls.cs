@@ -1,6 +1,5 @@
 using LiveSale.Buttons;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
 using LiveSale.Screens;
 using LiveSale.Show;
@@ -35,12 +34,12 @@ public static class Controls
     public static bool IsOnTop(Component control)
     {
         var rect = control.GameObject.RectTransform;
-        if (rect is null || !GameRuntime.Exists)
+        if (rect is null)
         {
             return true;
         }
 
-        var hit = EventSystem.FindTarget(GameRuntime.Current, rect.WorldRect.Center);
+        var hit = EventSystem.FindTarget(control.Runtime, rect.WorldRect.Center);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             if (t == control.Transform)

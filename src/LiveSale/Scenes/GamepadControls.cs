@@ -3,7 +3,6 @@ using LiveSale.Buttons;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
-using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.Scenes;
@@ -31,7 +30,7 @@ public sealed class GamepadControls : Component
 
     protected override void Update()
     {
-        var input = GameRuntime.Current.Input;
+        var input = Runtime.Input;
         var answers = Controls.ActiveAnswers().Options;
         if (Controls.OpenPausePanel() is { } pause)
         {

@@ -1,6 +1,5 @@
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Runtime;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.Scenes;
@@ -18,7 +17,7 @@ public sealed class KeyboardControls : Component
 
     protected override void Update()
     {
-        var runtime = GameRuntime.Current;
+        var runtime = Runtime;
         var input = runtime.Input;
         var focused = input.Focused;
         if (wasFocused && !focused)

@@ -57,7 +57,7 @@ public sealed class SceneLoader : Component
 
     private IEnumerator<Wait> LoadLevel(string levelName)
     {
-        var load = GameRuntime.Current.Scenes.LoadSceneAsync(levelName);
+        var load = Runtime.Scenes.LoadSceneAsync(levelName);
         load.AllowSceneActivation = false;
         LoadAble = false;
         currentTransition!.StartTrans();

@@ -1,6 +1,5 @@
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Scenes;
 
@@ -14,7 +13,7 @@ public sealed class TestScript : Component
 
     protected override void Update()
     {
-        var input = GameRuntime.Current.Input;
+        var input = Runtime.Input;
         foreach (var (key, scene) in Shortcuts)
         {
             if (input.IsKeyPressed(key))

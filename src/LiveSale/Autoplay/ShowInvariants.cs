@@ -3,6 +3,7 @@ using LiveSale.Buttons;
 using LiveSale.Core;
 using LiveSale.Goods;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
@@ -26,6 +27,9 @@ public sealed class ShowInvariants
 
     /// <summary>How far a unit may lie outside the belt's or the warehouse's box and still be on it (design units).</summary>
     private const float Slack = 90f;
+
+    /// <summary>The speed above which a unit is on its way somewhere (design units a second).</summary>
+    private const float MovingSpeed = 30f;
 
     /// <summary>How high units may pile on the stopped belt (design units above its surface).</summary>
     private const float BeltPile = 260f;
@@ -281,11 +285,11 @@ public sealed class ShowInvariants
 
     /// <summary>
     /// Resting in the warehouse, or lying between its walls at any height (a pile of many returns may rise over
-    /// them), or lying on the belt or on units piled on it.
+    /// them), or lying on the belt or on units piled on it, or on its way (falling, or rolling off a full pile).
     /// </summary>
     private static bool Placed(Goods.Goods unit)
     {
-        if (unit.isSelect)
+        if (unit.isSelect || unit.GetComponent<Rigidbody2D>() is { } body && body.Velocity.Length() > MovingSpeed)
         {
             return true;
         }

@@ -16,11 +16,13 @@ public static partial class GameScene
         show.failedTipsGo.GetComponent<TipsCue>()!.restartsBelt = true;
 
         var recover = Ui.Button(front, "Recover", 30, 500, 380, 130, "button_recover", "重答一次", show.RecoverQuestion, 48);
+        Ui.KeyHint(recover, "R", 250, 84);
         show.recoverGameGo = recover.GameObject;
         show.recoverGameGo.SetActive(false);
 
         game.effectPos = DesignLayout.Element(front, "SaleTexts", 390, StageLayout.SaleTextY, 300, 80).Transform;
-        Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
+        var pause = Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
+        Ui.KeyHint(pause, "Esc", -24, 96);
     }
 
     /// <summary>A tip card with a big count; when it has been read it closes the answer and moves the show on.</summary>

@@ -46,6 +46,7 @@ public static partial class GameScene
         ui.result = Ui.Image(screen, "Result", 520, 800, 460, 237, pass ? "result_pass" : "result_fail", clear);
 
         var next = Ui.Button(screen, "Continue", 280, 1050, 520, 130, "button_continue", pass ? "继续直播" : "再来一次", null, 60);
+        Ui.KeyHint(next, "Enter", 390, 84).GameObject.AddComponent<AlphaFollow>().source = next.GameObject.GetComponent<Image>();
         var nextImage = next.GameObject.GetComponent<Image>()!;
         nextImage.Color = clear;
         next.GameObject.GetComponentInChildren<Text>()!.GameObject.AddComponent<AlphaFollow>().source = nextImage;

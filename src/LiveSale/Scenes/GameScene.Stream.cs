@@ -52,9 +52,11 @@ public static partial class GameScene
 
 
         var slide = generator.GameObject.AddComponent<SlideAnimator>();
-        // The generator comes in from beyond the left edge and leaves there; it starts hopping once it is in.
-        slide.InOffset = new Vector2(-420f, 0f);
-        slide.OutOffset = new Vector2(-420f, 0f);
+        // The generator comes in from beyond the left edge and leaves there, wholly out of view; it starts
+        // hopping once it is in.
+        var offLeft = new Vector2(-(generator.RectTransform.WorldRect.Max.X + 40f), 0f);
+        slide.InOffset = offLeft;
+        slide.OutOffset = offLeft;
         slide.OnPlayInComplete = show.PlayGenerateAnim;
         var generateEffect = generator.GameObject.AddComponent<GenerateEffect>();
         generateEffect.bt1 = slide;

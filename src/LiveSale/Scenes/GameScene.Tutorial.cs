@@ -36,6 +36,7 @@ public static partial class GameScene
         guide.produceImg.GameObject.SetActive(false);
 
         guide.guideBt = Ui.Button(stream, "GuideButton", 300, 690, 480, 150, "guide_button", "我知道了", guide.ShowGuide2, 56).GameObject;
+        Ui.KeyHint(guide.guideBt.GetComponent<Button>()!, "Enter", 350, 104);
         guide.guideBt.SetActive(false);
 
         guide.guideText = DesignLayout.Label(

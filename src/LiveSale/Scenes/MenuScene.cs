@@ -30,20 +30,21 @@ public static class MenuScene
         DesignLayout.Label(canvas, "Hint", 90, 830, 900, 80, "答对观众的问题，把货卖出去！", 48, Color.White, outline: Ui.Navy);
         var start = Ui.Button(canvas, "StartButton", 220, 1010, 640, 200, "button_start", "开始直播", game.LoadScene, 72);
         start.GameObject.AddComponent<PlaySound>().name = "12";
+        Ui.KeyHint(start, "Enter", 490, 150);
 
         var switches = DesignLayout.Element(canvas, "Switches", 140, 1340, 800, 230);
         var panel = switches.AddComponent<SwitchPanel>();
         var control = switches.AddComponent<SoundControl>();
-        panel.music = Switch(switches, 0, "音乐", "icon_music", control.MusicControl);
-        panel.sound = Switch(switches, 1, "音效", "icon_sound", control.SoundsControl);
-        panel.vibration = Switch(switches, 2, "震动", "icon_vibrate", on => AudioManager.Instance.OpenShake(on));
+        panel.music = Switch(switches, 0, "音乐", "B", "icon_music", control.MusicControl);
+        panel.sound = Switch(switches, 1, "音效", "S", "icon_sound", control.SoundsControl);
+        panel.vibration = Switch(switches, 2, "震动", "V", "icon_vibrate", on => AudioManager.Instance.OpenShake(on));
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
         new GameObject("Gamepad").AddComponent<GamepadControls>();
         DesignLayout.Label(canvas, "Footer", 90, 1750, 900, 70, "广告与语音由宿主程序提供", 36, Color.FromBytes(255, 255, 255, 200));
     }
 
     /// <summary>One switch: an "off" icon, the "on" icon over it while on, and its name below.</summary>
-    internal static Toggle Switch(GameObject parent, int slot, string name, string icon, Action<bool> changed)
+    internal static Toggle Switch(GameObject parent, int slot, string name, string key, string icon, Action<bool> changed)
     {
         var x = 40f + (slot * 260f);
         var off = Ui.Image(parent, name, x, 0, 200, 160, icon + "_off");
@@ -52,6 +53,7 @@ public static class MenuScene
         var on = Ui.Image(off.GameObject, "On", 0, 0, 200, 160, icon + "_on");
         on.PreserveAspect = true;
         DesignLayout.Label(off.GameObject, "Name", 0, 165, 200, 60, name, 44, Color.White, outline: Ui.Navy);
+        Ui.KeyHint(off, key, 140, 0, 60);
         var toggle = off.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Checkmark = on;

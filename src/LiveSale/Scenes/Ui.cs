@@ -51,5 +51,16 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>
+    /// A small hint of the key that presses a control, in the control's own box (x, y from its top-left corner;
+    /// below its bottom edge when y is its height); it shows and hides with the control.
+    /// </summary>
+    public static Text KeyHint(Component control, string key, float x, float y, float w = 120f)
+    {
+        var hint = DesignLayout.Label(control.GameObject, "KeyHint", x, y, w, 44f, key, 32f, Color.White, TextAlignment.MiddleRight, outline: Navy);
+        hint.RaycastTarget = false;
+        return hint;
+    }
+
     public static Sprite? Art(string name) => ResourceManager.Instance.GetSprite("ui/" + name);
 }

@@ -179,9 +179,9 @@ public sealed partial class Generate : Component
 
     /// <summary>
     /// The recover button's action: restores the sales and asks the question again (<see cref="RecoverLastGame"/>)
-    /// once. The wrong answer it takes back stops where it has not played yet: the button goes, the bubble and
-    /// the comments go (so that this answer's outcome does not start and the next answer opens them anew), and
-    /// a returns spray under way sprays on without lowering the sales or showing its tips.
+    /// once. The wrong answer it takes back stops where it has not played yet: the button goes, the bubble, the
+    /// comments and the answer's labels go (so that this answer's outcome does not start and the next answer
+    /// opens them anew), and a returns spray under way sprays on without lowering the sales or showing its tips.
     /// </summary>
     public void RecoverQuestion()
     {
@@ -196,6 +196,12 @@ public sealed partial class Generate : Component
         StopCoroutine(hideComments);
         qipaoGo!.SetActive(false);
         danmuGo!.SetActive(false);
+        conveyorGo!.SetActive(false);
+        cankuGo!.SetActive(false);
+
+        // The belt runs while a question waits, as it does for every question (the answer stopped it): units of
+        // the taken-back returns ride on into the warehouse instead of piling up on it.
+        PlaySurface();
         RecoverLastGame();
         RefreshSellCount();
         residueDegreeGo!.ShowUnanswered();

@@ -160,25 +160,9 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Contains("cannot read", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_full_disk_is_one_warning_and_the_values_are_kept_for_the_run()
-    {
-        File.WriteAllText(SettingsFile, Valid);
-
-        var store = new JsonSettingsStore(temp.Path, new FaultyDisk(unreadable: false, full: true));
-        for (var level = 4; level < 40; level++)
-        {
-            store.SetInt("Level", level);
-        }
-
-        Assert.Equal(39, store.GetInt("Level"));
-        Assert.Equal(Valid, File.ReadAllText(SettingsFile));
-        Assert.Contains("No space left on device", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
-    }
-
     /// <summary>
-    /// The disk as a user sees a file of mode 000 (a test run as root reads every file), or a disk that is full.
+    /// The real disk, except that a file reads as one of mode 000 does to a user (a test run as root reads every
+    /// file), or that the disk is full: a new file gets its first bytes, then the write fails.
     /// </summary>
     private sealed class FaultyDisk(bool unreadable, bool full) : ISettingsFileSystem
     {
@@ -191,6 +175,7 @@ public sealed class JsonSettingsStoreTests : IDisposable
         {
             if (full)
             {
+                File.WriteAllBytes(path, content[..3]);
                 throw new IOException("No space left on device");
             }
 
@@ -267,45 +252,20 @@ public sealed class JsonSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ADiskThatRefusesTheWriteKeepsTheValueForTheRunAndTheOldFile()
+    public void ADiskThatRefusesTheWriteKeepsTheValuesForTheRunAndTheOldFileWithOneWarning()
     {
         File.WriteAllText(SettingsFile, "{\"Level\": 2}");
-        var store = new JsonSettingsStore(temp.Path, new FullDisk());
+        var store = new JsonSettingsStore(temp.Path, new FaultyDisk(unreadable: false, full: true));
 
-        store.SetInt("Level", 3);
+        for (var level = 3; level <= 40; level++)
+        {
+            store.SetInt("Level", level);
+        }
 
-        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Equal(40, store.GetInt("Level"));
         Assert.Equal("{\"Level\": 2}", File.ReadAllText(SettingsFile));
         Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
         var warning = Assert.Single(log.Lines);
         Assert.Contains("cannot save", warning.Line, StringComparison.Ordinal);
-    }
-
-    /// <summary>The real disk, except that it is full: a new file gets its first bytes, then the write fails.</summary>
-    private sealed class FullDisk : ISettingsFileSystem
-    {
-        private readonly DiskSettingsFileSystem disk = DiskSettingsFileSystem.Instance;
-
-        public byte[]? ReadFile(string path) => disk.ReadFile(path);
-
-        public void WriteNewFile(string path, byte[] content)
-        {
-            File.WriteAllBytes(path, content[..3]);
-            throw new IOException("No space left on device");
-        }
-
-        public void FlushFile(string path) => disk.FlushFile(path);
-
-        public void Rename(string source, string destination, bool overwrite) => disk.Rename(source, destination, overwrite);
-
-        public void FlushFolder(string folder) => disk.FlushFolder(folder);
-
-        public bool Exists(string path) => disk.Exists(path);
-
-        public void Delete(string path) => disk.Delete(path);
-
-        public IReadOnlyList<string> ListFiles(string folder, string pattern) => disk.ListFiles(folder, pattern);
-
-        public void CreateFolder(string folder) => disk.CreateFolder(folder);
     }
 }

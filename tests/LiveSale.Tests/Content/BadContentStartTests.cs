@@ -59,8 +59,8 @@ public sealed class BadContentStartTests : IDisposable
         breakIt(rows);
         File.WriteAllText(Path.Combine(data, "Config", table + ".json"), rows.ToJsonString());
 
-        var (validateExit, validateOut, _) = Run(() => Launcher.Validate([data]));
-        var (exit, output, errors) = Run(() => Launcher.Play(Options(data)));
+        var (validateExit, validateOut, _) = ProgramConsole.Run(() => Launcher.Validate([data]));
+        var (exit, output, errors) = ProgramConsole.Run(() => Launcher.Play(Options(data)));
 
         Assert.True(validateExit == 1 && validateOut.Contains(line + "\n", StringComparison.Ordinal), $"{fault}: validate said\n{validateOut}");
         Assert.True(exit == startExit, $"{fault}: the start exited with {exit}:\n{errors}");
@@ -79,24 +79,6 @@ public sealed class BadContentStartTests : IDisposable
     private LaunchOptions Options(string data) => new(
         [data], Path.Combine(root, "profile"), Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed: 1,
         Levels: 2, HostLog: null, NoAds: true, Log: false);
-
-    private static (int Exit, string Output, string Errors) Run(Func<int> program)
-    {
-        var (output, errors) = (new StringWriter(), new StringWriter());
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(errors);
-        try
-        {
-            GameWorld.ResetClassWideState();
-            return (program(), output.ToString().Replace("\r", "", StringComparison.Ordinal), errors.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
-    }
 
     private static JsonObject Row(JsonArray rows, int index) => rows[index]!.AsObject();
 

@@ -114,27 +114,19 @@ public sealed class ContentPlayFuzzTests : IDisposable
 
     private (int Exit, string Output, string Errors) Play(string data)
     {
-        var (output, errors) = (new StringWriter(), new StringWriter());
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(errors);
+        var profile = Path.Combine(root, "profile");
         try
         {
-            GameWorld.ResetClassWideState();
-
             // Five minutes of game time is ten times a level's length: a show that has not settled by then is stalled.
-            var exit = Launcher.Play(new LaunchOptions(
-                [data], Path.Combine(root, "profile"), Headless: true, Frames: 60 * 60 * 5, Screenshot: null, AutoplayMode.Random,
-                Seed: 3, Levels: 1, HostLog: null, NoAds: true, Log: false));
-            return (exit, output.ToString(), errors.ToString());
+            return ProgramConsole.Run(() => Launcher.Play(new LaunchOptions(
+                [data], profile, Headless: true, Frames: 60 * 60 * 5, Screenshot: null, AutoplayMode.Random,
+                Seed: 3, Levels: 1, HostLog: null, NoAds: true, Log: false)));
         }
         finally
         {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-            if (Directory.Exists(Path.Combine(root, "profile")))
+            if (Directory.Exists(profile))
             {
-                Directory.Delete(Path.Combine(root, "profile"), recursive: true);
+                Directory.Delete(profile, recursive: true);
             }
         }
     }

@@ -153,23 +153,10 @@ public sealed class UserFilesTests : IDisposable
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
-    /// <summary>The program's own entry point, with standard output and error captured together.</summary>
+    /// <summary>The program's own entry point, with what it prints on standard output and error together.</summary>
     private static (int Exit, string Output) Run(string[] args)
     {
-        var output = new StringWriter();
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(output);
-        try
-        {
-            GameWorld.ResetClassWideState();
-            var exit = (int)typeof(Launcher).Assembly.EntryPoint!.Invoke(null, [args])!;
-            return (exit, output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
+        var (exit, output, errors) = ProgramConsole.Run(() => (int)typeof(Launcher).Assembly.EntryPoint!.Invoke(null, [args])!);
+        return (exit, output + errors);
     }
 }

@@ -31,6 +31,12 @@ internal sealed partial class PhysicsWorld : IFrameSystem
 
     private static readonly AVector2 StandardGravity = new(0f, -9.81f);
 
+    /// <summary>
+    /// Aether.Physics2D keeps scratch shapes in class-wide fields (the contacts of chains use them), so two worlds
+    /// must not step at the same time: games running side by side (tests) take turns; a lone game never waits.
+    /// </summary>
+    private static readonly Lock LibraryLock = new();
+
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = [];
     private readonly List<Rigidbody2D> active = [];
@@ -111,7 +117,11 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     internal void Step(float seconds)
     {
         ApplyScaledGravity();
-        world.Step(seconds);
+        lock (LibraryLock)
+        {
+            world.Step(seconds);
+        }
+
         FollowWakes();
         SenseTriggers();
         StepCount++;

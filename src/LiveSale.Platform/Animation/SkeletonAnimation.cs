@@ -13,10 +13,8 @@ namespace LiveSale.Platform.Animation;
 /// Each slot's attachment is drawn as a quad in slot order, tinted by the slot's colour times <see cref="Color"/>.
 /// The member names follow the skeletal-animation runtime the game's code was written against.
 /// </summary>
-public sealed class SkeletonAnimation : Renderable, IHasColor, IAnimated
+public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
 {
-    private SortingGroup? group;
-    private bool groupLooked;
     private string? starting;
     private bool startingChosen;
     private float speed = 1f;
@@ -77,23 +75,6 @@ public sealed class SkeletonAnimation : Renderable, IHasColor, IAnimated
 
     /// <summary>Tints every slot; its alpha fades the whole skeleton.</summary>
     public Color Color { get; set; } = Color.White;
-
-    /// <summary>The drawing order used when no sorting group is above the player.</summary>
-    public int OwnSortingOrder { get; set; }
-
-    public override int SortingOrder
-    {
-        get
-        {
-            if (!groupLooked)
-            {
-                group = SortingGroup.Of(Transform);
-                groupLooked = true;
-            }
-
-            return group is not null && !group.IsDestroyed ? group.SortingOrder : OwnSortingOrder;
-        }
-    }
 
     /// <summary>
     /// Builds the pose from the data set, replacing the previous skeleton and its animations, and starts the

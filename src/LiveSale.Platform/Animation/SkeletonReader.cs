@@ -1,5 +1,6 @@
 using System.Text.Json;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Resources;
 
 namespace LiveSale.Platform.Animation;
 
@@ -441,14 +442,5 @@ internal sealed class SkeletonReader
     private SkeletonDataException Problem(string field, string problem) => new(file, field, problem);
 
     private SkeletonDataException Wrong(string field, string expected, JsonElement value) =>
-        Problem(field, $"expected {expected}, found {Describe(value)}");
-
-    private static string Describe(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => $"the string \"{value.GetString()}\"",
-        JsonValueKind.Array => $"an array of {value.GetArrayLength()}",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Null => "null",
-        _ => value.GetRawText(),
-    };
+        Problem(field, $"expected {expected}, found {TemplateFields.Describe(value)}");
 }

@@ -7,31 +7,11 @@ namespace LiveSale.Platform.Rendering;
 /// Draws a sprite in the world at its natural size times the object's scale, centred on the object. Its order
 /// is the order of the nearest sorting group, or its own.
 /// </summary>
-public sealed class SpriteRenderer : Renderable, IHasColor
+public sealed class SpriteRenderer : GroupedRenderable, IHasColor
 {
-    private SortingGroup? group;
-    private bool groupLooked;
-
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
-
-    /// <summary>The order used when no sorting group is above the sprite.</summary>
-    public int OwnSortingOrder { get; set; }
-
-    public override int SortingOrder
-    {
-        get
-        {
-            if (!groupLooked)
-            {
-                group = SortingGroup.Of(Transform);
-                groupLooked = true;
-            }
-
-            return group is not null && !group.IsDestroyed ? group.SortingOrder : OwnSortingOrder;
-        }
-    }
 
     public override void Draw(IRenderer renderer)
     {

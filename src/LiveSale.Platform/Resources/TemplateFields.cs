@@ -131,7 +131,8 @@ public static class TemplateFields
     private static TemplateException Wrong(string field, string expected, JsonElement value) =>
         new(field, $"expected {expected}, found {Describe(value)}");
 
-    private static string Describe(JsonElement value) => value.ValueKind switch
+    /// <summary>A JSON value in words, for messages that say what was found instead of what was expected.</summary>
+    public static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.String => $"the string \"{value.GetString()}\"",
         JsonValueKind.Array => $"an array of {value.GetArrayLength()}",

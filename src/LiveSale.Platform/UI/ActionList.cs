@@ -2,23 +2,28 @@ namespace LiveSale.Platform.UI;
 
 /// <summary>
 /// The actions bound to a control's event, called in the order they were added. Adding or removing during a call
-/// takes effect from the next call.
+/// takes effect from the next call: each change makes a new array, and a call walks the one it started with.
 /// </summary>
-public sealed class ActionList
+public abstract class ListenerList<TAction>
+    where TAction : Delegate
 {
-    private Action[] actions = [];
+    protected TAction[] Actions { get; private set; } = [];
 
-    public int Count => actions.Length;
+    public int Count => Actions.Length;
 
-    public void AddListener(Action action) => actions = [.. actions, action];
+    public void AddListener(TAction action) => Actions = [.. Actions, action];
 
-    public void RemoveListener(Action action) => actions = Array.FindAll(actions, a => a != action);
+    public void RemoveListener(TAction action) => Actions = Array.FindAll(Actions, a => a != action);
 
-    public void RemoveAllListeners() => actions = [];
+    public void RemoveAllListeners() => Actions = [];
+}
 
+/// <summary>The actions bound to a control's event (a button's click).</summary>
+public sealed class ActionList : ListenerList<Action>
+{
     public void Invoke()
     {
-        foreach (var action in actions)
+        foreach (var action in Actions)
         {
             action();
         }
@@ -26,21 +31,11 @@ public sealed class ActionList
 }
 
 /// <summary>The actions bound to a control's event that carries a value (a toggle's new state).</summary>
-public sealed class ActionList<T>
+public sealed class ActionList<T> : ListenerList<Action<T>>
 {
-    private Action<T>[] actions = [];
-
-    public int Count => actions.Length;
-
-    public void AddListener(Action<T> action) => actions = [.. actions, action];
-
-    public void RemoveListener(Action<T> action) => actions = Array.FindAll(actions, a => a != action);
-
-    public void RemoveAllListeners() => actions = [];
-
     public void Invoke(T value)
     {
-        foreach (var action in actions)
+        foreach (var action in Actions)
         {
             action(value);
         }

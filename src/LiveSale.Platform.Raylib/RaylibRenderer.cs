@@ -20,10 +20,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibFont font;
     private readonly Dictionary<string, SpriteTexture> loaded = new(StringComparer.Ordinal);
     private readonly uint whiteTexture;
+    private readonly PictureDecoder pictures;
 
     public RaylibRenderer(RaylibFont font)
+        : this(font, new PictureDecoder())
+    {
+    }
+
+    internal RaylibRenderer(RaylibFont font, PictureDecoder pictures)
     {
         this.font = font;
+        this.pictures = pictures;
         Measurer = new RaylibTextMeasurer(font);
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
@@ -78,8 +85,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
 
     /// <summary>Frees every texture loaded for a sprite; a sprite that still names one is given a new one by the next renderer.</summary>
+    /// <summary>Starts decoding, on workers, the pictures of the drawing order that are not loaded yet (a new scene's).</summary>
+    public void Prefetch(IReadOnlyList<Renderable> drawOrder) => pictures.Start(drawOrder, loaded.ContainsKey);
+
     public void Dispose()
     {
+        pictures.Dispose();
         foreach (var texture in loaded.Values)
         {
             if (texture.Texture.Id != 0)
@@ -156,15 +167,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Bilinear without mipmaps: sprites are drawn near their own size, and mipmaps would cost more time at the
     /// first draw than all the rest of the loading, and a third more memory.
     /// </summary>
-    private static Texture2D LoadPremultiplied(string path)
+    private Texture2D LoadPremultiplied(string path)
     {
-        var image = LoadImage(path);
+        var image = pictures.Take(path);
         if (!IsImageValid(image))
         {
             return default;
         }
 
-        ImageAlphaPremultiply(ref image);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -49,15 +49,21 @@ public static class RaylibWindow
 
         var lastStep = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
         var fontPath = options.FontPath;
-        var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
 
-        // No multisampling: the window itself only ever shows one upright textured quad, the design.
+        // raylib's own lines go to the log from here on, the workers' too (not to standard output).
         RaylibLog.Install();
+        var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
+        var pictures = new PictureDecoder();
+        runtime.CollectDrawOrder();
+        pictures.Start(runtime.DrawOrder, static _ => false);
+
+        // No multisampling: the pictures bring soft edges of their own.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
             font.Result?.Dispose();
+            pictures.Dispose();
             return NoDisplay();
         }
 
@@ -70,7 +76,7 @@ public static class RaylibWindow
                 FitToMonitor();
             }
 
-            return Loop(runtime, options, RaylibFont.Upload(font.Result), screenshotPath, lastStep);
+            return Loop(runtime, options, RaylibFont.Upload(font.Result), pictures, screenshotPath, lastStep);
         }
         finally
         {
@@ -84,10 +90,11 @@ public static class RaylibWindow
         return ExitNoDisplay;
     }
 
-    private static int Loop(GameRuntime runtime, WindowOptions options, RaylibFont loadedFont, string? screenshotPath, int lastStep)
+    private static int Loop(
+        GameRuntime runtime, WindowOptions options, RaylibFont loadedFont, PictureDecoder pictures, string? screenshotPath, int lastStep)
     {
         using var font = loadedFont;
-        using var renderer = new RaylibRenderer(font);
+        using var renderer = new RaylibRenderer(font, pictures);
         var drawing = new InterpolatingRenderer(options.ObserveDrawing?.Invoke(renderer) ?? renderer);
         Action afterStep = () => drawing.Capture(runtime.DrawOrder);
         using var input = new RaylibInput();
@@ -100,6 +107,7 @@ public static class RaylibWindow
         var frameRate = -1;
         var stepsRun = 0;
         var firstShown = false;
+        var shownScene = runtime.Scenes.ActiveScene;
         var exitCode = ExitOk;
         try
         {
@@ -129,6 +137,14 @@ public static class RaylibWindow
 
                 // Between steps, what moves is drawn on its way; the last frame (a screenshot) shows the step itself.
                 drawing.Alpha = last ? 1f : stepper.Alpha;
+                if (runtime.Scenes.ActiveScene != shownScene)
+                {
+                    // A new scene: its pictures are decoded side by side before its first frame uploads them.
+                    shownScene = runtime.Scenes.ActiveScene;
+                    runtime.CollectDrawOrder();
+                    renderer.Prefetch(runtime.DrawOrder);
+                }
+
                 BeginDrawing();
                 ClearBackground(background);
                 DrawDesign(runtime, drawing, letterbox, bars);

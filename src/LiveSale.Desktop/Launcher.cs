@@ -71,7 +71,7 @@ internal static class Launcher
     public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options, PlayScript? script = null)
     {
         DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
-        if (!StartCheck.LoadData(options.DataRoots, Console.Error))
+        if (StartCheck.LoadData(options.DataRoots, Console.Error, options.Watch) is not { } content)
         {
             return null;
         }
@@ -138,7 +138,7 @@ internal static class Launcher
         runtime.AddSystem(new GoalWatcher(reporter, options.Levels));
         if (options.Watch)
         {
-            runtime.AddSystem(new ContentWatcher(ResourceLoader.Current.Roots, UiTexts.All));
+            runtime.AddSystem(new ContentWatcher(content.Roots, UiTexts.All, content.Errors));
         }
 
         runtime.Scenes.LoadScene(MenuScene.Name);

@@ -11,8 +11,12 @@ using LiveSale.Resources;
 /// </summary>
 internal static class StartCheck
 {
-    /// <summary>Sets up the data roots, checks and loads the content; false, with every reason on <paramref name="errors"/>, when the game cannot start.</summary>
-    public static bool LoadData(string[] dataRoots, TextWriter errors)
+    /// <summary>
+    /// Sets up the data roots, checks and loads the content; none, with every reason on <paramref name="errors"/>,
+    /// when the game cannot start. With <paramref name="watch"/>, data with errors does not stop the start when the
+    /// built-in data alone is good: the game starts with that, and the errors wait on the watcher's panel.
+    /// </summary>
+    public static WatchedContent? LoadData(string[] dataRoots, TextWriter errors, bool watch = false)
     {
         try
         {
@@ -21,10 +25,11 @@ internal static class StartCheck
         catch (DirectoryNotFoundException e)
         {
             errors.WriteLine("livesale: " + e.Message);
-            return false;
+            return null;
         }
 
-        var report = ContentValidator.Validate([.. ResourceLoader.Current.Roots], UiTexts.All);
+        IReadOnlyList<string> roots = [.. ResourceLoader.Current.Roots];
+        var report = ContentValidator.Validate(roots, UiTexts.All);
         if (report.HasErrors)
         {
             foreach (var error in report.Errors)
@@ -33,7 +38,13 @@ internal static class StartCheck
             }
 
             errors.WriteLine($"livesale: the data cannot be played ({report.Summary}; `livesale validate` lists the warnings too)");
-            return false;
+            if (!watch || dataRoots.Length == 0 || ContentValidator.Validate([.. ResourceLoader.Create([]).Roots], UiTexts.All).HasErrors)
+            {
+                return null;
+            }
+
+            errors.WriteLine("livesale: --watch: the game starts with the built-in data until the errors are mended");
+            ResourceLoader.Current = ResourceLoader.Create([]);
         }
 
         foreach (var warning in report.Warnings)
@@ -45,13 +56,13 @@ internal static class StartCheck
         {
             LevelTables.Load();
             HostSettings.Current = HostSettings.Load();
-            return true;
+            return new WatchedContent(roots, report.HasErrors ? report.Errors : null);
         }
         catch (ContentException e)
         {
             // The check read the same files a moment ago; one changed or became unreadable since.
             errors.WriteLine("livesale: " + e.Message);
-            return false;
+            return null;
         }
     }
 
@@ -122,3 +133,6 @@ internal static class StartCheck
         return string.Equals(Real(a), Real(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 }
+
+/// <summary>The data roots a run was started with, and the errors they still have when it started without them (--watch).</summary>
+internal sealed record WatchedContent(IReadOnlyList<string> Roots, IReadOnlyList<string>? Errors);

@@ -2,6 +2,7 @@ using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 using LiveSale.Scenes;
 
@@ -12,9 +13,11 @@ namespace LiveSale.Resources;
 /// (name, size, time of change). Once a change has settled (the files look the same at two looks in a row), it
 /// runs the content check over every data root. Errors go on screen in a panel while the data is bad; good data
 /// replaces the tables, the host settings and the cached art, and the current level starts again from its first
-/// question. The stored progress is not touched.
+/// question. The stored progress is not touched. A run that started with the built-in data because the watched
+/// roots had errors (<paramref name="startErrors"/>) shows them from its first frame, and takes the roots up once
+/// they are mended.
 /// </summary>
-public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<string> uiTexts) : IFrameSystem
+public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<string> uiTexts, IReadOnlyList<string>? startErrors = null) : IFrameSystem
 {
     /// <summary>Frames between two looks at the files: half a second.</summary>
     public const int LookEvery = 30;
@@ -41,6 +44,12 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
         {
             restart = false;
             loader.LoadScene(GameScene.Name, null);
+        }
+
+        if (frame == 0 && startErrors is not null)
+        {
+            Problems = startErrors;
+            ShowPanel(startErrors);
         }
 
         if (frame++ % LookEvery != 0)
@@ -84,6 +93,7 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
         LevelTables tables;
         try
         {
+            ResourceLoader.Current = new ResourceLoader(roots);
             tables = LevelTables.Load();
             HostSettings.Current = HostSettings.Load();
         }

@@ -81,7 +81,37 @@ public sealed class ContentWatchTests : IDisposable
         Assert.Equal(Stored, File.ReadAllText(Path.Combine(Profile, "settings.json")));
     }
 
-    private JsonArray Questions() => JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "Config", "inLevel.json")))!.AsArray();
+    [Fact]
+    public void Data_with_errors_at_the_start_opens_the_game_with_the_built_in_data_and_the_panel_until_mended()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "Config"));
+        File.Copy(Path.Combine(TestData.Root, "Config", "Level.json"), Path.Combine(Data, "Config", "Level.json"));
+        Edit("Level", rows => rows[0]!["product_target"] = 0);
+        GameWorld.ResetClassWideState();
+        var options = new LaunchOptions(
+            [Data], Profile, Headless: true, Frames: null, Screenshot: null, Autoplay: null, Seed: 1, Levels: null,
+            HostLog: null, NoAds: true, Log: false);
+        var composed = Launcher.Compose(options with { Watch = true });
+        Assert.NotNull(composed);
+        var (runtime, host) = composed.Value;
+        using var _ = host;
+        var watcher = runtime.GetSystem<ContentWatcher>()!;
+
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+
+        var panel = SceneObject.FindObjectOfType<ContentProblemsPanel>(includeInactive: true)!;
+        Assert.True(panel.IsShown);
+        Assert.Contains("Config/Level.json: row 1: product_target: must lie within 1..200 (is 0)", panel.Lines, StringComparison.Ordinal);
+
+        // Mended with a name of its own: the author's table is the one played now.
+        var name = Questions()[1]!["opt1"]!.GetValue<string>()[..4];
+        Edit("Level", rows => { rows[0]!["product_target"] = 10; rows[0]!["product_name"] = name; });
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Reloads == 1, 60 * 3), "the mended data was not taken up");
+        Assert.False(panel.IsShown);
+        Assert.Equal(name, LevelManager.Instance.ccrentLevel!.product_name);
+    }
+
+    private static JsonArray Questions() => JsonNode.Parse(File.ReadAllText(Path.Combine(TestData.Root, "Config", "inLevel.json")))!.AsArray();
 
     private void Edit(string table, Action<JsonArray> change)
     {

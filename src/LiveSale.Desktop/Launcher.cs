@@ -144,7 +144,9 @@ internal static class Launcher
         runtime.Scenes.LoadScene(MenuScene.Name);
         if (options.Autoplay is AutoplayMode.Monkey)
         {
-            runtime.AddSystem(new MonkeyPlayer(runtime, options.Seed, () => host.IsShowingAd, () => host.AdControl, Console.Error));
+            var monkey = new MonkeyPlayer(runtime, options.Seed, () => host.IsShowingAd, () => host.AdControl, Console.Error);
+            host.Log.Recorded += monkey.Invariants.HostCalled;
+            runtime.AddSystem(monkey);
         }
         else if (options.Autoplay is { } mode)
         {

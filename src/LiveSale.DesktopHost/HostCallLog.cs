@@ -59,8 +59,12 @@ public sealed class HostCallLog : IDisposable
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    /// <summary>Told the method name of every call as it is recorded (the monkey player checks their order).</summary>
+    public event Action<string>? Recorded;
+
     public void Record(string method, IReadOnlyList<HostValue> args)
     {
+        Recorded?.Invoke(method);
         if (writers.Count == 0)
         {
             return;

@@ -26,6 +26,9 @@ internal sealed class RecordingHost : HostObject
 
     public List<(string Method, string[] Args)> Calls { get; } = [];
 
+    /// <summary>Told the method name of every call as it comes.</summary>
+    public event Action<string>? Called;
+
     /// <summary>When set, an "onGameEnd" is answered at once with ReceiveCallBack to the bridge's object.</summary>
     public bool CallBackAfterShow { get; set; } = true;
 
@@ -34,6 +37,7 @@ internal sealed class RecordingHost : HostObject
     public override HostValue Call(string method, IReadOnlyList<HostValue> args)
     {
         Calls.Add((method, args.Select(a => a.Kind == HostValueKind.Object ? Activity : a.ToString()).ToArray()));
+        Called?.Invoke(method);
         if (method == "onGameEnd" && CallBackAfterShow)
         {
             HostMessages.Current.Send("_AndroidAdsDialog", "ReceiveCallBack", string.Empty);

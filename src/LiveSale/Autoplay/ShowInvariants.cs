@@ -38,6 +38,9 @@ public sealed class ShowInvariants
     private readonly Dictionary<Goods.Goods, double> sprayedAt = [];
     private readonly List<Goods.Goods> gone = [];
     private Generate? show;
+    private bool gameStarted;
+    private int settlementsSinceStart;
+    private string? hostProblem;
     private double showStartedAt;
     private bool settled;
     private bool leftForMenu;
@@ -63,9 +66,35 @@ public sealed class ShowInvariants
 
     public int Question { get; private set; }
 
+    /// <summary>
+    /// Notes a call of the game to the host: each "onGameStart" comes after exactly one settlement of the show
+    /// before it, unless that show was left for the menu.
+    /// </summary>
+    public void HostCalled(string method)
+    {
+        if (method != "onGameStart")
+        {
+            return;
+        }
+
+        if (gameStarted && settlementsSinceStart != 1 && !leftForMenu)
+        {
+            hostProblem ??= $"\"onGameStart\" came after {settlementsSinceStart} settlements of the show before it";
+        }
+
+        gameStarted = true;
+        settlementsSinceStart = 0;
+        leftForMenu = false;
+    }
+
     /// <summary>What is broken in this frame, or none.</summary>
     public string? Check(GameRuntime runtime)
     {
+        if (hostProblem is not null)
+        {
+            return hostProblem;
+        }
+
         var now = runtime.Clock.Time;
         if (Controls.StartButton() is not null && show is not null)
         {
@@ -85,11 +114,7 @@ public sealed class ShowInvariants
 
         if (current != show)
         {
-            var problem = StartOf(current, now);
-            if (problem is not null)
-            {
-                return problem;
-            }
+            StartOf(current, now);
         }
 
         if (Controls.ActiveSettlement() is null)
@@ -100,22 +125,17 @@ public sealed class ShowInvariants
         return Settlement(now) ?? AnswerPanels() ?? Uncovered() ?? SoldCount(now) ?? Units(now) ?? Recover() ?? Counter();
     }
 
-    /// <summary>A new show: the last one reached its settlement or was left for the menu.</summary>
-    private string? StartOf(Generate next, double now)
+    private void StartOf(Generate next, double now)
     {
-        var previous = show;
-        var unsettled = previous is not null && !settled && !leftForMenu;
         show = next;
         showStartedAt = now;
         settled = false;
-        leftForMenu = false;
         soldShown = -1;
         sprayedAt.Clear();
         Level = LevelManager.Instance.ccrentIndex;
         Question = LevelManager.Instance.ccrentGoods;
         target = LevelManager.Instance.GetTargetCount();
         Shows++;
-        return unsettled ? "a show started before the last one reached its settlement" : null;
     }
 
     private string? Settlement(double now)
@@ -132,6 +152,7 @@ public sealed class ShowInvariants
         {
             settled = true;
             Settlements++;
+            settlementsSinceStart++;
         }
 
         var expected = string.Format(CultureInfo.InvariantCulture, "本场直播卖出{0}个", show!.sellGoodsCount);

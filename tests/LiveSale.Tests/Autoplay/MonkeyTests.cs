@@ -19,6 +19,7 @@ public sealed class MonkeyTests
 
         var world = new GameWorld(settings).StartAtMenu();
         var monkey = new MonkeyPlayer(world.Runtime, seed, () => false, () => null, world.Errors);
+        world.Host.Called += monkey.Invariants.HostCalled;
         world.Runtime.AddSystem(monkey);
         return (world, monkey);
     }
@@ -46,5 +47,16 @@ public sealed class MonkeyTests
         Assert.Equal(MonkeyPlayer.ExitInvariantBroken, monkey.ExitCode);
         Assert.Matches(@"^livesale: monkey: frame \d+, level 1, question 1: the sold text shows ""99 /"", the count is \d+$", world.Errors.ToString().Trim());
         Assert.True(world.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void AShowStartedTwiceWithoutASettlementIsABrokenInvariant()
+    {
+        var (world, monkey) = Start(6);
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Generate.instance!.residueDegreeGo!.GameObject.ActiveSelf, 30));
+        LiveSale.Host.AndroidAdsDialog.Instance.OnGameStart(1);
+        world.RunUntil(() => monkey.ExitCode is not null, 5);
+        Assert.Equal(MonkeyPlayer.ExitInvariantBroken, monkey.ExitCode);
+        Assert.EndsWith("\"onGameStart\" came after 0 settlements of the show before it", world.Errors.ToString().Trim(), StringComparison.Ordinal);
     }
 }

@@ -4,8 +4,8 @@ using LiveSale.Autoplay;
 // The command line of the game: play (in a window, or headless), or validate the data.
 var data = new Option<string[]>("--data") { Description = "a data folder searched before the built-in data/ (repeatable)" };
 var profile = new Option<string?>("--profile") { Description = "keep settings, the host log and caches in this folder" };
-var headless = new Option<bool>("--headless") { Description = "run without a window or sound, on a fixed 1/60 s frame" };
-var frames = new Option<int?>("--frames") { Description = "stop after this many frames" }.AtLeast(0);
+var headless = new Option<bool>("--headless") { Description = "run without a window or sound, in the same fixed 1/60 s steps as the window" };
+var frames = new Option<int?>("--frames") { Description = "stop after this many steps of 1/60 s (frames of the game)" }.AtLeast(0);
 var screenshot = new Option<string?>("--screenshot") { Description = "save the window's picture to FILE after --frames frames" };
 var window = new Option<WindowSize?>("--window") { Description = "open the window at this size in pixels, e.g. 720x1280" }.Size();
 var fps = new Option<int?>("--fps") { Description = "draw the window at most this many frames a second (the game still steps at 60)" }.AtLeast(1);

@@ -71,6 +71,7 @@ public sealed class PlayRecorder : IFrameSystem
         {
             cursor = frame;
         }
+
         if (wasFocused && !input.Focused)
         {
             Step(frame - 1, 1, "unfocus");

@@ -179,14 +179,7 @@ internal static class Backdrops
             var r = random.Next(30, 120);
             Draw.Circle(c, random.Next(0, 1080), random.Next(0, 1920), r, Palette.White.Alpha(0.06f + (float)random.NextDouble() * 0.1f));
         }
-        // Products floating around the edges, as if flying out of the stream.
-        (string Key, float X, float Y, float Angle, float Scale)[] floating =
-        [
-            ("mug", 120, 760, -14, 0.8f), ("lipstick", 960, 720, 16, 0.75f), ("headphones", 90, 1180, 10, 0.8f),
-            ("sunglasses", 900, 1010, -12, 0.7f), ("apple", 170, 1560, 8, 0.7f), ("plant", 560, 120, -6, 0.5f),
-            ("backpack", 880, 300, 12, 0.55f), ("umbrella", 150, 260, -10, 0.55f),
-        ];
-        foreach (var (key, x, y, angle, scale) in floating) Products.DrawAt(c, key, x, y, Products.Size * scale, angle);
+        // The products floating around the edges are pictures of their own on the menu, so that they can bob.
         LikeHearts(c, 960, 1620, 10);
         // A stage at the bottom with spotlights.
         using (var stage = Draw.Path(p =>

@@ -31,7 +31,7 @@ internal static class UiArt
         Save(output, "tips_return", 640, 380, c => TipCard(c, Palette.GreyBlue, ReturnIcon));
         Save(output, "button_recover", 380, 130, RecoverButton);
         Save(output, "panel_intro", 900, 1000, IntroPanel);
-        Save(output, "card_product", 820, 1040, ProductCard);
+        Save(output, "card_product", 900, 580, ProductCard);
         Save(output, "settlement_back", 8, 8, c => c.Clear(Palette.White));
         Save(output, "banner_end", 900, 220, EndBanner);
         Save(output, "result_pass", 620, 320, ResultPass);
@@ -478,40 +478,45 @@ internal static class UiArt
         Draw.Sparkle(c, 720, 500, 14, Palette.Pink);
     }
 
+    /// <summary>
+    /// The product card, wide over the stream's upper part (the question and answers below it and the pause button
+    /// beside it stay free): a pink
+    /// band on the left with the picture's frame, the level tab above it, and on the right a target pill over a
+    /// panel for the introduction text.
+    /// </summary>
     private static void ProductCard(SKCanvas c)
     {
-        var rect = new SKRect(20, 20, 800, 1016);
-        Card(c, rect, 48);
-        using var card = Draw.RoundRect(rect, 48);
+        var rect = new SKRect(16, 16, 884, 564);
+        Card(c, rect, 44);
+        using var card = Draw.RoundRect(rect, 44);
         using (Draw.Clip(c, card))
         {
-            using var header = Draw.Linear(0, 20, 820, 340, Palette.Pink, Palette.Coral);
+            using var band = Draw.Linear(16, 0, 360, 580, Palette.Pink, Palette.Coral);
             using var wave = Draw.Path(p =>
             {
-                p.MoveTo(20, 20);
-                p.LineTo(800, 20);
-                p.LineTo(800, 300);
-                p.CubicTo(620, 360, 200, 260, 20, 330);
+                p.MoveTo(16, 16);
+                p.LineTo(330, 16);
+                p.CubicTo(400, 200, 300, 400, 360, 564);
+                p.LineTo(16, 564);
                 p.Close();
             });
-            c.DrawPath(wave, header);
-            Decor.Confetti(c, new SKRect(30, 30, 790, 260), 18, 3, Decor.PartyColors);
+            c.DrawPath(wave, band);
+            Decor.Confetti(c, new SKRect(26, 26, 320, 554), 14, 3, Decor.PartyColors);
         }
-        // Picture frame.
-        using (Draw.Shadow(c, dy: 6, blur: 6)) Draw.Circle(c, 410, 250, 128, Palette.White);
-        Draw.Circle(c, 410, 250, 112, Palette.Cream);
-        using (var ring = Draw.Stroke(Palette.CoralLight, 5)) c.DrawCircle(410, 250, 120, ring);
-        // Text lines: a target pill, then ruled lines for the introduction.
-        using (var target = Draw.Pill(new SKRect(170, 420, 650, 510))) Draw.Shape(c, target, Palette.Coral.Lighter(0.85f), 4, Palette.CoralLight);
-        using (var info = Draw.RoundRect(new SKRect(70, 550, 750, 960), 30)) Draw.Shape(c, info, Palette.Paper, 0);
-        for (var y = 640f; y < 940; y += 80) Draw.Line(c, 100, y, 720, y, Palette.GreyBlueLight.Alpha(0.6f), 3);
-        // Level tab at the top-left corner.
+        // Picture frame in the band.
+        using (Draw.Shadow(c, dy: 6, blur: 6)) Draw.Circle(c, 185, 310, 128, Palette.White);
+        Draw.Circle(c, 185, 310, 112, Palette.Cream);
+        using (var ring = Draw.Stroke(Palette.CoralLight, 5)) c.DrawCircle(185, 310, 120, ring);
+        // The level tab, wide enough for "第99关" at its text size.
         using (Draw.Shadow(c, dy: 4, blur: 4))
         {
-            using var tab = Draw.RoundRect(new SKRect(44, 44, 244, 120), 24);
+            using var tab = Draw.RoundRect(new SKRect(40, 40, 330, 130), 26);
             Draw.Shape(c, tab, Palette.Navy, 0);
         }
-        Draw.Sparkle(c, 700, 90, 20, Palette.White);
+        // Target pill and the introduction's panel.
+        using (var target = Draw.Pill(new SKRect(400, 48, 860, 148))) Draw.Shape(c, target, Palette.Coral.Lighter(0.85f), 4, Palette.CoralLight);
+        using (var info = Draw.RoundRect(new SKRect(380, 176, 866, 464), 30)) Draw.Shape(c, info, Palette.Paper, 0);
+        Draw.Sparkle(c, 300, 520, 18, Palette.White);
     }
 
     private static void EndBanner(SKCanvas c)

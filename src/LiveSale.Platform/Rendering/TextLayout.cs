@@ -21,7 +21,7 @@ public readonly record struct TextLayoutSettings(
 /// Breaks a text into lines that fit a box. Latin text breaks at spaces (a word wider than the box breaks between
 /// letters), CJK text between any two characters; no line starts with closing punctuation and none ends with
 /// opening punctuation (the neighbouring character moves to the next line with it). Explicit line feeds always
-/// break. The lines are kept as ranges of the text in a reused buffer, and the layout is recomputed only when the
+/// break. Wrapped lines are balanced: as many as the box needs, of about one length. The lines are kept as ranges of the text in a reused buffer, and the layout is recomputed only when the
 /// text, the settings or the measurer change, so a steady text costs no allocation per frame.
 /// </summary>
 public sealed class TextLayout
@@ -154,6 +154,11 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// Breaks a paragraph into as few lines as fit the width, then balances them: the lines are laid out again at
+    /// the narrowest width that still needs no more lines, so that a wrapped text has lines of about one length and
+    /// no orphan of a character or two on its last line.
+    /// </summary>
     private void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, float size, ITextMeasurer measurer)
     {
         if (start == end)
@@ -162,6 +167,32 @@ public sealed class TextLayout
             return;
         }
 
+        var count = BreakGreedy(text, start, end, maxWidth, size, measurer, record: false);
+        var width = maxWidth;
+        if (count > 1 && !float.IsPositiveInfinity(maxWidth))
+        {
+            var low = maxWidth / count;
+            for (var step = 0; step < 12 && width - low > 1f; step++)
+            {
+                var middle = (low + width) / 2f;
+                if (BreakGreedy(text, start, end, middle, size, measurer, record: false) <= count)
+                {
+                    width = middle;
+                }
+                else
+                {
+                    low = middle;
+                }
+            }
+        }
+
+        BreakGreedy(text, start, end, width, size, measurer, record: true);
+    }
+
+    /// <summary>Breaks greedily: each line takes as much as fits. Returns the number of lines, adding them when asked.</summary>
+    private int BreakGreedy(ReadOnlySpan<char> text, int start, int end, float maxWidth, float size, ITextMeasurer measurer, bool record)
+    {
+        var count = 0;
         var lineStart = start;
         while (lineStart < end)
         {
@@ -183,13 +214,20 @@ public sealed class TextLayout
             }
 
             var lineEnd = TrimEnd(text, lineStart, breakAt);
-            lines.Add(new TextLine(lineStart, lineEnd - lineStart, Measure(text, lineStart, lineEnd, size, measurer)));
+            if (record)
+            {
+                lines.Add(new TextLine(lineStart, lineEnd - lineStart, Measure(text, lineStart, lineEnd, size, measurer)));
+            }
+
+            count++;
             lineStart = breakAt;
             while (lineStart < end && text[lineStart] == ' ')
             {
                 lineStart++;
             }
         }
+
+        return count;
     }
 
     /// <summary>

@@ -38,11 +38,6 @@ public static partial class GameScene
 
         public const float CartHeight = 1920f - CartY;
 
-        /// <summary>Order of the warehouse's lip (over resting units, order 10) and the cart's front (over released, 20).</summary>
-        public const int LipOrder = 15;
-
-        public const int CartFrontOrder = 25;
-
         /// <summary>The labels: the warehouse's on its back wall, the belt's under the belt.</summary>
         public const float WarehouseLabelX = GoodsStage.WarehouseLeft + 20f;
 
@@ -64,12 +59,12 @@ public static partial class GameScene
         var warehouse = DesignLayout.Element(stream, "Warehouse", StageLayout.WarehouseX, StageLayout.WarehouseY, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight);
         Ui.Image(warehouse, "Back", 0, 0, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight, "warehouse_back");
         var lip = DesignLayout.Element(warehouse, "Front", 0, 0, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight);
-        lip.AddComponent<Canvas>().SortingOrder = StageLayout.LipOrder;
+        InLayer(lip, Layers.WarehouseLip);
         Ui.Image(lip, "Front", 0, 0, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight, "warehouse_front");
 
         Ui.Image(stream, "CartBack", StageLayout.CartX, StageLayout.CartY, StageLayout.CartWidth, StageLayout.CartHeight, "cart_back");
         var cart = DesignLayout.Element(stream, "CartFront", StageLayout.CartX, StageLayout.CartY, StageLayout.CartWidth, StageLayout.CartHeight);
-        cart.AddComponent<Canvas>().SortingOrder = StageLayout.CartFrontOrder;
+        InLayer(cart, Layers.CartFront);
         Ui.Image(cart, "Front", 0, 0, StageLayout.CartWidth, StageLayout.CartHeight, "cart_front");
         return (stage.SpawnPoint, stage.Belt, warehouse.Transform);
     }

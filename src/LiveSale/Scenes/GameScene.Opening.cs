@@ -8,6 +8,8 @@ namespace LiveSale.Scenes;
 /// <summary>The opening of a level: the intro panel, then the product card while the goods are sprayed.</summary>
 public static partial class GameScene
 {
+    private const float CardTop = 250f;
+
     private static void BuildOpening(GameObject canvas)
     {
         var intro = Ui.Image(canvas, "Intro", 90, 420, 900, 1000, "panel_intro");
@@ -21,17 +23,20 @@ public static partial class GameScene
         DesignLayout.Label(produce.produceGo, "Hint", 60, 350, 780, 70, "今天就卖它！", 52, Ui.Coral);
         intro.GameObject.SetActive(false);
 
-        var card = Ui.Image(canvas, "ProductCard", 130, 400, 820, 1040, "card_product");
+        // The card lies over the stream's upper part, so that the question and the answers under it, the pause
+        // button beside it and the goods sprayed meanwhile stay in sight and in reach; a tap on it puts it away.
+        var card = Ui.Button(canvas, "ProductCard", 40, CardTop, 900, 580, "card_product", null, null);
         var info = card.GameObject.AddComponent<ProduceInformation>();
-        info.levelCount = DesignLayout.Label(card.GameObject, "Level", 22, 24, 180, 66, string.Empty, 44, Color.White);
-        info.produceImg = Ui.Image(card.GameObject, "Picture", 337, 190, 146, 146, null);
-        info.targetCount = DesignLayout.Label(card.GameObject, "Target", 60, 400, 700, 110, string.Empty, 84, Ui.Navy);
-        info.produceInf = DesignLayout.Label(card.GameObject, "Intro", 70, 540, 680, 300, string.Empty, 52, Ui.Navy);
-        DesignLayout.Label(card.GameObject, "Hint", 60, 880, 700, 80, "回答观众的问题来卖货吧", 44, Ui.GreyBlue);
+        info.levelCount = DesignLayout.Label(card.GameObject, "Level", 40, 40, 290, 90, string.Empty, 52, Color.White);
+        info.produceImg = Ui.Image(card.GameObject, "Picture", 112, 237, 146, 146, null);
+        info.targetCount = DesignLayout.Label(card.GameObject, "Target", 410, 50, 440, 96, string.Empty, 64, Ui.CoralText);
+        info.produceInf = DesignLayout.Label(card.GameObject, "Intro", 405, 190, 450, 260, string.Empty, 48, Ui.Navy);
+        DesignLayout.Label(card.GameObject, "Hint", 380, 476, 490, 70, "回答观众的问题来卖货吧", 40, Ui.GreyBlueText);
         card.GameObject.SetActive(false);
 
         var opening = canvas.AddComponent<OpeningSequence>();
         opening.intro = intro.GameObject;
         opening.card = card.GameObject;
+        opening.dismiss = card;
     }
 }

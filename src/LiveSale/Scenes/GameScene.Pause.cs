@@ -14,7 +14,7 @@ public static partial class GameScene
         var dim = Ui.Image(canvas, "Dim", 0, 0, 1080, 1920, "settlement_back", Color.Black.WithAlpha(0.6f));
         dim.RaycastTarget = true;
         var panel = Ui.Image(dim.GameObject, "Panel", 140, 480, 800, 900, "panel_pause");
-        DesignLayout.Label(panel.GameObject, "Title", 0, 40, 800, 110, "暂停中", 84, Ui.Navy);
+        DesignLayout.Label(panel.GameObject, "Title", 0, 40, 800, 110, "暂停中", 84, Color.White);
         pause.resumeButton = Ui.Button(panel.GameObject, "Resume", 140, 180, 520, 150, "button_continue", "继续直播", pause.Resume, 56);
         Ui.KeyHint(pause.resumeButton, "Esc", 380, 104);
         var switches = DesignLayout.Element(panel.GameObject, "Switches", 0, 380, 800, 230);

@@ -11,14 +11,15 @@ public static partial class GameScene
 {
     private static void BuildSettlements(GameObject canvas, Generate show)
     {
-        show.settlement_Succeed = Settlement(canvas, pass: true);
-        show.settlement_Failed = Settlement(canvas, pass: false);
+        show.settlement_Succeed = Settlement(canvas, show, pass: true);
+        show.settlement_Failed = Settlement(canvas, show, pass: false);
         canvas.AddComponent<MarkingUI>();
     }
 
-    private static GameObject Settlement(GameObject canvas, bool pass)
+    private static GameObject Settlement(GameObject canvas, Generate show, bool pass)
     {
         var screen = DesignLayout.Element(canvas, pass ? "Pass" : "Fail", 0, 0, 1080, 1920);
+        screen.AddComponent<ClearsStage>().hide = [show.peopleGo, show.qipaoGo, show.danmuGo, show.recoverGameGo];
         var ui = screen.AddComponent<SettlementUI>();
         screen.AddComponent<SettlementEvent>();
         var clear = Color.White.WithAlpha(0f);
@@ -32,8 +33,9 @@ public static partial class GameScene
         cue.action = ui.ShowPeopleAndQiPao;
         ui.jieShuZhiBo.SetActive(false);
 
-        ui.people = Ui.Image(screen, "People", 40, 280, 380, 561, pass ? "people_happy" : "people_sad", clear);
-        ui.peopleGo = Ui.Image(screen, "PeopleSad", 40, 280, 380, 561, "people_sad").GameObject;
+        // The presenter stands on the room's floor at the left; the counts and the result art are beside her.
+        ui.people = Ui.Image(screen, "People", 40, 440, 380, 561, pass ? "people_happy" : "people_sad", clear);
+        ui.peopleGo = Ui.Image(screen, "PeopleSad", 40, 440, 380, 561, "people_sad").GameObject;
         ui.peopleGo.SetActive(false);
         ui.qiPao = Ui.Image(screen, "Bubble", 450, 290, 580, 200, "bubble", clear);
         var words = DesignLayout.Label(ui.qiPao.GameObject, "Text", 50, 22, 480, 125, pass ? "家人们太给力了！" : "下一场一定行！", 48, Ui.Navy);
@@ -45,11 +47,15 @@ public static partial class GameScene
         ui.returnCount = DesignLayout.Label(screen, "Returns", 440, 712, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
         ui.result = Ui.Image(screen, "Result", 520, 800, 460, 237, pass ? "result_pass" : "result_fail", clear);
 
-        var next = Ui.Button(screen, "Continue", 280, 1050, 520, 130, "button_continue", pass ? "继续直播" : "再来一次", null, 60);
+        var next = Ui.Button(screen, "Continue", 280, 1010, 520, 130, "button_continue", pass ? "继续直播" : "再来一次", null, 60);
         Ui.KeyHint(next, "Enter", 390, 84).GameObject.AddComponent<AlphaFollow>().source = next.GameObject.GetComponent<Image>();
         var nextImage = next.GameObject.GetComponent<Image>()!;
         nextImage.Color = clear;
-        next.GameObject.GetComponentInChildren<Text>()!.GameObject.AddComponent<AlphaFollow>().source = nextImage;
+
+        // The label starts as clear as its button, so that it never shows for a frame without it.
+        var nextLabel = next.GameObject.GetComponentInChildren<Text>()!;
+        nextLabel.Color = nextLabel.Color.WithAlpha(0f);
+        nextLabel.GameObject.AddComponent<AlphaFollow>().source = nextImage;
         var end = screen.GetComponent<SettlementEvent>()!;
         next.OnClick.AddListener(() =>
         {
@@ -60,7 +66,7 @@ public static partial class GameScene
         ui.button = nextImage;
         // A video instead of the plain way on: a full-screen video to go on after a pass, a rewarded one to try
         // again after a fail; the host's callback after it loads the next show.
-        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", -240, -190, 380, 100, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, 44);
+        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", 70, 140, 380, 90, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, 44);
         video.OnClick.AddListener(() =>
         {
             video.Interactable = false;

@@ -21,8 +21,10 @@ public static partial class GameScene
         Ui.Image(stream, "Studio", 0, 1080, 1080, 840, "settlement_back", Color.FromBytes(255, 238, 230));
         Ui.Image(stream, "StudioEdge", 0, 1080, 1080, 8, "settlement_back", Color.FromBytes(240, 200, 190));
         var hud = BuildTopBar(stream);
-        var goods = BuildGoodsArea(stream);
 
+        // The presenter comes before the warehouse and the question among the stream's children: the tutorial
+        // lifts the three over its mask and puts them back in the order presenter, warehouse, question, which
+        // restores every one to its own place only in this order.
         // The presenter's skeleton stands on its origin: the element is a point at her feet.
         var people = DesignLayout.Element(stream, "Presenter", 499, 1084, 2, 2);
         var presenter = people.AddComponent<SkeletonAnimation>();
@@ -34,6 +36,8 @@ public static partial class GameScene
         DesignLayout.Label(bubble.GameObject, "Text", 40, 22, 480, 130, string.Empty, 44, Ui.Navy);
         bubble.GameObject.AddComponent<QiPaoEffect>();
         bubble.GameObject.SetActive(false);
+
+        var goods = BuildGoodsArea(stream);
 
         // The generator stands over the belt with its nozzle at the stage's spawn point, drawn under the
         // question and the answers (it sprays only while no answer is shown).
@@ -125,6 +129,7 @@ public static partial class GameScene
     private static ButtonEffect BuildQuestion(GameObject stream)
     {
         var panel = Ui.Image(stream, "Question", 40, 850, 1000, 215, "panel_question");
+        InLayer(panel.GameObject, Layers.QuestionAndAnswers);
         DesignLayout.Label(panel.GameObject, "Header", 110, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
         var text = DesignLayout.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
         var ui = panel.GameObject.AddComponent<QuestionUI>();
@@ -146,7 +151,7 @@ public static partial class GameScene
     {
         var height = count == 2 ? 160f : 140f;
         var gap = count == 2 ? 24f : 8f;
-        var panel = DesignLayout.Element(stream, name, 60, 1080, 960, 435);
+        var panel = InLayer(DesignLayout.Element(stream, name, 60, 1080, 960, 435), Layers.QuestionAndAnswers);
         for (var i = 0; i < count; i++)
         {
             var button = Ui.Button(panel, "Answer" + (i + 1), 0, i * (height + gap), 960, height, "button_answer_" + (i + 1), string.Empty, null, 48);

@@ -20,12 +20,12 @@ public static partial class GameScene
         target.image.RaycastTarget = true;
         target.image.GameObject.AddComponent<Button>().OnClick.AddListener(target.UploadDataEvent);
         target.targetName = DesignLayout.Label(targetGo, "Name", 285, 55, 185, 70, string.Empty, 44, Ui.Navy, TextAlignment.MiddleLeft);
-        target.targetCount = DesignLayout.Label(targetGo, "TargetCount", 655, 72, 200, 70, string.Empty, 60, Ui.Coral, TextAlignment.MiddleLeft);
+        target.targetCount = DesignLayout.Label(targetGo, "TargetCount", 655, 72, 200, 70, string.Empty, 60, Ui.CoralText, TextAlignment.MiddleLeft);
         targetGo.SetActive(false);
 
         var sellGo = DesignLayout.Element(bar, "Sold", 480, 26, 420, 170);
         var sell = sellGo.AddComponent<SellCountUI>();
-        DesignLayout.Label(sellGo, "Label", 0, 0, 200, 50, "已卖出", 36, Ui.GreyBlue, TextAlignment.MiddleLeft);
+        DesignLayout.Label(sellGo, "Label", 0, 0, 200, 50, "已卖出", 36, Ui.GreyBlueText, TextAlignment.MiddleLeft);
         sell.sellCount = DesignLayout.Label(sellGo, "Count", 0, 46, 170, 70, "0 /", 60, Ui.Navy, TextAlignment.MiddleRight);
         // The coloured part of the bar is its fill: yellow below the level's threshold, green from it on.
         var track = Ui.Image(sellGo, "Bar", 0, 126, 400, 36, "slider_back");
@@ -38,8 +38,8 @@ public static partial class GameScene
 
         var residueGo = DesignLayout.Element(bar, "Residue", 920, 26, 140, 170);
         var residue = residueGo.AddComponent<ResidueDegreeUI>();
-        DesignLayout.Label(residueGo, "Label", 0, 0, 140, 50, "剩余问题", 32, Ui.GreyBlue);
-        residue.text = DesignLayout.Label(residueGo, "Count", 0, 50, 140, 110, string.Empty, 84, Ui.Coral);
+        DesignLayout.Label(residueGo, "Label", 0, 0, 140, 50, "剩余问题", 32, Ui.GreyBlueText);
+        residue.text = DesignLayout.Label(residueGo, "Count", 0, 50, 140, 110, string.Empty, 84, Ui.CoralText);
         residueGo.SetActive(false);
         return (target, sell, residue);
     }

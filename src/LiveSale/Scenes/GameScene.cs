@@ -11,8 +11,9 @@ namespace LiveSale.Scenes;
 
 /// <summary>
 /// The play scene "Game", laid out for the 1080 x 1920 portrait design: the top bar (0-220 from the top), the
-/// stream with the presenter (220-1080), the question and answers (850-1510), the conveyor and the warehouse
-/// (1520-1920), and the overlays over all of it. Each zone is built in a file of its own.
+/// stream with the presenter (220-1080), the question and answers (850-1515), the stage of the sale (the generator,
+/// the belt, the warehouse and the delivery cart, 1060-1920, under the answers while they are shown), and the
+/// overlays over all of it. Each zone is built in a file of its own.
 /// </summary>
 public static partial class GameScene
 {
@@ -36,13 +37,13 @@ public static partial class GameScene
         // The show's elements slide only when their effects tell them to (the generator too, whose slide effect
         // is off when it wakes and so would not switch the automatic slide-in off itself).
         SlideAnimator.AutoPlay = false;
-        var stream = DesignLayout.Canvas("Stream", 0);
-        var front = DesignLayout.Canvas("Front", 30);
+        var stream = DesignLayout.Canvas("Stream", Layers.Stream);
+        var front = DesignLayout.Canvas("Front", Layers.Front);
         var show = BuildStream(stream, game);
         BuildFront(front, show, game);
-        BuildOpening(DesignLayout.Canvas("Opening", 50));
-        BuildSettlements(DesignLayout.Canvas("Settlement", 60), show);
-        BuildPause(DesignLayout.Canvas("Pause", 80));
+        BuildOpening(DesignLayout.Canvas("Opening", Layers.Opening));
+        BuildSettlements(DesignLayout.Canvas("Settlement", Layers.Settlement), show);
+        BuildPause(DesignLayout.Canvas("Pause", Layers.Pause));
         game.GenerateGo = show.GameObject;
         new GameObject("HostCallback").AddComponent<HostCallbackReceiver>();
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
@@ -74,4 +75,30 @@ public static partial class GameScene
     private sealed record PresenterRead(ResourceLoader Loader, SkeletonData[] Sets);
 
     private static Vector3 At(float x, float yFromTop) => new(x, 1920f - yFromTop, 0f);
+
+    /// <summary>
+    /// The sorting orders of the scene's layers, bottom to top. The units (order 10 in their templates, 20 once
+    /// released) lie between the stream and the warehouse's lip and the cart's front; the tutorial's mask dims all
+    /// of that, and the question, the answers and the tutorial's own pieces stay lit above it.
+    /// </summary>
+    private static class Layers
+    {
+        public const int Stream = 0;
+        public const int WarehouseLip = 15;
+        public const int CartFront = 21;
+        public const int GuideMask = 22;
+        public const int QuestionAndAnswers = 23;
+        public const int Guide = 24;
+        public const int Front = 30;
+        public const int Opening = 50;
+        public const int Settlement = 60;
+        public const int Pause = 80;
+    }
+
+    /// <summary>Gives an element a canvas of its own, drawn (and hit) in the given layer.</summary>
+    private static GameObject InLayer(GameObject element, int order)
+    {
+        element.AddComponent<Canvas>().SortingOrder = order;
+        return element;
+    }
 }

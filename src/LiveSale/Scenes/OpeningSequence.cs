@@ -2,19 +2,31 @@ using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
 using LiveSale.Show;
+using LiveSale.Tutorial;
 
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The opening of a level, once the curtain has lifted: the intro panel reveals the level and the product, then the product card stays while
-/// the goods are sprayed, until the presenter comes on for the first question.
+/// The opening of a level, once the curtain has lifted: the intro panel reveals the level and the product, then the
+/// product card stays while the goods are sprayed, until the presenter comes on for the first question and the card
+/// has been up long enough to be read, or the player taps it away. It lies over the stream, not over the question
+/// and the answers, so that holding it holds nothing of the show; the sprays keep their own timing.
 /// </summary>
 public sealed class OpeningSequence : Component
 {
     public GameObject? intro;
     public GameObject? card;
+
+    /// <summary>The card's tap-away area, covering the screen; it shows and hides with the card.</summary>
+    public Button? dismiss;
+
     public float introSeconds = 2.0f;
+    public float cardReadSeconds = 2.5f;
+    private bool dismissed;
+
+    protected override void Awake() => dismiss?.OnClick.AddListener(() => dismissed = true);
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -35,18 +47,32 @@ public sealed class OpeningSequence : Component
 
         card!.SetActive(true);
         Pop(card);
-        yield return Wait.Until(() => PresenterOn);
+        var shown = 0f;
+        yield return Wait.Until(() =>
+        {
+            shown += Time.DeltaTime;
+            return dismissed || (PresenterOn && shown >= cardReadSeconds) || PlaceWanted;
+        });
         var done = false;
         card.Transform.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => done = true);
         yield return Wait.Until(() => done);
         card.SetActive(false);
     }
 
+    /// <summary>
+    /// The card's place is wanted: an answer was given (its bubble and comments come there), or the tutorial began
+    /// (its goal line and guide button come there).
+    /// </summary>
+    private static bool PlaceWanted => (IsAlive(Generate.instance) && Generate.instance!.qipaoGo?.ActiveSelf == true)
+        || GuideManager.Instance?.guideMask?.GameObject.ActiveSelf == true;
+
     private static bool PresenterOn => IsAlive(Generate.instance) && Generate.instance!.peopleGo?.ActiveSelf == true;
 
+    /// <summary>Pops a panel in from 70 % of the scale the layout gave it.</summary>
     private static void Pop(GameObject panel)
     {
-        panel.Transform.LocalScale = new Vector3(0.7f);
-        panel.Transform.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        var scale = panel.Transform.LocalScale;
+        panel.Transform.LocalScale = scale * 0.7f;
+        panel.Transform.TweenScale(scale, 0.35f).SetEase(Ease.OutBack);
     }
 }

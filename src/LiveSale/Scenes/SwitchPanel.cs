@@ -8,7 +8,8 @@ namespace LiveSale.Scenes;
 /// <summary>
 /// The music, sound and vibration switches: bound to the audio manager's operations, and shown in the state the
 /// switches have once the scene's bootstrap has read them, and again after every change (the music switch
-/// switches the sound too).
+/// switches the sound too). The music switch shows the player's stored choice: in a show the music is silenced
+/// by the show itself, which the switch does not show as the player's.
 /// </summary>
 public sealed class SwitchPanel : Component
 {
@@ -36,7 +37,7 @@ public sealed class SwitchPanel : Component
     private void ShowStateNow()
     {
         var audio = AudioManager.Instance;
-        music?.SetIsOnWithoutNotify(audio.isOpenMusic);
+        music?.SetIsOnWithoutNotify(SoundControl.PlayerMusicChoice);
         sound?.SetIsOnWithoutNotify(audio.isOpenSound);
         vibration?.SetIsOnWithoutNotify(audio.isOpenShake);
     }

@@ -19,6 +19,11 @@ internal static class Ui
     public static readonly Color Cream = Color.FromBytes(255, 248, 240);
     public static readonly Color GreyBlue = Color.FromBytes(110, 130, 160);
 
+    /// <summary>Coral and grey-blue dark enough for text on the white cards (4.5:1 and more against white).</summary>
+    public static readonly Color CoralText = Color.FromBytes(196, 62, 52);
+
+    public static readonly Color GreyBlueText = Color.FromBytes(74, 90, 122);
+
     /// <summary>Moves an element's pivot to its bottom-left corner, keeping where it is drawn.</summary>
     public static void PivotBottomLeft(GameObject obj)
     {
@@ -60,6 +65,14 @@ internal static class Ui
         var hint = DesignLayout.Label(control.GameObject, "KeyHint", x, y, w, 44f, key, 32f, Color.White, TextAlignment.MiddleRight, outline: Navy);
         hint.RaycastTarget = false;
         return hint;
+    }
+
+    /// <summary>Turns a button's label navy with a light outline, for buttons of a light colour (gold).</summary>
+    public static void DarkLabel(GameObject button)
+    {
+        var label = button.GetComponentInChildren<Text>()!;
+        label.Color = Navy;
+        label.Outline = Color.White.WithAlpha(0.6f);
     }
 
     public static Sprite? Art(string name) => ResourceManager.Instance.GetSprite("ui/" + name);

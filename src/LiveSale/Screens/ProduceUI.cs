@@ -23,7 +23,7 @@ public sealed class ProduceUI : Component
         nameGo!.SetActive(true);
         produceGo!.SetActive(true);
         levelCount!.Value = $"第{Date.Instance.Level}关";
-        _name!.Value = "\"" + $"卖{level.product_name}" + "\"";
+        _name!.Value = $"“卖{level.product_name}”";
         PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), 250f);
         levelGo.SetActive(false);
         nameGo.SetActive(false);

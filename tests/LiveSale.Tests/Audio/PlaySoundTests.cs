@@ -120,7 +120,7 @@ public sealed class PlaySoundTests : IDisposable
     }
 
     [Fact]
-    public void TheMusicToggleSwitchesMusicAndSoundsAndTheSoundToggleOnlySounds()
+    public void TheMusicToggleSwitchesMusicAndSoundsAndTheSoundToggleOnlySoundsAndBothStoreTheChoice()
     {
         f.SceneStart();
         var control = new LiveSale.Platform.Objects.GameObject("Toggles").AddComponent<SoundControl>();
@@ -128,6 +128,8 @@ public sealed class PlaySoundTests : IDisposable
         control.SoundsControl(false);
         Assert.False(Audio.isOpenSound);
         Assert.True(f.MusicChannel.IsPlaying);
+        Assert.Equal(0, f.Settings.GetInt("isOpenSound"));
+        Assert.False(f.Settings.HasKey("isOpenMusic"));
 
         control.MusicControl(false);
         Assert.False(f.MusicChannel.IsPlaying);
@@ -137,7 +139,7 @@ public sealed class PlaySoundTests : IDisposable
         control.MusicControl(true);
         Assert.True(f.MusicChannel.IsPlaying && Audio.isOpenMusic && Audio.isOpenSound);
         Assert.Equal([0, 2], f.Starts("2"));
-        Assert.False(f.Settings.HasKey("isOpenMusic") || f.Settings.HasKey("isOpenSound"));
+        Assert.Equal((1, 1), (f.Settings.GetInt("isOpenMusic"), f.Settings.GetInt("isOpenSound")));
     }
 
     public void Dispose() => f.Dispose();

@@ -1,0 +1,285 @@
+using LiveSale.Buttons;
+using LiveSale.DesktopHost;
+using LiveSale.Goods;
+using LiveSale.Host;
+using LiveSale.Platform.Host;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Storage;
+using LiveSale.Platform.UI;
+using LiveSale.Scenes;
+using LiveSale.Show;
+using LiveSale.Testing;
+using LiveSale.Window.Tests.Raylib;
+
+namespace LiveSale.Window.Tests.Quality;
+
+/// <summary>
+/// Every screen of the game pictured in a real window at 540 x 960 as a player meets it, each zone measured where
+/// a picture can show a fault: the drawn size of the goods, what covers the question, the presenters on the
+/// settlement, the contrast of the pause title, the life of the menu. Each picture comes from a show of its own,
+/// played on the driven clock up to its moment (the window ends the run it draws). The pictures are kept in
+/// LIVESALE_SHOTS (see <see cref="Picture"/>): `bash tools/screens.sh` makes the contact sheet docs/screens.png
+/// of them.
+/// </summary>
+public sealed class ScreenTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("livesale-screens-").FullName;
+    private DesktopHostApp? host;
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>A world with the desktop host (its ad screens and feed card drawn), at the menu.</summary>
+    private GameWorld World(bool firstGame = false)
+    {
+        host?.Dispose();
+        var settings = new MemorySettingsStore();
+        if (!firstGame)
+        {
+            settings.SetInt("isFirstGame", 1);
+        }
+
+        var world = new GameWorld(settings);
+        var application = new HostApplication();
+        host = DesktopHostApp.Register(application, HostSettings.Current.helperClassName, HostSettings.Current.playerClassName, new DesktopHostOptions
+        {
+            LogFolder = folder,
+            CacheFolder = folder,
+            Speech = false,
+        });
+        HostApplication.Current = application;
+        return world.StartAtMenu();
+    }
+
+    private static Generate Show => Generate.instance!;
+
+    /// <summary>Presses the menu's start button and waits for the play scene.</summary>
+    private static void Start(GameWorld world)
+    {
+        world.Click(Controls.StartButton()!);
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance), 10), "the play scene did not load");
+    }
+
+    private static OpeningSequence Opening => GameObject.FindObjectOfType<OpeningSequence>()!;
+
+    /// <summary>A design rectangle (from the top left) of an element on screen.</summary>
+    private static Rect OnScreen(GameObject element)
+    {
+        var world = element.RectTransform!.WorldRect;
+        return new Rect(world.X, 1920f - world.Y - world.Height, world.Width, world.Height);
+    }
+
+    /// <summary>Waits until the answers can be pressed, and can still be once they have settled in their places.</summary>
+    private static void AnswersReady(GameWorld world)
+    {
+        Assert.True(world.RunUntil(() => Controls.IsReady(ControlName.Answers), 40), "no answers came");
+        world.Run(0.6);
+        Assert.True(world.RunUntil(() => Controls.IsReady(ControlName.Answers) && !Opening.card!.ActiveInHierarchy, 10), "the answers went");
+    }
+
+    /// <summary>Presses the right or a wrong answer of the answers on screen.</summary>
+    private static void Answer(GameWorld world, bool right)
+    {
+        AnswersReady(world);
+        var button = Controls.ActiveAnswers().Options.First(b => (b is SucceedButonEvent) == right);
+        world.Click(button.GetComponent<Button>()!);
+    }
+
+    /// <summary>Plays level 1 from the menu up to a moment and pictures it.</summary>
+    private Picture Shot(string name, Action<GameWorld> drive, bool firstGame = false)
+    {
+        var world = World(firstGame);
+        drive(world);
+        return Picture.Take(world.Runtime, name);
+    }
+
+    /// <summary>The pictures of the contact sheet that need nothing more than to be looked at.</summary>
+    [DisplayTheory]
+    [InlineData("02-curtain")]
+    [InlineData("03-intro")]
+    [InlineData("04-product-card")]
+    [InlineData("05-question-2-answers")]
+    [InlineData("06-question-3-answers")]
+    [InlineData("07-right-bubble-comments")]
+    [InlineData("08-wrong-bubble-comments")]
+    [InlineData("10-sold-tips")]
+    [InlineData("11-returns-tips")]
+    [InlineData("12-tutorial-1")]
+    public void A_screen_is_pictured(string name)
+    {
+        using var picture = Shot(name, w => DriveTo(w, name), firstGame: name.Contains("tutorial", StringComparison.Ordinal));
+        Assert.Equal(540, picture.Width);
+    }
+
+    /// <summary>Plays from the menu up to the moment a screen of the contact sheet shows.</summary>
+    private static void DriveTo(GameWorld w, string name)
+    {
+        if (name == "02-curtain")
+        {
+            w.Click(Controls.StartButton()!);
+            w.Run(0.15);
+            return;
+        }
+
+        Start(w);
+        switch (name)
+        {
+            case "03-intro":
+                Assert.True(w.RunUntil(() => Opening.intro!.ActiveInHierarchy, 10));
+                w.Run(0.8);
+                break;
+            case "04-product-card":
+                Assert.True(w.RunUntil(() => Opening.card!.ActiveInHierarchy, 10));
+                w.Run(1);
+                break;
+            case "05-question-2-answers":
+                AnswersReady(w);
+                break;
+            case "06-question-3-answers":
+                Answer(w, right: true);
+                Assert.True(w.RunUntil(() => Show.buttonManagerGo1!.ActiveInHierarchy, 40));
+                AnswersReady(w);
+                break;
+            case "07-right-bubble-comments" or "08-wrong-bubble-comments":
+                Answer(w, right: name.Contains("right", StringComparison.Ordinal));
+                Assert.True(w.RunUntil(() => Show.danmuGo!.ActiveInHierarchy, 10));
+                w.Run(0.9);
+                break;
+            case "10-sold-tips":
+                Answer(w, right: true);
+                Assert.True(w.RunUntil(() => Show.winTipsGo!.ActiveInHierarchy, 20));
+                w.Run(0.6);
+                break;
+            case "11-returns-tips":
+                Answer(w, right: false);
+                Assert.True(w.RunUntil(() => Show.failedTipsGo!.ActiveInHierarchy, 20));
+                w.Run(0.6);
+                break;
+            case "12-tutorial-1":
+                Assert.True(w.RunUntil(() => Controls.IsReady(ControlName.Guide), 30));
+                w.Run(0.3);
+                break;
+            default:
+                throw new ArgumentException(name);
+        }
+    }
+
+    [DisplayFact]
+    public void The_menu_moves()
+    {
+        using var menu = Shot("01-menu", w => w.Run(1));
+        using var later = Shot("menu-later", w => w.Run(1.8));
+        Assert.True(menu.Changed(later, new Rect(0, 0, 1080, 1920)) > 0.003, "the menu stands still");
+    }
+
+    [DisplayFact]
+    public void Goods_falling_out_of_the_warehouse_are_big_enough_to_recognise()
+    {
+        using var drop = Shot("09-drop", w =>
+        {
+            Start(w);
+            Answer(w, right: true);
+            Assert.True(w.RunUntil(() => Show.allGoodsList.Any(g => g.GameObject.Layer == Generate.ReleasedLayer
+                && g.Transform.Position.Y < GoodsStage.Inside.Y - 40f), 15));
+        });
+
+        // One resting unit alone, pictured with and without it: what it adds is its drawn size.
+        var resting = Show.allGoodsList.Where(g => g.GameObject.Layer != Generate.ReleasedLayer).ToArray();
+        var unit = resting[0];
+        foreach (var other in resting.Skip(1))
+        {
+            other.GameObject.SetActive(false);
+        }
+
+        using var alone = Picture.Take(GameRuntimeOf(), "drop-one-unit");
+        unit.GameObject.SetActive(false);
+        using var without = Picture.Take(GameRuntimeOf(), "drop-no-unit");
+        var width = DrawnWidth(alone, without, unit.Transform.Position.X, 1920f - unit.Transform.Position.Y);
+        Assert.True(width >= 60f, $"a unit is drawn {width:0} design units wide");
+    }
+
+    private static Platform.Runtime.GameRuntime GameRuntimeOf() => Platform.Runtime.GameRuntime.Current;
+
+    /// <summary>The width of the box around what a unit adds to the picture near its centre (design units).</summary>
+    private static float DrawnWidth(Picture with, Picture without, float x, float y)
+    {
+        var reach = (int)(120 * with.Scale);
+        var (cx, cy) = ((int)(x * with.Scale), (int)(y * with.Scale));
+        var columns = Enumerable.Range(cx - reach, 2 * reach)
+            .Where(c => Enumerable.Range(cy - reach, 2 * reach).Any(r =>
+            {
+                var (a, b) = (with.At(c, r), without.At(c, r));
+                return Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 30;
+            }))
+            .ToArray();
+        return columns.Length == 0 ? 0f : (columns.Max() - columns.Min() + 1) / with.Scale;
+    }
+
+    [DisplayFact]
+    public void In_the_tutorials_second_stage_nothing_covers_the_question()
+    {
+        using var stage2 = Shot("13-tutorial-2", w =>
+        {
+            Start(w);
+            Assert.True(w.RunUntil(() => Controls.IsReady(ControlName.Guide), 30));
+            w.Click(Controls.GuideButton()!);
+            AnswersReady(w);
+            w.Run(1.2);
+        }, firstGame: true);
+
+        // The same moment with the question drawn over everything: where its text is, nothing may differ.
+        var question = Show.questionGo!.GameObject;
+        var canvas = question.GetComponent<Canvas>() ?? question.AddComponent<Canvas>();
+        canvas.SortingOrder = 1000;
+        using var lifted = Picture.Take(GameRuntimeOf(), "tutorial-2-question-on-top");
+        var text = OnScreen(question.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Text").GameObject);
+        Assert.True(stage2.Changed(lifted, text) < 0.002, $"{stage2.Changed(lifted, text):P1} of the question's text is covered");
+    }
+
+    [DisplayFact]
+    public void The_pause_panels_title_reads_against_the_panel()
+    {
+        using var pause = Shot("14-pause", w =>
+        {
+            Start(w);
+            AnswersReady(w);
+            PausePanel.Instance!.Open();
+            w.Run(0.6);
+        });
+        var title = PausePanel.Instance!.panel!.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Title");
+        title.GameObject.SetActive(false);
+        using var untitled = Picture.Take(GameRuntimeOf(), "pause-without-title");
+        var contrast = pause.TextContrast(untitled, OnScreen(title.GameObject));
+        Assert.True(contrast >= 3.0, $"the pause title's contrast is {contrast:0.00}:1");
+    }
+
+    [DisplayTheory]
+    [InlineData(true, "15-settlement-pass")]
+    [InlineData(false, "16-settlement-fail")]
+    public void A_settlement_shows_one_presenter_and_nothing_of_the_stream_through_it(bool pass, string name)
+    {
+        var settlement = () => (pass ? Show.settlement_Succeed : Show.settlement_Failed)!;
+        using var shown = Shot(name, w =>
+        {
+            Start(w);
+            while (!w.RunUntil(() => settlement().ActiveInHierarchy || Controls.IsReady(ControlName.Answers), 40) || !settlement().ActiveInHierarchy)
+            {
+                Answer(w, right: pass);
+            }
+
+            Assert.True(w.RunUntil(() => Controls.IsReady(pass ? ControlName.Continue : ControlName.Retry), 20));
+            w.Run(1);
+        });
+
+        // Without the stream's presenter the picture is the same: she does not show through.
+        Show.peopleGo!.SetActive(false);
+        using var without = Picture.Take(GameRuntimeOf(), "settlement-without-stream-presenter");
+        Assert.True(shown.Changed(without, new Rect(0, 0, 1080, 1920)) < 0.001, "the stream's presenter shows through the settlement");
+        var presenters = settlement().GetComponentsInChildren<Image>()
+            .Count(i => i.GameObject.Name.StartsWith("People", StringComparison.Ordinal) && i.GameObject.ActiveInHierarchy && i.Color.A > 0.05f);
+        Assert.Equal(1, presenters);
+    }
+}

@@ -211,7 +211,7 @@ public sealed class ShowInvariants
         }
 
         var (panel, options) = Controls.ActiveAnswers();
-        if (panel is not null && panel.GetComponentInParent<Canvas>() is { InputEnabled: true })
+        if (panel is not null && Controls.CanvasesTakeInput(panel.Transform))
         {
             foreach (var option in options)
             {

@@ -26,8 +26,21 @@ public static class Controls
             return false;
         }
 
-        var canvas = control.GetComponentInParent<Canvas>();
-        return (canvas is null || canvas.InputEnabled) && IsOnTop(control);
+        return CanvasesTakeInput(control.Transform) && IsOnTop(control);
+    }
+
+    /// <summary>Whether every canvas the control lies in takes input (an element may have a canvas of its own inside another).</summary>
+    public static bool CanvasesTakeInput(Transform control)
+    {
+        for (var t = control; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { InputEnabled: false, Enabled: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Whether the topmost pointer target at the control's centre is the control or a part of it.</summary>

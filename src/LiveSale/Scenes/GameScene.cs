@@ -79,7 +79,8 @@ public static partial class GameScene
     /// <summary>
     /// The sorting orders of the scene's layers, bottom to top. The units (order 10 in their templates, 20 once
     /// released) lie between the stream and the warehouse's lip and the cart's front; the tutorial's mask dims all
-    /// of that, and the question, the answers and the tutorial's own pieces stay lit above it.
+    /// of that, and the question, the answers and the tutorial's own pieces stay lit above it. The opening's intro
+    /// and product card lie under the front (the tips, the recover and the pause buttons).
     /// </summary>
     private static class Layers
     {
@@ -89,8 +90,8 @@ public static partial class GameScene
         public const int GuideMask = 22;
         public const int QuestionAndAnswers = 23;
         public const int Guide = 24;
+        public const int Opening = 28;
         public const int Front = 30;
-        public const int Opening = 50;
         public const int Settlement = 60;
         public const int Pause = 80;
     }

@@ -103,10 +103,11 @@ public sealed class GamepadTests
         Assert.True(world.RunUntil(() => Controls.IsReady(ControlName.Answers), 30), "no second question");
         Tap(world, gamepad, Key.PadStart);
         Assert.True(PausePanel.Instance!.IsOpen);
-        var music = AudioManager.Instance.isOpenMusic;
+        // The music switch shows the player's choice (the show itself silences the music) and flips it.
+        var music = SoundControl.PlayerMusicChoice;
         Tap(world, gamepad, Key.PadDown);
         Tap(world, gamepad, Key.PadA);
-        Assert.NotEqual(music, AudioManager.Instance.isOpenMusic);
+        Assert.NotEqual(music, SoundControl.PlayerMusicChoice);
         Tap(world, gamepad, Key.PadB);
         Assert.False(PausePanel.Instance.IsOpen);
         Tap(world, gamepad, Key.PadA);

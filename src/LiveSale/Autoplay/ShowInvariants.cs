@@ -285,7 +285,7 @@ public sealed class ShowInvariants
         gone.Clear();
         foreach (var (unit, at) in sprayedAt)
         {
-            if (!SceneObject.IsAlive(unit) || unit.GameObject.Layer == Generate.ReleasedLayer)
+            if (!SceneObject.IsAlive(unit) || unit.GameObject.Layer == CollisionLayers.Released)
             {
                 gone.Add(unit);
             }

@@ -51,7 +51,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     public void OnTriggerExit2D(Collider2D other)
     {
         Leave(other.Tag);
-        if (other.Tag == "Container1" && GameObject.Layer == Generate.ReleasedLayer)
+        if (other.Tag == "Container1" && GameObject.Layer == CollisionLayers.Released)
         {
             Sell();
         }

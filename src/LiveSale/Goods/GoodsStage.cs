@@ -1,7 +1,7 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
-using LiveSale.Show;
+using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Goods;
 
@@ -28,10 +28,7 @@ namespace LiveSale.Goods;
 /// </summary>
 public sealed class GoodsStage
 {
-    public const int GoodsLayer = 6;
-    public const int ContainerLayer = 8;
-
-    private const float DesignHeight = 1920f;
+    private const float DesignHeight = View.DesignHeight;
 
     /// <summary>The top of the belt's surface (from the top); the belt runs from the screen's left edge to <see cref="BeltEnd"/>.</summary>
     public const float BeltSurface = 1290f;
@@ -129,7 +126,7 @@ public sealed class GoodsStage
         beltObject.AddComponent<BoxCollider2D>().Size = new Vector2(BeltEnd, BeltThickness);
         var belt = beltObject.AddComponent<SurfaceEffector2D>();
 
-        var warehouse = new GameObject("Container", rect: true) { Tag = "Warehouse", Layer = ContainerLayer };
+        var warehouse = new GameObject("Container", rect: true) { Tag = "Warehouse", Layer = CollisionLayers.Container };
         warehouse.Transform.SetParent(root, worldPositionStays: false);
         var rect = warehouse.RectTransform!;
         rect.Pivot = Vector2.Zero;
@@ -138,7 +135,7 @@ public sealed class GoodsStage
         warehouse.AddComponent<EdgeCollider2D>();
         warehouse.AddComponent<ContainerScaler>();
 
-        Edge(root, "FarWall", ContainerLayer, new Vector2(WarehouseRight, Inside.Y), new Vector2(WarehouseRight, DesignHeight - PileTop));
+        Edge(root, "FarWall", CollisionLayers.Container, new Vector2(WarehouseRight, Inside.Y), new Vector2(WarehouseRight, DesignHeight - PileTop));
 
         Area(root, "Resting", "Container", RestingArea);
         var inside = Area(root, "Inside", "Container1", SaleArea);
@@ -154,11 +151,11 @@ public sealed class GoodsStage
     /// <summary>Released units pass through the container, the resting units and each other.</summary>
     public static void ApplyLayers()
     {
-        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, ContainerLayer);
-        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, GoodsLayer);
+        Physics2D.IgnoreLayerCollision(CollisionLayers.Released, CollisionLayers.Container);
+        Physics2D.IgnoreLayerCollision(CollisionLayers.Released, CollisionLayers.Goods);
 
         // Parcels carry colliders three times their unit's size: falling together, they would shove each other.
-        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, Generate.ReleasedLayer);
+        Physics2D.IgnoreLayerCollision(CollisionLayers.Released, CollisionLayers.Released);
     }
 
     private static GameObject Child(Transform root, string name, Vector2 at)

@@ -28,7 +28,7 @@ public static partial class GameScene
         // The presenter's skeleton stands on its origin: the element is a point at her feet.
         var people = DesignLayout.Element(stream, "Presenter", 499, 1084, 2, 2);
         var presenter = people.AddComponent<SkeletonAnimation>();
-        presenter.skeletonDataAsset = game.animatorList[0];
+        presenter.skeletonDataAsset = game.animatorList[(int)PresenterSet.Stand];
         presenter.Initialize(true);
         people.SetActive(false);
 

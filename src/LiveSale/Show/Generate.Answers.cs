@@ -185,28 +185,28 @@ public sealed partial class Generate
 
     public void Hide(GameObject target) => target.SetActive(false);
 
-    public void PlayPeopleAnim() => SetPresenter(1, null, loop: false, timeScale: 1f);
+    public void PlayPeopleAnim() => SetPresenter(PresenterSet.Talk, null, loop: false, timeScale: 1f);
 
-    public void PlayWinAnim() => SetPresenter(3, "04", loop: true, timeScale: 1f);
+    public void PlayWinAnim() => SetPresenter(PresenterSet.Win, PresenterClip.Win, loop: true, timeScale: 1f);
 
-    public void PlayFaildAnim() => SetPresenter(2, "fail", loop: true, timeScale: 1f);
+    public void PlayFaildAnim() => SetPresenter(PresenterSet.Fail, PresenterClip.Fail, loop: true, timeScale: 1f);
 
     /// <summary>The standing presenter: looping, or frozen on the first pose of "01".</summary>
     public void StopPeopleAnim(bool value) =>
-        SetPresenter(0, "01", loop: !value, timeScale: value ? 0f : 1f);
+        SetPresenter(PresenterSet.Stand, PresenterClip.Idle, loop: !value, timeScale: value ? 0f : 1f);
 
     public void IdleAnim() => StopPeopleAnim(true);
 
     public void PlayGenerateAnim() => effect!.Enabled = true;
 
-    private void SetPresenter(int set, string? animation, bool loop, float timeScale)
+    private void SetPresenter(PresenterSet set, string? animation, bool loop, float timeScale)
     {
         if (peopleAnim is null)
         {
             return;
         }
 
-        peopleAnim.skeletonDataAsset = ResourceManager.Instance.GetSkeleton(set);
+        peopleAnim.skeletonDataAsset = ResourceManager.Instance.GetSkeleton((int)set);
         peopleAnim.Initialize(true);
         if (animation is not null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Audio;
 using LiveSale.Buttons;
+using LiveSale.Goods;
 using LiveSale.Overlays;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Haptics;
@@ -17,8 +18,28 @@ namespace LiveSale.Show;
 /// </summary>
 public sealed partial class Generate
 {
-    /// <summary>The layer of released units: they fall through the warehouse floor and count as sold on the way out.</summary>
-    public const int ReleasedLayer = 7;
+    /// <summary>The conveyor's speed while it runs, in design units per second.</summary>
+    public const float BeltSpeed = 60f;
+
+    /// <summary>How long a drop may go before it is complete whatever was sold, in seconds.</summary>
+    public const float DropTimeOut = 15f;
+
+    /// <summary>The spray's pace: one unit every this many seconds at the opening, and as returns.</summary>
+    private const float OpeningSprayPause = 0.15f;
+    private const float ReturnSprayPause = 0.25f;
+
+    /// <summary>The generator warms up this long before the first unit of a spray.</summary>
+    private const float SprayWarmUp = 1f;
+
+    /// <summary>A drop polls an empty warehouse this often, and ends when it stayed empty this long.</summary>
+    private const float DropIdlePoll = 0.2f;
+    private const float DropIdleLimit = 3.0f;
+
+    /// <summary>A drop waits this long after a batch is released, and this long again before the next batch.</summary>
+    private const float DropBatchPause = 0.1f;
+
+    /// <summary>The belt starts again this long after a drop's last batch.</summary>
+    private const float BeltRestartDelay = 1f;
 
     public SellCountUI? sellCountUI;
     public Transform? goodsContainer;
@@ -52,7 +73,7 @@ public sealed partial class Generate
         spraysRunning++;
         DebugLog.Log("Generate喷射商品");
         generateEffect!.Enabled = true;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(SprayWarmUp);
         for (var i = 0; i < count; i++)
         {
             AudioManager.Instance.Shake(HapticKind.MediumImpact);
@@ -65,7 +86,7 @@ public sealed partial class Generate
 
             if (isStart)
             {
-                yield return Wait.Seconds(0.15f);
+                yield return Wait.Seconds(OpeningSprayPause);
             }
             else
             {
@@ -76,7 +97,7 @@ public sealed partial class Generate
                 }
 
                 returnCount++;
-                yield return Wait.Seconds(0.25f);
+                yield return Wait.Seconds(ReturnSprayPause);
             }
         }
 
@@ -139,11 +160,11 @@ public sealed partial class Generate
 
             if (batch.Count == 0)
             {
-                yield return Wait.Seconds(0.2f);
-                times += 0.2f;
-                if (times >= 3.0f - 1e-4f)
+                yield return Wait.Seconds(DropIdlePoll);
+                times += DropIdlePoll;
+                if (times >= DropIdleLimit - 1e-4f)
                 {
-                    Invoke(nameof(PlaySurface), 1f);
+                    Invoke(nameof(PlaySurface), BeltRestartDelay);
                     dropCount = index;
 
                     // The lowered count is there for the sales to reach; when they already have (every released
@@ -166,15 +187,15 @@ public sealed partial class Generate
                 Release(batch[i]);
             }
 
-            yield return Wait.Seconds(0.1f);
+            yield return Wait.Seconds(DropBatchPause);
             index += batch.Count;
             if (index >= count)
             {
-                Invoke(nameof(PlaySurface), 1f);
+                Invoke(nameof(PlaySurface), BeltRestartDelay);
                 yield break;
             }
 
-            yield return Wait.Seconds(0.1f);
+            yield return Wait.Seconds(DropBatchPause);
         }
     }
 
@@ -187,7 +208,7 @@ public sealed partial class Generate
         }
 
         unit.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, -10f));
-        unit.GameObject.Layer = ReleasedLayer;
+        unit.GameObject.Layer = CollisionLayers.Released;
     }
 
     /// <summary>Ends a drop that sold nothing more for 15 s; units still falling stop counting.</summary>
@@ -199,7 +220,7 @@ public sealed partial class Generate
         }
 
         dropTime += Time.DeltaTime;
-        if (dropTime < 15f)
+        if (dropTime < DropTimeOut)
         {
             return;
         }
@@ -207,7 +228,7 @@ public sealed partial class Generate
         instance!.CompleteDrop();
         foreach (var unit in allGoodsList.ToArray())
         {
-            if (unit.GameObject.Layer == ReleasedLayer)
+            if (unit.GameObject.Layer == CollisionLayers.Released)
             {
                 Destroy(unit);
             }
@@ -225,7 +246,7 @@ public sealed partial class Generate
 
     public void StopSurface() => surface!.Speed = 0f;
 
-    public void PlaySurface() => surface!.Speed = 60f;
+    public void PlaySurface() => surface!.Speed = BeltSpeed;
 
     public void RevomeGoods(Goods.Goods goods) => selectedGoodsList.Remove(goods);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Goods;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
 using LiveSale.Show;
@@ -72,8 +73,8 @@ public sealed class GoodsSensingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Generate.ReleasedLayer, "Container1", 1)]
-    [InlineData(Generate.ReleasedLayer, "Container", 0)]
+    [InlineData(CollisionLayers.Released, "Container1", 1)]
+    [InlineData(CollisionLayers.Released, "Container", 0)]
     [InlineData(6, "Container1", 0)]
     [InlineData(0, "Container1", 0)]
     public void OnlyAReleasedUnitLeavingTheContainer1AreaIsASale(int layer, string tag, int sales)
@@ -95,7 +96,7 @@ public sealed class GoodsSensingTests : IDisposable
         Show.isDrop = true;
         Show.dropTime = 4f;
         var sold = Show.sellGoodsCount;
-        var units = Enumerable.Range(0, 4).Select(_ => Probe(Generate.ReleasedLayer)).ToArray();
+        var units = Enumerable.Range(0, 4).Select(_ => Probe(CollisionLayers.Released)).ToArray();
 
         units[0].OnTriggerExit2D(area);
         units[1].OnTriggerExit2D(area);
@@ -118,7 +119,7 @@ public sealed class GoodsSensingTests : IDisposable
     {
         Show.dropCount = 0;
         Show.ccrentGoodsSelledCount = 0;
-        Probe(Generate.ReleasedLayer).OnTriggerExit2D(Tagged("Container1"));
+        Probe(CollisionLayers.Released).OnTriggerExit2D(Tagged("Container1"));
         live.World.Run(0.05);
         Assert.False(Show.winTipsGo!.ActiveSelf);
         Assert.Equal(1, Show.ccrentGoodsSelledCount);

@@ -71,7 +71,7 @@ public sealed class GoodsShowTests : IDisposable
         Assert.Equal(10, Show.selectedGoodsList.Distinct().Count());
         Assert.All(Show.allGoodsList, unit =>
         {
-            Assert.Equal(GoodsStage.GoodsLayer, unit.GameObject.Layer);
+            Assert.Equal(CollisionLayers.Goods, unit.GameObject.Layer);
             Assert.True(GoodsStage.Interior.Contains(new Vector2(unit.Transform.Position.X, unit.Transform.Position.Y)));
         });
     }
@@ -97,7 +97,7 @@ public sealed class GoodsShowTests : IDisposable
         Assert.Equal(60f, Show.surface!.Speed);
         var left = resting.Where(SceneObject.IsAlive).ToArray();
         Assert.Equal(3, left.Length);
-        Assert.All(left, unit => Assert.True(unit.isSelect && unit.GameObject.Layer == GoodsStage.GoodsLayer));
+        Assert.All(left, unit => Assert.True(unit.isSelect && unit.GameObject.Layer == CollisionLayers.Goods));
         Assert.Equal(3, Show.selectedGoodsList.Count);
     }
 
@@ -132,13 +132,13 @@ public sealed class GoodsShowTests : IDisposable
         AllTenResting();
 
         // Released units that still rest on the warehouse floor never leave the "Container1" area.
-        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, GoodsStage.ContainerLayer, false);
+        Physics2D.IgnoreLayerCollision(CollisionLayers.Released, CollisionLayers.Container, false);
         var sold = Show.sellGoodsCount;
         var eights = Played("8");
         Drop(4);
         World.Run(14.5);
         Assert.True(Show.isDrop);
-        var released = Show.allGoodsList.Where(g => g.GameObject.Layer == Generate.ReleasedLayer).ToArray();
+        var released = Show.allGoodsList.Where(g => g.GameObject.Layer == CollisionLayers.Released).ToArray();
         Assert.Equal(4, released.Length);
 
         World.Run(1);
@@ -150,7 +150,7 @@ public sealed class GoodsShowTests : IDisposable
         Assert.DoesNotContain(Show.selectedGoodsList, unit => released.Contains(unit));
 
         // Let them fall out now: their bodies go on, but they no longer count.
-        Physics2D.IgnoreLayerCollision(Generate.ReleasedLayer, GoodsStage.ContainerLayer, true);
+        Physics2D.IgnoreLayerCollision(CollisionLayers.Released, CollisionLayers.Container, true);
         World.Run(2);
         Assert.Equal(sold, Show.sellGoodsCount);
         Assert.All(released, unit => Assert.True(unit.Transform.Position.Y < GoodsStage.Inside.Y));
@@ -196,7 +196,7 @@ public sealed class GoodsShowTests : IDisposable
         var sold = Show.sellGoodsCount;
         Drop(1);
         Assert.True(World.RunUntil(() => Show.sellGoodsCount > sold, 5));
-        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == Generate.ReleasedLayer);
+        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == CollisionLayers.Released);
         Assert.DoesNotContain(unit, Show.selectedGoodsList);
 
         World.Run(0.9);
@@ -220,7 +220,7 @@ public sealed class GoodsShowTests : IDisposable
         Show.dropCount = 1;
         Show.DropGood(1);
         World.Run(0.05);
-        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == Generate.ReleasedLayer);
+        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == CollisionLayers.Released);
         Assert.True(World.RunUntil(() => Played("13") > thirteens, 5));
         Assert.Equal(parcel, unit.Transform.LocalScale);
         Assert.Same(Show._spriteExpress, unit.GetComponent<Platform.Rendering.SpriteRenderer>()!.Sprite);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LiveSale.Goods;
 using LiveSale.Platform.Raylib;
-using LiveSale.Show;
 using LiveSale.Testing;
 using LiveSale.Window.Tests.Raylib;
 using RL = Raylib_cs.Raylib;
@@ -23,7 +22,7 @@ public sealed class GoodsScreenshotTests
         Assert.True(live.World.RunUntil(() => show.allGoodsList.Count >= 24 && show.selectedGoodsList.Count >= 6, 30));
         show.dropCount = 5;
         show.DropGood(5);
-        Assert.True(live.World.RunUntil(() => show.allGoodsList.Any(g => g.GameObject.Layer == Generate.ReleasedLayer
+        Assert.True(live.World.RunUntil(() => show.allGoodsList.Any(g => g.GameObject.Layer == CollisionLayers.Released
             && g.Transform.Position.Y < GoodsStage.Inside.Y - 10f), 5));
 
         var position = (LiveSale.Goods.Goods g) => new Vector2(g.Transform.Position.X, g.Transform.Position.Y);

@@ -30,6 +30,45 @@ public sealed class SpeechFaultTests : IDisposable
     }
 
     [Fact]
+    public void An_immutable_clip_in_the_cache_still_plays()
+    {
+        using var fake = new FakeSpeechProgram();
+        var synthesizer = new SpeechSynthesizer(fake.Path, folder);
+        Assert.True(synthesizer.Probe(out _));
+        var clip = synthesizer.Render("宝宝们！", out _)!;
+
+        // Only root on a file system with attributes can make a file immutable; elsewhere there is nothing to try.
+        if (!Attributes("+i", clip))
+        {
+            return;
+        }
+
+        try
+        {
+            Assert.Equal(clip, synthesizer.Render("宝宝们！", out var problem));
+            Assert.Empty(problem);
+        }
+        finally
+        {
+            Attributes("-i", clip);
+        }
+    }
+
+    private static bool Attributes(string change, string file)
+    {
+        try
+        {
+            using var chattr = Process.Start(new ProcessStartInfo("chattr", [change, file]) { RedirectStandardError = true })!;
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void A_program_that_never_answers_its_version_is_given_up_on_and_killed()
     {
         var program = Script("hang", "sleep 600");

@@ -37,6 +37,8 @@ public sealed class ShowInvariants
     private readonly Func<bool> adShowing;
     private readonly Dictionary<Goods.Goods, double> sprayedAt = [];
     private readonly List<Goods.Goods> gone = [];
+    private readonly HashSet<Button> liveBefore = [];
+    private readonly HashSet<Button> live = [];
     private Generate? show;
     private bool gameStarted;
     private int settlementsSinceStart;
@@ -47,19 +49,12 @@ public sealed class ShowInvariants
     private int soldShown = -1;
     private double soldSince;
     private int target;
-    private readonly HashSet<Button> liveBefore = [];
-    private readonly HashSet<Button> live = [];
 
     /// <param name="adShowing">Whether the host shows an advertisement over the game (it covers the controls).</param>
     public ShowInvariants(Func<bool> adShowing) => this.adShowing = adShowing;
 
-    /// <summary>Settlements seen, and shows started.</summary>
+    /// <summary>Settlements seen.</summary>
     public int Settlements { get; private set; }
-
-    public int Shows { get; private set; }
-
-    /// <summary>Shows left for the menu before their settlement.</summary>
-    public int ShowsLeft { get; private set; }
 
     /// <summary>The level of the show watched, and its question on screen (the last one once it is settled).</summary>
     public int Level { get; private set; }
@@ -96,15 +91,9 @@ public sealed class ShowInvariants
         }
 
         var now = runtime.Clock.Time;
-        if (Controls.StartButton() is not null && show is not null)
-        {
-            // Back at the menu: the show on screen before was left by the pause panel's button.
-            if (!settled && !leftForMenu)
-            {
-                leftForMenu = true;
-                ShowsLeft++;
-            }
-        }
+
+        // Back at the menu before a settlement: the show was left by the pause panel's button.
+        leftForMenu |= Controls.StartButton() is not null && show is not null && !settled;
 
         var current = Generate.instance;
         if (!SceneObject.IsAlive(current) || !current!.GameObject.ActiveInHierarchy)
@@ -135,7 +124,6 @@ public sealed class ShowInvariants
         Level = LevelManager.Instance.ccrentIndex;
         Question = LevelManager.Instance.ccrentGoods;
         target = LevelManager.Instance.GetTargetCount();
-        Shows++;
     }
 
     private string? Settlement(double now)

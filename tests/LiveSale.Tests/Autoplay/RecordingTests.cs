@@ -8,7 +8,7 @@ using LiveSale.Testing;
 
 namespace LiveSale.Tests.Autoplay;
 
-/// <summary>Recorded plays: the click step and the settings header of a script, and a play recorded then replayed.</summary>
+/// <summary>Recorded plays: the click step and the settings header of a script, focus lost, and a play recorded then replayed.</summary>
 public sealed class RecordingTests
 {
     [Fact]
@@ -24,22 +24,6 @@ public sealed class RecordingTests
             script.Steps);
         Assert.Equal(new Dictionary<string, int> { ["Level"] = 3, ["isFirstGame"] = 1 }, script.StartSettings);
         Assert.Null(PlayScript.Parse("play.txt", "# a comment\nwait 1\n").StartSettings);
-    }
-
-    [Theory]
-    [InlineData("click", "line 1: \"click\" takes a point")]
-    [InlineData("click 540", "line 1: \"click\" takes a point")]
-    [InlineData("click 540 middle", "line 1: \"click\" takes a point")]
-    [InlineData("click 540 960 for", "line 1: \"click\" takes a point")]
-    [InlineData("click 540 960 during 1", "line 1: \"click X Y for S\" holds")]
-    [InlineData("click 540 960 for 0", "line 1: \"click X Y for S\" holds")]
-    [InlineData("click 540 960 for 61", "line 1: \"click X Y for S\" holds")]
-    [InlineData("wait 1\n# settings: Level=two", "line 2: a setting is written KEY=VALUE")]
-    [InlineData("unfocus now", "line 1: \"unfocus\" takes nothing")]
-    public void ABadClickOrSettingIsNamedWithItsLine(string text, string message)
-    {
-        var e = Assert.Throws<ScriptException>(() => PlayScript.Parse("play.txt", text));
-        Assert.StartsWith("play.txt: " + message, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

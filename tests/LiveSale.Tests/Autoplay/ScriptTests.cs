@@ -45,6 +45,15 @@ public sealed class ScriptTests
     [InlineData("press Enter", "line 1: unknown key \"Enter\"")]
     [InlineData("press 1 2", "line 1: \"press\" takes one key")]
     [InlineData("# fine\n\nwait 1\npress x", "line 4: unknown key \"x\"")]
+    [InlineData("click", "line 1: \"click\" takes a point")]
+    [InlineData("click 540", "line 1: \"click\" takes a point")]
+    [InlineData("click 540 middle", "line 1: \"click\" takes a point")]
+    [InlineData("click 540 960 for", "line 1: \"click\" takes a point")]
+    [InlineData("click 540 960 during 1", "line 1: \"click X Y for S\" holds")]
+    [InlineData("click 540 960 for 0", "line 1: \"click X Y for S\" holds")]
+    [InlineData("click 540 960 for 61", "line 1: \"click X Y for S\" holds")]
+    [InlineData("wait 1\n# settings: Level=two", "line 2: a setting is written KEY=VALUE")]
+    [InlineData("unfocus now", "line 1: \"unfocus\" takes nothing")]
     public void ABadLineIsNamedWithTheFileAndItsLine(string text, string message)
     {
         var e = Assert.Throws<ScriptException>(() => PlayScript.Parse("play.txt", text));

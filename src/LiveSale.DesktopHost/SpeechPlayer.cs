@@ -89,7 +89,8 @@ public sealed class SpeechPlayer : Component
     {
         channel = GameObject.AddComponent<AudioChannel>();
         var canvas = DesignLayout.Canvas("Subtitles", SortingOrder, Transform);
-        subtitle = DesignLayout.Element(canvas, "Subtitle", 60, 1110, 960, 110);
+        // At the foot of the screen, over the delivery cart: clear of the question, the answers and the panels.
+        subtitle = DesignLayout.Element(canvas, "Subtitle", 60, 1800, 960, 110);
         subtitleGroup = subtitle.AddComponent<CanvasGroup>();
         subtitleGroup.BlocksRaycasts = false;
         var pill = subtitle.AddComponent<Image>();

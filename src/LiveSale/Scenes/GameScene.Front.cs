@@ -29,9 +29,10 @@ public static partial class GameScene
     private static GameObject Tips(GameObject front, string name, string art, string verb, Color accent)
     {
         var card = Ui.Image(front, name, 220, 560, 640, 380, art);
-        DesignLayout.Label(card.GameObject, "Verb", 40, 40, 560, 90, "本轮" + verb, 60, Ui.Navy);
-        var count = DesignLayout.Label(card.GameObject, "Count", 40, 130, 560, 150, "0", 130, accent, outline: Color.White);
-        DesignLayout.Label(card.GameObject, "Unit", 40, 280, 560, 70, "件商品", 48, Ui.Navy);
+        // The words sit in the card's white panel, clear of the badge on its top edge.
+        DesignLayout.Label(card.GameObject, "Verb", 60, 118, 520, 66, "本轮" + verb, 52, Ui.Navy);
+        var count = DesignLayout.Label(card.GameObject, "Count", 60, 176, 520, 110, "0", 110, accent, outline: Color.White);
+        DesignLayout.Label(card.GameObject, "Unit", 60, 282, 520, 48, "件商品", 40, Ui.Navy);
         card.GameObject.AddComponent<SellTipsUI>().count = count;
         card.GameObject.AddComponent<TipsCue>();
         card.GameObject.SetActive(false);

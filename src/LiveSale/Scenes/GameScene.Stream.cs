@@ -26,14 +26,14 @@ public static partial class GameScene
         // lifts the three over its mask and puts them back in the order presenter, warehouse, question, which
         // restores every one to its own place only in this order.
         // The presenter's skeleton stands on its origin: the element is a point at her feet.
-        var people = DesignLayout.Element(stream, "Presenter", 499, 1084, 2, 2);
+        var people = DesignLayout.Element(stream, "Presenter", 499, 1062, 2, 2);
         var presenter = people.AddComponent<SkeletonAnimation>();
         presenter.skeletonDataAsset = game.animatorList[(int)PresenterSet.Stand];
         presenter.Initialize(true);
         people.SetActive(false);
 
         var bubble = Ui.Image(stream, "Bubble", 300, 236, 560, 200, "bubble");
-        DesignLayout.Label(bubble.GameObject, "Text", 40, 22, 480, 130, string.Empty, 44, Ui.Navy);
+        DesignLayout.Label(bubble.GameObject, "Text", 40, 22, 450, 130, string.Empty, 44, Ui.Navy);
         bubble.GameObject.AddComponent<QiPaoEffect>();
         bubble.GameObject.SetActive(false);
 
@@ -130,7 +130,7 @@ public static partial class GameScene
     {
         var panel = Ui.Image(stream, "Question", 40, 850, 1000, 215, "panel_question");
         InLayer(panel.GameObject, Layers.QuestionAndAnswers);
-        DesignLayout.Label(panel.GameObject, "Header", 110, 8, 600, 56, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
+        DesignLayout.Label(panel.GameObject, "Header", 110, 4, 600, 62, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
         var text = DesignLayout.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
         var ui = panel.GameObject.AddComponent<QuestionUI>();
         ui.question = text;

@@ -129,7 +129,7 @@ public sealed class ScreenTests : IDisposable
         {
             case "03-intro":
                 Assert.True(w.RunUntil(() => Opening.intro!.ActiveInHierarchy, 10));
-                w.Run(0.8);
+                w.Run(1.8);
                 break;
             case "04-product-card":
                 Assert.True(w.RunUntil(() => Opening.card!.ActiveInHierarchy, 10));

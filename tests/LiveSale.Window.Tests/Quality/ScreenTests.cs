@@ -182,12 +182,12 @@ public sealed class ScreenTests : IDisposable
         {
             Start(w);
             Answer(w, right: true);
-            Assert.True(w.RunUntil(() => Show.allGoodsList.Any(g => g.GameObject.Layer == Generate.ReleasedLayer
+            Assert.True(w.RunUntil(() => Show.allGoodsList.Any(g => g.GameObject.Layer == CollisionLayers.Released
                 && g.Transform.Position.Y < GoodsStage.Inside.Y - 40f), 15));
         });
 
         // One resting unit alone, pictured with and without it: what it adds is its drawn size.
-        var resting = Show.allGoodsList.Where(g => g.GameObject.Layer != Generate.ReleasedLayer).ToArray();
+        var resting = Show.allGoodsList.Where(g => g.GameObject.Layer != CollisionLayers.Released).ToArray();
         var unit = resting[0];
         foreach (var other in resting.Skip(1))
         {

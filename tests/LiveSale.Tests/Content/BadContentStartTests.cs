@@ -10,7 +10,6 @@ namespace LiveSale.Tests.Content;
 /// `validate` names each fault, the start refuses an error with the same line and exit 2 before anything opens,
 /// and a warning plays its shows to their settlements.
 /// </summary>
-[Collection(ProgramConsole.Name)]
 public sealed class BadContentStartTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("livesale-bad-content-").FullName;

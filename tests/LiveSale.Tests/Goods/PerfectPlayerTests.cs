@@ -11,7 +11,6 @@ namespace LiveSale.Tests.Goods;
 /// `--headless --no-ads --autoplay right --levels 6` plays from a returning profile: every unit sprayed must be in
 /// the warehouse by then, so each show sells its whole target, whatever the seed of the throws.
 /// </summary>
-[Collection(ProgramConsole.Name)]
 public sealed class PerfectPlayerTests : IDisposable
 {
     private const int Levels = 6;
@@ -38,13 +37,11 @@ public sealed class PerfectPlayerTests : IDisposable
     {
         File.WriteAllText(Path.Combine(profile, "settings.json"), """{"Level": 1, "isFirstGame": 1}""");
         var report = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(report);
+        using var console = ProgramConsole.Capture(report);
         GameWorld.ResetClassWideState();
         var composed = Launcher.Compose(new LaunchOptions(
             [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed: seed, Levels: Levels,
             HostLog: null, NoAds: true, Log: false));
-        Console.SetOut(console);
         Assert.NotNull(composed);
         var (runtime, host) = composed.Value;
         using var _ = host;

@@ -11,7 +11,6 @@ namespace LiveSale.Tests.Quality;
 /// dropped), each copy started and played as a player would: every run ends in a settlement or in a clear
 /// refusal (exit 2 with validate's lines), never in an exception, an error line or a stall.
 /// </summary>
-[Collection(ProgramConsole.Name)]
 public sealed class ContentPlayFuzzTests : IDisposable
 {
     private static readonly string[] Tables = ["Level", "inLevel", "DanMuEvent", "Settlement"];

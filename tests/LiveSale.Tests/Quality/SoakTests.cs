@@ -13,7 +13,6 @@ namespace LiveSale.Tests.Quality;
 /// earlier scene load stays alive once the next scene has replaced it. (The 300-level run with its working set is
 /// a bench figure: `dotnet run -c Release --project bench/LiveSale.Bench -- soak`.)
 /// </summary>
-[Collection(ProgramConsole.Name)]
 public sealed class SoakTests : IDisposable
 {
     private const int Levels = 12;
@@ -30,13 +29,11 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void Shows_in_a_row_log_no_error_and_leave_nothing_of_earlier_scenes_alive()
     {
-        var console = Console.Out;
-        Console.SetOut(TextWriter.Null);
+        using var console = ProgramConsole.Capture(TextWriter.Null);
         GameWorld.ResetClassWideState();
         var composed = Launcher.Compose(new LaunchOptions(
             [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Random, Seed: 7, Levels: null,
             HostLog: null, NoAds: true, Log: true));
-        Console.SetOut(console);
         Assert.NotNull(composed);
         var (runtime, host) = composed.Value;
         using var _ = host;

@@ -12,10 +12,10 @@ namespace LiveSale.Platform.Raylib;
 /// </summary>
 internal sealed class PictureDecoder : IDisposable
 {
-    private readonly Dictionary<string, Task<Image>> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (float Detail, Task<Image> Image)> pending = new(StringComparer.Ordinal);
 
     /// <summary>Starts decoding the pictures of the sprites and images in the drawing order, but those already loaded or on their way.</summary>
-    public void Start(IReadOnlyList<Renderable> drawOrder, Func<string, bool> loaded)
+    public void Start(IReadOnlyList<Renderable> drawOrder, Func<string, bool> loaded, float detail)
     {
         for (var i = 0; i < drawOrder.Count; i++)
         {
@@ -27,30 +27,53 @@ internal sealed class PictureDecoder : IDisposable
             };
             if (sprite?.FilePath is { } path && !loaded(path) && !pending.ContainsKey(path))
             {
-                pending[path] = Task.Run(() => Decode(path));
+                pending[path] = (detail, Task.Run(() => Decode(path, detail)));
             }
         }
     }
 
-    /// <summary>The picture, decoded here if no worker has it; the caller owns it (an invalid image when the file cannot be read).</summary>
-    public Image Take(string path) => pending.Remove(path, out var decoding) ? decoding.Result : Decode(path);
+    /// <summary>
+    /// The picture at the detail (a share of its width and height), decoded here if no worker has it so; the caller
+    /// owns it (an invalid image when the file cannot be read).
+    /// </summary>
+    public Image Take(string path, float detail)
+    {
+        if (pending.Remove(path, out var decoding))
+        {
+            if (decoding.Detail == detail)
+            {
+                return decoding.Image.Result;
+            }
+
+            UnloadImage(decoding.Image.Result);
+        }
+
+        return Decode(path, detail);
+    }
 
     public void Dispose()
     {
         foreach (var decoding in pending.Values)
         {
-            UnloadImage(decoding.Result);
+            UnloadImage(decoding.Image.Result);
         }
 
         pending.Clear();
     }
 
-    private static Image Decode(string path)
+    /// <summary>Premultiplied first, so that shrinking blends each edge with the transparent pixels around it.</summary>
+    private static Image Decode(string path, float detail)
     {
         var image = LoadImage(path);
         if (IsImageValid(image))
         {
             ImageAlphaPremultiply(ref image);
+            var width = (int)MathF.Round(image.Width * detail);
+            var height = (int)MathF.Round(image.Height * detail);
+            if (detail < 1f && width >= 1 && height >= 1)
+            {
+                ImageResize(ref image, width, height);
+            }
         }
 
         return image;

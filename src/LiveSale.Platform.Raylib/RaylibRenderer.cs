@@ -21,16 +21,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<string, SpriteTexture> loaded = new(StringComparer.Ordinal);
     private readonly uint whiteTexture;
     private readonly PictureDecoder pictures;
+    private float detail;
+    private int generation;
 
     public RaylibRenderer(RaylibFont font)
-        : this(font, new PictureDecoder())
+        : this(font, new PictureDecoder(), 1f)
     {
     }
 
-    internal RaylibRenderer(RaylibFont font, PictureDecoder pictures)
+    internal RaylibRenderer(RaylibFont font, PictureDecoder pictures, float detail)
     {
         this.font = font;
         this.pictures = pictures;
+        this.detail = detail;
         Measurer = new RaylibTextMeasurer(font);
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
@@ -84,13 +87,39 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Counter-clockwise with y up is clockwise with y down: the angle changes sign with the flip.
         font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
 
-    /// <summary>Frees every texture loaded for a sprite; a sprite that still names one is given a new one by the next renderer.</summary>
-    /// <summary>Starts decoding, on workers, the pictures of the drawing order that are not loaded yet (a new scene's).</summary>
-    public void Prefetch(IReadOnlyList<Renderable> drawOrder) => pictures.Start(drawOrder, loaded.ContainsKey);
+    /// <summary>
+    /// The share of a picture's pixels its texture keeps when the design is shown at this scale: half (a quarter
+    /// of the memory, and sampled about 1:1) while the design is shown at half size or smaller, as in the default
+    /// window; whole when larger.
+    /// </summary>
+    public static float DetailFor(float designScale) => designScale <= 0.5f + 1e-4f ? 0.5f : 1f;
 
+    /// <summary>Starts decoding, on workers, the pictures of the drawing order that are not loaded yet (a new scene's).</summary>
+    public void Prefetch(IReadOnlyList<Renderable> drawOrder) => pictures.Start(drawOrder, loaded.ContainsKey, detail);
+
+    /// <summary>Follows the window's scale: when it calls for another detail, every picture is loaded again at its next draw.</summary>
+    public void FitPictures(float designScale)
+    {
+        var wanted = DetailFor(designScale);
+        if (wanted == detail)
+        {
+            return;
+        }
+
+        detail = wanted;
+        pictures.Dispose();
+        UnloadAll();
+    }
+
+    /// <summary>Frees every texture loaded for a sprite; a sprite that still names one is given a new one by the next renderer.</summary>
     public void Dispose()
     {
         pictures.Dispose();
+        UnloadAll();
+    }
+
+    private void UnloadAll()
+    {
         foreach (var texture in loaded.Values)
         {
             if (texture.Texture.Id != 0)
@@ -100,6 +129,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         loaded.Clear();
+        generation++;
     }
 
     private static Vector2 Flip(Vector2 design) => new(design.X, View.DesignHeight - design.Y);
@@ -120,7 +150,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The sprite's texture, loaded with the first sprite of its file; 0 when the file cannot be read (said once).</summary>
     private uint TextureOf(Sprite sprite)
     {
-        if (sprite.Texture is SpriteTexture cached && cached.Owner == this)
+        if (sprite.Texture is SpriteTexture cached && cached.Owner == this && cached.Generation == generation)
         {
             return cached.Texture.Id;
         }
@@ -128,7 +158,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (sprite.FilePath is null)
         {
             DebugLog.LogWarning($"sprite {sprite.Name}: no picture file to draw");
-            sprite.Texture = new SpriteTexture(this, default, default);
+            sprite.Texture = new SpriteTexture(this, generation, default, default);
             return 0;
         }
 
@@ -153,7 +183,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 DebugLog.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
             }
 
-            entry = new SpriteTexture(this, texture, changed);
+            entry = new SpriteTexture(this, generation, texture, changed);
             loaded[sprite.FilePath] = entry;
         }
 
@@ -164,12 +194,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Loads a picture with its colour premultiplied by alpha, so that filtering blends an edge with the
     /// transparent pixels around it instead of darkening it (the window draws with premultiplied blending).
-    /// Bilinear without mipmaps: sprites are drawn near their own size, and mipmaps would cost more time at the
-    /// first draw than all the rest of the loading, and a third more memory.
+    /// Bilinear without mipmaps: at the detail the window's scale asks for, sprites are drawn near their texture's
+    /// size, and mipmaps would cost more time at the first draw than all the rest of the loading, and a third more
+    /// memory.
     /// </summary>
     private Texture2D LoadPremultiplied(string path)
     {
-        var image = pictures.Take(path);
+        var image = pictures.Take(path, detail);
         if (!IsImageValid(image))
         {
             return default;
@@ -186,5 +217,5 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// The texture of a picture file (id 0 when loading failed, so it is not tried every frame), whose it is, and
     /// the file's time of change when it was loaded.
     /// </summary>
-    private sealed record SpriteTexture(RaylibRenderer Owner, Texture2D Texture, DateTime Changed);
+    private sealed record SpriteTexture(RaylibRenderer Owner, int Generation, Texture2D Texture, DateTime Changed);
 }

@@ -55,7 +55,7 @@ public static class RaylibWindow
         var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
         var pictures = new PictureDecoder();
         runtime.CollectDrawOrder();
-        pictures.Start(runtime.DrawOrder, static _ => false);
+        pictures.Start(runtime.DrawOrder, static _ => false, RaylibRenderer.DetailFor(Letterbox.Fit(options.Width, options.Height).Scale));
 
         // No multisampling: the pictures bring soft edges of their own.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -94,7 +94,7 @@ public static class RaylibWindow
         GameRuntime runtime, WindowOptions options, RaylibFont loadedFont, PictureDecoder pictures, string? screenshotPath, int lastStep)
     {
         using var font = loadedFont;
-        using var renderer = new RaylibRenderer(font, pictures);
+        using var renderer = new RaylibRenderer(font, pictures, RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale));
         var drawing = new InterpolatingRenderer(options.ObserveDrawing?.Invoke(renderer) ?? renderer);
         Action afterStep = () => drawing.Capture(runtime.DrawOrder);
         using var input = new RaylibInput();
@@ -137,6 +137,7 @@ public static class RaylibWindow
 
                 // Between steps, what moves is drawn on its way; the last frame (a screenshot) shows the step itself.
                 drawing.Alpha = last ? 1f : stepper.Alpha;
+                renderer.FitPictures(letterbox.Scale);
                 if (runtime.Scenes.ActiveScene != shownScene)
                 {
                     // A new scene: its pictures are decoded side by side before its first frame uploads them.

@@ -41,6 +41,10 @@ public static partial class GameScene
         DesignLayout.Label(residueGo, "Label", 0, 0, 140, 50, "剩余问题", 32, Ui.GreyBlueText);
         residue.text = DesignLayout.Label(residueGo, "Count", 0, 50, 140, 110, string.Empty, 84, Ui.CoralText);
         residueGo.SetActive(false);
+
+        // The sold count comes with the target it counts towards: until then "0 /" would stand alone.
+        targetGo.AddComponent<ActivateWith>().target = sellGo;
+        sellGo.SetActive(false);
         return (target, sell, residue);
     }
 }

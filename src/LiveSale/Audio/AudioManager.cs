@@ -19,7 +19,6 @@ public sealed class AudioManager
     public const float MusicVolume = 0.5f;
 
     private const string ClipPathFormat = "sound/{0}";
-    private const string MusicClip = "2";
     private const float ShakeInterval = 0.1f;
 
     private static readonly FlowLocal<AudioManager?> InstanceOfFlow = new(static () => null);
@@ -130,7 +129,7 @@ public sealed class AudioManager
         isOpenMusic = isOpen;
         if (isOpen)
         {
-            PlayMusic(MusicClip);
+            PlayMusic(SoundClip.Music);
         }
         else
         {

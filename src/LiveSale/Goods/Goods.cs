@@ -133,7 +133,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
             _rigidbody.FreezeRotation = true;
         }
 
-        AudioManager.Instance.PlaySound("13", false);
+        AudioManager.Instance.PlaySound(SoundClip.Parcel, false);
     }
 
     private void Sell()
@@ -153,7 +153,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         DebugLog.Log(show.sellGoodsCount);
         show.sellCountUI!.SetCount(show.sellGoodsCount);
         show.ccrentGoodsSelledCount++;
-        AudioManager.Instance.PlaySound("7", false);
+        AudioManager.Instance.PlaySound(SoundClip.Sold, false);
         DebugLog.Log(show.ccrentGoodsSelledCount);
         AudioManager.Instance.Shake(HapticKind.MediumImpact);
         if (show.dropCount == show.ccrentGoodsSelledCount)

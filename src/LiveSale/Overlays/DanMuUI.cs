@@ -49,10 +49,10 @@ public sealed class DanMuUI : Component
 
     public void PlaySound()
     {
-        AudioManager.Instance.PlaySound("4", false);
+        AudioManager.Instance.PlaySound(SoundClip.Comment, false);
         if (!Succeeded)
         {
-            AudioManager.Instance.PlaySound("5", false);
+            AudioManager.Instance.PlaySound(SoundClip.CommentAfterWrong, false);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class QuestionUI : Component
 
     protected override void OnEnable() => question!.Value = $"{LevelManager.Instance.ccrentInlevel!.question}";
 
-    public void PlaySound() => AudioManager.Instance.PlaySound("11", false);
+    public void PlaySound() => AudioManager.Instance.PlaySound(SoundClip.Question, false);
 
     public void ShowGuide()
     {

@@ -36,6 +36,6 @@ public sealed class ProduceUI : Component
     private static void Reveal(GameObject group)
     {
         group.SetActive(true);
-        AudioManager.Instance.PlaySound("12", false);
+        AudioManager.Instance.PlaySound(SoundClip.Introduction, false);
     }
 }

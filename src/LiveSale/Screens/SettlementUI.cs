@@ -55,13 +55,13 @@ public sealed class SettlementUI : Component
 
     public void ShowFullVideo()
     {
-        AndroidAdsDialog.Instance.ShowFullVideo("0");
+        AndroidAdsDialog.Instance.ShowFullVideo(AdTags.FullVideo);
         DebugLog.Log("播放全屏视频");
     }
 
     public void ShowRewardVideo()
     {
-        AndroidAdsDialog.Instance.ShowRewardVideo("1");
+        AndroidAdsDialog.Instance.ShowRewardVideo(AdTags.RewardVideo);
         DebugLog.Log("播放激励视频");
     }
 
@@ -85,15 +85,15 @@ public sealed class SettlementUI : Component
         if (LevelManager.Instance.isWin)
         {
             AudioManager.Instance.Shake(HapticKind.Success);
-            AudioManager.Instance.PlaySound("6", false);
-            AudioManager.Instance.PlaySound("9", false);
+            AudioManager.Instance.PlaySound(SoundClip.Passed, false);
+            AudioManager.Instance.PlaySound(SoundClip.PassedCheer, false);
         }
         else
         {
             AudioManager.Instance.Shake(HapticKind.Failure);
             peopleGo!.SetActive(true);
             people!.GameObject.SetActive(false);
-            AudioManager.Instance.PlaySound("10", false);
+            AudioManager.Instance.PlaySound(SoundClip.Failed, false);
         }
     }
 }

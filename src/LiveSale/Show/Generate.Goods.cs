@@ -241,7 +241,7 @@ public sealed partial class Generate
         winTipsGo!.SetActive(true);
         isDrop = false;
         dropTime = 0f;
-        AudioManager.Instance.PlaySound("8", false);
+        AudioManager.Instance.PlaySound(SoundClip.DropEnd, false);
     }
 
     public void StopSurface() => surface!.Speed = 0f;

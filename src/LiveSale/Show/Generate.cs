@@ -72,7 +72,7 @@ public sealed partial class Generate : Component
         allGoodsList = [];
         AndroidAdsDialog.Instance.OnGameStart(Date.Instance.Level);
         DebugLog.Log("Generate实例化");
-        AudioManager.Instance.PlaySound("1", false);
+        AudioManager.Instance.PlaySound(SoundClip.ShowStart, false);
         go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
         generateEffect = GetComponent<GenerateEffect>();
         effect = GetComponent<TipsEffect>();
@@ -127,7 +127,7 @@ public sealed partial class Generate : Component
         var c = manager.ccrentDanMu!;
         if (q.in_level % 2 == 0 && Date.Instance.Level > 1)
         {
-            AndroidAdsDialog.Instance.ShowTableVideo("11");
+            AndroidAdsDialog.Instance.ShowTableVideo(AdTags.Interstitial);
             DebugLog.Log("播放插屏广告11");
         }
 

@@ -19,7 +19,9 @@ public static partial class GameScene
     private static GameObject Settlement(GameObject canvas, Generate show, bool pass)
     {
         var screen = DesignLayout.Element(canvas, pass ? "Pass" : "Fail", 0, 0, 1080, 1920);
-        screen.AddComponent<ClearsStage>().hide = [show.peopleGo, show.qipaoGo, show.danmuGo, show.recoverGameGo];
+        // The top bar goes too: the banner would leave pieces of it beside its ends, and the screen shows the counts.
+        var topBar = show.targetUI!.Transform.Parent!.GameObject;
+        screen.AddComponent<ClearsStage>().hide = [show.peopleGo, show.qipaoGo, show.danmuGo, show.recoverGameGo, topBar];
         var ui = screen.AddComponent<SettlementUI>();
         screen.AddComponent<SettlementEvent>();
         var clear = Color.White.WithAlpha(0f);
@@ -66,7 +68,7 @@ public static partial class GameScene
         ui.button = nextImage;
         // A video instead of the plain way on: a full-screen video to go on after a pass, a rewarded one to try
         // again after a fail; the host's callback after it loads the next show.
-        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", 70, 140, 380, 90, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, 44);
+        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", 20, 140, 380, 90, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, 44);
         video.OnClick.AddListener(() =>
         {
             video.Interactable = false;

@@ -20,6 +20,10 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
 {
     private const float ParcelScale = 2.836f * 3f;
 
+    /// <summary>A sprayed unit leaves the nozzle this fast: downwards, and sideways by up to 0.9 of it either way.</summary>
+    private const float SpraySpeed = 200f;
+    private const float SpraySpread = 0.9f;
+
     public Rigidbody2D? _rigidbody;
     public bool isSelect;
     private bool isSelect1;
@@ -30,8 +34,8 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     protected override void Start()
     {
         _rigidbody = GetComponent<Rigidbody2D>();
-        var r = Rng.Range(-0.9f, 0.9f);
-        _rigidbody!.Velocity = new Vector2(r * 200f, -200f);
+        var r = Rng.Range(-SpraySpread, SpraySpread);
+        _rigidbody!.Velocity = new Vector2(r * SpraySpeed, -SpraySpeed);
         Show.allGoodsList.Add(this);
     }
 

@@ -41,6 +41,12 @@ public sealed partial class Generate
     /// <summary>The belt starts again this long after a drop's last batch.</summary>
     private const float BeltRestartDelay = 1f;
 
+    /// <summary>A released unit is drawn over the resting ones while it falls out of the warehouse.</summary>
+    private const int ReleasedSortingOrder = 20;
+
+    /// <summary>The small push down that starts a released unit's fall through the floor.</summary>
+    private static readonly Vector2 ReleasePush = new(0f, -10f);
+
     public SellCountUI? sellCountUI;
     public Transform? goodsContainer;
     public GameObject? winTipsGo;
@@ -204,10 +210,10 @@ public sealed partial class Generate
         var group = unit.GetComponent<SortingGroup>();
         if (group is not null)
         {
-            group.SortingOrder = 20;
+            group.SortingOrder = ReleasedSortingOrder;
         }
 
-        unit.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, -10f));
+        unit.GetComponent<Rigidbody2D>()?.AddForce(ReleasePush);
         unit.GameObject.Layer = CollisionLayers.Released;
     }
 

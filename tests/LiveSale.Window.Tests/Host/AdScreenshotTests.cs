@@ -1,9 +1,7 @@
 using LiveSale.DesktopHost;
 using LiveSale.Host;
-using LiveSale.Platform.Host;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
-using LiveSale.Platform.Storage;
 using LiveSale.Show;
 using LiveSale.Window.Tests.Raylib;
 using LiveSale.Testing;
@@ -84,17 +82,7 @@ public sealed class AdScreenshotTests : IDisposable
     {
         public HostedShow(string folder)
         {
-            var settings = new MemorySettingsStore();
-            settings.SetInt("isFirstGame", 1);
-            World = new GameWorld(settings);
-            var application = new HostApplication();
-            Host = DesktopHostApp.Register(application, HostSettings.Current.helperClassName, HostSettings.Current.playerClassName, new DesktopHostOptions
-            {
-                LogFolder = folder,
-                CacheFolder = folder,
-                Speech = false,
-            });
-            HostApplication.Current = application;
+            (World, Host) = DesktopHosted.World(folder);
             World.StartShow();
             Assert.True(World.RunUntil(() => SceneObject.IsAlive(Generate.instance) && (Generate.instance!.buttonManagerGo!.ActiveSelf || Generate.instance.buttonManagerGo1!.ActiveSelf), 30));
         }

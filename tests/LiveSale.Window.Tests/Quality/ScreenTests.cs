@@ -1,10 +1,8 @@
 using LiveSale.Buttons;
 using LiveSale.DesktopHost;
 using LiveSale.Goods;
-using LiveSale.Host;
-using LiveSale.Platform.Host;
+using LiveSale.Window.Tests.Host;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 using LiveSale.Scenes;
 using LiveSale.Show;
@@ -36,21 +34,7 @@ public sealed class ScreenTests : IDisposable
     private GameWorld World(bool firstGame = false)
     {
         host?.Dispose();
-        var settings = new MemorySettingsStore();
-        if (!firstGame)
-        {
-            settings.SetInt("isFirstGame", 1);
-        }
-
-        var world = new GameWorld(settings);
-        var application = new HostApplication();
-        host = DesktopHostApp.Register(application, HostSettings.Current.helperClassName, HostSettings.Current.playerClassName, new DesktopHostOptions
-        {
-            LogFolder = folder,
-            CacheFolder = folder,
-            Speech = false,
-        });
-        HostApplication.Current = application;
+        (var world, host) = DesktopHosted.World(folder, firstGame);
         return world.StartAtMenu();
     }
 

@@ -21,5 +21,8 @@ public sealed class SceneLoadOperation
     internal bool Prepared { get; set; }
 }
 
-/// <summary>A scene registered by name: code that builds its objects, and the art it loads before it is shown.</summary>
-public sealed record SceneDefinition(string Name, Action<Scene> Build, Action? Preload = null);
+/// <summary>
+/// A scene registered by name: code that builds its objects (they join the new scene, which is the active one
+/// while it runs), and the art it loads before it is shown.
+/// </summary>
+public sealed record SceneDefinition(string Name, Action Build, Action? Preload = null);

@@ -28,7 +28,7 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has been built and has become active.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    public void Register(string name, Action<Scene> build, Action? preload = null) =>
+    public void Register(string name, Action build, Action? preload = null) =>
         definitions[name] = new SceneDefinition(name, build, preload);
 
     public bool IsRegistered(string name) => definitions.ContainsKey(name);
@@ -95,7 +95,7 @@ public sealed class SceneManager
         ActiveScene = new Scene(definition.Name, runtime);
         using (runtime.Construct())
         {
-            definition.Build(ActiveScene);
+            definition.Build();
         }
 
         SceneLoaded?.Invoke(ActiveScene);

@@ -23,7 +23,7 @@ public static partial class GameScene
     public static readonly string[] PresenterSets =
         ["Skeleton/presenter_stand", "Skeleton/presenter_talk", "Skeleton/presenter_fail", "Skeleton/presenter_win"];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         PersistentObjects.EnsureLoader();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };

@@ -24,7 +24,7 @@ public static class MenuScene
         ("backpack", 880, 300, 140, 12), ("umbrella", 150, 260, 140, -10),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build()
     {
         PersistentObjects.EnsureLoader();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };

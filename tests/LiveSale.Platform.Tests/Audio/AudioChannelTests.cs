@@ -135,8 +135,8 @@ public sealed class AudioChannelTests : IDisposable
     public void AChannelOnAnObjectThatSurvivesSceneLoadsPlaysOnWhileTheSceneChannelsStop()
     {
         AudioChannel? sceneChannel = null;
-        runtime.Scenes.Register("A", _ => sceneChannel = new GameObject("Sounds").AddComponent<AudioChannel>());
-        runtime.Scenes.Register("B", static _ => { });
+        runtime.Scenes.Register("A", () => sceneChannel = new GameObject("Sounds").AddComponent<AudioChannel>());
+        runtime.Scenes.Register("B", static () => { });
         SceneObject.DontDestroyOnLoad(holder);
         runtime.Scenes.LoadScene("A");
         channel.Clip = half;

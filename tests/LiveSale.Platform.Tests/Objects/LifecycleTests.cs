@@ -183,7 +183,7 @@ public sealed class LifecycleTests
     [Fact]
     public void SceneLoadsDestroyEverythingButPersistentObjects()
     {
-        runtime.Scenes.Register("Next", scene => new GameObject("fresh"));
+        runtime.Scenes.Register("Next", () => new GameObject("fresh"));
         var kept = new GameObject("kept");
         var dropped = new GameObject("dropped");
         SceneObject.DontDestroyOnLoad(kept);

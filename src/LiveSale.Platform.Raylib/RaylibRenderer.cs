@@ -158,33 +158,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (sprite.FilePath is null)
         {
             DebugLog.LogWarning($"sprite {sprite.Name}: no picture file to draw");
-            sprite.Texture = new SpriteTexture(this, generation, default, default);
+            sprite.Texture = new SpriteTexture(this, generation);
             return 0;
         }
 
         // A new sprite of a file that changed since its texture was loaded (content reloaded while the game runs)
-        // gets the file afresh; this is looked at once per sprite, not per draw.
+        // gets the file afresh; this is looked at once per sprite, not per draw. The entry is loaded again in
+        // place, so every sprite that already holds it draws the new texture, not the freed one.
         var changed = File.GetLastWriteTimeUtc(sprite.FilePath);
-        if (loaded.TryGetValue(sprite.FilePath, out var entry) && entry.Changed != changed)
+        if (!loaded.TryGetValue(sprite.FilePath, out var entry))
+        {
+            entry = new SpriteTexture(this, generation);
+            loaded[sprite.FilePath] = entry;
+        }
+
+        if (entry.Changed != changed)
         {
             if (entry.Texture.Id != 0)
             {
                 UnloadTexture(entry.Texture);
             }
 
-            entry = null;
-        }
-
-        if (entry is null)
-        {
-            var texture = LoadPremultiplied(sprite.FilePath);
-            if (texture.Id == 0)
+            entry.Texture = LoadPremultiplied(sprite.FilePath);
+            entry.Changed = changed;
+            if (entry.Texture.Id == 0)
             {
                 DebugLog.LogWarning($"sprite {sprite.Name}: cannot load the picture {sprite.FilePath}");
             }
-
-            entry = new SpriteTexture(this, generation, texture, changed);
-            loaded[sprite.FilePath] = entry;
         }
 
         sprite.Texture = entry;
@@ -215,7 +215,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// The texture of a picture file (id 0 when loading failed, so it is not tried every frame), whose it is, and
-    /// the file's time of change when it was loaded.
+    /// the file's time of change when it was loaded; shared by every sprite of the file, and loaded again in place
+    /// when the file changed.
     /// </summary>
-    private sealed record SpriteTexture(RaylibRenderer Owner, int Generation, Texture2D Texture, DateTime Changed);
+    private sealed class SpriteTexture(RaylibRenderer owner, int generation)
+    {
+        public RaylibRenderer Owner { get; } = owner;
+
+        public int Generation { get; } = generation;
+
+        public Texture2D Texture { get; set; }
+
+        public DateTime Changed { get; set; }
+    }
 }

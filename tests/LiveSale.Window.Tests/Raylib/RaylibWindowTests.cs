@@ -223,6 +223,51 @@ public sealed class RaylibWindowTests : IDisposable
                                         l.Line.Contains(missing, StringComparison.Ordinal));
     }
 
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_changed_while_running_is_what_every_sprite_of_it_draws(bool readable)
+    {
+        var runtime = new GameRuntime();
+        var before = WritePicture("goods.png", new RaylibColor(255, 0, 0, 255));
+        var path = before.FilePath!;
+        var probe = new GameObject("reload").AddComponent<ReloadProbe>();
+        probe.Before = before;
+        probe.After = new Sprite("goods", 16, 16, 1f, path);
+        probe.Change = () =>
+        {
+            var changed = File.GetLastWriteTimeUtc(path).AddSeconds(5);
+            if (readable)
+            {
+                WritePicture("goods.png", new RaylibColor(0, 0, 255, 255));
+            }
+            else
+            {
+                File.WriteAllText(path, "not a picture");
+            }
+
+            File.SetLastWriteTimeUtc(path, changed);
+        };
+        var shot = Path.Combine(folder, "reload-shot.png");
+
+        // A frame runs at most so many steps: this many steps are drawn in at least three frames.
+        var steps = FixedStepper.MaxStepsPerFrame * 3;
+        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = steps, ScreenshotPath = shot });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            var expected = readable ? Color.FromBytes(0, 0, 255) : Background;
+            AssertNear(expected, RL.GetImageColor(image, 135, 960 - 240));     // the sprite that held the old texture
+            AssertNear(expected, RL.GetImageColor(image, 405, 960 - 240));     // the sprite loaded after the change
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     [Theory]
     [InlineData("missing-folder/shot.png", "folder does not exist")]
     [InlineData("shot.jpeg", ".png, .bmp, .tga or .qoi")]
@@ -288,6 +333,41 @@ public sealed class RaylibWindowTests : IDisposable
         public override int SortingOrder => 0;
 
         public override void Draw(IRenderer renderer) => renderer.DrawSprite(Sprite, Corners, Color);
+    }
+
+    /// <summary>
+    /// Draws one sprite of a picture on the left; from the second frame on the picture's file is changed, and a
+    /// sprite made after that, of the same file, is drawn on the right.
+    /// </summary>
+    private sealed class ReloadProbe : Renderable
+    {
+        private int frames;
+
+        public Sprite? Before { get; set; }
+
+        public Sprite? After { get; set; }
+
+        public Action? Change { get; set; }
+
+        public override int SortingOrder => 0;
+
+        public override void Draw(IRenderer renderer)
+        {
+            if (++frames == 2)
+            {
+                Change!();
+            }
+
+            if (frames >= 2)
+            {
+                renderer.DrawSprite(After, Square(540f), Color.White);
+            }
+
+            renderer.DrawSprite(Before, Square(0f), Color.White);
+        }
+
+        private static Quad Square(float left) =>
+            new(new Vector2(left, 0f), new Vector2(left, 960f), new Vector2(left + 540f, 960f), new Vector2(left + 540f, 0f));
     }
 
     /// <summary>Draws a black line of text near the top and measures two texts with the window's font.</summary>

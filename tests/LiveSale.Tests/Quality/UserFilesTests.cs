@@ -9,6 +9,7 @@ namespace LiveSale.Tests.Quality;
 /// command lines and bad files, folders and devices: each gets its message, the start refuses with 2 where the
 /// game cannot start and plays where it can, nothing hangs and nothing stored is lost.
 /// </summary>
+[Collection(ProcessEnvironment.Name)]
 public sealed class UserFilesTests : IDisposable
 {
     private const string Play = "--headless --autoplay right --levels 1 --no-ads";

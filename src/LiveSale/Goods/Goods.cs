@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Audio;
+using LiveSale.Overlays;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Haptics;
 using LiveSale.Platform.Objects;
@@ -143,14 +144,24 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     private void Sell()
     {
         var show = Show;
-        var text = ResourceManager.Instance.GetTextEffect();
-        if (text is not null)
+        var texts = ResourceManager.Instance;
+        if (texts.GetTextEffect()?.GetComponent<TextEffect>() is { } text)
         {
-            text.SetActive(true);
+            var starting = new List<float>();
+            foreach (var other in texts.textList)
+            {
+                if (!other.IsDestroyed && other.GetComponent<TextEffect>() is { IsStarting: true })
+                {
+                    starting.Add(other.Transform.Position.X);
+                }
+            }
 
-            // The text rises over the place where the unit fell out, so that each sale is seen where it happens.
+            text.GameObject.SetActive(true);
+
+            // The text rises over the place where the unit fell out, so that each sale is seen where it happens,
+            // and beside the texts of units that sold a moment before.
             var at = text.Transform.Position;
-            text.Transform.Position = new Vector3(Transform.Position.X, at.Y, at.Z);
+            text.Transform.Position = new Vector3(text.SpreadFrom(Transform.Position.X, starting), at.Y, at.Z);
         }
 
         show.sellGoodsCount++;

@@ -11,14 +11,45 @@ namespace LiveSale.Overlays;
 /// </summary>
 public sealed class TextEffect : Component
 {
+    /// <summary>How far apart, in design pixels, two texts shown together stand: a little more than "+1" is wide.</summary>
+    private const float Spacing = 110f;
+
     private Text? text;
     private float y;
+    private float spacing = Spacing;
+
+    /// <summary>Still fading in where it appeared: shown, and not yet rising.</summary>
+    public bool IsStarting => GameObject.ActiveSelf && Transform.LocalPosition.Y == 0f;
+
+    /// <summary>
+    /// The x nearest to the one asked for that stands at least <see cref="Spacing"/> from every text still
+    /// starting, tried to the right and left in turn, so that units selling at once each show a "+1" of their own.
+    /// </summary>
+    public float SpreadFrom(float x, IReadOnlyList<float> starting)
+    {
+        for (var step = 0; ; step++)
+        {
+            var candidate = x + (step % 2 == 0 ? 1 : -1) * ((step + 1) / 2) * spacing;
+            var free = true;
+            foreach (var other in starting)
+            {
+                free &= MathF.Abs(other - candidate) >= spacing;
+            }
+
+            if (free)
+            {
+                return candidate;
+            }
+        }
+    }
 
     protected override void Awake()
     {
         text = GetComponent<Text>();
         Transform.LocalPosition = Vector3.Zero;
-        y = 100f * (FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f);
+        var scale = FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
+        y = 100f * scale;
+        spacing = Spacing * scale;
     }
 
     protected override void OnEnable()

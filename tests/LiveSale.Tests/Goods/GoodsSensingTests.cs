@@ -1,7 +1,10 @@
 using System.Numerics;
 using LiveSale.Goods;
+using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
+using LiveSale.Platform.UI;
+using LiveSale.Resources;
 using LiveSale.Show;
 using LiveSale.Testing;
 
@@ -112,6 +115,28 @@ public sealed class GoodsSensingTests : IDisposable
         Assert.Equal(4, Show.ccrentGoodsSelledCount);
         Assert.False(Show.winTipsGo.ActiveSelf);
         Assert.Equal(1, live.Played("8") - eights);
+    }
+
+    [Fact]
+    public void UnitsSellingAtOnceEachShowTheirOwnTextApartFromTheOthers()
+    {
+        var area = Tagged("Container1");
+        foreach (var unit in Enumerable.Range(0, 4).Select(_ => Probe(CollisionLayers.Released)).ToArray())
+        {
+            unit.OnTriggerExit2D(area);
+        }
+
+        var xs = ResourceManager.Instance.textList.Where(t => t.ActiveSelf).Select(t => t.Transform.Position.X).Order().ToArray();
+        Assert.Equal(4, xs.Length);
+        var canvasScale = SceneObject.FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
+        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second - pair.First >= (100f * canvasScale) - 0.01f, $"two texts overlap at {pair.First} and {pair.Second}"));
+
+        // Once they rise, a new sale at the same place shows its text there again.
+        live.World.Run(0.7);
+        var later = Probe(CollisionLayers.Released);
+        later.OnTriggerExit2D(area);
+        var newest = ResourceManager.Instance.textList.Single(t => t.GetComponent<TextEffect>()!.IsStarting);
+        Assert.Equal(later.Transform.Position.X, newest.Transform.Position.X, 0.01f);
     }
 
     [Fact]

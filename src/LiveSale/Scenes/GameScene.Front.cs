@@ -9,7 +9,8 @@ namespace LiveSale.Scenes;
 /// <summary>Over the goods: the sold and returns tips, the recover button, the floating sale texts, the pause button.</summary>
 public static partial class GameScene
 {
-    private static void BuildFront(GameObject front, Generate show, Core.Game game)
+    /// <summary>Builds what lies over the goods and gives back the pause button, which the settlement takes away.</summary>
+    private static GameObject BuildFront(GameObject front, Generate show, Core.Game game)
     {
         show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", Color.FromBytes(91, 176, 80));
         show.failedTipsGo = Tips(front, "ReturnTips", "tips_return", "退货", Ui.GreyBlue);
@@ -23,6 +24,7 @@ public static partial class GameScene
         game.effectPos = DesignLayout.Element(front, "SaleTexts", 390, StageLayout.SaleTextY, 300, 80).Transform;
         var pause = Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
         Ui.KeyHint(pause, "Esc", -24, 96);
+        return pause.GameObject;
     }
 
     /// <summary>A tip card with a big count; when it has been read it closes the answer and moves the show on.</summary>

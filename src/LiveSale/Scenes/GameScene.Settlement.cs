@@ -9,19 +9,20 @@ namespace LiveSale.Scenes;
 /// <summary>The pass and fail settlement screens: one layout, their own art and words.</summary>
 public static partial class GameScene
 {
-    private static void BuildSettlements(GameObject canvas, Generate show)
+    private static void BuildSettlements(GameObject canvas, Generate show, GameObject pause)
     {
-        show.settlement_Succeed = Settlement(canvas, show, pass: true);
-        show.settlement_Failed = Settlement(canvas, show, pass: false);
+        show.settlement_Succeed = Settlement(canvas, show, pause, pass: true);
+        show.settlement_Failed = Settlement(canvas, show, pause, pass: false);
         canvas.AddComponent<MarkingUI>();
     }
 
-    private static GameObject Settlement(GameObject canvas, Generate show, bool pass)
+    private static GameObject Settlement(GameObject canvas, Generate show, GameObject pause, bool pass)
     {
         var screen = DesignLayout.Element(canvas, pass ? "Pass" : "Fail", 0, 0, 1080, 1920);
-        // The top bar goes too: the banner would leave pieces of it beside its ends, and the screen shows the counts.
+        // The top bar goes too: the banner would leave pieces of it beside its ends, and the screen shows the counts;
+        // and the pause button, which would show through the dimmed back though the show is over.
         var topBar = show.targetUI!.Transform.Parent!.GameObject;
-        screen.AddComponent<ClearsStage>().hide = [show.peopleGo, show.qipaoGo, show.danmuGo, show.recoverGameGo, topBar];
+        screen.AddComponent<ClearsStage>().hide = [show.peopleGo, show.qipaoGo, show.danmuGo, show.recoverGameGo, topBar, pause];
         var ui = screen.AddComponent<SettlementUI>();
         screen.AddComponent<SettlementEvent>();
         var clear = Color.White.WithAlpha(0f);

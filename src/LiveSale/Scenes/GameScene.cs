@@ -40,9 +40,9 @@ public static partial class GameScene
         var stream = DesignLayout.Canvas("Stream", Layers.Stream);
         var front = DesignLayout.Canvas("Front", Layers.Front);
         var show = BuildStream(stream, game);
-        BuildFront(front, show, game);
+        var pause = BuildFront(front, show, game);
         BuildOpening(DesignLayout.Canvas("Opening", Layers.Opening));
-        BuildSettlements(DesignLayout.Canvas("Settlement", Layers.Settlement), show);
+        BuildSettlements(DesignLayout.Canvas("Settlement", Layers.Settlement), show, pause);
         BuildPause(DesignLayout.Canvas("Pause", Layers.Pause));
         game.GenerateGo = show.GameObject;
         new GameObject("HostCallback").AddComponent<HostCallbackReceiver>();

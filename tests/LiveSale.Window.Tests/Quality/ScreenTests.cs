@@ -246,9 +246,11 @@ public sealed class ScreenTests : IDisposable
     public void A_settlement_shows_one_presenter_and_nothing_of_the_stream_through_it(bool pass, string name)
     {
         var settlement = () => (pass ? Show.settlement_Succeed : Show.settlement_Failed)!;
+        GameObject? pause = null;
         using var shown = Shot(name, w =>
         {
             Start(w);
+            pause = Controls.PauseButton()!.GameObject;
             while (!w.RunUntil(() => settlement().ActiveInHierarchy || Controls.IsReady(ControlName.Answers), 40) || !settlement().ActiveInHierarchy)
             {
                 Answer(w, right: pass);
@@ -258,10 +260,11 @@ public sealed class ScreenTests : IDisposable
             w.Run(1);
         });
 
-        // Without the stream's presenter the picture is the same: she does not show through.
+        // Without the stream's presenter and its pause button the picture is the same: neither shows through.
         Show.peopleGo!.SetActive(false);
+        pause!.SetActive(false);
         using var without = Picture.Take(GameRuntimeOf(), "settlement-without-stream-presenter");
-        Assert.True(shown.Changed(without, new Rect(0, 0, 1080, 1920)) < 0.001, "the stream's presenter shows through the settlement");
+        Assert.True(shown.Changed(without, new Rect(0, 0, 1080, 1920)) < 0.001, "the stream's presenter or pause button shows through the settlement");
         var presenters = settlement().GetComponentsInChildren<Image>()
             .Count(i => i.GameObject.Name.StartsWith("People", StringComparison.Ordinal) && i.GameObject.ActiveInHierarchy && i.Color.A > 0.05f);
         Assert.Equal(1, presenters);

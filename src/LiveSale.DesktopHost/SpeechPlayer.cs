@@ -10,7 +10,7 @@ namespace LiveSale.DesktopHost;
 /// <summary>
 /// The presenter's voice: lines handed over ahead of time are rendered by the speech worker; a line to be played
 /// is played from the cache at once, or as soon as the worker has rendered it (unless it comes too late to fit the
-/// moment). The line is also shown as a subtitle unless subtitles are off. The sound device is only touched here,
+/// moment). What of the line no text on screen shows already is also shown as a subtitle, unless subtitles are off. The sound device is only touched here,
 /// on the frame loop. Where the speech program is missing, one warning says so and the subtitles carry the lines.
 /// </summary>
 public sealed class SpeechPlayer : Component
@@ -33,6 +33,7 @@ public sealed class SpeechPlayer : Component
     private Text subtitleText = null!;
     private CanvasGroup subtitleGroup = null!;
     private float subtitleLeft;
+    private string? subtitleLine;
     private string? wanted;
     private float wantedAge;
     private bool warnedMissing;
@@ -179,10 +180,34 @@ public sealed class SpeechPlayer : Component
         channel.Clip = clip;
         channel.Play();
         Speaking = text;
-        if (Subtitle == text)
+        if (subtitle.ActiveSelf && subtitleLine == text)
         {
             subtitleLeft = Math.Max(subtitleLeft, (float)clip.Length + FadeSeconds);
         }
+    }
+
+    /// <summary>
+    /// The line less its end where a text on screen already writes that end: the presenter's bubble shows the
+    /// answer she speaks after her greeting, so the subtitle carries only the greeting, and nothing when the whole
+    /// line is written. Only a whole line or an end after a space counts, so that a count or a single word
+    /// elsewhere on screen takes nothing out of the middle of a line.
+    /// </summary>
+    private string Unseen(string line)
+    {
+        line = line.Trim();
+        var seen = 0;
+        foreach (var shown in FindObjectsOfType<Text>())
+        {
+            var words = shown.Value.Trim();
+            var whole = words.Length == line.Length;
+            if (shown != subtitleText && words.Length > seen && line.EndsWith(words, StringComparison.Ordinal)
+                && (whole || line[^(words.Length + 1)] == ' '))
+            {
+                seen = words.Length;
+            }
+        }
+
+        return line[..^seen].Trim();
     }
 
     private void ShowSubtitle(string text, float seconds)
@@ -192,7 +217,16 @@ public sealed class SpeechPlayer : Component
             return;
         }
 
-        subtitleText.Value = text;
+        // An earlier line's subtitle goes even when nothing of this one is left to show.
+        var unseen = Unseen(text);
+        subtitle.SetActive(false);
+        if (unseen.Length == 0)
+        {
+            return;
+        }
+
+        subtitleLine = text;
+        subtitleText.Value = unseen;
         subtitleLeft = seconds;
         subtitleGroup.Alpha = 1f;
         subtitle.SetActive(true);

@@ -1,4 +1,6 @@
 using LiveSale.DesktopHost;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.UI;
 
 namespace LiveSale.Tests.Host;
 
@@ -82,6 +84,22 @@ public sealed class SpeechTests
         Assert.Equal("家人们 好用", world.Host.Voice!.Subtitle);
         world.Run(8);
         Assert.Null(world.Host.Voice.Subtitle);
+    }
+
+    [Theory]
+    [InlineData("好用", "铁铁们！")]
+    [InlineData("铁铁们！ 好用", null)]
+    [InlineData("不好用吗", "铁铁们！ 好用")]
+    [InlineData("用", "铁铁们！ 好用")]
+    public void The_subtitle_carries_only_what_no_text_on_screen_shows(string onScreen, string? subtitle)
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("playAudio", "家人们 一");
+        var bubble = new GameObject("Bubble").AddComponent<Text>();
+        bubble.Value = onScreen;
+        world.Call("playAudio", "铁铁们！ 好用");
+        world.Frame();
+        Assert.Equal(subtitle, world.Host.Voice!.Subtitle);
     }
 
     [Fact]

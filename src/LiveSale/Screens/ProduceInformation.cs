@@ -5,7 +5,7 @@ using LiveSale.Resources;
 
 namespace LiveSale.Screens;
 
-/// <summary>The product card: target, introduction, level number and picture, filled once per scene.</summary>
+/// <summary>The product card: target, introduction, level number and picture, filled as it shows, so that its first frame has its picture.</summary>
 public sealed class ProduceInformation : Component
 {
     public Text? targetCount;
@@ -13,7 +13,7 @@ public sealed class ProduceInformation : Component
     public Text? levelCount;
     public Image? produceImg;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         var level = LevelManager.Instance.ccrentLevel!;
         targetCount!.Value = $"卖出{level.product_target}个";

@@ -5,6 +5,7 @@ using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 using LiveSale.Scenes;
+using LiveSale.Screens;
 using LiveSale.Show;
 using LiveSale.Testing;
 
@@ -65,6 +66,16 @@ public sealed class ShowGlueTests
             }
         }));
         return broken;
+    }
+
+    [Fact]
+    public void TheProductCardShowsItsPictureFromTheFrameItAppears()
+    {
+        var world = new GameWorld(Returning(2)).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        var card = () => SceneObject.FindObjectOfType<ProduceInformation>();
+        Assert.True(world.RunUntil(() => card() is not null, 40), "no product card came");
+        Assert.NotNull(card()!.produceImg!.Sprite);
     }
 
     [Theory]

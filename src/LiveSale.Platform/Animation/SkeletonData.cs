@@ -92,7 +92,7 @@ public sealed class SkeletonData
         byte[] content;
         try
         {
-            content = System.IO.File.ReadAllBytes(file);
+            content = ResourceLoader.ReadFile(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using LiveSale.Platform.Resources;
 
 namespace LiveSale.Platform.Audio;
 
@@ -16,6 +17,7 @@ internal static class ClipHeader
     /// <summary>The clip's length in seconds, or none with the reason the file cannot be used.</summary>
     public static double? ReadLength(string file, out string? problem)
     {
+        ResourceLoader.CheckRegular(file);
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
         Span<byte> magic = stackalloc byte[4];
         if (stream.ReadAtLeast(magic, 4, throwOnEndOfStream: false) < 4)

@@ -12,6 +12,7 @@ public static class PngHeader
     /// <summary>The width and height, or none with what is wrong with the file.</summary>
     public static (int Width, int Height)? ReadSize(string file, out string? problem)
     {
+        ResourceLoader.CheckRegular(file);
         Span<byte> header = stackalloc byte[24];
         using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1))
         {

@@ -1,8 +1,10 @@
+using System.Text;
 using System.Text.Json;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Storage;
 
 namespace LiveSale.Platform.Resources;
 
@@ -20,6 +22,9 @@ public sealed class ResourceLoader
     public const string TemplateExtension = ".json";
     public static readonly string[] ClipExtensions = [".wav", ".ogg"];
     public const string SidecarSuffix = ".sprite.json";
+
+    /// <summary>The most a data file read whole may hold; the largest shipped one (a clip) is under 3 MB.</summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024;
 
     private static readonly FlowLocal<ResourceLoader> current = new(static () => Create([]));
     private readonly string[] roots;
@@ -145,7 +150,7 @@ public sealed class ResourceLoader
 
         try
         {
-            return File.ReadAllText(file);
+            return ReadText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -227,7 +232,7 @@ public sealed class ResourceLoader
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(file);
+            content = ReadFile(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -235,6 +240,49 @@ public sealed class ResourceLoader
         }
 
         return TemplateReader.Read(file, content, this);
+    }
+
+    /// <summary>
+    /// The whole of a data file. Only a regular file of at most <see cref="MaxFileBytes"/> is read: a named pipe
+    /// would block the start and a device such as /dev/zero would never end, so anything else is an
+    /// <see cref="IOException"/> saying what the path is.
+    /// </summary>
+    public static byte[] ReadFile(string file)
+    {
+        CheckRegular(file);
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes)
+        {
+            throw new IOException($"it is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        }
+
+        var content = new byte[stream.Length];
+        return content[..stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false)];
+    }
+
+    /// <summary>A data file as UTF-8 text, without its byte order mark; read as <see cref="ReadFile"/> reads.</summary>
+    public static string ReadText(string file)
+    {
+        var text = Encoding.UTF8.GetString(ReadFile(file));
+        return text.StartsWith('\uFEFF') ? text[1..] : text;
+    }
+
+    /// <summary>
+    /// Throws an <see cref="IOException"/> unless the path is a regular file (<see cref="FileNotFoundException"/>
+    /// when nothing is there), before anything opens it.
+    /// </summary>
+    public static void CheckRegular(string file)
+    {
+        var kind = FileKinds.Of(file);
+        if (kind == FileKind.Missing)
+        {
+            throw new FileNotFoundException($"{file} does not exist", file);
+        }
+
+        if (FileKinds.NotAFile(kind) is { } notAFile)
+        {
+            throw new IOException(notAFile);
+        }
     }
 
     private static string[]? Segments(string path)
@@ -278,7 +326,7 @@ public sealed class ResourceLoader
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(sidecar);
+            content = ReadFile(sidecar);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -15,16 +15,15 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
     /// </summary>
     public byte[]? ReadFile(string path)
     {
-        switch (FileKinds.Of(path))
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
         {
-            case FileKind.Missing:
-                return null;
-            case FileKind.Folder:
-                throw new InvalidDataException("it is a folder, not a file");
-            case FileKind.Device:
-                throw new InvalidDataException("it is a device, not a regular file");
-            case FileKind.Pipe:
-                throw new InvalidDataException("it is a named pipe or socket, not a regular file");
+            return null;
+        }
+
+        if (FileKinds.NotAFile(kind) is { } notAFile)
+        {
+            throw new InvalidDataException(notAFile);
         }
 
         try

@@ -61,6 +61,15 @@ public static partial class FileKinds
         };
     }
 
+    /// <summary>Why a path of this kind is not read as a file, or none for a regular file (or a missing one).</summary>
+    public static string? NotAFile(FileKind kind) => kind switch
+    {
+        FileKind.Folder => "it is a folder, not a file",
+        FileKind.Device => "it is a device, not a regular file",
+        FileKind.Pipe => "it is a named pipe or socket, not a regular file",
+        _ => null,
+    };
+
     [LibraryImport("libc", EntryPoint = "stat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Stat(string path, ref byte status);
 }

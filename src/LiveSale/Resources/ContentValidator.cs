@@ -125,7 +125,7 @@ public sealed class ContentValidator
         List<T> rows;
         try
         {
-            rows = ConfigTable.Parse<T>(file[..^".json".Length], File.ReadAllText(path, Encoding.UTF8));
+            rows = ConfigTable.Parse<T>(file[..^".json".Length], ResourceLoader.ReadText(path));
         }
         catch (ContentException e)
         {
@@ -467,7 +467,7 @@ public sealed class ContentValidator
         try
         {
             loader.ReadTemplate(path);
-            using var document = JsonDocument.Parse(File.ReadAllBytes(found));
+            using var document = JsonDocument.Parse(ResourceLoader.ReadFile(found));
             var types = document.RootElement.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array
                 ? components.EnumerateArray()
                     .Where(c => c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String)
@@ -502,7 +502,7 @@ public sealed class ContentValidator
 
         try
         {
-            HostSettings.Parse(File.ReadAllText(path, Encoding.UTF8));
+            HostSettings.Parse(ResourceLoader.ReadText(path));
         }
         catch (ContentException e)
         {
@@ -564,13 +564,17 @@ public sealed class ContentValidator
 
             try
             {
-                byte[] json = File.ReadAllBytes(path);
+                byte[] json = ResourceLoader.ReadFile(path);
                 using var document = JsonDocument.Parse(json.AsMemory(json.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
                 CheckSkeleton(file, document.RootElement, animation);
             }
             catch (JsonException e)
             {
                 Error(file, 0, "file", $"invalid JSON at line {(e.LineNumber ?? 0) + 1}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Error(file, 0, "file", $"cannot be read: {e.Message}");
             }
         }
     }
@@ -638,11 +642,16 @@ public sealed class ContentValidator
         HashSet<int> font;
         try
         {
-            font = [.. TrueTypeFont.ReadCodepoints(File.ReadAllBytes(path))];
+            font = [.. TrueTypeFont.ReadCodepoints(ResourceLoader.ReadFile(path))];
         }
         catch (InvalidDataException e)
         {
             Error(FontFile, 0, "cmap", e.Message);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error(FontFile, 0, "file", $"cannot be read: {e.Message}");
             return;
         }
 

@@ -21,7 +21,14 @@ public static class ShownCharacters
             {
                 foreach (var file in Directory.EnumerateFiles(config, "*.json"))
                 {
-                    Add(characters, File.ReadAllText(file));
+                    // A table that cannot be read is the check's own error; its characters are not needed then.
+                    try
+                    {
+                        Add(characters, ResourceLoader.ReadText(file));
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                    }
                 }
             }
         }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Resources;
 using LiveSale.Testing;
 
 namespace LiveSale.Tests.Content;
@@ -74,6 +75,36 @@ public sealed class BadContentStartTests : IDisposable
             Assert.Equal(2, output.Split('\n').Count(l => l.StartsWith("{\"level\":", StringComparison.Ordinal)));
         }
     }
+
+    public static TheoryData<string, Action<string>, string> FileCases => new()
+    {
+        { "a named pipe", Mkfifo, "it is a named pipe or socket, not a regular file" },
+        { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "it is a device, not a regular file" },
+        { "a file past the size limit", path => { using var file = File.Create(path); file.SetLength(ResourceLoader.MaxFileBytes + 1L); }, "it is larger than 32 MB" },
+    };
+
+    /// <summary>A table that is not a regular file of a sane size is named at once: nothing waits on a pipe or reads a device to its end.</summary>
+    [Theory]
+    [MemberData(nameof(FileCases))]
+    public void A_table_that_is_no_regular_file_of_sane_size_is_refused_by_name(string fault, Action<string> make, string what)
+    {
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Config"));
+        make(Path.Combine(data, "Config", "Level.json"));
+        var line = "Config/Level.json: row 0: file: cannot be read: " + what;
+
+        var (validateExit, validateOut, _) = ProgramConsole.Run(() => Launcher.Validate([data]));
+        var (exit, output, errors) = ProgramConsole.Run(() => Launcher.Play(Options(data)));
+
+        Assert.True(validateExit == 1 && validateOut.Contains(line + "\n", StringComparison.Ordinal), $"{fault}: validate said\n{validateOut}");
+        Assert.True(exit == 2 && errors.Contains(line + "\n", StringComparison.Ordinal), $"{fault}: the start exited with {exit}:\n{errors}");
+        Assert.Empty(output);
+    }
+
+    private static void Mkfifo(string path) => Assert.Equal(0, Mkfifo(path, 0x1B6));
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 
     private LaunchOptions Options(string data) => new(
         [data], Path.Combine(root, "profile"), Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed: 1,

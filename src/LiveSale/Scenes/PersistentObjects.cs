@@ -4,6 +4,7 @@ using LiveSale.Platform.Animation;
 using LiveSale.Platform.Audio;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Resources;
 
 namespace LiveSale.Scenes;
 
@@ -23,6 +24,7 @@ internal static class PersistentObjects
         canvas.Transform.SetParent(holder.Transform);
         var curtain = Ui.Image(canvas, "Curtain", 0, 0, 1080, 1920, "transition", Color.White.WithAlpha(0f));
         curtain.RaycastTarget = true;
+        KeepAlive(curtain);
         curtain.GameObject.SetActive(false);
 
         var idle = new AnimationClip(0.1f, loop: true).Active("Curtain", (0f, false));
@@ -45,4 +47,29 @@ internal static class PersistentObjects
             .Transition("Start", "End", "End");
         loader.currentTransition = canvas.AddComponent<Transition>();
     }
+
+    /// <summary>Products around the curtain's play sign, bobbing while the curtain is closed and fading with it.</summary>
+    private static void KeepAlive(Image curtain)
+    {
+        for (var i = 0; i < AroundThePlaySign.Length; i++)
+        {
+            var (sprite, x, y, angle) = AroundThePlaySign[i];
+            var good = DesignLayout.Image(curtain.GameObject, "Floating_" + sprite, x - 70f, y - 70f, 140f, 140f, ResourceManager.Instance.GetSprite(sprite));
+            good.PreserveAspect = true;
+            good.Color = good.Color.WithAlpha(0f);
+            good.Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
+            good.GameObject.AddComponent<AlphaFollow>().source = curtain;
+            var floating = good.GameObject.AddComponent<Floating>();
+            floating.bob = 22f;
+            floating.sway = 8f;
+            floating.phase = i * 0.29f;
+            floating.period = 1.6f + (i % 2 * 0.4f);
+        }
+    }
+
+    /// <summary>The products around the play sign: sprite, centre (design units from the top left), angle.</summary>
+    private static readonly (string Sprite, float X, float Y, float Angle)[] AroundThePlaySign =
+    [
+        ("lipstick", 250, 700, 14), ("mug", 830, 720, -12), ("headphones", 240, 1230, -8), ("apple", 840, 1210, 10),
+    ];
 }

@@ -160,6 +160,14 @@ public sealed class ScreenTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_closed_curtain_moves()
+    {
+        using var closed = Shot("curtain-closed", w => { w.Click(Controls.StartButton()!); w.Run(0.4); });
+        using var later = Shot("curtain-later", w => { w.Click(Controls.StartButton()!); w.Run(1.1); });
+        Assert.True(closed.Changed(later, new Rect(0, 0, 1080, 1920)) > 0.003, "the curtain stands still");
+    }
+
+    [DisplayFact]
     public void Goods_falling_out_of_the_warehouse_are_big_enough_to_recognise()
     {
         using var drop = Shot("09-drop", w =>

@@ -13,20 +13,42 @@ public sealed class SpeechFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void A_file_in_place_of_the_cache_folder_gives_no_clip_and_a_reason()
+    [Theory]
+    [InlineData("a file in place of the cache folder")]
+    [InlineData("an immutable cache folder")]
+    public void A_cache_that_cannot_be_written_gives_no_clip_and_a_reason(string fault)
     {
         using var fake = new FakeSpeechProgram();
         var cache = Path.Combine(folder, "cache");
+        var speech = Path.Combine(cache, "speech");
         Directory.CreateDirectory(cache);
-        File.WriteAllText(Path.Combine(cache, "speech"), "not a folder");
-        var synthesizer = new SpeechSynthesizer(fake.Path, cache);
-        Assert.True(synthesizer.Probe(out _));
+        if (fault == "a file in place of the cache folder")
+        {
+            File.WriteAllText(speech, "not a folder");
+        }
+        else if (!Directory.CreateDirectory(speech).Exists || !Attributes("+i", speech))
+        {
+            // Even root cannot write into an immutable folder, but only a file system with attributes has them
+            // (and only root may set them); a read-only mode would not stop root. There is nothing to try here.
+            return;
+        }
 
-        var clip = synthesizer.Render("宝宝们！", out var problem);
+        try
+        {
+            var synthesizer = new SpeechSynthesizer(fake.Path, cache);
+            Assert.True(synthesizer.Probe(out _));
 
-        Assert.Null(clip);
-        Assert.NotEmpty(problem);
+            var clip = synthesizer.Render("宝宝们！", out var problem);
+
+            Assert.True(clip is null && problem.Length > 0, $"{fault}: clip {clip}, problem \"{problem}\"");
+        }
+        finally
+        {
+            if (Directory.Exists(speech))
+            {
+                Attributes("-i", speech);
+            }
+        }
     }
 
     [Fact]

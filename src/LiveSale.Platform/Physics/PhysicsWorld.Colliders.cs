@@ -74,6 +74,7 @@ internal sealed partial class PhysicsWorld
         if (collider.Fixture is not null)
         {
             body!.Remove(collider.Fixture);
+            collider.Fixture.Tag = null;
             collider.Fixture = null;
         }
 
@@ -91,6 +92,7 @@ internal sealed partial class PhysicsWorld
             if (body is not null)
             {
                 world.Remove(body);
+                Release(body);
             }
         }
 

@@ -181,6 +181,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         }
 
         world.Remove(body);
+        Release(body);
         rb.Body = null;
         bodies.Remove(rb);
         scaledGravity.Remove(rb);
@@ -201,6 +202,19 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Applies the rigid body's settings to its library body.</summary>
+    /// <summary>
+    /// Drops the user data of a body taken out of the world: the library's island keeps its last bodies in a
+    /// reused array, which would otherwise keep their components (and whole replaced scenes) alive.
+    /// </summary>
+    private static void Release(Body body)
+    {
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList)
+        {
+            fixture.Tag = null;
+        }
+    }
+
     internal void Configure(Rigidbody2D rb)
     {
         var body = rb.Body;

@@ -26,13 +26,15 @@ public sealed class SoakTests : IDisposable
         Directory.Delete(profile, recursive: true);
     }
 
-    [Fact]
-    public void Shows_in_a_row_log_no_error_and_leave_nothing_of_earlier_scenes_alive()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Shows_in_a_row_log_no_error_and_leave_nothing_of_earlier_scenes_alive(int seed)
     {
         using var console = ProgramConsole.Capture(TextWriter.Null);
         GameWorld.ResetClassWideState();
         var composed = Launcher.Compose(new LaunchOptions(
-            [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Random, Seed: 7, Levels: null,
+            [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Random, Seed: seed, Levels: null,
             HostLog: null, NoAds: true, Log: true));
         Assert.NotNull(composed);
         var (runtime, host) = composed.Value;

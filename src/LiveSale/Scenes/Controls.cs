@@ -16,8 +16,9 @@ public static class Controls
 {
     /// <summary>
     /// A control a player could press now: shown, interactable, its canvas taking input, and the topmost thing
-    /// under its centre in the last drawn frame, so that a key never presses what the mouse could not reach; and
-    /// no scene change under way (the loader would ignore what the control asks for).
+    /// under its centre in the last drawn frame, so that a key never presses what the mouse could not reach; at rest
+    /// (not still sliding in from off-screen); and no scene change under way (the loader would ignore what the
+    /// control asks for).
     /// </summary>
     public static bool CanPress(Selectable? control)
     {
@@ -26,7 +27,24 @@ public static class Controls
             return false;
         }
 
-        return CanvasesTakeInput(control.Transform) && IsOnTop(control);
+        return CanvasesTakeInput(control.Transform) && IsAtRest(control.Transform) && IsOnTop(control);
+    }
+
+    /// <summary>
+    /// Whether neither the control nor anything it lies in is sliding: an answer whose canvas takes input again
+    /// may still be on its way in from off-screen.
+    /// </summary>
+    public static bool IsAtRest(Transform control)
+    {
+        for (var t = control; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<SlideAnimator>() is { Enabled: true, IsPlaying: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Whether every canvas the control lies in takes input (an element may have a canvas of its own inside another).</summary>
@@ -163,7 +181,7 @@ public static class Controls
     {
         ControlName.Start => CanPress(StartButton()),
         ControlName.Guide => CanPress(GuideButton()),
-        ControlName.Answers => Array.Exists(ActiveAnswers().Options, o => CanPress(o.GetComponent<Button>())),
+        ControlName.Answers => AnswersReady(ActiveAnswers().Options),
         ControlName.Recover => CanPress(RecoverButton()),
         ControlName.Continue => CanPress(SettlementButton(pass: true)),
         ControlName.Retry => CanPress(SettlementButton(pass: false)),
@@ -173,6 +191,10 @@ public static class Controls
         ControlName.Settlement => ActiveSettlement() is not null,
         _ => false,
     };
+
+    /// <summary>The answers are ready once every one of them has slid in and one can be pressed: the options slide in one after another.</summary>
+    private static bool AnswersReady(ButtonEvent[] options) =>
+        Array.TrueForAll(options, o => IsAtRest(o.Transform)) && Array.Exists(options, o => CanPress(o.GetComponent<Button>()));
 
     private static Button? First(params Button?[] buttons) => Array.Find(buttons, CanPress);
 }

@@ -78,6 +78,23 @@ public sealed class ShowGlueTests
         Assert.NotNull(card()!.produceImg!.Sprite);
     }
 
+    [Fact]
+    public void AnAnswerCountsAsReadyOnlyOnceItHasSlidIn()
+    {
+        var world = new GameWorld(Returning(2)).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Assert.True(world.RunUntil(() => Controls.IsReady(ControlName.Answers), 40), "no answers came");
+        foreach (var option in Controls.ActiveAnswers().Options)
+        {
+            if (Controls.CanPress(option.GetComponent<Button>()))
+            {
+                var slide = option.GetComponent<SlideAnimator>()!;
+                Assert.False(slide.IsPlaying, $"{option.GameObject.Name} counts as ready while it still slides in");
+                Assert.Equal(slide.RestPosition, option.GameObject.RectTransform!.AnchoredPosition);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1.5)]
     [InlineData(5.0)]

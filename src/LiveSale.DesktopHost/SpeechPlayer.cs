@@ -44,8 +44,10 @@ public sealed class SpeechPlayer : Component
 
     internal bool ShowSubtitles { get; set; } = true;
 
-    /// <summary>The subtitle on screen, or none.</summary>
-    public string? Subtitle => subtitle.ActiveSelf ? subtitleText.Value : null;
+    /// <summary>The subtitle on screen, or none: it is hidden while the game's time stands still (the pause panel).</summary>
+    public string? Subtitle => subtitle.ActiveSelf && !Paused ? subtitleText.Value : null;
+
+    private static bool Paused => Time.TimeScale == 0f;
 
     /// <summary>The line the voice is playing now, or none.</summary>
     public string? Speaking { get; private set; }
@@ -90,8 +92,9 @@ public sealed class SpeechPlayer : Component
     {
         channel = GameObject.AddComponent<AudioChannel>();
         var canvas = DesignLayout.Canvas("Subtitles", SortingOrder, Transform);
-        // At the foot of the screen, over the delivery cart: clear of the question, the answers and the panels.
-        subtitle = DesignLayout.Element(canvas, "Subtitle", 60, 1800, 960, 110);
+        // In the band between the question card and the warehouse, which is empty once the answers have slid
+        // out (when the spoken answer plays): clear of the tip cards, the recover button and the delivery cart.
+        subtitle = DesignLayout.Element(canvas, "Subtitle", 60, 1110, 960, 110);
         subtitleGroup = subtitle.AddComponent<CanvasGroup>();
         subtitleGroup.BlocksRaycasts = false;
         var pill = subtitle.AddComponent<Image>();
@@ -127,7 +130,8 @@ public sealed class SpeechPlayer : Component
         if (subtitle.ActiveSelf)
         {
             subtitleLeft -= seconds;
-            subtitleGroup.Alpha = Math.Clamp(subtitleLeft / FadeSeconds, 0f, 1f);
+            // The pause panel's buttons share the band: the line keeps its time but is not drawn over them.
+            subtitleGroup.Alpha = Paused ? 0f : Math.Clamp(subtitleLeft / FadeSeconds, 0f, 1f);
             if (subtitleLeft <= 0f)
             {
                 subtitle.SetActive(false);

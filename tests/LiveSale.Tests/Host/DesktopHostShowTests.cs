@@ -5,6 +5,7 @@ using LiveSale.Platform.Host;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
+using LiveSale.Scenes;
 using LiveSale.Show;
 using LiveSale.Testing;
 
@@ -59,6 +60,39 @@ public sealed class DesktopHostShowTests : IDisposable
         Assert.False(host.IsShowingAd);
         Assert.Equal(1, Date.Instance.Level);
     }
+
+    [Fact]
+    public void The_subtitle_lies_on_screen_clear_of_the_cart_and_is_not_drawn_over_the_pause_panels_buttons()
+    {
+        Start(level: 1);
+        var pause = PausePanel.Instance!;
+        Assert.True(world.RunUntil(() => pause.CanOpen, 5));
+        var voice = host.Voice!;
+        voice.Play("家人们！ 这一款真的好用，\n买它不亏");
+        world.Run(0.05);
+        var subtitle = voice.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.GameObject.Name == "Subtitle").WorldRect;
+        var screen = new Rect(0f, 0f, 1080f, 1920f);
+
+        Assert.NotNull(voice.Subtitle);
+        Assert.True(Inside(subtitle, screen), $"the subtitle {subtitle} leaves the screen");
+        var cart = GameObject.Find("CartFront")!.RectTransform!.WorldRect;
+        Assert.False(Overlap(subtitle, cart), $"the subtitle {subtitle} covers the cart {cart}");
+
+        pause.Open();
+        Assert.True(pause.IsOpen, "pause did not open");
+        world.Run(0.05);
+        var covered = new[] { pause.resumeButton!, pause.menuButton! }.Where(b => Overlap(subtitle, b.GameObject.RectTransform!.WorldRect)).ToList();
+        Assert.True(voice.Subtitle is null || covered.Count == 0, "the subtitle is drawn over the pause panel's buttons");
+        pause.Resume();
+        world.Run(0.05);
+        Assert.NotNull(voice.Subtitle);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     private void Start(int level)
     {

@@ -2,6 +2,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.UI;
 using LiveSale.Screens;
+using LiveSale.Tutorial;
 
 namespace LiveSale.Scenes;
 
@@ -38,5 +39,9 @@ public static partial class GameScene
         opening.intro = intro.GameObject;
         opening.card = card.GameObject;
         opening.dismiss = card;
+        if (GuideManager.Instance is { } guide)
+        {
+            guide.stageOneWaits = () => opening.CardUnread;
+        }
     }
 }

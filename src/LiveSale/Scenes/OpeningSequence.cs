@@ -25,6 +25,10 @@ public sealed class OpeningSequence : Component
     public float introSeconds = 2.0f;
     public float cardReadSeconds = 2.5f;
     private bool dismissed;
+    private float shown;
+
+    /// <summary>Whether the card is up and has been neither read long enough nor tapped away.</summary>
+    public bool CardUnread => card?.ActiveSelf == true && !dismissed && shown < cardReadSeconds;
 
     protected override void Awake() => dismiss?.OnClick.AddListener(() => dismissed = true);
 
@@ -47,7 +51,6 @@ public sealed class OpeningSequence : Component
 
         card!.SetActive(true);
         Pop(card);
-        var shown = 0f;
         yield return Wait.Until(() =>
         {
             shown += Time.DeltaTime;

@@ -4,6 +4,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
+using LiveSale.Platform.Timing;
 using LiveSale.Platform.Tweening;
 using LiveSale.Platform.UI;
 using LiveSale.Resources;
@@ -39,6 +40,9 @@ public sealed class GuideManager : Component
     public Text? targetText;
     public bool isFirstGame = true;
 
+    /// <summary>Holds the first stage back while it is true: the product card is still being read.</summary>
+    public Func<bool>? stageOneWaits;
+
     private int questionIndex;
     private int cankuIndex;
     private int peopleIndex;
@@ -63,11 +67,20 @@ public sealed class GuideManager : Component
         SetisFistGame();
     }
 
+    /// <summary>Begins the first stage once the product card has had its time (its place is the goal line's).</summary>
     public void ShowGuide1()
     {
-        if (!isFirstGame)
+        if (isFirstGame)
         {
-            return;
+            StartCoroutine(StageOne());
+        }
+    }
+
+    private IEnumerator<Wait> StageOne()
+    {
+        if (stageOneWaits is { } waits)
+        {
+            yield return Wait.Until(() => !waits());
         }
 
         var level = LevelManager.Instance.ccrentLevel!;

@@ -79,6 +79,23 @@ public sealed class ShowGlueTests
     }
 
     [Fact]
+    public void TheProductCardStaysToBeReadInTheTutorialsFirstShow()
+    {
+        var world = new GameWorld().StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        var opening = () => SceneObject.FindObjectOfType<OpeningSequence>();
+        Assert.True(world.RunUntil(() => opening()?.card?.ActiveSelf == true, 40), "no product card came");
+        var card = opening()!.card!;
+        var guide = LiveSale.Tutorial.GuideManager.Instance!;
+
+        // On screen while it is up and the tutorial's goal line, which takes its place, has not come.
+        var frames = 0;
+        Assert.True(world.RunUntil(() => ++frames > 0 && (!card.ActiveSelf || guide.guideMask!.GameObject.ActiveSelf), 20));
+        Assert.True(frames / 60.0 >= 2.5, $"the product card was readable only {frames / 60.0:0.00} s");
+        Assert.True(world.RunUntil(() => guide.guideBt!.ActiveSelf, 10), "the tutorial's first stage never came");
+    }
+
+    [Fact]
     public void AnAnswerCountsAsReadyOnlyOnceItHasSlidIn()
     {
         var world = new GameWorld(Returning(2)).StartAtMenu();

@@ -30,6 +30,25 @@ public static class Controls
         return CanvasesTakeInput(control.Transform) && IsAtRest(control.Transform) && IsOnTop(control);
     }
 
+    /// <summary>Presses a button, or flips a switch, as a click would, when a player could click it.</summary>
+    public static void Press(Selectable? control)
+    {
+        if (!CanPress(control))
+        {
+            return;
+        }
+
+        switch (control)
+        {
+            case Button button:
+                button.OnClick.Invoke();
+                break;
+            case Toggle toggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+        }
+    }
+
     /// <summary>
     /// Whether neither the control nor anything it lies in is sliding: an answer whose canvas takes input again
     /// may still be on its way in from off-screen.

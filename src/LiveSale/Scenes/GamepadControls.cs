@@ -45,26 +45,26 @@ public sealed class GamepadControls : Component
         ShowHints(answers, input.GamepadInUse);
         if (input.IsKeyPressed(Key.PadStart))
         {
-            Press(Controls.PauseButton());
+            Controls.Press(Controls.PauseButton());
             return;
         }
 
         if (answers.Length == 0 && input.IsKeyPressed(Key.PadA))
         {
-            Press(Controls.MainButton());
+            Controls.Press(Controls.MainButton());
         }
 
         for (var i = 0; i < answers.Length && i < AnswerButtons.Length; i++)
         {
             if (input.IsKeyPressed(AnswerButtons[i].Key))
             {
-                Press(answers[i].GetComponent<Button>());
+                Controls.Press(answers[i].GetComponent<Button>());
             }
         }
 
         if (input.IsKeyPressed(Key.PadY))
         {
-            Press(Controls.RecoverButton());
+            Controls.Press(Controls.RecoverButton());
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class GamepadControls : Component
     {
         if (input.IsKeyPressed(Key.PadStart) || input.IsKeyPressed(Key.PadB))
         {
-            Press(pause.resumeButton);
+            Controls.Press(pause.resumeButton);
             return;
         }
 
@@ -109,7 +109,7 @@ public sealed class GamepadControls : Component
         var focused = rows[row][Math.Min(column, rows[row].Length - 1)];
         if (input.IsKeyPressed(Key.PadA))
         {
-            Press(focused);
+            Controls.Press(focused);
         }
 
         ring ??= new FocusRing(pause.panel!);
@@ -146,25 +146,6 @@ public sealed class GamepadControls : Component
         }
 
         return hint;
-    }
-
-    /// <summary>Presses a button, or flips a switch, as a click would, when a player could click it.</summary>
-    private static void Press(Selectable? control)
-    {
-        if (!Controls.CanPress(control))
-        {
-            return;
-        }
-
-        switch (control)
-        {
-            case Button button:
-                button.OnClick.Invoke();
-                break;
-            case Toggle toggle:
-                toggle.IsOn = !toggle.IsOn;
-                break;
-        }
     }
 
     /// <summary>A rectangle of four bars drawn around the focused control of the pause panel.</summary>

@@ -31,11 +31,11 @@ public sealed class KeyboardControls : Component
         {
             if (input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))
             {
-                Click(pause.resumeButton);
+                Controls.Press(pause.resumeButton);
             }
             else if (input.IsKeyPressed(Key.M))
             {
-                Click(pause.menuButton);
+                Controls.Press(pause.menuButton);
             }
 
             return;
@@ -43,18 +43,18 @@ public sealed class KeyboardControls : Component
 
         if (input.IsKeyPressed(Key.Escape))
         {
-            Click(Controls.PauseButton());
+            Controls.Press(Controls.PauseButton());
             return;
         }
 
         if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))
         {
-            Click(Controls.MainButton());
+            Controls.Press(Controls.MainButton());
         }
 
         if (input.IsKeyPressed(Key.R))
         {
-            Click(Controls.RecoverButton());
+            Controls.Press(Controls.RecoverButton());
         }
 
         var answers = Controls.ActiveAnswers().Options;
@@ -62,7 +62,7 @@ public sealed class KeyboardControls : Component
         {
             if (input.IsKeyPressed(Key.Digit1 + i))
             {
-                Click(answers[i].GetComponent<Button>());
+                Controls.Press(answers[i].GetComponent<Button>());
             }
         }
     }
@@ -81,18 +81,9 @@ public sealed class KeyboardControls : Component
 
     private static void Flip(InputState input, Key key, Toggle? toggle)
     {
-        if (input.IsKeyPressed(key) && Controls.CanPress(toggle))
+        if (input.IsKeyPressed(key))
         {
-            toggle!.IsOn = !toggle.IsOn;
-        }
-    }
-
-    /// <summary>Presses a button as a click would, when a player could press it.</summary>
-    private static void Click(Button? button)
-    {
-        if (Controls.CanPress(button))
-        {
-            button!.OnClick.Invoke();
+            Controls.Press(toggle);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using LiveSale.Core;
+using LiveSale.DesktopHost;
 using LiveSale.Overlays;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
@@ -44,12 +45,7 @@ public sealed class ContentWatchTests : IDisposable
         const string Stored = "{\"Level\": 1, \"isFirstGame\": 1}";
         File.WriteAllText(Path.Combine(Profile, "settings.json"), Stored);
         GameWorld.ResetClassWideState();
-        var options = new LaunchOptions(
-            [Data], Profile, Headless: true, Frames: null, Screenshot: null, Autoplay: null, Seed: 1, Levels: null,
-            HostLog: null, NoAds: true, Log: false);
-        var composed = Launcher.Compose(options with { Watch = true });
-        Assert.NotNull(composed);
-        var (runtime, host) = composed.Value;
+        var (runtime, host) = LaunchWatching();
         using var _ = host;
         var watcher = runtime.GetSystem<ContentWatcher>()!;
         HeadlessDriver.RunSeconds(runtime, 0.5);
@@ -88,12 +84,7 @@ public sealed class ContentWatchTests : IDisposable
         File.Copy(Path.Combine(TestData.Root, "Config", "Level.json"), Path.Combine(Data, "Config", "Level.json"));
         Edit("Level", rows => rows[0]!["product_target"] = 0);
         GameWorld.ResetClassWideState();
-        var options = new LaunchOptions(
-            [Data], Profile, Headless: true, Frames: null, Screenshot: null, Autoplay: null, Seed: 1, Levels: null,
-            HostLog: null, NoAds: true, Log: false);
-        var composed = Launcher.Compose(options with { Watch = true });
-        Assert.NotNull(composed);
-        var (runtime, host) = composed.Value;
+        var (runtime, host) = LaunchWatching();
         using var _ = host;
         var watcher = runtime.GetSystem<ContentWatcher>()!;
 
@@ -109,6 +100,16 @@ public sealed class ContentWatchTests : IDisposable
         Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Reloads == 1, 60 * 3), "the mended data was not taken up");
         Assert.False(panel.IsShown);
         Assert.Equal(name, LevelManager.Instance.ccrentLevel!.product_name);
+    }
+
+    private (GameRuntime Runtime, DesktopHostApp Host) LaunchWatching()
+    {
+        var options = new LaunchOptions(
+            [Data], Profile, Headless: true, Frames: null, Screenshot: null, Autoplay: null, Seed: 1, Levels: null,
+            HostLog: null, NoAds: true, Log: false);
+        var composed = Launcher.Compose(options with { Watch = true });
+        Assert.NotNull(composed);
+        return composed.Value;
     }
 
     private static JsonArray Questions() => JsonNode.Parse(File.ReadAllText(Path.Combine(TestData.Root, "Config", "inLevel.json")))!.AsArray();

@@ -29,7 +29,7 @@ public static partial class FileKinds
     {
         if (OperatingSystem.IsWindows())
         {
-            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+            return OfDotNet(path);
         }
 
         Span<byte> status = stackalloc byte[256];
@@ -43,7 +43,7 @@ public static partial class FileKinds
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
             // A C library without a plain stat (glibc before 2.33): only what .NET can tell.
-            return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+            return OfDotNet(path);
         }
 
         // st_mode sits after st_dev, st_ino and (on x86-64 Linux) st_nlink. macOS has a 16-bit mode after a 32-bit
@@ -60,6 +60,10 @@ public static partial class FileKinds
             _ => FileKind.Pipe,
         };
     }
+
+    /// <summary>Only what .NET can tell: a folder, a file, or nothing.</summary>
+    private static FileKind OfDotNet(string path) =>
+        Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
 
     /// <summary>Why a path of this kind is not read as a file, or none for a regular file (or a missing one).</summary>
     public static string? NotAFile(FileKind kind) => kind switch

@@ -1,7 +1,6 @@
 using LiveSale.Autoplay;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Storage;
 using LiveSale.Scenes;
 using LiveSale.Show;
 using LiveSale.Testing;
@@ -11,14 +10,6 @@ namespace LiveSale.Tests.Autoplay;
 /// <summary>Play scripts: the file format with its messages, and whole shows played by a script through the keyboard.</summary>
 public sealed class ScriptTests
 {
-    private static MemorySettingsStore Returning(int level = 1)
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("isFirstGame", 1);
-        settings.SetInt("Level", level);
-        return settings;
-    }
-
     [Fact]
     public void StepsAreReadWithTheirLinesAndCommentsAndBlankLinesAreSkipped()
     {
@@ -63,7 +54,7 @@ public sealed class ScriptTests
     [Fact]
     public void AScriptPlaysAShowToItsSettlementThroughTheKeysAndEndsTheRun()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         const string answer = "wait until answers\npress 1\n";
         var code = world.PlayScript("wait until start\npress enter\n" + string.Concat(Enumerable.Repeat(answer, 4)) + "wait until settlement\nwait until continue\npress enter\nwait 1\n");
         Assert.Equal(0, code);
@@ -74,7 +65,7 @@ public sealed class ScriptTests
     [Fact]
     public void AWaitThatIsNotMetEndsTheRunWithCodeThreeNamingItsLine()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(ScriptPlayer.ExitWaitNotMet, world.PlayScript("wait 0.5\n\nwait until recover\npress r\n"));
         Assert.Equal("test.script: line 3: \"wait until recover\" was not met within 60 s", world.Errors.ToString().Trim());
     }
@@ -82,7 +73,7 @@ public sealed class ScriptTests
     [Fact]
     public void WaitsCountFramesWhileTheGameIsPaused()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         var code = world.PlayScript("wait until start\npress enter\nwait until pause\npress esc\nwait until resume\nwait 3\npress esc\nwait 0.1\n");
         Assert.True(code == 0, world.Errors.ToString());
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);

@@ -1,6 +1,5 @@
 using LiveSale.Core;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 using LiveSale.Show;
 using LiveSale.Testing;
@@ -10,15 +9,6 @@ namespace LiveSale.Tests.Show;
 /// <summary>Whole shows on the driven clock, played through the same clicks a player makes.</summary>
 public sealed class ShowFlowTests
 {
-    /// <summary>Stored settings of a player who has seen the tutorial.</summary>
-    private static MemorySettingsStore Returning(int level = 1)
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("isFirstGame", 1);
-        settings.SetInt("Level", level);
-        return settings;
-    }
-
     /// <summary>Answers every question of the show with a right (or wrong) answer, then waits for the settlement.</summary>
     private static void PlayShow(GameWorld world, bool right)
     {
@@ -58,7 +48,7 @@ public sealed class ShowFlowTests
     [Fact]
     public void ALevelAnsweredRightIsPassedAndTheNextStartsAfterTheHostsCallback()
     {
-        var world = new GameWorld(Returning()).StartShow();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartShow();
         Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
         var first = world.Show;
         PlayShow(world, right: true);
@@ -78,7 +68,7 @@ public sealed class ShowFlowTests
     [Fact]
     public void ALevelAnsweredWrongFailsAndIsPlayedAgain()
     {
-        var world = new GameWorld(Returning()).StartShow();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartShow();
         Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
         var first = world.Show;
         PlayShow(world, right: false);
@@ -116,11 +106,11 @@ public sealed class ShowFlowTests
     [Fact]
     public void TheInterstitialComesBeforeTheEvenQuestionsFromLevelTwoOn()
     {
-        var level1 = new GameWorld(Returning(1)).StartShow();
+        var level1 = new GameWorld(ReturningPlayer.Settings(1)).StartShow();
         PlayShow(level1, right: true);
         Assert.Empty(level1.Host.ArgsOf("showTableVideo"));
 
-        var level2 = new GameWorld(Returning(2)).StartShow();
+        var level2 = new GameWorld(ReturningPlayer.Settings(2)).StartShow();
         PlayShow(level2, right: true);
         var questions = LevelManager.Instance.inLevelList.Count(q => q.level_id == 2);
         Assert.Equal(questions / 2, level2.Host.ArgsOf("showTableVideo").Count());
@@ -130,7 +120,7 @@ public sealed class ShowFlowTests
     [Fact]
     public void TheRemainingQuestionCounterCountsDownToZero()
     {
-        var world = new GameWorld(Returning(3)).StartShow();
+        var world = new GameWorld(ReturningPlayer.Settings(3)).StartShow();
         var counter = world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.residueDegreeGo!.GameObject.ActiveSelf, 30);
         Assert.True(counter);
         var shown = new List<string>();
@@ -163,7 +153,7 @@ public sealed class ShowFlowTests
     [Fact]
     public void TheRecoverButtonAsksTheQuestionAgainWithItsInterstitial()
     {
-        var world = new GameWorld(Returning(2)).StartShow();
+        var world = new GameWorld(ReturningPlayer.Settings(2)).StartShow();
         Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
         world.Run(1.0);
         world.Click(Array.Find(Options(world.Show), o => o.isSucceed)!.GetComponent<Button>()!);
@@ -185,7 +175,7 @@ public sealed class ShowFlowTests
     [Fact]
     public void KeysAnswerAndPause()
     {
-        var world = new GameWorld(Returning()).StartShow();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartShow();
         Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
         world.Run(1.0);
         world.Input.TapKey(LiveSale.Platform.Input.Key.Digit1);
@@ -204,7 +194,7 @@ public sealed class ShowFlowTests
     [Fact]
     public void AnAnswerGivenWhileTheLastBubbleFadesStillOpensTheComments()
     {
-        var world = new GameWorld(Returning()).StartShow();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartShow();
         Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
         world.Run(1.0);
         world.Click(Options(world.Show)[0].GetComponent<Button>()!);

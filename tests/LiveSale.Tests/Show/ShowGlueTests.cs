@@ -2,7 +2,6 @@ using LiveSale.Buttons;
 using LiveSale.Core;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Runtime;
-using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 using LiveSale.Scenes;
 using LiveSale.Screens;
@@ -17,14 +16,6 @@ namespace LiveSale.Tests.Show;
 /// </summary>
 public sealed class ShowGlueTests
 {
-    private static MemorySettingsStore Returning(int level = 1)
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("isFirstGame", 1);
-        settings.SetInt("Level", level);
-        return settings;
-    }
-
     private static Generate Show => Generate.instance!;
 
     /// <summary>Waits for the answers and presses the key of a right (or wrong) one, as a script does.</summary>
@@ -71,7 +62,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void TheProductCardShowsItsPictureFromTheFrameItAppears()
     {
-        var world = new GameWorld(Returning(2)).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings(2)).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         var card = () => SceneObject.FindObjectOfType<ProduceInformation>();
         Assert.True(world.RunUntil(() => card() is not null, 40), "no product card came");
@@ -98,7 +89,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void AnAnswerCountsAsReadyOnlyOnceItHasSlidIn()
     {
-        var world = new GameWorld(Returning(2)).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings(2)).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Assert.True(world.RunUntil(() => Controls.IsReady(ControlName.Answers), 40), "no answers came");
         foreach (var option in Controls.ActiveAnswers().Options)
@@ -117,7 +108,7 @@ public sealed class ShowGlueTests
     [InlineData(5.0)]
     public void TheRecoverButtonAsksTheQuestionAgainOnceAndTheShowGoesOnAfterTheNewAnswer(double after)
     {
-        var world = new GameWorld(Returning(2)).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings(2)).StartAtMenu();
         var broken = WatchShow(world);
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: true);
@@ -146,7 +137,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void AWrongAnswerToTheQuestionAskedAgainOffersNoSecondRecover()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: false);
         Assert.Equal(0, world.PlayScript("wait 1\npress r\nwait until answers", endsRun: false));
@@ -158,7 +149,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void BackToTheMenuMidShowThenStartingAgainOpensAtTheFirstQuestion()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: true);
         Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
@@ -175,7 +166,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void AShowLeftForTheMenuMidDropMovesOnNoFurther()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: true);
         Assert.True(world.RunUntil(() => Show.isDrop, 20));
@@ -194,7 +185,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void TheGeneratorSlidesInAfterAFifthOfASecondHopsWhileItSpraysAndSlidesOut()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Show.GameObject.ActiveSelf, 10));
         var slide = Show.GetComponent<SlideAnimator>()!;
@@ -234,7 +225,7 @@ public sealed class ShowGlueTests
     [InlineData(false)]
     public void TheCommentsSlideOutBeforeTheAnswerIsClosed(bool right)
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right);
         var lines = Show.danmuGo!.GetComponentsInChildren<ButtonEffect>(includeInactive: true);
@@ -255,7 +246,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void TheSmallIconAndTheFullVideoAreOnControls()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter\nwait until answers", endsRun: false));
         world.Click(Show.targetUI!.image!.GetComponent<Button>()!);
         Assert.Contains(["click_smallicon"], world.Host.ArgsOf("uploadDataEvent"));
@@ -276,7 +267,7 @@ public sealed class ShowGlueTests
     [Fact]
     public void TheMusicSwitchRedrawsTheSoundSwitchItTurnedOff()
     {
-        var world = new GameWorld(Returning()).StartAtMenu();
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait 0.2\npress music\nwait 0.1", endsRun: false));
         var menu = SceneObject.FindObjectOfType<SwitchPanel>()!;
         Assert.False(menu.music!.IsOn);

@@ -43,20 +43,8 @@ internal sealed class PhysicsEvents
                 for (var i = 0; i < delivering.Count; i++)
                 {
                     var e = delivering[i];
-                    switch (e.Kind)
-                    {
-                        case PhysicsEventKind.CollisionEnter:
-                        case PhysicsEventKind.CollisionExit:
-                            var enter = e.Kind == PhysicsEventKind.CollisionEnter;
-                            SendCollision(e.A, e.B, enter);
-                            SendCollision(e.B, e.A, enter);
-                            break;
-                        default:
-                            var entered = e.Kind == PhysicsEventKind.TriggerEnter;
-                            SendTrigger(e.A, e.B, entered);
-                            SendTrigger(e.B, e.A, entered);
-                            break;
-                    }
+                    Send(e.Kind, e.A, e.B);
+                    Send(e.Kind, e.B, e.A);
                 }
 
                 delivering.Clear();
@@ -68,18 +56,18 @@ internal sealed class PhysicsEvents
         }
     }
 
-    private static void SendCollision(Collider2D own, Collider2D other, bool enter)
+    /// <summary>Tells the own collider's object, and its rigid body's object when that is another one.</summary>
+    private static void Send(PhysicsEventKind kind, Collider2D own, Collider2D other)
     {
-        var collision = new Collision2D(other, own);
-        SendCollisionTo(own.GameObject, collision, enter);
+        SendTo(own.GameObject, kind, own, other);
         var rbObject = own.AttachedRigidbody?.GameObject;
         if (rbObject is not null && rbObject != own.GameObject)
         {
-            SendCollisionTo(rbObject, collision, enter);
+            SendTo(rbObject, kind, own, other);
         }
     }
 
-    private static void SendCollisionTo(GameObject target, in Collision2D collision, bool enter)
+    private static void SendTo(GameObject target, PhysicsEventKind kind, Collider2D own, Collider2D other)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {
@@ -89,21 +77,14 @@ internal sealed class PhysicsEvents
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ICollisionHandler handler || !Receives(components[i]))
+            if (!Receives(components[i]))
             {
                 continue;
             }
 
             try
             {
-                if (enter)
-                {
-                    handler.OnCollisionEnter2D(collision);
-                }
-                else
-                {
-                    handler.OnCollisionExit2D(collision);
-                }
+                Notify(components[i], kind, own, other);
             }
             catch (Exception e)
             {
@@ -112,46 +93,23 @@ internal sealed class PhysicsEvents
         }
     }
 
-    private static void SendTrigger(Collider2D own, Collider2D other, bool enter)
+    /// <summary>Calls the handler method for the event, where the component is that kind of handler.</summary>
+    private static void Notify(Component component, PhysicsEventKind kind, Collider2D own, Collider2D other)
     {
-        SendTriggerTo(own.GameObject, other, enter);
-        var rbObject = own.AttachedRigidbody?.GameObject;
-        if (rbObject is not null && rbObject != own.GameObject)
+        switch (kind)
         {
-            SendTriggerTo(rbObject, other, enter);
-        }
-    }
-
-    private static void SendTriggerTo(GameObject target, Collider2D other, bool enter)
-    {
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ITriggerHandler handler || !Receives(components[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                if (enter)
-                {
-                    handler.OnTriggerEnter2D(other);
-                }
-                else
-                {
-                    handler.OnTriggerExit2D(other);
-                }
-            }
-            catch (Exception e)
-            {
-                DebugLog.LogFault($"{components[i]}: {e}");
-            }
+            case PhysicsEventKind.CollisionEnter when component is ICollisionHandler handler:
+                handler.OnCollisionEnter2D(new Collision2D(other, own));
+                break;
+            case PhysicsEventKind.CollisionExit when component is ICollisionHandler handler:
+                handler.OnCollisionExit2D(new Collision2D(other, own));
+                break;
+            case PhysicsEventKind.TriggerEnter when component is ITriggerHandler handler:
+                handler.OnTriggerEnter2D(other);
+                break;
+            case PhysicsEventKind.TriggerExit when component is ITriggerHandler handler:
+                handler.OnTriggerExit2D(other);
+                break;
         }
     }
 

@@ -11,11 +11,12 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace LiveSale.Bench;
 
 /// <summary>
-/// The whole game headless, as `--headless --autoplay right` plays it: simulated seconds per wall-clock second;
-/// the cost of a frame of the "Game" scene while units drop, beside one step of a bare physics world holding a
-/// copy of the same bodies at that moment; the bytes a frame of a show allocates in its steady state (from the
-/// second level on, once the scene has settled, while no settlement screen shows and no scene loads behind the
-/// curtain); and the peak working set of the built game playing the same levels in its own process.
+/// The whole game headless, as `--headless --autoplay right` plays it. Here in the bench's process: simulated
+/// seconds per wall-clock second, the cost of a frame of the "Game" scene while units drop beside one step of a
+/// bare physics world holding a copy of the same bodies at that moment, and the bytes a frame of a show allocates
+/// in its steady state (from the second level on, once the scene has settled, while no settlement screen shows
+/// and no scene loads behind the curtain). Then the built game playing the same levels in its own process, as a
+/// player starts it: its whole run against the game time of those levels, and its peak working set.
 /// </summary>
 public static class GameBench
 {
@@ -24,13 +25,19 @@ public static class GameBench
     /// <summary>Frames after a scene load that are left out of the steady state (the load, first layouts, warm-up).</summary>
     private const int SettleFrames = 120;
 
+    /// <summary>Runs of the built game, each from a fresh profile: the median of their wall times is the figure.</summary>
+    private const int BuiltRuns = 3;
+
+    private const int Seed = 1;
+
     public static void Run(Figures figures)
     {
         var profile = Directory.CreateTempSubdirectory("livesale-bench-").FullName;
         var console = Console.Out;
-        Console.SetOut(TextWriter.Null);
+        var settlements = new StringWriter();
+        Console.SetOut(settlements);
         var composed = Launcher.Compose(new LaunchOptions(
-            [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed: 1, Levels: null,
+            [], profile, Headless: true, Frames: null, Screenshot: null, AutoplayMode.Right, Seed, Levels: null,
             HostLog: null, NoAds: true, Log: false));
         Console.SetOut(console);
         if (composed is not var (runtime, host))
@@ -38,16 +45,18 @@ public static class GameBench
             throw new InvalidOperationException("the game's data did not load");
         }
 
+        int frames;
         using (host)
         {
-            Measure(figures, runtime);
+            frames = Measure(figures, runtime);
         }
 
-        PeakWorkingSet(figures, profile);
         Directory.Delete(profile, recursive: true);
+        BuiltRun(figures, frames * (double)HeadlessDriver.FrameSeconds, settlements.ToString());
     }
 
-    private static void Measure(Figures figures, GameRuntime runtime)
+    /// <summary>Plays the levels here, prints the figures of this process and gives the number of frames played.</summary>
+    private static int Measure(Figures figures, GameRuntime runtime)
     {
         var reporter = runtime.GetSystem<ShowReporter>()!;
         var world = runtime.GetSystem<PhysicsWorld>();
@@ -123,12 +132,11 @@ public static class GameBench
         var simulated = frames * (double)HeadlessDriver.FrameSeconds;
         figures.Print("headless.levels", Levels, "levels");
         figures.Print("headless.simulated", simulated, "s");
-        figures.Print("headless.speed", simulated / wall.Elapsed.TotalSeconds, "x real time");
-        figures.Goal("headless.speed", "at least 250 x real time");
+        figures.Print("headless.speed.in-bench", simulated / wall.Elapsed.TotalSeconds, "x real time");
 
         // The first level includes compiling the game's code; the later ones show the speed once it is warm.
         var warmSimulated = (frames - firstLevel.Frames) * (double)HeadlessDriver.FrameSeconds;
-        figures.Print("headless.speed.after-first-level", warmSimulated / (wall.Elapsed.TotalSeconds - firstLevel.Seconds), "x real time");
+        figures.Print("headless.speed.in-bench.after-first-level", warmSimulated / (wall.Elapsed.TotalSeconds - firstLevel.Seconds), "x real time");
         // Where the wall time goes: the typical frame, and the share of the slowest 1 % (scene loads, compiling).
         var slowest = allFrames.OrderDescending().Take(allFrames.Count / 100).Sum();
         figures.Print("frame.all.median", Percentile(allFrames, 0.5), "ms");
@@ -147,6 +155,7 @@ public static class GameBench
         figures.Print("show.steady.alloc", steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, "B/frame");
         figures.Goal("show.steady.alloc", "at most 0 B/frame");
         figures.Print("show.steady.frames", steadyFrames, "frames");
+        return frames;
     }
 
     /// <summary>
@@ -199,19 +208,40 @@ public static class GameBench
         return times;
     }
 
-    /// <summary>The built game plays three levels in its own process; its peak resident set is read while it runs.</summary>
-    private static void PeakWorkingSet(Figures figures, string profile)
+    /// <summary>
+    /// The built game plays the same levels with the same seed in its own process, from a fresh profile each time:
+    /// the wall time from its start to its exit (loading, compiling and all) against the game time of those levels,
+    /// counted by the run in this process, whose settlements it must repeat line for line; and its peak resident set.
+    /// </summary>
+    private static void BuiltRun(Figures figures, double simulated, string settlements)
     {
-        using var game = Process.Start(BuiltGame.Start(
-            "--headless", "--autoplay", "right", "--levels", $"{Levels}", "--profile", profile, "--no-ads"))!;
-        _ = game.StandardOutput.ReadToEndAsync();
-        _ = game.StandardError.ReadToEndAsync();
-        var peak = BuiltGame.StatusKilobytes(game.Id, "VmHWM");
-        while (!game.WaitForExit(20))
+        Console.WriteLine($"game: the built program is {BuiltGame.Program}");
+        var walls = new List<double>();
+        long peak = 0;
+        for (var run = 0; run < BuiltRuns; run++)
         {
-            peak = Math.Max(peak, BuiltGame.StatusKilobytes(game.Id, "VmHWM"));
+            var profile = Directory.CreateTempSubdirectory("livesale-bench-").FullName;
+            var wall = Stopwatch.StartNew();
+            using var game = Process.Start(BuiltGame.Start(
+                "--headless", "--autoplay", "right", "--levels", $"{Levels}", "--seed", $"{Seed}", "--profile", profile, "--no-ads"))!;
+            var output = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+            while (!game.WaitForExit(20))
+            {
+                peak = Math.Max(peak, BuiltGame.StatusKilobytes(game.Id, "VmHWM"));
+            }
+
+            wall.Stop();
+            walls.Add(wall.Elapsed.TotalSeconds);
+            Directory.Delete(profile, recursive: true);
+            if (game.ExitCode != 0 || output.Result != settlements)
+            {
+                throw new InvalidOperationException($"the built game played other shows (exit {game.ExitCode}):\n{output.Result}");
+            }
         }
 
+        figures.Print("headless.speed", simulated / Percentile(walls, 0.5), "x real time");
+        figures.Goal("headless.speed", "at least 250 x real time");
         figures.Print("headless.peak-working-set", peak / 1024.0, "MB");
     }
 

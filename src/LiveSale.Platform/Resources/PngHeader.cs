@@ -9,18 +9,26 @@ public static class PngHeader
 
     private static ReadOnlySpan<byte> HeaderChunk => "IHDR"u8;
 
-    /// <summary>The width and height, or none with what is wrong with the file.</summary>
+    /// <summary>
+    /// The width and height, or none with what is wrong with the file (a file that cannot be read, too, says why).
+    /// </summary>
     public static (int Width, int Height)? ReadSize(string file, out string? problem)
     {
-        ResourceLoader.CheckRegular(file);
         Span<byte> header = stackalloc byte[24];
-        using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1))
+        try
         {
+            ResourceLoader.CheckRegular(file);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
             {
                 problem = "the file is shorter than a PNG header";
                 return null;
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
         }
 
         if (!header[..8].SequenceEqual(Signature))

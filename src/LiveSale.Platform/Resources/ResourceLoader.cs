@@ -298,18 +298,7 @@ public sealed class ResourceLoader
 
     private static Sprite? SpriteFromFile(string file)
     {
-        (int Width, int Height)? size;
-        string? problem;
-        try
-        {
-            size = PngHeader.ReadSize(file, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            (size, problem) = (null, e.Message);
-        }
-
-        if (size is not { } pixels)
+        if (PngHeader.ReadSize(file, out var problem) is not { } pixels)
         {
             DebugLog.LogWarning($"resources: {file} is not a usable PNG file: {problem}");
             return null;

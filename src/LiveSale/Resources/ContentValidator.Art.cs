@@ -40,18 +40,7 @@ public sealed partial class ContentValidator
             return false;
         }
 
-        (int Width, int Height)? size;
-        string? problem;
-        try
-        {
-            size = PngHeader.ReadSize(path, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            (size, problem) = (null, e.Message);
-        }
-
-        if (size is not { } pixels)
+        if (PngHeader.ReadSize(path, out var problem) is not { } pixels)
         {
             report(file, row, field, $"not a usable PNG file: {problem} (named by {where})");
             return false;
@@ -88,17 +77,8 @@ public sealed partial class ContentValidator
         }
     }
 
-    private static bool IsUsablePng(string path)
-    {
-        try
-        {
-            return PngHeader.ReadSize(path, out _) is { Width: <= ContentBounds.MaxSpriteSide, Height: <= ContentBounds.MaxSpriteSide };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    private static bool IsUsablePng(string path) =>
+        PngHeader.ReadSize(path, out _) is { Width: <= ContentBounds.MaxSpriteSide, Height: <= ContentBounds.MaxSpriteSide };
 
     // Art keys become file names, so they may not reach outside their folder.
     private static bool IsPlainName(string name) =>

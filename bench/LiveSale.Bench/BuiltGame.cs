@@ -26,6 +26,37 @@ internal static class BuiltGame
         return With(start, arguments);
     }
 
+    /// <summary>
+    /// The built game plays <paramref name="levels"/> levels headless with an autoplay player from a fresh profile
+    /// (tutorial first), deleted afterwards. <paramref name="settled"/> hears each settlement line as it comes, with
+    /// the game's process id and how many levels have settled so far.
+    /// </summary>
+    public static Soak PlayHeadless(string player, int seed, int levels, Action<int, int> settled)
+    {
+        var profile = Directory.CreateTempSubdirectory($"livesale-{player}-").FullName;
+        try
+        {
+            using var game = Process.Start(Start(
+                "--headless", "--autoplay", player, "--seed", $"{seed}", "--levels", $"{levels}", "--profile", profile, "--no-ads"))!;
+            var errors = game.StandardError.ReadToEndAsync();
+            var count = 0;
+            while (game.StandardOutput.ReadLine() is { } line)
+            {
+                if (line.StartsWith("{\"level\"", StringComparison.Ordinal))
+                {
+                    settled(game.Id, ++count);
+                }
+            }
+
+            game.WaitForExit();
+            return new Soak(count, game.ExitCode, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
     /// <summary>A line of the kernel's status of a process in kilobytes (VmRSS, VmHWM), 0 once it has gone.</summary>
     public static long StatusKilobytes(int pid, string field)
     {
@@ -82,3 +113,6 @@ internal static class BuiltGame
         return Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "livesale.exe" : "livesale");
     }
 }
+
+/// <summary>How a headless run of the built game ended: the levels it settled, its exit code, its error lines.</summary>
+internal sealed record Soak(int Levels, int ExitCode, string[] ErrorLines);

@@ -13,34 +13,18 @@ public static class MonkeySoakBench
 
     public static void Run(Figures figures)
     {
-        var profile = Directory.CreateTempSubdirectory("livesale-monkey-").FullName;
         var wall = Stopwatch.StartNew();
-        using var game = Process.Start(BuiltGame.Start(
-            "--headless", "--autoplay", "monkey", "--seed", "7", "--levels", $"{Levels}", "--profile", profile, "--no-ads"))!;
-        var errors = game.StandardError.ReadToEndAsync();
-        var levels = 0;
-        while (game.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.StartsWith("{\"level\"", StringComparison.Ordinal))
-            {
-                levels++;
-            }
-        }
-
-        game.WaitForExit();
+        var soak = BuiltGame.PlayHeadless("monkey", seed: 7, Levels, settled: (_, _) => { });
         wall.Stop();
-        var broken = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(l => l.StartsWith("livesale: monkey:", StringComparison.Ordinal))
-            .ToList();
+        var broken = soak.ErrorLines.Where(l => l.StartsWith("livesale: monkey:", StringComparison.Ordinal)).ToList();
         foreach (var line in broken)
         {
             Console.Error.WriteLine(line);
         }
 
-        figures.Print("levels", levels, "levels");
-        figures.Print("exit-code", game.ExitCode, "");
+        figures.Print("levels", soak.Levels, "levels");
+        figures.Print("exit-code", soak.ExitCode, "");
         figures.Print("broken-invariants", broken.Count, "lines");
         figures.Print("wall", wall.Elapsed.TotalSeconds, "s");
-        Directory.Delete(profile, recursive: true);
     }
 }

@@ -13,35 +13,21 @@ public static class SoakBench
 
     public static void Run(Figures figures)
     {
-        var profile = Directory.CreateTempSubdirectory("livesale-soak-").FullName;
-        var wall = Stopwatch.StartNew();
-        using var game = Process.Start(BuiltGame.Start(
-            "--headless", "--autoplay", "random", "--seed", "3", "--levels", $"{Levels}", "--profile", profile, "--no-ads"))!;
-        var errors = game.StandardError.ReadToEndAsync();
-        var level = 0;
         var peak = 0L;
-        while (game.StandardOutput.ReadLine() is { } line)
+        var wall = Stopwatch.StartNew();
+        var soak = BuiltGame.PlayHeadless("random", seed: 3, Levels, settled: (pid, level) =>
         {
-            if (!line.StartsWith("{\"level\"", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            level++;
-            peak = Math.Max(peak, BuiltGame.StatusKilobytes(game.Id, "VmHWM"));
+            peak = Math.Max(peak, BuiltGame.StatusKilobytes(pid, "VmHWM"));
             if (Marks.Contains(level))
             {
-                figures.Print($"working-set.after-{level}", BuiltGame.StatusKilobytes(game.Id, "VmRSS") / 1024.0, "MB");
+                figures.Print($"working-set.after-{level}", BuiltGame.StatusKilobytes(pid, "VmRSS") / 1024.0, "MB");
             }
-        }
-
-        game.WaitForExit();
+        });
         wall.Stop();
-        figures.Print("levels", level, "levels");
-        figures.Print("exit-code", game.ExitCode, "");
-        figures.Print("error-lines", errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length, "lines");
+        figures.Print("levels", soak.Levels, "levels");
+        figures.Print("exit-code", soak.ExitCode, "");
+        figures.Print("error-lines", soak.ErrorLines.Length, "lines");
         figures.Print("wall", wall.Elapsed.TotalSeconds, "s");
         figures.Print("peak-working-set", peak / 1024.0, "MB");
-        Directory.Delete(profile, recursive: true);
     }
 }

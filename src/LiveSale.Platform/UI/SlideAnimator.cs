@@ -88,11 +88,7 @@ public sealed class SlideAnimator : Component
             return;
         }
 
-        StopTweens();
-        playingOut = false;
-        IsPlayedOut = false;
-        Rect.AnchoredPosition = rest + InOffset;
-        SetAlphas(Fade ? 0f : null);
+        ToStart();
         move = Rect.TweenAnchorPos(rest, InDuration).SetEase(InEase).SetUpdate(Clock).OnComplete(inDone ??= InDone);
         if (Fade)
         {
@@ -120,6 +116,16 @@ public sealed class SlideAnimator : Component
         }
     }
 
+    /// <summary>Stops every tween and puts the element where a play-in starts: off by the in offset, faded out if it fades.</summary>
+    private void ToStart()
+    {
+        StopTweens();
+        playingOut = false;
+        IsPlayedOut = false;
+        Rect.AnchoredPosition = rest + InOffset;
+        SetAlphas(Fade ? 0f : null);
+    }
+
     /// <summary>
     /// Stops a play-in and puts the element in its starting state. A play-out under way is left to finish: the
     /// element is on its way out of view, and the next play-in starts from the starting state anyway.
@@ -132,11 +138,7 @@ public sealed class SlideAnimator : Component
             return;
         }
 
-        StopTweens();
-        playingOut = false;
-        IsPlayedOut = false;
-        Rect.AnchoredPosition = rest + InOffset;
-        SetAlphas(Fade ? 0f : null);
+        ToStart();
     }
 
     protected internal override void OnEnable()

@@ -48,7 +48,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private bool pressUnseen;
     private bool movedUnseen;
     private KeySet keysUnseen;
-    private KeySet keysHeld;
     private bool focused = true;
     private bool focusLostUnseen;
 
@@ -71,7 +70,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
         pressUnseen |= (down && !held) || quick;
         position = now;
         held = down;
-        keysHeld.Clear();
         FullScreenToggleRequested = false;
 
         // Alt counts as held when it is down now or was down at the last frame (let go since).
@@ -94,14 +92,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 keysUnseen.Add(mapped);
             }
         }
-
-        foreach (var (raylibKey, key) in Keys)
-        {
-            if (IsKeyDown(raylibKey))
-            {
-                keysHeld.Add(key);
-            }
-        }
     }
 
     /// <summary>
@@ -114,7 +104,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
         sample.PointerHeld |= held || pressUnseen;
         sample.PointerActive |= held || pressUnseen || movedUnseen;
         sample.KeysPressed.Add(keysUnseen);
-        sample.KeysHeld.Add(keysHeld);
         sample.Unfocused |= focusLostUnseen || !focused;
         pressUnseen = false;
         movedUnseen = false;

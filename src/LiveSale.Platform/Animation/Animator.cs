@@ -72,8 +72,6 @@ public sealed class Animator : Component, IAnimated
         triggers.Add(name);
     }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
     /// <summary>
     /// The time in the current state divided by its clip's length: 1 after one pass, growing on past 1 (also
     /// while a non-looping clip holds its last frame); 0 on entering a state. A zero-length clip counts as played

@@ -22,8 +22,6 @@ public sealed class AnimatorController
 
     public AnimatorState? DefaultState { get; private set; }
 
-    public IReadOnlyCollection<AnimatorState> States => states.Values;
-
     internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
     public AnimatorController State(string name, AnimationClip clip)

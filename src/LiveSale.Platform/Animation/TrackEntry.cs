@@ -14,7 +14,4 @@ public sealed class TrackEntry(SkeletonClip clip, bool loop)
 
     /// <summary>Set until the first frame after it was set has shown its first pose.</summary>
     internal bool Fresh { get; set; } = true;
-
-    /// <summary>True once a non-looping animation has reached its end.</summary>
-    public bool IsComplete => !Loop && Time >= Clip.Duration;
 }

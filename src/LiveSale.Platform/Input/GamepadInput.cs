@@ -53,7 +53,6 @@ public sealed class GamepadInput(IGamepadDevice device) : IInputSource
     {
         sample.GamepadConnected |= slot >= 0;
         sample.KeysPressed.Add(pressedUnseen);
-        sample.KeysHeld.Add(held);
         pressedUnseen.Clear();
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace LiveSale.Platform.Input;
 
-/// <summary>What an input source reports once per frame: the pointer in design units (y up) and the held keys.</summary>
+/// <summary>What an input source reports once per frame: the pointer in design units (y up) and the pressed keys.</summary>
 public struct InputSample
 {
     public Vector2 PointerPosition;
@@ -13,7 +13,6 @@ public struct InputSample
 
     /// <summary>Keys that went down during this frame (a key pressed and released within one frame still counts).</summary>
     public KeySet KeysPressed;
-    public KeySet KeysHeld;
 
     /// <summary>A gamepad is plugged in and read by the source.</summary>
     public bool GamepadConnected;

@@ -41,8 +41,6 @@ public sealed class InputState
 
     public bool IsKeyPressed(Key key) => sample.KeysPressed.Contains(key);
 
-    public bool IsKeyHeld(Key key) => sample.KeysHeld.Contains(key);
-
     internal void BeginFrame()
     {
         var merged = default(InputSample);
@@ -52,12 +50,10 @@ public sealed class InputState
             polled.PointerHeld = false;
             polled.PointerActive = false;
             polled.KeysPressed.Clear();
-            polled.KeysHeld.Clear();
             polled.GamepadConnected = false;
             polled.Unfocused = false;
             source.Poll(ref polled);
             merged.KeysPressed.Add(polled.KeysPressed);
-            merged.KeysHeld.Add(polled.KeysHeld);
 
             // A source that drives the pointer this frame decides where it is; otherwise the last position stands.
             if (polled.PointerActive || !merged.PointerActive)

@@ -18,8 +18,6 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
-    public int ChildCount => children.Count;
-
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
@@ -124,8 +122,6 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
-
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     /// <summary>Turns by the given angles in degrees about the world axes (in 2D the same as the local z turn).</summary>
@@ -147,10 +143,6 @@ public class Transform : Component
             GameObject.Scene?.MoveRoot(GameObject, index);
         }
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Re-parents the transform. With <paramref name="worldPositionStays"/> it keeps its world position.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

@@ -24,7 +24,5 @@ public readonly struct Collision2D
 
     public Transform Transform => Collider.Transform;
 
-    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
-
     public string Tag => Collider.Tag;
 }

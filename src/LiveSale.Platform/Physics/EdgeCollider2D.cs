@@ -22,8 +22,6 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    public int PointCount => points.Length;
-
     internal override bool IsChain => true;
 
     internal override void WriteLocalOutline(List<Vector2> outline)

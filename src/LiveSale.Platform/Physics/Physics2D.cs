@@ -19,9 +19,6 @@ public static class Physics2D
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsWorld.Current.Layers.Ignore(layer1, layer2, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        !PhysicsWorld.Current.Layers.Collide(layer1, layer2);
-
     /// <summary>Fixed steps taken so far (each frame takes as many as its duration holds).</summary>
     public static long StepCount => PhysicsWorld.Current.StepCount;
 }

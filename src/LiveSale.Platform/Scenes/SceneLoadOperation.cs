@@ -14,8 +14,6 @@ public sealed class SceneLoadOperation
 
     public bool AllowSceneActivation { get; set; } = true;
 
-    public bool IsDone => Progress >= 1.0;
-
     internal SceneDefinition Definition { get; }
 
     internal bool Prepared { get; set; }

@@ -52,8 +52,6 @@ public static class Time
 
     public static double Now => Clock.Time;
 
-    public static double UnscaledNow => Clock.UnscaledTime;
-
     public static int FrameCount => Clock.FrameCount;
 
     public static float TimeScale

@@ -34,12 +34,6 @@ public static class TweenExtensions
     public static Tween TweenMove(this Transform transform, Vector3 to, float seconds) =>
         OnTransform(transform, TweenProperty.Position, to, PropertyTween.AllChannels, seconds);
 
-    public static Tween TweenMoveX(this Transform transform, float to, float seconds) =>
-        OnTransform(transform, TweenProperty.Position, new Vector3(to, 0f, 0f), X, seconds);
-
-    public static Tween TweenMoveY(this Transform transform, float to, float seconds) =>
-        OnTransform(transform, TweenProperty.Position, new Vector3(0f, to, 0f), Y, seconds);
-
     /// <summary>Turns to world Euler angles in degrees, each axis the shortest way (at most half a turn).</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 euler, float seconds) =>
         OnTransform(transform, TweenProperty.Rotation, euler, PropertyTween.AllChannels, seconds);

@@ -1,8 +1,8 @@
 namespace LiveSale.Platform.UI;
 
 /// <summary>
-/// The actions bound to a control's event, called in the order they were added. Adding or removing during a call
-/// takes effect from the next call: each change makes a new array, and a call walks the one it started with.
+/// The actions bound to a control's event, called in the order they were added. Adding during a call takes effect
+/// from the next call: each change makes a new array, and a call walks the one it started with.
 /// </summary>
 public abstract class ListenerList<TAction>
     where TAction : Delegate
@@ -12,10 +12,6 @@ public abstract class ListenerList<TAction>
     public int Count => Actions.Length;
 
     public void AddListener(TAction action) => Actions = [.. Actions, action];
-
-    public void RemoveListener(TAction action) => Actions = Array.FindAll(Actions, a => a != action);
-
-    public void RemoveAllListeners() => Actions = [];
 }
 
 /// <summary>The actions bound to a control's event (a button's click).</summary>

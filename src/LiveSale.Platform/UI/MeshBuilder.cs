@@ -17,8 +17,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => positions.Count;
 
-    public int TriangleCount => triangles.Count / 3;
-
     public ReadOnlySpan<Vector2> Positions => CollectionsMarshal.AsSpan(positions);
 
     public ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(colors);

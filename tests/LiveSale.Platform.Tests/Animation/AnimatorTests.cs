@@ -130,11 +130,6 @@ public sealed class AnimatorTests
         Assert.Equal("Start", animator.CurrentStateName);
         HeadlessDriver.Frame(runtime);
         Assert.Equal("End", animator.CurrentStateName);
-
-        animator.SetTrigger("Start");
-        animator.ResetTrigger("Start");
-        HeadlessDriver.RunFrames(runtime, 5);
-        Assert.Equal("End", animator.CurrentStateName);
     }
 
     [Fact]

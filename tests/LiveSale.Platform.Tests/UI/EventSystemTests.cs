@@ -36,7 +36,7 @@ public sealed class EventSystemTests
     {
         var (a, _) = ui.ButtonAt("A", new Vector2(400f, 1000f), new Vector2(400f, 200f), clicks);
         ui.ButtonAt("B", new Vector2(600f, 1000f), new Vector2(400f, 200f), clicks);
-        a.Transform.SetAsLastSibling();
+        a.Transform.SetSiblingIndex(1);
         ui.Frame();
 
         ui.Tap(new Vector2(500f, 1000f));

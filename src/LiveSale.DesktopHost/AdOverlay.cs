@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
 
@@ -24,6 +25,9 @@ public sealed class AdOverlay : Component
 
     private const float PopSeconds = 0.25f;
     private const float FeedCloseWidth = 150f;
+
+    /// <summary>The banner's strip along the screen's bottom edge.</summary>
+    private const float BannerHeight = 160f;
     private const float FeedCloseHeight = 70f;
 
     private readonly Queue<AdRequest> waiting = new();
@@ -67,7 +71,7 @@ public sealed class AdOverlay : Component
     /// <summary>Shows the feed card at the host's place, in the size the game asked for.</summary>
     public void ShowFeed(int width, int height)
     {
-        DesignLayout.Place(feed, (1080f - width) / 2f, FeedTop, width, height);
+        DesignLayout.Place(feed, (View.DesignWidth - width) / 2f, FeedTop, width, height);
         DesignLayout.Place(FeedClose.GameObject, width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
         feedShown = 0f;
         feed.Transform.LocalScale = new Vector3(0.9f);
@@ -94,7 +98,7 @@ public sealed class AdOverlay : Component
         var root = DesignLayout.Canvas("Ads", SortingOrder, Transform);
         canvas = root.GetComponent<Canvas>()!;
 
-        banner = DesignLayout.Element(root, "Banner", 0, 1760, 1080, 160);
+        banner = DesignLayout.Element(root, "Banner", 0, View.DesignHeight - BannerHeight, View.DesignWidth, BannerHeight);
         var strip = banner.AddComponent<Image>();
         strip.Sprite = HostUi.Art("ad_banner");
         strip.Color = strip.Sprite is null ? HostUi.Coral : Color.White;
@@ -120,7 +124,7 @@ public sealed class AdOverlay : Component
         FeedClose.OnClick.AddListener(HideFeed);
         feed.SetActive(false);
 
-        screen = DesignLayout.Element(root, "Screen", 0, 0, 1080, 1920).AddComponent<AdScreen>();
+        screen = DesignLayout.Element(root, "Screen", 0, 0, View.DesignWidth, View.DesignHeight).AddComponent<AdScreen>();
         screen.Build();
     }
 

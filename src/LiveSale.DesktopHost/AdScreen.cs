@@ -1,6 +1,7 @@
 using System.Globalization;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.DesktopHost;
@@ -50,9 +51,9 @@ public sealed class AdScreen : Component
     internal void Build()
     {
         group = GameObject.AddComponent<CanvasGroup>();
-        backdrop = HostUi.Image(GameObject, "Backdrop", 0, 0, 1080, 1920, null);
+        backdrop = HostUi.Image(GameObject, "Backdrop", 0, 0, View.DesignWidth, View.DesignHeight, null);
         backdrop.RaycastTarget = true;
-        art = HostUi.Image(GameObject, "Art", 0, 0, 1080, 1920, null);
+        art = HostUi.Image(GameObject, "Art", 0, 0, View.DesignWidth, View.DesignHeight, null);
         fallbackMark = DesignLayout.Label(art.GameObject, "Mark", 30, 30, 260, 90, "广告 AD", 48, Color.White, outline: HostUi.Navy);
         notePill = HostUi.Image(GameObject, "NotePill", 290, 1690, 500, 110, "button_menu");
         note = DesignLayout.Label(notePill.GameObject, "Note", 20, 0, 440, 96, string.Empty, 44, Color.White);
@@ -86,7 +87,7 @@ public sealed class AdScreen : Component
         }
         else
         {
-            DesignLayout.Place(art.GameObject, 0, 0, 1080, 1920);
+            DesignLayout.Place(art.GameObject, 0, 0, View.DesignWidth, View.DesignHeight);
             DesignLayout.Place(Control.GameObject, 760, 40, 280, 96);
         }
 

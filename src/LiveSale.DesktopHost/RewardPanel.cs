@@ -1,5 +1,6 @@
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
 
@@ -38,7 +39,7 @@ public sealed class RewardPanel : Component
     protected override void Awake()
     {
         var canvas = DesignLayout.Canvas("RewardPanel", SortingOrder, Transform);
-        panel = DesignLayout.Element(canvas, "Panel", 0, 0, 1080, 1920);
+        panel = DesignLayout.Element(canvas, "Panel", 0, 0, View.DesignWidth, View.DesignHeight);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = HostUi.Navy.WithAlpha(0.6f);
         var card = HostUi.Image(panel, "Card", 140, 510, 800, 900, "panel_pause");

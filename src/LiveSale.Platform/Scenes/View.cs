@@ -11,8 +11,12 @@ namespace LiveSale.Platform.Scenes;
 /// </summary>
 public sealed class View
 {
+    /// <summary>The size of the portrait design every layout is given in, in design units: the one place it is written.</summary>
     public const float DesignWidth = 1080f;
+
     public const float DesignHeight = 1920f;
+
+    public static readonly Vector2 DesignSize = new(DesignWidth, DesignHeight);
 
     public int PixelWidth { get; set; } = (int)DesignWidth;
 

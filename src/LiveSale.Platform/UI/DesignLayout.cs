@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Platform.UI;
 
@@ -21,8 +22,8 @@ public static class DesignLayout
 
         obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
         var rect = obj.RectTransform!;
-        rect.SizeDelta = new Vector2(1080f, 1920f);
-        rect.Position = new Vector3(540f, 960f, 0f);
+        rect.SizeDelta = View.DesignSize;
+        rect.Position = new Vector3(View.DesignSize / 2f, 0f);
         return obj;
     }
 
@@ -37,7 +38,7 @@ public static class DesignLayout
     /// <summary>Moves an element to (x, y) from its parent's top-left with size w x h.</summary>
     public static void Place(GameObject obj, float x, float y, float w, float h)
     {
-        var parentSize = (obj.Transform.Parent as RectTransform)?.Size ?? new Vector2(1080f, 1920f);
+        var parentSize = (obj.Transform.Parent as RectTransform)?.Size ?? View.DesignSize;
         var rect = obj.RectTransform!;
         rect.SizeDelta = new Vector2(w, h);
         rect.AnchoredPosition = new Vector2(x + (w / 2f) - (parentSize.X / 2f), (parentSize.Y / 2f) - (y + (h / 2f)));

@@ -119,7 +119,7 @@ public sealed class GoodsStage
 
         // The screen's sides above the belt keep wide throws on screen; below it falling parcels stay clear of them.
         Edge(root, "LeftWall", 0, new Vector2(0f, BeltTop), new Vector2(0f, DesignHeight + 480f));
-        Edge(root, "RightWall", 0, new Vector2(1080f, BeltTop), new Vector2(1080f, DesignHeight + 480f));
+        Edge(root, "RightWall", 0, new Vector2(View.DesignWidth, BeltTop), new Vector2(View.DesignWidth, DesignHeight + 480f));
 
         var beltObject = Child(root, "Belt", new Vector2(BeltEnd / 2f, BeltTop - (BeltThickness / 2f)));
         beltObject.Tag = "Conveyor";

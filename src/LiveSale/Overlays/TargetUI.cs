@@ -13,6 +13,9 @@ namespace LiveSale.Overlays;
 /// <summary>Names the level and its product and shows the sales target.</summary>
 public sealed class TargetUI : Component
 {
+    /// <summary>The side of the square box the product picture is fitted into.</summary>
+    public const float PictureBox = 60f;
+
     public Text? targetCount;
     public Image? image;
     public Text? level;
@@ -26,7 +29,7 @@ public sealed class TargetUI : Component
         var manager = LevelManager.Instance;
         level!.Value = $"第{Date.Instance.Level}关";
         targetName!.Value = manager.ccrentLevel!.product_name;
-        PictureFit.Fit(image!, ResourceManager.Instance.GetSprite(manager.ccrentLevel.product_pic), 60f);
+        PictureFit.Fit(image!, ResourceManager.Instance.GetSprite(manager.ccrentLevel.product_pic), PictureBox);
         targetCount!.Value = $"{manager.GetTargetCount()}个";
     }
 

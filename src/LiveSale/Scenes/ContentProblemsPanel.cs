@@ -14,6 +14,26 @@ public sealed class ContentProblemsPanel : Component
     /// <summary>As many problems as the panel shows in a readable size; the rest are counted.</summary>
     public const int MaxLines = 14;
 
+    /// <summary>A problem longer than this is cut (its end marked "…"), so that one long line cannot push the rest off the panel.</summary>
+    private const int MaxLineLength = 150;
+
+    /// <summary>The panel lies over everything, the curtain included: nothing can be played until the data is mended.</summary>
+    private const int SortingOrder = 1000;
+
+    /// <summary>An almost opaque dark sheet: the stopped show shows through just enough to be recognised.</summary>
+    private static readonly Color SheetColor = new(0.06f, 0.08f, 0.14f, 0.94f);
+
+    /// <summary>The title, the hint under it and the problems, one column down the sheet (design units from the top left).</summary>
+    private static readonly TextBox Title = new(Left, 120f, Width, 120f, 56f);
+
+    private static readonly TextBox Hint = new(Left, 250f, Width, 60f, 34f);
+
+    private static readonly TextBox Problems = new(Left, 350f, Width, 1480f, 34f);
+
+    private const float Left = 60f;
+
+    private const float Width = 960f;
+
     private Text? title;
     private Text? lines;
 
@@ -23,13 +43,13 @@ public sealed class ContentProblemsPanel : Component
 
     public static ContentProblemsPanel Build()
     {
-        var canvas = DesignLayout.Canvas("ContentProblems", 1000);
+        var canvas = DesignLayout.Canvas("ContentProblems", SortingOrder);
         var panel = canvas.AddComponent<ContentProblemsPanel>();
-        var sheet = DesignLayout.Image(canvas, "Sheet", 0f, 0f, 1080f, 1920f, null, new Color(0.06f, 0.08f, 0.14f, 0.94f));
+        var sheet = Ui.Image(canvas, "Sheet", Ui.FullScreen, null, SheetColor);
         sheet.RaycastTarget = true;
-        panel.title = DesignLayout.Label(canvas, "Title", 60f, 120f, 960f, 120f, string.Empty, 56f, Ui.Coral, TextAlignment.TopLeft);
-        DesignLayout.Label(canvas, "Hint", 60f, 250f, 960f, 60f, "Mend the files and save: the level restarts with them.", 34f, Ui.Cream, TextAlignment.TopLeft);
-        panel.lines = DesignLayout.Label(canvas, "Problems", 60f, 350f, 960f, 1480f, string.Empty, 34f, Color.White, TextAlignment.TopLeft);
+        panel.title = Ui.Label(canvas, "Title", Title, string.Empty, Ui.Coral, TextAlignment.TopLeft);
+        Ui.Label(canvas, "Hint", Hint, "Mend the files and save: the level restarts with them.", Ui.Cream, TextAlignment.TopLeft);
+        panel.lines = Ui.Label(canvas, "Problems", Problems, string.Empty, Color.White, TextAlignment.TopLeft);
         panel.lines.ShrinkToFit = false;
         canvas.SetActive(false);
         return panel;
@@ -39,7 +59,7 @@ public sealed class ContentProblemsPanel : Component
     public void Show(IReadOnlyList<string> problems)
     {
         title!.Value = problems.Count == 1 ? "The data has 1 error" : $"The data has {problems.Count} errors";
-        var shown = problems.Take(MaxLines).Select(static p => p.Length > 150 ? p[..149] + "…" : p);
+        var shown = problems.Take(MaxLines).Select(static p => p.Length > MaxLineLength ? p[..(MaxLineLength - 1)] + "…" : p);
         var more = problems.Count > MaxLines ? $"\n… and {problems.Count - MaxLines} more (livesale validate lists them all)" : string.Empty;
         lines!.Value = string.Join("\n\n", shown) + more;
         GameObject.SetActive(true);

@@ -1,7 +1,6 @@
 using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
-using LiveSale.Platform.UI;
 using LiveSale.Show;
 
 namespace LiveSale.Scenes;
@@ -9,32 +8,60 @@ namespace LiveSale.Scenes;
 /// <summary>Over the goods: the sold and returns tips, the recover button, the floating sale texts, the pause button.</summary>
 public static partial class GameScene
 {
+    /// <summary>Where the pieces over the goods go (design units from the top left; a tip card's words from its own).</summary>
+    private static class FrontLayout
+    {
+        /// <summary>A tip card, centred over the stream's lower half, where the presenter stands.</summary>
+        public static readonly Rect TipCard = new(220f, 560f, 640f, 380f);
+
+        /// <summary>The card's words, one column in its white panel, clear of the badge on its top edge.</summary>
+        public static readonly TextBox TipVerb = new(TipWordsLeft, 118f, TipWordsWidth, 66f, 52f);
+
+        public static readonly TextBox TipCount = new(TipWordsLeft, 176f, TipWordsWidth, 110f, 110f);
+
+        public static readonly TextBox TipUnit = new(TipWordsLeft, 282f, TipWordsWidth, 48f, 40f);
+
+        private const float TipWordsLeft = 60f;
+
+        private const float TipWordsWidth = 520f;
+
+        /// <summary>The recover button at the stream's left, clear of the presenter.</summary>
+        public static readonly Rect Recover = new(30f, 500f, 380f, 130f);
+
+        public const float RecoverFontSize = 48f;
+
+        /// <summary>The box the floating sale texts rise from, just under the warehouse floor, over the falling parcels.</summary>
+        public static readonly Rect SaleTexts = new(390f, StageLayout.SaleTextY, 300f, 80f);
+
+        /// <summary>The pause button at the top right, just under the top bar.</summary>
+        public static readonly Rect PauseButton = new(960f, 236f, 96f, 96f);
+    }
+
     /// <summary>Builds what lies over the goods and gives back the pause button, which the settlement takes away.</summary>
     private static GameObject BuildFront(GameObject front, Generate show, Core.Game game)
     {
-        show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", Color.FromBytes(91, 176, 80));
+        show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", SellCountUI.Green);
         show.failedTipsGo = Tips(front, "ReturnTips", "tips_return", "退货", Ui.GreyBlue);
         show.failedTipsGo.GetComponent<TipsCue>()!.restartsBelt = true;
 
-        var recover = Ui.Button(front, "Recover", 30, 500, 380, 130, "button_recover", "重答一次", show.RecoverQuestion, 48);
-        Ui.KeyHint(recover, "R", 250, 84);
+        var recover = Ui.Button(front, "Recover", FrontLayout.Recover, "button_recover", "重答一次", show.RecoverQuestion, FrontLayout.RecoverFontSize);
+        Ui.CornerKeyHint(recover, "R");
         show.recoverGameGo = recover.GameObject;
         show.recoverGameGo.SetActive(false);
 
-        game.effectPos = DesignLayout.Element(front, "SaleTexts", 390, StageLayout.SaleTextY, 300, 80).Transform;
-        var pause = Ui.Button(front, "PauseButton", 960, 236, 96, 96, "icon_pause", null, () => PausePanel.Instance?.Open());
-        Ui.KeyHint(pause, "Esc", -24, 96);
+        game.effectPos = Ui.Element(front, "SaleTexts", FrontLayout.SaleTexts).Transform;
+        var pause = Ui.Button(front, "PauseButton", FrontLayout.PauseButton, "icon_pause", null, () => PausePanel.Instance?.Open());
+        Ui.KeyHintBelow(pause, "Esc");
         return pause.GameObject;
     }
 
     /// <summary>A tip card with a big count; when it has been read it closes the answer and moves the show on.</summary>
     private static GameObject Tips(GameObject front, string name, string art, string verb, Color accent)
     {
-        var card = Ui.Image(front, name, 220, 560, 640, 380, art);
-        // The words sit in the card's white panel, clear of the badge on its top edge.
-        DesignLayout.Label(card.GameObject, "Verb", 60, 118, 520, 66, "本轮" + verb, 52, Ui.Navy);
-        var count = DesignLayout.Label(card.GameObject, "Count", 60, 176, 520, 110, "0", 110, accent, outline: Color.White);
-        DesignLayout.Label(card.GameObject, "Unit", 60, 282, 520, 48, "件商品", 40, Ui.Navy);
+        var card = Ui.Image(front, name, FrontLayout.TipCard, art);
+        Ui.Label(card.GameObject, "Verb", FrontLayout.TipVerb, "本轮" + verb, Ui.Navy);
+        var count = Ui.Label(card.GameObject, "Count", FrontLayout.TipCount, "0", accent, outline: Color.White);
+        Ui.Label(card.GameObject, "Unit", FrontLayout.TipUnit, "件商品", Ui.Navy);
         card.GameObject.AddComponent<SellTipsUI>().count = count;
         card.GameObject.AddComponent<TipsCue>();
         card.GameObject.SetActive(false);

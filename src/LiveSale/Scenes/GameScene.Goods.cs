@@ -1,7 +1,7 @@
 using LiveSale.Goods;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
-using LiveSale.Platform.UI;
+using LiveSale.Platform.Scenes;
 
 namespace LiveSale.Scenes;
 
@@ -20,6 +20,15 @@ public static partial class GameScene
 
         public const float BeltHeight = 90f;
 
+        /// <summary>The belt's picture reaches a little past the belt's end, under the warehouse's near post.</summary>
+        public const float BeltOverhang = 10f;
+
+        /// <summary>How fast the running belt carries the units towards the warehouse (design units a second).</summary>
+        public const float BeltSpeed = 60f;
+
+        /// <summary>The belt's picture, from the screen's left edge.</summary>
+        public static readonly Rect Belt = new(0f, GoodsStage.BeltSurface - BeltSurfaceInArt, GoodsStage.BeltEnd + BeltOverhang, BeltHeight);
+
         /// <summary>The warehouse picture: its inner back frames the inside, its posts stand beside the walls.</summary>
         public const float WarehouseX = GoodsStage.WarehouseLeft - 30f;
 
@@ -29,6 +38,8 @@ public static partial class GameScene
 
         public const float WarehouseHeight = GoodsStage.FloorLow - WarehouseY + 34f;
 
+        public static readonly Rect Warehouse = new(WarehouseX, WarehouseY, WarehouseWidth, WarehouseHeight);
+
         /// <summary>The delivery cart under the warehouse: its rim just below the parcel zone, its bed off the bottom.</summary>
         public const float CartX = WarehouseX;
 
@@ -36,14 +47,14 @@ public static partial class GameScene
 
         public const float CartWidth = WarehouseWidth;
 
-        public const float CartHeight = 1920f - CartY;
+        public const float CartHeight = View.DesignHeight - CartY;
+
+        public static readonly Rect Cart = new(CartX, CartY, CartWidth, CartHeight);
 
         /// <summary>The labels: the warehouse's on its back wall, the belt's under the belt.</summary>
-        public const float WarehouseLabelX = GoodsStage.WarehouseLeft + 20f;
+        public static readonly TextBox WarehouseLabel = new(GoodsStage.WarehouseLeft + 20f, GoodsStage.WallTop + 8f, 360f, 56f, 40f);
 
-        public const float WarehouseLabelY = GoodsStage.WallTop + 8f;
-
-        public const float BeltLabelY = GoodsStage.BeltSurface + 80f;
+        public static readonly TextBox BeltLabel = new(10f, GoodsStage.BeltSurface + 80f, 300f, 56f, 40f);
 
         /// <summary>Where the floating sale texts start: just under the warehouse floor, over the falling parcels.</summary>
         public const float SaleTextY = GoodsStage.FloorLow + 10f;
@@ -52,20 +63,21 @@ public static partial class GameScene
     private static (Transform SpawnPoint, SurfaceEffector2D Belt, Transform Warehouse) BuildGoodsArea(GameObject stream)
     {
         var stage = GoodsStage.Build();
-        stage.Belt.Speed = 60f;
+        stage.Belt.Speed = StageLayout.BeltSpeed;
 
-        Ui.Image(stream, "Belt", 0, GoodsStage.BeltSurface - StageLayout.BeltSurfaceInArt, GoodsStage.BeltEnd + 10f, StageLayout.BeltHeight, "conveyor");
+        Ui.Image(stream, "Belt", StageLayout.Belt, "conveyor");
 
-        var warehouse = DesignLayout.Element(stream, "Warehouse", StageLayout.WarehouseX, StageLayout.WarehouseY, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight);
-        Ui.Image(warehouse, "Back", 0, 0, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight, "warehouse_back");
-        var lip = DesignLayout.Element(warehouse, "Front", 0, 0, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight);
+        var warehouse = Ui.Element(stream, "Warehouse", StageLayout.Warehouse);
+        var inWarehouse = Ui.Whole(StageLayout.Warehouse);
+        Ui.Image(warehouse, "Back", inWarehouse, "warehouse_back");
+        var lip = Ui.Element(warehouse, "Front", inWarehouse);
         InLayer(lip, Layers.WarehouseLip);
-        Ui.Image(lip, "Front", 0, 0, StageLayout.WarehouseWidth, StageLayout.WarehouseHeight, "warehouse_front");
+        Ui.Image(lip, "Front", inWarehouse, "warehouse_front");
 
-        Ui.Image(stream, "CartBack", StageLayout.CartX, StageLayout.CartY, StageLayout.CartWidth, StageLayout.CartHeight, "cart_back");
-        var cart = DesignLayout.Element(stream, "CartFront", StageLayout.CartX, StageLayout.CartY, StageLayout.CartWidth, StageLayout.CartHeight);
+        Ui.Image(stream, "CartBack", StageLayout.Cart, "cart_back");
+        var cart = Ui.Element(stream, "CartFront", StageLayout.Cart);
         InLayer(cart, Layers.CartFront);
-        Ui.Image(cart, "Front", 0, 0, StageLayout.CartWidth, StageLayout.CartHeight, "cart_front");
+        Ui.Image(cart, "Front", Ui.Whole(StageLayout.Cart), "cart_front");
         return (stage.SpawnPoint, stage.Belt, warehouse.Transform);
     }
 }

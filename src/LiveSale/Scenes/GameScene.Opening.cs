@@ -1,6 +1,5 @@
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
-using LiveSale.Platform.UI;
 using LiveSale.Screens;
 using LiveSale.Tutorial;
 
@@ -9,30 +8,75 @@ namespace LiveSale.Scenes;
 /// <summary>The opening of a level: the intro panel, then the product card while the goods are sprayed.</summary>
 public static partial class GameScene
 {
-    private const float CardTop = 250f;
+    /// <summary>Where the intro panel's pieces go (design units; the groups from the panel's top-left corner, their pieces from theirs).</summary>
+    private static class IntroLayout
+    {
+        /// <summary>The panel in the middle of the screen.</summary>
+        public static readonly Rect Panel = new(90f, 420f, Width, 1000f);
+
+        private const float Width = 900f;
+
+        /// <summary>The three groups, revealed one after another: the level on the panel's ribbon, the name, the picture with its hint.</summary>
+        public static readonly Rect LevelGroup = new(120f, 40f, 660f, 140f);
+
+        public static readonly TextBox Level = new(0f, 0f, LevelGroup.Width, LevelGroup.Height, 96f);
+
+        /// <summary>The level's outline, darker than the ribbon it stands on.</summary>
+        public static readonly Color LevelOutline = Color.FromBytes(200, 70, 60);
+
+        public static readonly Rect NameGroup = new(110f, 300f, 680f, 120f);
+
+        public static readonly TextBox Name = new(20f, 0f, 640f, 120f, 72f);
+
+        public static readonly Rect PictureGroup = new(0f, 520f, Width, 440f);
+
+        /// <summary>The product's picture box, centred across the panel.</summary>
+        public static readonly Rect Picture = new((Width - ProduceUI.PictureBox) / 2f, 15f, ProduceUI.PictureBox, ProduceUI.PictureBox);
+
+        public static readonly TextBox Hint = new(60f, 350f, 780f, 70f, 52f);
+    }
+
+    /// <summary>
+    /// Where the product card's pieces go (design units; its pieces from its top-left corner): the level on its
+    /// ribbon and the picture in its frame on the left, the target, the introduction and the hint on the right.
+    /// </summary>
+    private static class CardLayout
+    {
+        public static readonly Rect Card = new(40f, 250f, 900f, 580f);
+
+        public static readonly TextBox Level = new(40f, 40f, 290f, 90f, 52f);
+
+        public static readonly Rect Picture = new(112f, 237f, ProduceInformation.PictureBox, ProduceInformation.PictureBox);
+
+        public static readonly TextBox Target = new(410f, 50f, 440f, 96f, 64f);
+
+        public static readonly TextBox Intro = new(405f, 190f, 450f, 260f, 48f);
+
+        public static readonly TextBox Hint = new(380f, 476f, 490f, 70f, 40f);
+    }
 
     private static void BuildOpening(GameObject canvas)
     {
-        var intro = Ui.Image(canvas, "Intro", 90, 420, 900, 1000, "panel_intro");
+        var intro = Ui.Image(canvas, "Intro", IntroLayout.Panel, "panel_intro");
         var produce = intro.GameObject.AddComponent<ProduceUI>();
-        produce.levelGo = DesignLayout.Element(intro.GameObject, "LevelGroup", 120, 40, 660, 140);
-        produce.levelCount = DesignLayout.Label(produce.levelGo, "Level", 0, 0, 660, 140, string.Empty, 96, Color.White, outline: Color.FromBytes(200, 70, 60));
-        produce.nameGo = DesignLayout.Element(intro.GameObject, "NameGroup", 110, 300, 680, 120);
-        produce._name = DesignLayout.Label(produce.nameGo, "Name", 20, 0, 640, 120, string.Empty, 72, Ui.Navy);
-        produce.produceGo = DesignLayout.Element(intro.GameObject, "PictureGroup", 0, 520, 900, 440);
-        produce.produceImg = Ui.Image(produce.produceGo, "Picture", 325, 15, 250, 250, null);
-        DesignLayout.Label(produce.produceGo, "Hint", 60, 350, 780, 70, "今天就卖它！", 52, Ui.Coral);
+        produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", IntroLayout.LevelGroup);
+        produce.levelCount = Ui.Label(produce.levelGo, "Level", IntroLayout.Level, string.Empty, Color.White, outline: IntroLayout.LevelOutline);
+        produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", IntroLayout.NameGroup);
+        produce._name = Ui.Label(produce.nameGo, "Name", IntroLayout.Name, string.Empty, Ui.Navy);
+        produce.produceGo = Ui.Element(intro.GameObject, "PictureGroup", IntroLayout.PictureGroup);
+        produce.produceImg = Ui.Image(produce.produceGo, "Picture", IntroLayout.Picture, null);
+        Ui.Label(produce.produceGo, "Hint", IntroLayout.Hint, "今天就卖它！", Ui.Coral);
         intro.GameObject.SetActive(false);
 
         // The card lies over the stream's upper part, so that the question and the answers under it, the pause
         // button beside it and the goods sprayed meanwhile stay in sight and in reach; a tap on it puts it away.
-        var card = Ui.Button(canvas, "ProductCard", 40, CardTop, 900, 580, "card_product", null, null);
+        var card = Ui.Button(canvas, "ProductCard", CardLayout.Card, "card_product", null, null);
         var info = card.GameObject.AddComponent<ProduceInformation>();
-        info.levelCount = DesignLayout.Label(card.GameObject, "Level", 40, 40, 290, 90, string.Empty, 52, Color.White);
-        info.produceImg = Ui.Image(card.GameObject, "Picture", 112, 237, 146, 146, null);
-        info.targetCount = DesignLayout.Label(card.GameObject, "Target", 410, 50, 440, 96, string.Empty, 64, Ui.CoralText);
-        info.produceInf = DesignLayout.Label(card.GameObject, "Intro", 405, 190, 450, 260, string.Empty, 48, Ui.Navy);
-        DesignLayout.Label(card.GameObject, "Hint", 380, 476, 490, 70, "回答观众的问题来卖货吧", 40, Ui.GreyBlueText);
+        info.levelCount = Ui.Label(card.GameObject, "Level", CardLayout.Level, string.Empty, Color.White);
+        info.produceImg = Ui.Image(card.GameObject, "Picture", CardLayout.Picture, null);
+        info.targetCount = Ui.Label(card.GameObject, "Target", CardLayout.Target, string.Empty, Ui.CoralText);
+        info.produceInf = Ui.Label(card.GameObject, "Intro", CardLayout.Intro, string.Empty, Ui.Navy);
+        Ui.Label(card.GameObject, "Hint", CardLayout.Hint, "回答观众的问题来卖货吧", Ui.GreyBlueText);
         card.GameObject.SetActive(false);
 
         var opening = canvas.AddComponent<OpeningSequence>();

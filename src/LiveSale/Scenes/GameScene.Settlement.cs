@@ -9,6 +9,53 @@ namespace LiveSale.Scenes;
 /// <summary>The pass and fail settlement screens: one layout, their own art and words.</summary>
 public static partial class GameScene
 {
+    /// <summary>
+    /// Where the settlement's pieces go (design units from the top left; the banner's and the bubble's words from
+    /// theirs): the banner across the top, the presenter on the room's floor at the left with her bubble above
+    /// the counts, the headline and the counts in a column beside her, the result art under them, the buttons
+    /// below.
+    /// </summary>
+    private static class SettlementLayout
+    {
+        /// <summary>The fail screen's back, a greyer navy than the pass screen's.</summary>
+        public static readonly Color FailBack = Color.FromBytes(40, 48, 66);
+
+        public static readonly Rect Banner = new(90f, 60f, 900f, 200f);
+
+        public static readonly TextBox BannerText = new(100f, 30f, 700f, 120f, 80f);
+
+        /// <summary>The presenter and her bubble come this long after the banner has shown.</summary>
+        public const float PresenterAfterBanner = 0.8f;
+
+        public static readonly Rect Presenter = new(40f, 440f, 380f, 561f);
+
+        public static readonly Rect Bubble = new(450f, 290f, 580f, 200f);
+
+        public static readonly TextBox BubbleText = new(50f, 22f, 480f, 125f, 48f);
+
+        /// <summary>The column of the headline and the counts, right of the presenter.</summary>
+        public static readonly TextBox Headline = new(ColumnLeft, 505f, ColumnWidth, 120f, 80f);
+
+        public static readonly TextBox Sold = new(ColumnLeft, 630f, ColumnWidth, 80f, 52f);
+
+        public static readonly TextBox Returns = new(ColumnLeft, 712f, ColumnWidth, 80f, 52f);
+
+        private const float ColumnLeft = 440f;
+
+        private const float ColumnWidth = 620f;
+
+        public static readonly Rect Result = new(520f, 800f, 460f, 237f);
+
+        public static readonly Rect Continue = new(280f, 1010f, 520f, 130f);
+
+        public const float ContinueFontSize = 60f;
+
+        /// <summary>The video button, under the continue button (from its top-left corner).</summary>
+        public static readonly Rect Video = new(20f, 140f, 380f, 90f);
+
+        public const float VideoFontSize = 44f;
+    }
+
     private static void BuildSettlements(GameObject canvas, Generate show, GameObject pause)
     {
         show.settlement_Succeed = Settlement(canvas, show, pause, pass: true);
@@ -18,7 +65,7 @@ public static partial class GameScene
 
     private static GameObject Settlement(GameObject canvas, Generate show, GameObject pause, bool pass)
     {
-        var screen = DesignLayout.Element(canvas, pass ? "Pass" : "Fail", 0, 0, 1080, 1920);
+        var screen = Ui.Element(canvas, pass ? "Pass" : "Fail", Ui.FullScreen);
         // The top bar goes too: the banner would leave pieces of it beside its ends, and the screen shows the counts;
         // and the pause button, which would show through the dimmed back though the show is over.
         var topBar = show.targetUI!.Transform.Parent!.GameObject;
@@ -26,32 +73,32 @@ public static partial class GameScene
         var ui = screen.AddComponent<SettlementUI>();
         screen.AddComponent<SettlementEvent>();
         var clear = Color.White.WithAlpha(0f);
-        ui.back = Ui.Image(screen, "Back", 0, 0, 1080, 1920, "settlement_back", (pass ? Ui.Navy : Color.FromBytes(40, 48, 66)).WithAlpha(0f));
+        ui.back = Ui.Image(screen, "Back", Ui.FullScreen, "settlement_back", (pass ? Ui.Navy : SettlementLayout.FailBack).WithAlpha(0f));
         ui.back.RaycastTarget = true;
 
-        ui.jieShuZhiBo = Ui.Image(screen, "Banner", 90, 60, 900, 200, "banner_end").GameObject;
-        DesignLayout.Label(ui.jieShuZhiBo, "Text", 100, 30, 700, 120, "直播结束", 80, Color.White, outline: Ui.Navy);
+        ui.jieShuZhiBo = Ui.Image(screen, "Banner", SettlementLayout.Banner, "banner_end").GameObject;
+        Ui.Label(ui.jieShuZhiBo, "Text", SettlementLayout.BannerText, "直播结束", Color.White, outline: Ui.Navy);
         var cue = ui.jieShuZhiBo.AddComponent<AfterShown>();
-        cue.delay = 0.8f;
+        cue.delay = SettlementLayout.PresenterAfterBanner;
         cue.action = ui.ShowPeopleAndQiPao;
         ui.jieShuZhiBo.SetActive(false);
 
         // The presenter stands on the room's floor at the left; the counts and the result art are beside her.
-        ui.people = Ui.Image(screen, "People", 40, 440, 380, 561, pass ? "people_happy" : "people_sad", clear);
-        ui.peopleGo = Ui.Image(screen, "PeopleSad", 40, 440, 380, 561, "people_sad").GameObject;
+        ui.people = Ui.Image(screen, "People", SettlementLayout.Presenter, pass ? "people_happy" : "people_sad", clear);
+        ui.peopleGo = Ui.Image(screen, "PeopleSad", SettlementLayout.Presenter, "people_sad").GameObject;
         ui.peopleGo.SetActive(false);
-        ui.qiPao = Ui.Image(screen, "Bubble", 450, 290, 580, 200, "bubble", clear);
-        var words = DesignLayout.Label(ui.qiPao.GameObject, "Text", 50, 22, 480, 125, pass ? "家人们太给力了！" : "下一场一定行！", 48, Ui.Navy);
+        ui.qiPao = Ui.Image(screen, "Bubble", SettlementLayout.Bubble, "bubble", clear);
+        var words = Ui.Label(ui.qiPao.GameObject, "Text", SettlementLayout.BubbleText, pass ? "家人们太给力了！" : "下一场一定行！", Ui.Navy);
         words.GameObject.AddComponent<AlphaFollow>().source = ui.qiPao;
-        ui.target = DesignLayout.Label(screen, "Headline", 440, 505, 620, 120, pass ? "恭喜通关！" : "差一点点…", 80, pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
+        ui.target = Ui.Label(screen, "Headline", SettlementLayout.Headline, pass ? "恭喜通关！" : "差一点点…", pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
         ui.target.Color = ui.target.Color.WithAlpha(0f);
 
-        ui.SellCount = DesignLayout.Label(screen, "Sold", 440, 630, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
-        ui.returnCount = DesignLayout.Label(screen, "Returns", 440, 712, 620, 80, string.Empty, 52, Color.White.WithAlpha(0f), outline: Ui.Navy);
-        ui.result = Ui.Image(screen, "Result", 520, 800, 460, 237, pass ? "result_pass" : "result_fail", clear);
+        ui.SellCount = Ui.Label(screen, "Sold", SettlementLayout.Sold, string.Empty, Color.White.WithAlpha(0f), outline: Ui.Navy);
+        ui.returnCount = Ui.Label(screen, "Returns", SettlementLayout.Returns, string.Empty, Color.White.WithAlpha(0f), outline: Ui.Navy);
+        ui.result = Ui.Image(screen, "Result", SettlementLayout.Result, pass ? "result_pass" : "result_fail", clear);
 
-        var next = Ui.Button(screen, "Continue", 280, 1010, 520, 130, "button_continue", pass ? "继续直播" : "再来一次", null, 60);
-        Ui.KeyHint(next, "Enter", 390, 84).GameObject.AddComponent<AlphaFollow>().source = next.GameObject.GetComponent<Image>();
+        var next = Ui.Button(screen, "Continue", SettlementLayout.Continue, "button_continue", pass ? "继续直播" : "再来一次", null, SettlementLayout.ContinueFontSize);
+        Ui.CornerKeyHint(next, "Enter").GameObject.AddComponent<AlphaFollow>().source = next.GameObject.GetComponent<Image>();
         var nextImage = next.GameObject.GetComponent<Image>()!;
         nextImage.Color = clear;
 
@@ -69,7 +116,7 @@ public static partial class GameScene
         ui.button = nextImage;
         // A video instead of the plain way on: a full-screen video to go on after a pass, a rewarded one to try
         // again after a fail; the host's callback after it loads the next show.
-        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", 20, 140, 380, 90, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, 44);
+        var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", SettlementLayout.Video, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, SettlementLayout.VideoFontSize);
         video.OnClick.AddListener(() =>
         {
             video.Interactable = false;

@@ -7,6 +7,7 @@ using LiveSale.Resources;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
 using LiveSale.Show;
 
@@ -15,25 +16,60 @@ namespace LiveSale.Scenes;
 /// <summary>The stream canvas: room, top bar, goods area, presenter, bubble, comments, question, answers, generator, tutorial.</summary>
 public static partial class GameScene
 {
+    /// <summary>Where the stream's own pieces go (design units from the top left).</summary>
+    private static class StreamLayout
+    {
+        /// <summary>The room behind the presenter, from the top bar down to the studio floor's edge.</summary>
+        public static readonly Rect Room = new(0f, TopBarLayout.Height, View.DesignWidth, Bottom - TopBarLayout.Height);
+
+        public const float Bottom = 1080f;
+
+        /// <summary>The studio floor under the room, down to the screen's bottom, with a darker line along its top edge.</summary>
+        public static readonly Rect Studio = new(0f, Bottom, View.DesignWidth, View.DesignHeight - Bottom);
+
+        public static readonly Rect StudioEdge = Studio with { Height = 8f };
+
+        public static readonly Color StudioTint = Color.FromBytes(255, 238, 230);
+
+        public static readonly Color StudioEdgeTint = Color.FromBytes(240, 200, 190);
+
+        /// <summary>The point the presenter's skeleton stands on: the middle of the room, her feet on its floor.</summary>
+        public static readonly Vector2 PresenterFeet = new(500f, 1063f);
+
+        /// <summary>The speech bubble above the presenter's head, its words clear of the sparkle at its right end.</summary>
+        public static readonly Rect Bubble = new(300f, 236f, 560f, 200f);
+
+        public static readonly TextBox BubbleText = new(40f, 22f, 450f, 130f, 44f);
+
+        /// <summary>The generator's picture, and where its nozzle lies in it (from its top-left corner).</summary>
+        public const float GeneratorSide = 220f;
+
+        public static readonly Vector2 NozzleInArt = new(192f, 189f);
+
+        /// <summary>How far beyond the screen's left edge the generator goes when out, so that none of it shows.</summary>
+        public const float GeneratorOffScreen = 40f;
+    }
+
     private static Generate BuildStream(GameObject stream, Game game)
     {
-        Ui.Image(stream, "Room", 0, 220, 1080, 860, "room");
-        Ui.Image(stream, "Studio", 0, 1080, 1080, 840, "settlement_back", Color.FromBytes(255, 238, 230));
-        Ui.Image(stream, "StudioEdge", 0, 1080, 1080, 8, "settlement_back", Color.FromBytes(240, 200, 190));
+        Ui.Image(stream, "Room", StreamLayout.Room, "room");
+        Ui.Image(stream, "Studio", StreamLayout.Studio, "settlement_back", StreamLayout.StudioTint);
+        Ui.Image(stream, "StudioEdge", StreamLayout.StudioEdge, "settlement_back", StreamLayout.StudioEdgeTint);
         var hud = BuildTopBar(stream);
 
         // The presenter comes before the warehouse and the question among the stream's children: the tutorial
         // lifts the three over its mask and puts them back in the order presenter, warehouse, question, which
         // restores every one to its own place only in this order.
         // The presenter's skeleton stands on its origin: the element is a point at her feet.
-        var people = DesignLayout.Element(stream, "Presenter", 499, 1062, 2, 2);
+        var feet = StreamLayout.PresenterFeet;
+        var people = Ui.Element(stream, "Presenter", new Rect(feet.X - 1f, feet.Y - 1f, 2f, 2f));
         var presenter = people.AddComponent<SkeletonAnimation>();
         presenter.skeletonDataAsset = game.animatorList[(int)PresenterSet.Stand];
         presenter.Initialize(true);
         people.SetActive(false);
 
-        var bubble = Ui.Image(stream, "Bubble", 300, 236, 560, 200, "bubble");
-        DesignLayout.Label(bubble.GameObject, "Text", 40, 22, 450, 130, string.Empty, 44, Ui.Navy);
+        var bubble = Ui.Image(stream, "Bubble", StreamLayout.Bubble, "bubble");
+        Ui.Label(bubble.GameObject, "Text", StreamLayout.BubbleText, string.Empty, Ui.Navy);
         bubble.GameObject.AddComponent<QiPaoEffect>();
         bubble.GameObject.SetActive(false);
 
@@ -41,7 +77,8 @@ public static partial class GameScene
 
         // The generator stands over the belt with its nozzle at the stage's spawn point, drawn under the
         // question and the answers (it sprays only while no answer is shown).
-        var generator = Ui.Image(stream, "Generator", GoodsStage.Nozzle.X - 192f, GoodsStage.Nozzle.Y - 189f, 220, 220, "generator");
+        var generatorAt = GoodsStage.Nozzle - StreamLayout.NozzleInArt;
+        var generator = Ui.Image(stream, "Generator", new Rect(generatorAt.X, generatorAt.Y, StreamLayout.GeneratorSide, StreamLayout.GeneratorSide), "generator");
         var show = generator.GameObject.AddComponent<Generate>();
 
         var comments = BuildComments(stream);
@@ -49,16 +86,15 @@ public static partial class GameScene
         var two = BuildAnswers(stream, "Answers2", 2);
         var three = BuildAnswers(stream, "Answers3", 3);
 
-        var conveyorGo = DesignLayout.Label(stream, "ConveyorRunning", 10, StageLayout.BeltLabelY, 300, 56, "发货中 →→", 40, Color.White, outline: Ui.Navy).GameObject;
+        var conveyorGo = Ui.Label(stream, "ConveyorRunning", StageLayout.BeltLabel, "发货中 →→", Color.White, outline: Ui.Navy).GameObject;
         conveyorGo.SetActive(false);
-        var cankuGo = DesignLayout.Label(stream, "WarehouseLabel", StageLayout.WarehouseLabelX, StageLayout.WarehouseLabelY, 360, 56, "直播间仓库", 40, Color.White, TextAlignment.MiddleLeft, outline: Ui.Navy).GameObject;
+        var cankuGo = Ui.Label(stream, "WarehouseLabel", StageLayout.WarehouseLabel, "直播间仓库", Color.White, TextAlignment.MiddleLeft, outline: Ui.Navy).GameObject;
         cankuGo.SetActive(false);
-
 
         var slide = generator.GameObject.AddComponent<SlideAnimator>();
         // The generator comes in from beyond the left edge and leaves there, wholly out of view; it starts
         // hopping once it is in.
-        var offLeft = new Vector2(-(generator.RectTransform.WorldRect.Max.X + 40f), 0f);
+        var offLeft = new Vector2(-(generator.RectTransform.WorldRect.Max.X + StreamLayout.GeneratorOffScreen), 0f);
         slide.InOffset = offLeft;
         slide.OutOffset = offLeft;
         slide.OnPlayInComplete = show.PlayGenerateAnim;
@@ -85,92 +121,5 @@ public static partial class GameScene
 
         BuildTutorial(stream, question.Transform, goods.Warehouse, people.Transform);
         return show;
-    }
-
-    private static GameObject BuildComments(GameObject stream)
-    {
-        var panel = DesignLayout.Element(stream, "Comments", 596, 470, 476, 340);
-        var ui = panel.AddComponent<DanMuUI>();
-        panel.AddComponent<SceneCues>();
-        ui.danmu = new Image[3];
-        ui.sellImage = new Image[3];
-        for (var i = 0; i < 3; i++)
-        {
-            var line = Ui.Image(panel, "Comment" + (i + 1), 0, i * 112, 476, 100, "danmu_line");
-            ui.danmu[i] = Ui.Image(line.GameObject, "Face", 10, 10, 80, 80, null);
-            ui.danmu[i].PreserveAspect = true;
-            var words = DesignLayout.Label(line.GameObject, "Text", 96, 4, 284, 92, string.Empty, 34, Color.White, TextAlignment.MiddleLeft);
-            words.MinFontSize = 30;
-            ui.sellImage[i] = Ui.Image(line.GameObject, "Stamp", 384, 26, 86, 48, null, Color.White.WithAlpha(0f));
-            ui.sellImage[i].PreserveAspect = true;
-            var slide = line.GameObject.AddComponent<SlideAnimator>();
-            slide.InOffset = new Vector2(480f, 0f);
-            slide.OutOffset = new Vector2(480f, 0f);
-            slide.InDuration = 0.35f + (i * 0.1f);
-            var effect = line.GameObject.AddComponent<ButtonEffect>();
-            effect.bt1 = slide;
-            effect.m_Canvas = stream.GetComponent<Canvas>();
-        }
-
-        // The panel's own timeline: the audience's sounds, the stamps, the reaction and the next steps of the answer.
-        Cues.Timeline(
-            panel,
-            1.3f,
-            (0.05f, nameof(DanMuUI.PlaySound)),
-            (0.1f, nameof(SceneCues.HideDanMus)),
-            (0.3f, nameof(DanMuUI.ShowSellImage)),
-            (0.6f, nameof(DanMuUI.PlayWinorFailSound)),
-            (0.7f, nameof(DanMuUI.PlayWinorFailAnim)),
-            (1.2f, nameof(SceneCues.PlayEvent)));
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static ButtonEffect BuildQuestion(GameObject stream)
-    {
-        var panel = Ui.Image(stream, "Question", 40, 850, 1000, 215, "panel_question");
-        InLayer(panel.GameObject, Layers.QuestionAndAnswers);
-        DesignLayout.Label(panel.GameObject, "Header", 110, 4, 600, 62, "观众提问", 40, Color.White, TextAlignment.MiddleLeft);
-        var text = DesignLayout.Label(panel.GameObject, "Text", 40, 72, 920, 130, string.Empty, 52, Ui.Navy);
-        var ui = panel.GameObject.AddComponent<QuestionUI>();
-        ui.question = text;
-        var slide = panel.GameObject.AddComponent<SlideAnimator>();
-        slide.InOffset = new Vector2(0f, -260f);
-        slide.OutOffset = new Vector2(-1100f, 0f);
-        slide.Fade = true;
-        var effect = panel.GameObject.AddComponent<ButtonEffect>();
-        effect.bt1 = slide;
-        effect.m_Canvas = stream.GetComponent<Canvas>();
-        Cues.Timeline(panel.GameObject, 0.6f, (0.15f, nameof(QuestionUI.PlaySound)), (0.5f, nameof(QuestionUI.ShowGuide)));
-        panel.GameObject.SetActive(false);
-        return effect;
-    }
-
-    /// <summary>An answer panel; its first children are the answer buttons, in answer order.</summary>
-    private static GameObject BuildAnswers(GameObject stream, string name, int count)
-    {
-        var height = count == 2 ? 160f : 140f;
-        var gap = count == 2 ? 24f : 8f;
-        var panel = InLayer(DesignLayout.Element(stream, name, 60, 1080, 960, 435), Layers.QuestionAndAnswers);
-        for (var i = 0; i < count; i++)
-        {
-            var button = Ui.Button(panel, "Answer" + (i + 1), 0, i * (height + gap), 960, height, "button_answer_" + (i + 1), string.Empty, null, 48);
-            var label = button.GameObject.GetComponentInChildren<Text>()!;
-            DesignLayout.Place(label.GameObject, 130, 0, 800, height);
-            label.Alignment = TextAlignment.MiddleLeft;
-            ButtonEvent option = i == 0 ? button.GameObject.AddComponent<SucceedButonEvent>() : button.GameObject.AddComponent<FaildButonEvent>();
-            button.OnClick.AddListener(option.Fun);
-            var slide = button.GameObject.AddComponent<SlideAnimator>();
-            slide.InOffset = new Vector2(i % 2 == 0 ? -1100f : 1100f, 0f);
-            slide.OutOffset = new Vector2(0f, -600f);
-            slide.Fade = true;
-            slide.InDuration = 0.35f + (i * 0.08f);
-            var effect = button.GameObject.AddComponent<ButtonEffect>();
-            effect.bt1 = slide;
-            effect.m_Canvas = stream.GetComponent<Canvas>();
-        }
-
-        panel.SetActive(false);
-        return panel;
     }
 }

@@ -1,5 +1,6 @@
 using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.Scenes;
@@ -7,39 +8,85 @@ namespace LiveSale.Scenes;
 /// <summary>The top bar: live badge, level, product and target, sold count with its bar, questions left.</summary>
 public static partial class GameScene
 {
+    /// <summary>
+    /// Where the top bar's pieces go (design units from the bar's top-left corner, which is the screen's): on the
+    /// left the live badge over the level, then the product's picture, name and target; the sold group with its
+    /// bar in the middle; the questions left at the right end, under the pause button's column.
+    /// </summary>
+    private static class TopBarLayout
+    {
+        public static readonly Rect Bar = new(0f, 0f, View.DesignWidth, Height);
+
+        /// <summary>The bar's height: the stream starts under it.</summary>
+        public const float Height = 220f;
+
+        public static readonly Rect LiveBadge = new(28f, 26f, 150f, 56f);
+
+        public static readonly TextBox Level = new(28f, 96f, 170f, 64f, 48f);
+
+        /// <summary>The product picture's frame, its tap target; the picture is fitted inside it, centred.</summary>
+        public static readonly Rect PictureFrame = new(200f, 50f, PictureFrameSide, PictureFrameSide);
+
+        private const float PictureFrameSide = 80f;
+
+        private const float PictureInset = (PictureFrameSide - TargetUI.PictureBox) / 2f;
+
+        public static readonly Rect Picture = new(PictureInset, PictureInset, TargetUI.PictureBox, TargetUI.PictureBox);
+
+        public static readonly TextBox Name = new(285f, 55f, 185f, 70f, 44f);
+
+        public static readonly TextBox TargetCount = new(655f, 72f, 200f, 70f, 60f);
+
+        /// <summary>The sold group: its label, the count ("0 /", right-aligned against the target beside it) and the bar.</summary>
+        public static readonly Rect Sold = new(480f, 26f, 420f, 170f);
+
+        public static readonly TextBox SoldLabel = new(0f, 0f, 200f, 50f, 36f);
+
+        public static readonly TextBox SoldCount = new(0f, 46f, 170f, 70f, 60f);
+
+        public static readonly Rect SoldBar = new(0f, 126f, 400f, 36f);
+
+        /// <summary>The questions left: a small label over a big count.</summary>
+        public static readonly Rect Residue = new(920f, 26f, 140f, 170f);
+
+        public static readonly TextBox ResidueLabel = new(0f, 0f, 140f, 50f, 32f);
+
+        public static readonly TextBox ResidueCount = new(0f, 50f, 140f, 110f, 84f);
+    }
+
     private static (TargetUI Target, SellCountUI SellCount, ResidueDegreeUI Residue) BuildTopBar(GameObject stream)
     {
-        var bar = Ui.Image(stream, "TopBar", 0, 0, 1080, 220, "topbar").GameObject;
-        Ui.Image(bar, "Live", 28, 26, 150, 56, "live_badge");
+        var bar = Ui.Image(stream, "TopBar", TopBarLayout.Bar, "topbar").GameObject;
+        Ui.Image(bar, "Live", TopBarLayout.LiveBadge, "live_badge");
 
-        var targetGo = DesignLayout.Element(bar, "Target", 0, 0, 1080, 220);
+        var targetGo = Ui.Element(bar, "Target", TopBarLayout.Bar);
         var target = targetGo.AddComponent<TargetUI>();
-        target.level = DesignLayout.Label(targetGo, "Level", 28, 96, 170, 64, string.Empty, 48, Ui.Navy, TextAlignment.MiddleLeft);
-        var picture = DesignLayout.Element(targetGo, "Picture", 200, 50, 80, 80);
-        target.image = Ui.Image(picture, "Image", 10, 10, 60, 60, null);
+        target.level = Ui.Label(targetGo, "Level", TopBarLayout.Level, string.Empty, Ui.Navy, TextAlignment.MiddleLeft);
+        var picture = Ui.Element(targetGo, "Picture", TopBarLayout.PictureFrame);
+        target.image = Ui.Image(picture, "Image", TopBarLayout.Picture, null);
         target.image.RaycastTarget = true;
         target.image.GameObject.AddComponent<Button>().OnClick.AddListener(target.UploadDataEvent);
-        target.targetName = DesignLayout.Label(targetGo, "Name", 285, 55, 185, 70, string.Empty, 44, Ui.Navy, TextAlignment.MiddleLeft);
-        target.targetCount = DesignLayout.Label(targetGo, "TargetCount", 655, 72, 200, 70, string.Empty, 60, Ui.CoralText, TextAlignment.MiddleLeft);
+        target.targetName = Ui.Label(targetGo, "Name", TopBarLayout.Name, string.Empty, Ui.Navy, TextAlignment.MiddleLeft);
+        target.targetCount = Ui.Label(targetGo, "TargetCount", TopBarLayout.TargetCount, string.Empty, Ui.CoralText, TextAlignment.MiddleLeft);
         targetGo.SetActive(false);
 
-        var sellGo = DesignLayout.Element(bar, "Sold", 480, 26, 420, 170);
+        var sellGo = Ui.Element(bar, "Sold", TopBarLayout.Sold);
         var sell = sellGo.AddComponent<SellCountUI>();
-        DesignLayout.Label(sellGo, "Label", 0, 0, 200, 50, "已卖出", 36, Ui.GreyBlueText, TextAlignment.MiddleLeft);
-        sell.sellCount = DesignLayout.Label(sellGo, "Count", 0, 46, 170, 70, "0 /", 60, Ui.Navy, TextAlignment.MiddleRight);
+        Ui.Label(sellGo, "Label", TopBarLayout.SoldLabel, "已卖出", Ui.GreyBlueText, TextAlignment.MiddleLeft);
+        sell.sellCount = Ui.Label(sellGo, "Count", TopBarLayout.SoldCount, "0 /", Ui.Navy, TextAlignment.MiddleRight);
         // The coloured part of the bar is its fill: yellow below the level's threshold, green from it on.
-        var track = Ui.Image(sellGo, "Bar", 0, 126, 400, 36, "slider_back");
-        sell.progressBarBackground = Ui.Image(track.GameObject, "Fill", 0, 0, 400, 36, "slider_fill", SellCountUI.Yellow);
+        var track = Ui.Image(sellGo, "Bar", TopBarLayout.SoldBar, "slider_back");
+        sell.progressBarBackground = Ui.Image(track.GameObject, "Fill", Ui.Whole(TopBarLayout.SoldBar), "slider_fill", SellCountUI.Yellow);
         sell.progressBarBackground.RectTransform.Stretch();
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = sell.progressBarBackground;
         sell.slider = slider;
         sellGo.AddComponent<SoldBarCue>().display = sell;
 
-        var residueGo = DesignLayout.Element(bar, "Residue", 920, 26, 140, 170);
+        var residueGo = Ui.Element(bar, "Residue", TopBarLayout.Residue);
         var residue = residueGo.AddComponent<ResidueDegreeUI>();
-        DesignLayout.Label(residueGo, "Label", 0, 0, 140, 50, "剩余问题", 32, Ui.GreyBlueText);
-        residue.text = DesignLayout.Label(residueGo, "Count", 0, 50, 140, 110, string.Empty, 84, Ui.CoralText);
+        Ui.Label(residueGo, "Label", TopBarLayout.ResidueLabel, "剩余问题", Ui.GreyBlueText);
+        residue.text = Ui.Label(residueGo, "Count", TopBarLayout.ResidueCount, string.Empty, Ui.CoralText);
         residueGo.SetActive(false);
 
         // The sold count comes with the target it counts towards: until then "0 /" would stand alone.

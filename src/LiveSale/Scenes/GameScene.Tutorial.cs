@@ -1,6 +1,7 @@
+using System.Numerics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
-using LiveSale.Platform.UI;
+using LiveSale.Platform.Scenes;
 using LiveSale.Tutorial;
 
 namespace LiveSale.Scenes;
@@ -13,10 +14,34 @@ namespace LiveSale.Scenes;
 /// </summary>
 public static partial class GameScene
 {
+    /// <summary>Where the tutorial's pieces go (design units from the top left; the goal's words from the goal card's).</summary>
+    private static class TutorialLayout
+    {
+        /// <summary>Stage one: the product's picture, centred across the screen, over the goal card and the guide button.</summary>
+        public static readonly Rect GoalPicture = new((View.DesignWidth - GuideManager.PictureBox) / 2f, 300f, GuideManager.PictureBox, GuideManager.PictureBox);
+
+        public static readonly Rect Goal = new(90f, 510f, 900f, 160f);
+
+        public static readonly TextBox GoalText = new(130f, 20f, 730f, 120f, 60f);
+
+        public static readonly Rect GuideButton = new(300f, 690f, 480f, 150f);
+
+        public const float GuideButtonFontSize = 56f;
+
+        /// <summary>Stage two: the guide text over the presenter, and a pointing tip at the first answer and one at the warehouse.</summary>
+        public static readonly TextBox GuideText = new(60f, 300f, 960f, 170f, 52f);
+
+        public static readonly Vector2 TipAtFirstAnswer = new(880f, 1150f);
+
+        public static readonly Vector2 TipAtWarehouse = new(860f, 1440f);
+
+        public const float TipSide = 160f;
+    }
+
     private static void BuildTutorial(GameObject stream, Transform question, Transform warehouse, Transform presenter)
     {
         // No hole: what the player must read or press lies in the layer above the mask.
-        var mask = InLayer(DesignLayout.Element(stream, "GuideMask", 0, 0, 1080, 1920), Layers.GuideMask).AddComponent<GuideMask>();
+        var mask = InLayer(Ui.Element(stream, "GuideMask", Ui.FullScreen), Layers.GuideMask).AddComponent<GuideMask>();
         mask.Color = Color.Clear;
         mask.RaycastTarget = true;
         mask.GameObject.SetActive(false);
@@ -28,31 +53,31 @@ public static partial class GameScene
         guide.peopleTf = presenter;
 
         // The goal card sits under the product picture and shows and hides with it.
-        var layer = InLayer(DesignLayout.Element(stream, "GuideLayer", 0, 0, 1080, 1920), Layers.Guide);
-        var goal = Ui.Image(layer, "Goal", 90, 510, 900, 160, "goal_back");
-        guide.targetText = DesignLayout.Label(goal.GameObject, "GoalText", 130, 20, 730, 120, string.Empty, 60, Color.White);
+        var layer = InLayer(Ui.Element(stream, "GuideLayer", Ui.FullScreen), Layers.Guide);
+        var goal = Ui.Image(layer, "Goal", TutorialLayout.Goal, "goal_back");
+        guide.targetText = Ui.Label(goal.GameObject, "GoalText", TutorialLayout.GoalText, string.Empty, Color.White);
         goal.GameObject.SetActive(false);
-        guide.produceImg = Ui.Image(layer, "GoalPicture", 440, 300, 200, 200, null);
+        guide.produceImg = Ui.Image(layer, "GoalPicture", TutorialLayout.GoalPicture, null);
         guide.produceImg.GameObject.AddComponent<ActivateWith>().target = goal.GameObject;
         guide.produceImg.GameObject.SetActive(false);
 
-        guide.guideBt = Ui.Button(layer, "GuideButton", 300, 690, 480, 150, "guide_button", "我知道了", guide.ShowGuide2, 56).GameObject;
+        var guideButton = Ui.Button(layer, "GuideButton", TutorialLayout.GuideButton, "guide_button", "我知道了", guide.ShowGuide2, TutorialLayout.GuideButtonFontSize);
+        guide.guideBt = guideButton.GameObject;
         Ui.DarkLabel(guide.guideBt);
-        Ui.KeyHint(guide.guideBt.GetComponent<Button>()!, "Enter", 350, 104);
+        Ui.CornerKeyHint(guideButton, "Enter");
         guide.guideBt.SetActive(false);
 
-        guide.guideText = DesignLayout.Label(
-            layer, "GuideText", 60, 300, 960, 170,
-            "观众提问啦！答对了商品就会从仓库卖出，答错了会被退货哦！", 52, Color.White, outline: Ui.Navy).GameObject;
+        guide.guideText = Ui.Label(layer, "GuideText", TutorialLayout.GuideText, "观众提问啦！答对了商品就会从仓库卖出，答错了会被退货哦！", Color.White, outline: Ui.Navy).GameObject;
         guide.guideText.SetActive(false);
 
-        guide.tips1 = Tip(layer, "Tip1", 880, 1150);
-        guide.tips2 = Tip(layer, "Tip2", 860, 1440);
+        guide.tips1 = Tip(layer, "Tip1", TutorialLayout.TipAtFirstAnswer);
+        guide.tips2 = Tip(layer, "Tip2", TutorialLayout.TipAtWarehouse);
     }
 
-    private static GameObject Tip(GameObject stream, string name, float x, float y)
+    /// <summary>A pointing tip with its top-left corner at the given point.</summary>
+    private static GameObject Tip(GameObject stream, string name, Vector2 at)
     {
-        var tip = Ui.Image(stream, name, x, y, 160, 160, "tip_hand").GameObject;
+        var tip = Ui.Image(stream, name, new Rect(at.X, at.Y, TutorialLayout.TipSide, TutorialLayout.TipSide), "tip_hand").GameObject;
         tip.AddComponent<Tips2Effect>();
         tip.SetActive(false);
         return tip;

@@ -1,5 +1,4 @@
 using LiveSale.Platform.UI;
-using System.Numerics;
 using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Platform.Animation;
@@ -73,8 +72,6 @@ public static partial class GameScene
     }
 
     private sealed record PresenterRead(ResourceLoader Loader, SkeletonData[] Sets);
-
-    private static Vector3 At(float x, float yFromTop) => new(x, 1920f - yFromTop, 0f);
 
     /// <summary>
     /// The sorting orders of the scene's layers, bottom to top. The units (order 10 in their templates, 20 once

@@ -14,28 +14,41 @@ namespace LiveSale.Scenes;
 /// </summary>
 internal static class PersistentObjects
 {
+    /// <summary>The curtain's canvas lies over every scene's own canvases.</summary>
+    private const int CurtainOrder = 200;
+
+    /// <summary>The curtain closes quickly (the new scene shows within 0.3 s of the request) and opens slowly.</summary>
+    private const float CloseSeconds = 0.25f;
+
+    private const float OpenSeconds = 0.5f;
+
+    /// <summary>As it closes, the curtain settles from a little larger than the screen.</summary>
+    private const float CloseFromScale = 1.15f;
+
+    /// <summary>How often the idle state's clip loops; it only keeps the curtain off.</summary>
+    private const float IdleSeconds = 0.1f;
+
     public static void EnsureLoader()
     {
         var holder = new GameObject("SceneLoader");
         holder.AddComponent<AudioChannel>();
         var loader = holder.AddComponent<SceneLoader>();
 
-        var canvas = DesignLayout.Canvas("Transition", 200);
+        var canvas = DesignLayout.Canvas("Transition", CurtainOrder);
         canvas.Transform.SetParent(holder.Transform);
-        var curtain = Ui.Image(canvas, "Curtain", 0, 0, 1080, 1920, "transition", Color.White.WithAlpha(0f));
+        var curtain = Ui.Image(canvas, "Curtain", Ui.FullScreen, "transition", Color.White.WithAlpha(0f));
         curtain.RaycastTarget = true;
         KeepAlive(curtain);
         curtain.GameObject.SetActive(false);
 
-        var idle = new AnimationClip(0.1f, loop: true).Active("Curtain", (0f, false));
-        // The curtain closes quickly (the new scene shows within 0.3 s of the request) and opens slowly.
-        var start = new AnimationClip(0.25f)
+        var idle = new AnimationClip(IdleSeconds, loop: true).Active("Curtain", (0f, false));
+        var start = new AnimationClip(CloseSeconds)
             .Active("Curtain", (0f, true))
-            .Alpha("Curtain", (0f, 0f), (0.25f, 1f))
-            .Scale("Curtain", (0f, new Vector3(1.15f)), (0.25f, Vector3.One));
-        var end = new AnimationClip(0.5f)
-            .Active("Curtain", (0f, true), (0.5f, false))
-            .Alpha("Curtain", (0f, 1f), (0.5f, 0f));
+            .Alpha("Curtain", (0f, 0f), (CloseSeconds, 1f))
+            .Scale("Curtain", (0f, new Vector3(CloseFromScale)), (CloseSeconds, Vector3.One));
+        var end = new AnimationClip(OpenSeconds)
+            .Active("Curtain", (0f, true), (OpenSeconds, false))
+            .Alpha("Curtain", (0f, 1f), (OpenSeconds, 0f));
         var animator = canvas.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.RealTime;
         animator.Controller = new AnimatorController()
@@ -54,16 +67,16 @@ internal static class PersistentObjects
         for (var i = 0; i < AroundThePlaySign.Length; i++)
         {
             var (sprite, x, y, angle) = AroundThePlaySign[i];
-            var good = DesignLayout.Image(curtain.GameObject, "Floating_" + sprite, x - 70f, y - 70f, 140f, 140f, ResourceManager.Instance.GetSprite(sprite));
+            var half = AroundThePlaySignSide / 2f;
+            var good = Ui.Picture(curtain.GameObject, "Floating_" + sprite, new Rect(x - half, y - half, AroundThePlaySignSide, AroundThePlaySignSide), ResourceManager.Instance.GetSprite(sprite));
             good.PreserveAspect = true;
             good.Color = good.Color.WithAlpha(0f);
             good.Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
             good.GameObject.AddComponent<AlphaFollow>().source = curtain;
             var floating = good.GameObject.AddComponent<Floating>();
-            floating.bob = 22f;
-            floating.sway = 8f;
-            floating.phase = i * 0.29f;
-            floating.period = 1.6f + (i % 2 * 0.4f);
+            (floating.bob, floating.sway) = (AroundThePlaySignBob, AroundThePlaySignSway);
+            floating.phase = i * AroundThePlaySignPhaseStep;
+            floating.period = AroundThePlaySignPeriod + (i % 2 * AroundThePlaySignPeriodStep);
         }
     }
 
@@ -72,4 +85,18 @@ internal static class PersistentObjects
     [
         ("lipstick", 250, 700, 14), ("mug", 830, 720, -12), ("headphones", 240, 1230, -8), ("apple", 840, 1210, 10),
     ];
+
+    /// <summary>Their side, smaller than on the menu: they frame the sign, they do not hide it.</summary>
+    private const float AroundThePlaySignSide = 140f;
+
+    /// <summary>They bob more than the menu's, for the short time the curtain is closed, and pairs take turns.</summary>
+    private const float AroundThePlaySignBob = 22f;
+
+    private const float AroundThePlaySignSway = 8f;
+
+    private const float AroundThePlaySignPhaseStep = 0.29f;
+
+    private const float AroundThePlaySignPeriod = 1.6f;
+
+    private const float AroundThePlaySignPeriodStep = 0.4f;
 }

@@ -8,6 +8,9 @@ namespace LiveSale.Screens;
 /// <summary>The product card: target, introduction, level number and picture, filled as it shows, so that its first frame has its picture.</summary>
 public sealed class ProduceInformation : Component
 {
+    /// <summary>The side of the square box the product picture is fitted into.</summary>
+    public const float PictureBox = 146f;
+
     public Text? targetCount;
     public Text? produceInf;
     public Text? levelCount;
@@ -19,7 +22,7 @@ public sealed class ProduceInformation : Component
         targetCount!.Value = $"卖出{level.product_target}个";
         produceInf!.Value = $"{level.product_intro}";
         levelCount!.Value = $"第{Date.Instance.Level}关";
-        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), 146f);
+        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
     }
 
     public void Fun()

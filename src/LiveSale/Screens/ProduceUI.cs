@@ -9,6 +9,9 @@ namespace LiveSale.Screens;
 /// <summary>The intro panel: level number, product name and picture, revealed one after another at half-second steps.</summary>
 public sealed class ProduceUI : Component
 {
+    /// <summary>The side of the square box the product picture is fitted into.</summary>
+    public const float PictureBox = 250f;
+
     public Text? levelCount;
     public Image? produceImg;
     public GameObject? levelGo;
@@ -24,7 +27,7 @@ public sealed class ProduceUI : Component
         produceGo!.SetActive(true);
         levelCount!.Value = $"第{Date.Instance.Level}关";
         _name!.Value = $"“卖{level.product_name}”";
-        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), 250f);
+        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
         levelGo.SetActive(false);
         nameGo.SetActive(false);
         produceGo.SetActive(false);

@@ -17,6 +17,9 @@ namespace LiveSale.Screens;
 /// </summary>
 public sealed class SettlementUI : Component
 {
+    /// <summary>Where the feed advertisement goes under the settlement (its top, in design units), as the host is told.</summary>
+    private const int FeedAdTop = 540;
+
     public Image? back;
     public Image? qiPao;
     public Image? people;
@@ -31,7 +34,7 @@ public sealed class SettlementUI : Component
     protected override void OnEnable()
     {
         ShowBack();
-        AndroidAdsDialog.Instance.ShowFeedAd(540);
+        AndroidAdsDialog.Instance.ShowFeedAd(FeedAdTop);
         DebugLog.Log("播放信息流视频");
     }
 

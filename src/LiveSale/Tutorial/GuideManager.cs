@@ -20,6 +20,9 @@ namespace LiveSale.Tutorial;
 /// </summary>
 public sealed class GuideManager : Component
 {
+    /// <summary>The side of the square box the product picture is fitted into.</summary>
+    public const float PictureBox = 200f;
+
     private static readonly FlowLocal<GuideManager?> InstanceOfFlow = new(static () => null);
 
     public static GuideManager? Instance
@@ -86,7 +89,7 @@ public sealed class GuideManager : Component
         var level = LevelManager.Instance.ccrentLevel!;
         produceImg!.GameObject.SetActive(true);
         targetText!.Value = $"目标：卖出{level.product_name}";
-        PictureFit.Fit(produceImg, ResourceManager.Instance.GetSprite(level.product_pic), 200f);
+        PictureFit.Fit(produceImg, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
         guideMask!.GameObject.SetActive(true);
         AnimationManager.ColorAnimation(guideMask, new Color(0f, 0f, 0f, 0.75f), 1f);
         questionTf!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 1);

@@ -19,6 +19,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
     private bool startingChosen;
     private float speed = 1f;
     private bool registered;
+    private readonly Dictionary<SkeletonData, Skeleton> poses = [];
 
     public SkeletonAnimation() => AnimationState = new SkeletonAnimationState(this);
 
@@ -89,7 +90,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
 
         AnimationState.ClearTracks();
         var data = skeletonDataAsset;
-        Skeleton = data is null ? null : new Skeleton(data);
+        Skeleton = data is null ? null : PoseOf(data);
         if (data is null)
         {
             return;
@@ -114,6 +115,22 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         {
             AnimationState.SetAnimation(0, starting, loop);
         }
+    }
+
+    /// <summary>
+    /// The pose of a data set. The player keeps one per data set it has shown, since the presenter switches sets at
+    /// every answer; <see cref="Initialize"/> poses it anew from rest, so a kept one is as good as a new one.
+    /// </summary>
+    private Skeleton PoseOf(SkeletonData data)
+    {
+        if (poses.TryGetValue(data, out var pose))
+        {
+            return pose;
+        }
+
+        pose = new Skeleton(data);
+        poses[data] = pose;
+        return pose;
     }
 
     public override void Draw(IRenderer renderer)

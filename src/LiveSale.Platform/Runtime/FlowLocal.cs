@@ -28,7 +28,17 @@ public sealed class FlowLocal<T>
             return holder.Value;
         }
 
-        set => local.Value = new Holder(value);
+        set
+        {
+            // Setting the value a flow already has changes nothing, and so costs nothing: a new value makes a new
+            // holder and a new map of the flow's values.
+            if (local.Value is { } holder && EqualityComparer<T>.Default.Equals(holder.Value, value))
+            {
+                return;
+            }
+
+            local.Value = new Holder(value);
+        }
     }
 
     private sealed class Holder(T value)

@@ -181,10 +181,12 @@ public sealed class GameRuntime
         obj.ActiveInHierarchy = active;
         if (constructionDepth == 0)
         {
+            using var components = new ListSnapshot<Component>(obj.Components);
             if (active)
             {
-                foreach (var component in obj.Components.ToArray())
+                for (var i = 0; i < components.Count; i++)
                 {
+                    var component = components[i];
                     if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
                     {
                         Wake(component);
@@ -194,16 +196,17 @@ public sealed class GameRuntime
             else
             {
                 Coroutines.StopAllOn(obj);
-                foreach (var component in obj.Components.ToArray())
+                for (var i = 0; i < components.Count; i++)
                 {
-                    Disable(component);
+                    Disable(components[i]);
                 }
             }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(obj.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            RefreshActivation(child.GameObject);
+            RefreshActivation(children[i].GameObject);
         }
     }
 
@@ -400,14 +403,18 @@ public sealed class GameRuntime
     private void DestroyTree(GameObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var component in obj.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(obj.Components))
         {
-            FinishComponent(component);
+            for (var i = 0; i < components.Count; i++)
+            {
+                FinishComponent(components[i]);
+            }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(obj.Transform.Children);
+        for (var i = 0; i < children.Count; i++)
         {
-            DestroyTree(child.GameObject);
+            DestroyTree(children[i].GameObject);
         }
     }
 
@@ -448,10 +455,11 @@ public sealed class GameRuntime
         }
 
         // Wake in creation order; a component woken here may create more, which wake at once.
-        var batch = constructed.ToArray();
+        using var batch = new ListSnapshot<Component>(constructed);
         constructed.Clear();
-        foreach (var component in batch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var component = batch[i];
             if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
             {
                 Wake(component);

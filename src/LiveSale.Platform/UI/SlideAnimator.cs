@@ -23,6 +23,9 @@ public sealed class SlideAnimator : Component
 {
     private readonly List<(IHasColor Graphic, float RestAlpha)> graphics = [];
     private readonly List<Tween> fades = [];
+
+    /// <summary>The graphics found at a look, kept so that sliding allocates nothing.</summary>
+    private readonly List<IHasColor> found = [];
     private Action? inDone;
     private Action? outDone;
     private Vector2 rest;
@@ -174,13 +177,29 @@ public sealed class SlideAnimator : Component
             rest = Rect.AnchoredPosition;
         }
 
-        foreach (var graphic in GetComponentsInChildren<IHasColor>(includeInactive: true))
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var graphic in found)
         {
-            if (!graphics.Exists(g => ReferenceEquals(g.Graphic, graphic)))
+            if (!Knows(graphic))
             {
                 graphics.Add((graphic, graphic.Color.A));
             }
         }
+
+        found.Clear();
+    }
+
+    private bool Knows(IHasColor graphic)
+    {
+        foreach (var (known, _) in graphics)
+        {
+            if (ReferenceEquals(known, graphic))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Sets every graphic to the alpha given, or back to its resting alpha.</summary>

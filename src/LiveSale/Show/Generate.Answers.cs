@@ -51,18 +51,21 @@ public sealed partial class Generate
     /// <summary>Writes piece k of the comment text into comment line k; an empty text leaves the lines as they are.</summary>
     private void SetDanMu(string danmu)
     {
-        var lines = danmuGo!.GetComponentsInChildren<Text>(includeInactive: true);
         var pieces = Global.StringToStringArry(';', danmu);
         if (pieces is null)
         {
             return;
         }
 
-        for (var i = 0; i < lines.Count && i < pieces.Length; i++)
+        danmuGo!.GetComponentsInChildren(commentLines, includeInactive: true);
+        for (var i = 0; i < commentLines.Count && i < pieces.Length; i++)
         {
-            lines[i].Value = pieces[i];
+            commentLines[i].Value = pieces[i];
         }
     }
+
+    /// <summary>The comment lines found at an answer, kept so that finding them allocates nothing.</summary>
+    private readonly List<Text> commentLines = [];
 
     /// <summary>Slides the answer buttons out and switches off whichever answer panel is on.</summary>
     public void HideButton()
@@ -125,7 +128,8 @@ public sealed partial class Generate
     private IEnumerator<Wait> HideDanMusAfterWait()
     {
         yield return Wait.Seconds(4f);
-        foreach (var effect in danmuGo!.GetComponentsInChildren<ButtonEffect>())
+        danmuGo!.GetComponentsInChildren(commentEffects);
+        foreach (var effect in commentEffects)
         {
             effect.Move();
         }

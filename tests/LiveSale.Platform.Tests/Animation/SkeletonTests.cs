@@ -153,6 +153,30 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void ADataSetShownAgainStartsFromItsRestPoseAsIfNew()
+    {
+        var arm = Read(Arm);
+        var player = Player(arm);
+        HeadlessDriver.RunFrames(runtime, 31);
+        Assert.Equal("S/open", player.Skeleton!.SlotAttachment("mouth")?.Sprite.Name);
+
+        player.skeletonDataAsset = Read(Arm);
+        player.Initialize(overwrite: true);
+        player.skeletonDataAsset = arm;
+        player.Initialize(overwrite: true);
+
+        var fresh = new Skeleton(arm);
+        for (var bone = 0; bone < arm.Bones.Count; bone++)
+        {
+            Assert.Equal(fresh.BoneToSkeleton(bone), player.Skeleton!.BoneToSkeleton(bone));
+        }
+
+        Assert.Equal("S/closed", player.Skeleton!.SlotAttachment("mouth")?.Sprite.Name);
+        Assert.Equal(fresh.SlotColor("mouth"), player.Skeleton.SlotColor("mouth"));
+        Assert.Equal(0.0, player.AnimationState.GetCurrent(0)!.Time);
+    }
+
+    [Fact]
     public void TheShippedPresenterSetsLoadByPathAndPlayFromATemplate()
     {
         var loader = ResourceLoader.Create([]);

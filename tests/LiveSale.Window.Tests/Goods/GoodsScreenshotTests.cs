@@ -7,6 +7,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Goods;
 
+[Collection(ProcessWindow.Name)]
 public sealed class GoodsScreenshotTests
 {
     /// <summary>

@@ -9,6 +9,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Host;
 
+[Collection(ProcessWindow.Name)]
 public sealed class AdScreenshotTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-adshots-").FullName;

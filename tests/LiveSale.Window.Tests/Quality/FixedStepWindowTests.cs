@@ -8,20 +8,28 @@ namespace LiveSale.Window.Tests.Quality;
 /// </summary>
 public sealed class FixedStepWindowTests : IDisposable
 {
+    /// <summary>
+    /// The window plays in real time, so the play is as short as still shows an answer to the host: seed 3's first
+    /// answer reaches it at about step 560, and the rest is margin.
+    /// </summary>
+    private const int Steps = 720;
+
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-fixed-step-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [DisplayFact]
-    public void A_slow_window_plays_as_headless_does_and_its_recording_replays_headless()
+    public async Task A_slow_window_plays_as_headless_does_and_its_recording_replays_headless()
     {
-        string[] play = ["--autoplay", "random", "--seed", "3", "--frames", "1500"];
+        string[] play = ["--autoplay", "random", "--seed", "3", "--frames", $"{Steps}"];
+
+        // The headless play needs nothing of the window's: it runs while the window plays.
+        var headless = Task.Run(() => Run("headless", [.. play, "--headless"]));
         var window = Run("window", [.. play, "--fps", "20", "--record", Path.Combine(folder, "play.txt")]);
-        var headless = Run("headless", [.. play, "--headless"]);
         var replay = Run("replay", ["--headless", "--seed", "3", "--script", Path.Combine(folder, "play.txt")]);
 
         Assert.Contains(window, line => line.Contains("_opt", StringComparison.Ordinal));
-        Assert.Equal(headless, window);
+        Assert.Equal(await headless, window);
         Assert.Equal(window, replay);
     }
 
@@ -29,7 +37,7 @@ public sealed class FixedStepWindowTests : IDisposable
     private string[] Run(string name, string[] arguments)
     {
         var log = Path.Combine(folder, name + ".jsonl");
-        var (code, errors) = GameWindowTests.RunGame([.. arguments, "--profile", Path.Combine(folder, name), "--host-log", log]);
+        var (code, errors) = GameProcess.Run([.. arguments, "--profile", Path.Combine(folder, name), "--host-log", log]);
         Assert.True(code == 0, $"{name}: the game exited with {code}: {errors}");
         return File.ReadAllLines(log);
     }

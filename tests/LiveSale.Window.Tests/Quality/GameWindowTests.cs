@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using LiveSale.Platform.Raylib;
 using LiveSale.Window.Tests.Raylib;
@@ -22,7 +21,7 @@ public sealed class GameWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "menu.png");
 
-        var (code, errors) = RunGame("--frames", "90", "--screenshot", shot, "--profile", folder, "--no-ads");
+        var (code, errors) = GameProcess.Run("--frames", "90", "--screenshot", shot, "--profile", folder, "--no-ads");
 
         Assert.True(code == 0, $"the game exited with {code}: {errors}");
         Assert.True(File.Exists(shot), "no screenshot was saved");
@@ -65,32 +64,5 @@ public sealed class GameWindowTests : IDisposable
         {
             RL.UnloadImage(image);
         }
-    }
-
-    /// <summary>Runs the game built beside the tests as a child process, and gives its exit code and error output.</summary>
-    internal static (int Code, string Errors) RunGame(params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "livesale.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            game.Kill();
-            return (-1, "the game did not exit within 60 s");
-        }
-
-        return (game.ExitCode, errors.Result);
     }
 }

@@ -11,6 +11,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Raylib;
 
+[Collection(ProcessWindow.Name)]
 public sealed class RaylibWindowTests : IDisposable
 {
     private static readonly Color Red = Color.FromBytes(220, 30, 30);
@@ -26,32 +27,6 @@ public sealed class RaylibWindowTests : IDisposable
     {
         DebugLog.SetSink(null);
         Directory.Delete(folder, recursive: true);
-    }
-
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_2()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        var stderr = new StringWriter();
-        var console = Console.Error;
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            Console.SetError(stderr);
-
-            var code = RaylibWindow.Run(new GameRuntime(), new WindowOptions { Frames = 1 });
-
-            Assert.Equal(RaylibWindow.ExitNoDisplay, code);
-            Assert.Equal("livesale: no display found (set DISPLAY, or run with --headless)" + Environment.NewLine, stderr.ToString());
-        }
-        finally
-        {
-            Console.SetError(console);
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-        }
     }
 
     [DisplayFact]

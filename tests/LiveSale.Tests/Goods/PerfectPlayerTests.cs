@@ -15,26 +15,23 @@ public sealed class PerfectPlayerTests : IDisposable
 {
     private const int Levels = 6;
 
-    private readonly string profile = Directory.CreateTempSubdirectory("livesale-perfect-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("livesale-perfect-").FullName;
 
     public void Dispose()
     {
         DebugLog.SetSink(null);
         GameWorld.ResetClassWideState();
-        Directory.Delete(profile, recursive: true);
+        Directory.Delete(root, recursive: true);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void A_player_who_answers_right_at_once_sells_the_whole_target_of_every_level(int seed)
+    [Fact]
+    public void A_player_who_answers_right_at_once_sells_the_whole_target_of_every_level() =>
+        SideBySide.Run([1, 2, 3, 4, 5, 6, 7, 8], Play);
+
+    /// <summary>The levels as the seed throws them, in a profile of the seed's own.</summary>
+    private void Play(int seed)
     {
+        var profile = Directory.CreateDirectory(Path.Combine(root, $"seed{seed}")).FullName;
         File.WriteAllText(Path.Combine(profile, "settings.json"), """{"Level": 1, "isFirstGame": 1}""");
         var report = new StringWriter();
         using var console = ProgramConsole.Capture(report);

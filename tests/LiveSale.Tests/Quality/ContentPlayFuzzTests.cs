@@ -46,9 +46,15 @@ public sealed class ContentPlayFuzzTests : IDisposable
     {
         var run = 0;
         var (played, refused) = (0, 0);
+
+        // The copies are played side by side, each started from none of this test's flow of control (so each has
+        // class-wide state of its own) and in folders of its own; on half the cores' worth of the pool's threads,
+        // leaving the rest to the I/O completions that other tests wait on.
+        using var _ = ExecutionContext.SuppressFlow();
         Cases.Sample(c =>
         {
-            var data = Path.Combine(root, $"data{run++}");
+            var copy = Interlocked.Increment(ref run);
+            var (data, profile) = (Path.Combine(root, $"data{copy}"), Path.Combine(root, $"profile{copy}"));
             Directory.CreateDirectory(Path.Combine(data, "Config"));
             var table = Tables[c.Table];
             var rows = JsonNode.Parse(File.ReadAllText(Path.Combine(TestData.Root, "Config", table + ".json")))!.AsArray();
@@ -60,23 +66,27 @@ public sealed class ContentPlayFuzzTests : IDisposable
             File.WriteAllText(Path.Combine(data, "Config", table + ".json"), rows.ToJsonString());
             var what = $"{table}: {string.Join(", ", c.Changes.Select(x => $"{x.Kind} row {x.Row:0.00} key {x.Key} = {Numbers[x.Number]}"))}";
 
-            var (exit, output, errors) = Play(data);
+            var (exit, output, errors) = Play(data, profile);
 
             Assert.True(exit is 0 or 2, $"{what}: exit {exit}\n{errors}");
             if (exit == 0)
             {
-                played++;
+                Interlocked.Increment(ref played);
                 Assert.Contains("{\"level\":1,", output, StringComparison.Ordinal);
                 Assert.DoesNotContain("error: ", errors, StringComparison.Ordinal);
             }
             else
             {
-                refused++;
+                Interlocked.Increment(ref refused);
                 Assert.Matches(@"(?m)^Config/\w+\.json: row \d+: ", errors);
             }
 
             Directory.Delete(data, recursive: true);
-        }, iter: 100, threads: 1);
+            if (Directory.Exists(profile))
+            {
+                Directory.Delete(profile, recursive: true);
+            }
+        }, iter: 100, threads: Math.Max(1, Environment.ProcessorCount / 2));
 
         // The mutations reach both sides of the check, or the run would prove little.
         Assert.True(played > 10 && refused > 10, $"{played} played, {refused} refused");
@@ -111,22 +121,9 @@ public sealed class ContentPlayFuzzTests : IDisposable
         }
     }
 
-    private (int Exit, string Output, string Errors) Play(string data)
-    {
-        var profile = Path.Combine(root, "profile");
-        try
-        {
-            // Five minutes of game time is ten times a level's length: a show that has not settled by then is stalled.
-            return ProgramConsole.Run(() => Launcher.Play(new LaunchOptions(
-                [data], profile, Headless: true, Frames: 60 * 60 * 5, Screenshot: null, AutoplayMode.Random,
-                Seed: 3, Levels: 1, HostLog: null, NoAds: true, Log: false)));
-        }
-        finally
-        {
-            if (Directory.Exists(profile))
-            {
-                Directory.Delete(profile, recursive: true);
-            }
-        }
-    }
+    /// <summary>Five minutes of game time is ten times a level's length: a show that has not settled by then is stalled.</summary>
+    private static (int Exit, string Output, string Errors) Play(string data, string profile) =>
+        ProgramConsole.Run(() => Launcher.Play(new LaunchOptions(
+            [data], profile, Headless: true, Frames: 60 * 60 * 5, Screenshot: null, AutoplayMode.Random,
+            Seed: 3, Levels: 1, HostLog: null, NoAds: true, Log: false)));
 }

@@ -17,20 +17,23 @@ public sealed class SoakTests : IDisposable
 {
     private const int Levels = 12;
 
-    private readonly string profile = Directory.CreateTempSubdirectory("livesale-soak-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("livesale-soak-").FullName;
 
     public void Dispose()
     {
         DebugLog.SetSink(null);
         GameWorld.ResetClassWideState();
-        Directory.Delete(profile, recursive: true);
+        Directory.Delete(root, recursive: true);
     }
 
-    [Theory]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void Shows_in_a_row_log_no_error_and_leave_nothing_of_earlier_scenes_alive(int seed)
+    [Fact]
+    public void Shows_in_a_row_log_no_error_and_leave_nothing_of_earlier_scenes_alive() =>
+        SideBySide.Run([7, 8], Play);
+
+    /// <summary>The shows as the seed plays them, in a profile of the seed's own.</summary>
+    private void Play(int seed)
     {
+        var profile = Directory.CreateDirectory(Path.Combine(root, $"seed{seed}")).FullName;
         using var console = ProgramConsole.Capture(TextWriter.Null);
         GameWorld.ResetClassWideState();
         var composed = Launcher.Compose(new LaunchOptions(

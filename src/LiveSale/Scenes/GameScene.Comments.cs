@@ -42,6 +42,22 @@ public static partial class GameScene
         public const float FirstSlideIn = 0.35f;
 
         public const float SlideInStep = 0.1f;
+
+        /// <summary>
+        /// The panel's own timeline, in seconds after it shows: the audience's sounds, the stamps, the reaction and
+        /// the next steps of the answer.
+        /// </summary>
+        public const float TimelineLength = 1.3f;
+
+        public static readonly (float Time, string Method)[] Timeline =
+        [
+            (0.05f, nameof(DanMuUI.PlaySound)),
+            (0.1f, nameof(SceneCues.HideDanMus)),
+            (0.3f, nameof(DanMuUI.ShowSellImage)),
+            (0.6f, nameof(DanMuUI.PlayWinorFailSound)),
+            (0.7f, nameof(DanMuUI.PlayWinorFailAnim)),
+            (1.2f, nameof(SceneCues.PlayEvent)),
+        ];
     }
 
     private static GameObject BuildComments(GameObject stream)
@@ -69,16 +85,7 @@ public static partial class GameScene
             effect.m_Canvas = stream.GetComponent<Canvas>();
         }
 
-        // The panel's own timeline: the audience's sounds, the stamps, the reaction and the next steps of the answer.
-        Cues.Timeline(
-            panel,
-            1.3f,
-            (0.05f, nameof(DanMuUI.PlaySound)),
-            (0.1f, nameof(SceneCues.HideDanMus)),
-            (0.3f, nameof(DanMuUI.ShowSellImage)),
-            (0.6f, nameof(DanMuUI.PlayWinorFailSound)),
-            (0.7f, nameof(DanMuUI.PlayWinorFailAnim)),
-            (1.2f, nameof(SceneCues.PlayEvent)));
+        Cues.Timeline(panel, CommentsLayout.TimelineLength, CommentsLayout.Timeline);
         panel.SetActive(false);
         return panel;
     }

@@ -24,6 +24,12 @@ public static partial class GameScene
         public static readonly Vector2 SlideIn = new(0f, -260f);
 
         public static readonly Vector2 SlideOut = new(-1100f, 0f);
+
+        /// <summary>The panel's own timeline, in seconds after it shows: its sound, then the tutorial's turn.</summary>
+        public const float TimelineLength = 0.6f;
+
+        public static readonly (float Time, string Method)[] Timeline =
+            [(0.15f, nameof(QuestionUI.PlaySound)), (0.5f, nameof(QuestionUI.ShowGuide))];
     }
 
     /// <summary>
@@ -78,7 +84,7 @@ public static partial class GameScene
         var effect = panel.GameObject.AddComponent<ButtonEffect>();
         effect.bt1 = slide;
         effect.m_Canvas = stream.GetComponent<Canvas>();
-        Cues.Timeline(panel.GameObject, 0.6f, (0.15f, nameof(QuestionUI.PlaySound)), (0.5f, nameof(QuestionUI.ShowGuide)));
+        Cues.Timeline(panel.GameObject, QuestionLayout.TimelineLength, QuestionLayout.Timeline);
         panel.GameObject.SetActive(false);
         return effect;
     }

@@ -33,7 +33,7 @@ public static partial class GameScene
 
         public static readonly Color StudioEdgeTint = Color.FromBytes(240, 200, 190);
 
-        /// <summary>The point the presenter's skeleton stands on: the middle of the room, her feet on its floor.</summary>
+        /// <summary>The point the presenter's skeleton stands on: her feet on the room's floor, a little left of its middle.</summary>
         public static readonly Vector2 PresenterFeet = new(500f, 1063f);
 
         /// <summary>The speech bubble above the presenter's head, its words clear of the sparkle at its right end.</summary>

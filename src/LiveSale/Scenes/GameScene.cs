@@ -22,6 +22,9 @@ public static partial class GameScene
     public static readonly string[] PresenterSets =
         ["Skeleton/presenter_stand", "Skeleton/presenter_talk", "Skeleton/presenter_fail", "Skeleton/presenter_win"];
 
+    /// <summary>How many sound effects the show can play at once: a sound with no free channel is not played.</summary>
+    private const int SoundChannels = 8;
+
     public static void Build()
     {
         PersistentObjects.EnsureLoader();
@@ -30,7 +33,7 @@ public static partial class GameScene
         var game = new GameObject("Game").AddComponent<Game>();
         game._camera = camera.AddComponent<Camera>();
         game._effectCamera = effectCamera.AddComponent<Camera>();
-        game.SoundPlayerList = Channels.Create(game.GameObject, 8);
+        game.SoundPlayerList = Channels.Create(game.GameObject, SoundChannels);
         game.animatorList.AddRange(Presenter());
 
         // The show's elements slide only when their effects tell them to (the generator too, whose slide effect

@@ -17,6 +17,9 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    /// <summary>How many sound effects the menu can play at once (its buttons' clicks): a sound with no free channel is not played.</summary>
+    private const int SoundChannels = 3;
+
     /// <summary>The height of a row of switches: the icons and their names under them.</summary>
     public const float SwitchRowHeight = 230f;
 
@@ -103,7 +106,7 @@ public static class MenuScene
         camera.AddComponent<Camera>();
 
         var game = new GameObject("Game").AddComponent<Game>();
-        game.SoundPlayerList = Channels.Create(game.GameObject, 3);
+        game.SoundPlayerList = Channels.Create(game.GameObject, SoundChannels);
         game._camera = camera.GetComponent<Camera>();
 
         var canvas = DesignLayout.Canvas("MenuCanvas", 0);

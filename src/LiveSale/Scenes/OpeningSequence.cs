@@ -24,6 +24,14 @@ public sealed class OpeningSequence : Component
 
     public float introSeconds = 2.0f;
     public float cardReadSeconds = 2.5f;
+    /// <summary>A panel pops in from this share of its size, overshooting a little, in this many seconds.</summary>
+    private const float PopFrom = 0.7f;
+
+    private const float PopSeconds = 0.35f;
+
+    /// <summary>The card shrinks away, taking a run-up, in this many seconds.</summary>
+    private const float PutAwaySeconds = 0.3f;
+
     private bool dismissed;
     private float shown;
 
@@ -57,7 +65,7 @@ public sealed class OpeningSequence : Component
             return dismissed || (PresenterOn && shown >= cardReadSeconds) || PlaceWanted;
         });
         var done = false;
-        card.Transform.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack).OnComplete(() => done = true);
+        card.Transform.TweenScale(Vector3.Zero, PutAwaySeconds).SetEase(Ease.InBack).OnComplete(() => done = true);
         yield return Wait.Until(() => done);
         card.SetActive(false);
     }
@@ -71,11 +79,11 @@ public sealed class OpeningSequence : Component
 
     private static bool PresenterOn => IsAlive(Generate.instance) && Generate.instance!.peopleGo?.ActiveSelf == true;
 
-    /// <summary>Pops a panel in from 70 % of the scale the layout gave it.</summary>
+    /// <summary>Pops a panel in from <see cref="PopFrom"/> of the scale the layout gave it.</summary>
     private static void Pop(GameObject panel)
     {
         var scale = panel.Transform.LocalScale;
-        panel.Transform.LocalScale = scale * 0.7f;
-        panel.Transform.TweenScale(scale, 0.35f).SetEase(Ease.OutBack);
+        panel.Transform.LocalScale = scale * PopFrom;
+        panel.Transform.TweenScale(scale, PopSeconds).SetEase(Ease.OutBack);
     }
 }

@@ -14,13 +14,18 @@ public sealed class TipsCue : Component
 {
     public float readSeconds = 1.6f;
 
+    /// <summary>The card pops in from this share of its size, overshooting a little, in this many seconds.</summary>
+    private const float PopFrom = 0.6f;
+
+    private const float PopSeconds = 0.3f;
+
     /// <summary>Restarts the belt when the card shows (the returns card: a returns spray does not restart it).</summary>
     public bool restartsBelt;
 
     protected override void OnEnable()
     {
-        Transform.LocalScale = new Vector3(0.6f);
-        Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        Transform.LocalScale = new Vector3(PopFrom);
+        Transform.TweenScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack);
         if (restartsBelt)
         {
             Generate.instance!.PlaySurface();

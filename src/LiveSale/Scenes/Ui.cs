@@ -25,15 +25,6 @@ internal static class Ui
 
     public static readonly Color GreyBlueText = Color.FromBytes(74, 90, 122);
 
-    /// <summary>Moves an element's pivot to its bottom-left corner, keeping where it is drawn.</summary>
-    public static void PivotBottomLeft(GameObject obj)
-    {
-        var rect = obj.RectTransform!;
-        var size = rect.Size;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition -= size / 2f;
-    }
-
     /// <summary>The whole screen: the box of a backdrop, a dim or a curtain over everything.</summary>
     public static readonly Rect FullScreen = new(0f, 0f, View.DesignWidth, View.DesignHeight);
 
@@ -53,6 +44,12 @@ internal static class Ui
 
     /// <summary>Wide enough for the longest key name ("Enter"), right-aligned so a short one hugs the control's edge.</summary>
     private const float KeyHintWidth = 120f;
+
+    /// <summary>Where a key hint usually sits: in its control's bottom-right corner, this far in from the two edges.</summary>
+    public static readonly Vector2 CornerInset = new(10f, 2f);
+
+    /// <summary>A light outline, half seen, so the navy words keep their edge on the gold art.</summary>
+    private const float DarkLabelOutlineAlpha = 0.6f;
 
     /// <summary>An empty element in a box of its parent (x, y from the parent's top-left corner).</summary>
     public static GameObject Element(GameObject parent, string name, Rect box) =>
@@ -108,9 +105,6 @@ internal static class Ui
         return hint;
     }
 
-    /// <summary>Where a key hint usually sits: in its control's bottom-right corner, this far in from the two edges.</summary>
-    public static readonly Vector2 CornerInset = new(10f, 2f);
-
     /// <summary>A key hint in the control's bottom-right corner, <paramref name="inset"/> (or <see cref="CornerInset"/>) in from its edges.</summary>
     public static Text CornerKeyHint(Component control, string key, Vector2? inset = null)
     {
@@ -125,9 +119,6 @@ internal static class Ui
         var size = control.GameObject.RectTransform!.Size;
         return KeyHint(control, key, size.X - KeyHintWidth, size.Y);
     }
-
-    /// <summary>A light outline, half seen, so the navy words keep their edge on the gold art.</summary>
-    private const float DarkLabelOutlineAlpha = 0.6f;
 
     /// <summary>Turns a button's label navy with a light outline, for buttons of a light colour (gold).</summary>
     public static void DarkLabel(GameObject button)

@@ -17,7 +17,8 @@ internal sealed class AnimationSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Animation;
 
-    public static AnimationSystem Current => GameRuntime.Current.GetOrAddSystem(static () => new AnimationSystem());
+    /// <summary>The runtime's animation pass, registered on first use.</summary>
+    public static AnimationSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(static _ => new AnimationSystem());
 
     public void Add(IAnimated member) => members.Add(member);
 

@@ -102,7 +102,7 @@ public sealed class Animator : Component, IAnimated
         if (!registered)
         {
             registered = true;
-            AnimationSystem.Current.Add(this);
+            AnimationSystem.For(Runtime).Add(this);
         }
 
         if (current is null)
@@ -116,7 +116,7 @@ public sealed class Animator : Component, IAnimated
         if (registered)
         {
             registered = false;
-            AnimationSystem.Current.Remove(this);
+            AnimationSystem.For(Runtime).Remove(this);
         }
 
         current = null;

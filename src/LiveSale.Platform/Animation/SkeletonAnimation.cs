@@ -178,7 +178,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         if (!registered)
         {
             registered = true;
-            AnimationSystem.Current.Add(this);
+            AnimationSystem.For(Runtime).Add(this);
         }
     }
 
@@ -187,7 +187,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         if (registered)
         {
             registered = false;
-            AnimationSystem.Current.Remove(this);
+            AnimationSystem.For(Runtime).Remove(this);
         }
     }
 

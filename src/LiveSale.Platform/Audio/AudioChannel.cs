@@ -1,5 +1,4 @@
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Runtime;
 
 namespace LiveSale.Platform.Audio;
 
@@ -166,12 +165,11 @@ public sealed class AudioChannel : Component
 
     protected internal override void OnDestroy() => Stop();
 
-    private static double Now => GameRuntime.Current.Clock.UnscaledTime;
+    private double Now => Runtime.Clock.UnscaledTime;
 
     private static bool Running(double end, double now) => now + Epsilon < end;
 
-    private static void EnsureDeviceUpdates() =>
-        GameRuntime.Current.GetOrAddSystem(static () => new AudioSystem());
+    private void EnsureDeviceUpdates() => Runtime.GetOrAddSystem(static _ => new AudioSystem());
 
     private double EndOfPass(double now, double length)
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Timing;
 
 namespace LiveSale.Platform.Audio;
 
@@ -63,7 +63,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private void Write(string line)
     {
-        var time = GameRuntime.Exists ? GameRuntime.Current.Clock.UnscaledTime : 0d;
-        log!.WriteLine(time.ToString("0.000", CultureInfo.InvariantCulture) + " " + line);
+        // The device belongs to no object, so it reads the frame loop's real time through the class-wide clock.
+        log!.WriteLine(Time.UnscaledNow.ToString("0.000", CultureInfo.InvariantCulture) + " " + line);
     }
 }

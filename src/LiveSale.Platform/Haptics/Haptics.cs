@@ -13,7 +13,8 @@ public static class Haptics
         set => current.Value = value;
     }
 
-    public static void Haptic(HapticKind kind) => Current.Haptic(kind);
+    /// <summary>Feedback of the kind, for the current runtime (the game asks from objects that hold no runtime).</summary>
+    public static void Haptic(HapticKind kind) => Current.Haptic(GameRuntime.Current, kind);
 
-    public static void Vibrate() => Current.Vibrate();
+    public static void Vibrate() => Current.Vibrate(GameRuntime.Current);
 }

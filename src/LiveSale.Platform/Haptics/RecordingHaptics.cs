@@ -10,11 +10,9 @@ public sealed class RecordingHaptics : IHapticsDevice
     /// <summary>Each call in order: its kind, or none for a plain vibration.</summary>
     public IReadOnlyList<(double Time, HapticKind? Kind)> Calls => calls;
 
-    public void Haptic(HapticKind kind) => calls.Add((Now, kind));
+    public void Haptic(GameRuntime runtime, HapticKind kind) => calls.Add((runtime.Clock.UnscaledTime, kind));
 
-    public void Vibrate() => calls.Add((Now, null));
+    public void Vibrate(GameRuntime runtime) => calls.Add((runtime.Clock.UnscaledTime, null));
 
     public void Clear() => calls.Clear();
-
-    private static double Now => GameRuntime.Exists ? GameRuntime.Current.Clock.UnscaledTime : 0d;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Timing;
 
 namespace LiveSale.Platform.Haptics;
 
@@ -15,18 +16,21 @@ public sealed class ScreenShake : IFrameSystem
     private const float FrequencyX = 19f;
     private const float FrequencyY = 13f;
 
+    private readonly Clock clock;
     private ShakeFeel feel;
     private double startedAt;
     private bool running;
 
+    private ScreenShake(Clock clock) => this.clock = clock;
+
     public FramePhase Phase => FramePhase.Late;
 
     /// <summary>The runtime's screen shake, registered on first use.</summary>
-    public static ScreenShake For(GameRuntime runtime) => runtime.GetOrAddSystem(static () => new ScreenShake());
+    public static ScreenShake For(GameRuntime runtime) => runtime.GetOrAddSystem(static r => new ScreenShake(r.Clock));
 
     public void Start(ShakeFeel next)
     {
-        var now = GameRuntime.Current.Clock.UnscaledTime;
+        var now = clock.UnscaledTime;
         if (running && Strength(now) > next.Amplitude)
         {
             return;

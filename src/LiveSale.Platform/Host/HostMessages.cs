@@ -22,7 +22,7 @@ public sealed class HostMessages : IFrameSystem
     /// The delivery of the current runtime, registered on first use. That first use belongs on the frame loop (it
     /// adds a system to the runtime); <see cref="Send"/> on the delivery is safe from any thread.
     /// </summary>
-    public static HostMessages Current => GameRuntime.Current.GetOrAddSystem(static () => new HostMessages());
+    public static HostMessages Current => GameRuntime.Current.GetOrAddSystem(static _ => new HostMessages());
 
     public void Send(string objectName, string method, string argument) => queue.Enqueue((objectName, method, argument ?? string.Empty));
 

@@ -112,21 +112,21 @@ public abstract class Collider2D : Component
     internal abstract bool IsChain { get; }
 
     /// <summary>Whether this collider and the other one touch now (solid colliders) or overlap (a trigger area).</summary>
-    public bool IsTouching(Collider2D other) => PhysicsWorld.Current.IsTouching(this, other);
+    public bool IsTouching(Collider2D other) => PhysicsWorld.For(Runtime).IsTouching(this, other);
 
     /// <summary>Writes the outline's points in the object's local space, in design units.</summary>
     internal abstract void WriteLocalOutline(List<Vector2> points);
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.Attach(this);
+    protected internal override void OnEnable() => PhysicsWorld.For(Runtime).Attach(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Current.Detach(this);
+    protected internal override void OnDisable() => PhysicsWorld.For(Runtime).Detach(this);
 
     /// <summary>Rebuilds the shape after a change of its size, points, offset or kind.</summary>
     protected void Reshape()
     {
         if (Attached)
         {
-            PhysicsWorld.Current.Reshape(this);
+            PhysicsWorld.For(Runtime).Reshape(this);
         }
     }
 }

@@ -66,8 +66,11 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         world.ContactManager.EndContact = OnEndContact;
     }
 
-    /// <summary>The physics of the current runtime, created and registered on first use.</summary>
-    public static PhysicsWorld Current => GameRuntime.Current.GetOrAddSystem(static () => new PhysicsWorld());
+    /// <summary>The physics of the current runtime, for the class-wide <see cref="Physics2D"/> settings.</summary>
+    public static PhysicsWorld Current => For(GameRuntime.Current);
+
+    /// <summary>The runtime's physics, created and registered on first use.</summary>
+    public static PhysicsWorld For(GameRuntime runtime) => runtime.GetOrAddSystem(static _ => new PhysicsWorld());
 
     public FramePhase Phase => FramePhase.Physics;
 

@@ -68,7 +68,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             sleepingAllowed = value;
-            PhysicsWorld.Current.RefreshSleeping(this, null);
+            PhysicsWorld.For(Runtime).RefreshSleeping(this, null);
         }
     }
 
@@ -170,9 +170,9 @@ public sealed class Rigidbody2D : Component
         World?.MarkActive(this);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.AddBody(this);
+    protected internal override void OnEnable() => PhysicsWorld.For(Runtime).AddBody(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Current.RemoveBody(this);
+    protected internal override void OnDisable() => PhysicsWorld.For(Runtime).RemoveBody(this);
 
     internal void ApplyTo(Body body)
     {
@@ -207,6 +207,6 @@ public sealed class Rigidbody2D : Component
     private void Configure<T>(ref T field, T value)
     {
         field = value;
-        PhysicsWorld.Current.Configure(this);
+        PhysicsWorld.For(Runtime).Configure(this);
     }
 }

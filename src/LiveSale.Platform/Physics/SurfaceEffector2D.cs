@@ -19,7 +19,7 @@ public sealed class SurfaceEffector2D : Component
             if (speed != value)
             {
                 speed = value;
-                PhysicsWorld.Current.BeltChanged(this);
+                PhysicsWorld.For(Runtime).BeltChanged(this);
             }
         }
     }
@@ -37,10 +37,10 @@ public sealed class SurfaceEffector2D : Component
             Collider.Effector = this;
         }
 
-        PhysicsWorld.Current.BeltChanged(this);
+        PhysicsWorld.For(Runtime).BeltChanged(this);
     }
 
-    protected internal override void OnDisable() => PhysicsWorld.Current.BeltChanged(this);
+    protected internal override void OnDisable() => PhysicsWorld.For(Runtime).BeltChanged(this);
 
     protected internal override void OnDestroy()
     {

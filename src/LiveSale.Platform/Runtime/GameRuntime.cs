@@ -80,13 +80,13 @@ public sealed class GameRuntime
     }
 
     /// <summary>The system of that kind, created and registered on first use.</summary>
-    public T GetOrAddSystem<T>(Func<T> create)
+    public T GetOrAddSystem<T>(Func<GameRuntime, T> create)
         where T : class, IFrameSystem
     {
         var system = GetSystem<T>();
         if (system is null)
         {
-            system = create();
+            system = create(this);
             systems.Add(system);
         }
 

@@ -52,6 +52,8 @@ public static class Time
 
     public static double Now => Clock.Time;
 
+    public static double UnscaledNow => Clock.UnscaledTime;
+
     public static int FrameCount => Clock.FrameCount;
 
     public static float TimeScale

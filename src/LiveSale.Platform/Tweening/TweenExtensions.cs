@@ -58,7 +58,7 @@ public static class TweenExtensions
     public static Tween TweenFieldOfView(this Camera camera, float to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        var tween = TweenSystem.Current.TakeTween(seconds);
+        var tween = TweenSystem.For(camera.Runtime).TakeTween(seconds);
         tween.SetCamera(camera, to);
         return new Tween(tween);
     }
@@ -66,7 +66,7 @@ public static class TweenExtensions
     private static Tween OnTransform(Transform transform, TweenProperty property, Vector3 to, int channels, float seconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var tween = TweenSystem.Current.TakeTween(seconds);
+        var tween = TweenSystem.For(transform.Runtime).TakeTween(seconds);
         tween.SetTransform(transform, property, new Vector4(to, 0f), channels);
         return new Tween(tween);
     }
@@ -74,7 +74,7 @@ public static class TweenExtensions
     private static Tween OnColor(IHasColor target, Vector4 to, int channels, float seconds)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var tween = TweenSystem.Current.TakeTween(seconds);
+        var tween = TweenSystem.For(target.Runtime).TakeTween(seconds);
         tween.SetColored(target, to, channels);
         return new Tween(tween);
     }

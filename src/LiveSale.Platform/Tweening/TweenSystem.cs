@@ -21,9 +21,11 @@ internal sealed class TweenSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.Tweens;
 
-    /// <summary>The system of the current runtime, created and registered on first use.</summary>
-    internal static TweenSystem Current =>
-        GameRuntime.Current.GetOrAddSystem(static () => new TweenSystem(GameRuntime.Current));
+    /// <summary>The system of the current runtime, for the class-wide tweens that have no object at hand.</summary>
+    internal static TweenSystem Current => For(GameRuntime.Current);
+
+    /// <summary>The runtime's tweens, created and registered on first use.</summary>
+    internal static TweenSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(static r => new TweenSystem(r));
 
     /// <summary>The system of the current runtime if one has been made.</summary>
     internal static TweenSystem? Existing => GameRuntime.Exists ? GameRuntime.Current.GetSystem<TweenSystem>() : null;

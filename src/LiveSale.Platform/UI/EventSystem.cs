@@ -24,7 +24,7 @@ public sealed class EventSystem : IFrameSystem
     public int ClicksDelivered { get; private set; }
 
     /// <summary>The runtime's event system, registered on first use.</summary>
-    public static EventSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(static () => new EventSystem());
+    public static EventSystem For(GameRuntime runtime) => runtime.GetOrAddSystem(static _ => new EventSystem());
 
     /// <summary>The topmost graphic that the pointer at a design point hits in the last drawn frame, or none.</summary>
     public static Graphic? FindTarget(GameRuntime runtime, Vector2 point)

@@ -236,7 +236,7 @@ public sealed class ShowInvariants
             return null;
         }
 
-        var over = EventSystem.FindTarget(GameRuntime.Current, rect.Center)?.GameObject;
+        var over = EventSystem.FindTarget(control.GameObject.Runtime, rect.Center)?.GameObject;
         return $"{name} is covered by {over?.Transform.Parent?.GameObject.Name}/{over?.Name}";
     }
 

@@ -35,7 +35,7 @@ public sealed class ScreenShakeTests
     public void EveryKindMovesThePictureAFewUnitsAndSettlesAtRest(HapticKind kind)
     {
         var feel = ShakeFeel.Of(kind);
-        haptics.Haptic(kind);
+        haptics.Haptic(runtime, kind);
         var offsets = Offsets(feel.Seconds + 0.1);
         Assert.InRange(Farthest(offsets), 1f, 20f);
         Assert.True(offsets.Distinct().Count() > 3, "the picture wobbles rather than jumps once");
@@ -49,7 +49,7 @@ public sealed class ScreenShakeTests
         var reach = new Dictionary<HapticKind, float>();
         foreach (var kind in Enum.GetValues<HapticKind>())
         {
-            haptics.Haptic(kind);
+            haptics.Haptic(runtime, kind);
             reach[kind] = Farthest(Offsets(0.5));
         }
 
@@ -65,16 +65,16 @@ public sealed class ScreenShakeTests
     [Fact]
     public void AWeakTickDoesNotCutAStrongJoltShortButANewJoltTakesOver()
     {
-        haptics.Haptic(HapticKind.Failure);
+        haptics.Haptic(runtime, HapticKind.Failure);
         Offsets(0.05);
-        haptics.Haptic(HapticKind.Selection);
+        haptics.Haptic(runtime, HapticKind.Selection);
         var afterTick = Offsets(ShakeFeel.Of(HapticKind.Failure).Seconds - 0.1);
 
         // Past the moment the tick alone would have settled, the jolt still moves the picture.
         var tickFrames = (int)Math.Ceiling(ShakeFeel.Of(HapticKind.Selection).Seconds * 60);
         Assert.Contains(afterTick.Skip(tickFrames + 1), static o => o.Length() > 0.5f);
 
-        haptics.Haptic(HapticKind.Failure);
+        haptics.Haptic(runtime, HapticKind.Failure);
         Assert.True(Farthest(Offsets(0.3)) > 10f);
     }
 
@@ -82,7 +82,7 @@ public sealed class ScreenShakeTests
     public void APausedGameStillShakesAndAPlainVibrationShakesToo()
     {
         runtime.Clock.TimeScale = 0f;
-        haptics.Vibrate();
+        haptics.Vibrate(runtime);
         var offsets = Offsets(ShakeFeel.Vibration.Seconds + 0.05);
         Assert.True(Farthest(offsets) > 5f);
         Assert.Equal(Vector2.Zero, offsets[^1]);

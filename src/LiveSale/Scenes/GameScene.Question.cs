@@ -33,12 +33,12 @@ public static partial class GameScene
     }
 
     /// <summary>
-    /// Where the answers go: a panel under the question, the buttons stacked in it from its top, full width. Two
-    /// answers are taller and further apart than three, which must fit the same panel.
+    /// Where the answers go: a panel under the question, from the studio floor's top edge, the buttons stacked in it
+    /// from its top, full width. Two answers are taller and further apart than three, which must fit the same panel.
     /// </summary>
     private static class AnswersLayout
     {
-        public static readonly Rect Panel = new(60f, 1080f, ButtonWidth, 435f);
+        public static readonly Rect Panel = new(60f, StreamLayout.Bottom, ButtonWidth, 435f);
 
         public const float ButtonWidth = 960f;
 

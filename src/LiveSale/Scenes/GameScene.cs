@@ -12,7 +12,7 @@ namespace LiveSale.Scenes;
 /// The play scene "Game", laid out for the 1080 x 1920 portrait design: the top bar (0-220 from the top), the
 /// stream with the presenter (220-1080), the question and answers (850-1515), the stage of the sale (the generator,
 /// the belt, the warehouse and the delivery cart, 1060-1920, under the answers while they are shown), and the
-/// overlays over all of it. Each zone is built in a file of its own.
+/// overlays over all of it. Each zone is built in a file of its own, beside the class that names its layout values.
 /// </summary>
 public static partial class GameScene
 {

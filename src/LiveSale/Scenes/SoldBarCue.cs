@@ -11,7 +11,9 @@ namespace LiveSale.Scenes;
 /// </summary>
 public sealed class SoldBarCue : Component
 {
+    /// <summary>The count pops to this scale, the bar (wide already) only to <see cref="BarPopScale"/>; up fast, back slower.</summary>
     private const float PopScale = 1.3f;
+    private const float BarPopScale = 1.08f;
     private const float PopUp = 0.08f;
     private const float PopDown = 0.2f;
 
@@ -45,7 +47,7 @@ public sealed class SoldBarCue : Component
         bar.LocalScale = System.Numerics.Vector3.One;
         pop = Tween.Sequence()
             .Append(text.TweenScale(PopScale, PopUp))
-            .Join(bar.TweenScale(1.08f, PopUp))
+            .Join(bar.TweenScale(BarPopScale, PopUp))
             .Append(text.TweenScale(1f, PopDown))
             .Join(bar.TweenScale(1f, PopDown));
     }

@@ -34,11 +34,8 @@ public static class RaylibWindow
     {
         // raylib may change the working directory on some systems; fix the path the user meant first. A path
         // that cannot be written is a bad argument, with or without a display.
-        var screenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
-        var screenshotProblem = screenshotPath is null ? null : ScreenshotProblem(screenshotPath);
-        if (screenshotProblem is not null)
+        if (!CheckScreenshot(options.ScreenshotPath, out var screenshotPath))
         {
-            Console.Error.WriteLine($"livesale: cannot save a screenshot to {screenshotPath}: {screenshotProblem}");
             return ExitFailed;
         }
 
@@ -56,11 +53,7 @@ public static class RaylibWindow
         var pictures = new PictureDecoder();
         runtime.CollectDrawOrder();
         pictures.Start(runtime.DrawOrder, static _ => false, RaylibRenderer.DetailFor(Letterbox.Fit(options.Width, options.Height).Scale));
-
-        // No multisampling: the pictures bring soft edges of their own.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady())
+        if (!OpenWindow(options))
         {
             font.Result?.Dispose();
             pictures.Dispose();
@@ -69,19 +62,87 @@ public static class RaylibWindow
 
         try
         {
-            SetExitKey(KeyboardKey.Null);
-            SetWindowMinSize(WindowOptions.DefaultWidth / 4, WindowOptions.DefaultHeight / 4);
-            if (options.FitToMonitor)
-            {
-                FitToMonitor();
-            }
-
-            return Loop(runtime, options, RaylibFont.Upload(font.Result), pictures, screenshotPath, lastStep);
+            using var loadedFont = RaylibFont.Upload(font.Result);
+            return Loop(runtime, options, loadedFont, pictures, screenshotPath, lastStep);
         }
         finally
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the window for runtimes to run in one after the other (see <see cref="KeptWindow"/>), with the font
+    /// rasterised once for all of them; none when no window can be opened (said on standard error).
+    /// </summary>
+    public static KeptWindow? Open(WindowOptions options)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            NoDisplay();
+            return null;
+        }
+
+        RaylibLog.Install();
+        var fontPath = options.FontPath;
+        var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
+        if (!OpenWindow(options))
+        {
+            font.Result?.Dispose();
+            NoDisplay();
+            return null;
+        }
+
+        return new KeptWindow(options, RaylibFont.Upload(font.Result));
+    }
+
+    /// <summary>Runs a runtime in a window that is open already, with its font; the caller closes the window.</summary>
+    internal static int RunIn(GameRuntime runtime, WindowOptions options, RaylibFont font, int frames, string? screenshot)
+    {
+        if (!CheckScreenshot(screenshot, out var screenshotPath))
+        {
+            return ExitFailed;
+        }
+
+        var pictures = new PictureDecoder();
+        runtime.CollectDrawOrder();
+        pictures.Start(runtime.DrawOrder, static _ => false, RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale));
+        return Loop(runtime, options, font, pictures, screenshotPath, Math.Max(frames, 1));
+    }
+
+    /// <summary>Opens raylib's window as the options say; false when the display refused it.</summary>
+    private static bool OpenWindow(WindowOptions options)
+    {
+        // No multisampling: the pictures bring soft edges of their own.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            return false;
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(WindowOptions.DefaultWidth / 4, WindowOptions.DefaultHeight / 4);
+        if (options.FitToMonitor)
+        {
+            FitToMonitor();
+        }
+
+        return true;
+    }
+
+    /// <summary>The screenshot's full path (none when there is to be none); false, said on standard error, when it cannot be saved there.</summary>
+    private static bool CheckScreenshot(string? path, out string? fullPath)
+    {
+        fullPath = path is null ? null : Path.GetFullPath(path);
+        var problem = fullPath is null ? null : ScreenshotProblem(fullPath);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"livesale: cannot save a screenshot to {fullPath}: {problem}");
+            return false;
+        }
+
+        return true;
     }
 
     private static int NoDisplay()
@@ -90,10 +151,10 @@ public static class RaylibWindow
         return ExitNoDisplay;
     }
 
+    /// <summary>Runs the frame loop; the renderer it makes (and the textures it loads) ends with it, the font does not.</summary>
     private static int Loop(
-        GameRuntime runtime, WindowOptions options, RaylibFont loadedFont, PictureDecoder pictures, string? screenshotPath, int lastStep)
+        GameRuntime runtime, WindowOptions options, RaylibFont font, PictureDecoder pictures, string? screenshotPath, int lastStep)
     {
-        using var font = loadedFont;
         using var renderer = new RaylibRenderer(font, pictures, RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale));
         var drawing = new InterpolatingRenderer(options.ObserveDrawing?.Invoke(renderer) ?? renderer);
         Action afterStep = () => drawing.Capture(runtime.DrawOrder);

@@ -1,15 +1,14 @@
 using LiveSale.DesktopHost;
 using LiveSale.Host;
 using LiveSale.Platform.Objects;
-using LiveSale.Platform.Raylib;
 using LiveSale.Show;
+using LiveSale.Window.Tests.Quality;
 using LiveSale.Window.Tests.Raylib;
 using LiveSale.Testing;
 using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Host;
 
-[Collection(ProcessWindow.Name)]
 public sealed class AdScreenshotTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-adshots-").FullName;
@@ -19,8 +18,8 @@ public sealed class AdScreenshotTests : IDisposable
     /// <summary>
     /// Each advertisement pictured in a real window over a running show: the advertiser's art is drawn on top of
     /// the game with its "广告 AD" mark where the art has it (the point sampled lies in the mark's pill), and the
-    /// full-screen ones have their dark skip or close control. The pictures are kept in LIVESALE_SHOTS (or the
-    /// temporary folder) as ad-*.png for a person to look at.
+    /// full-screen ones have their dark skip or close control. The pictures are kept in LIVESALE_SHOTS as ad-*.png for
+    /// a person to look at (see <see cref="Picture.Folder"/>).
     /// </summary>
     [DisplayFact]
     public void Each_advertisement_is_drawn_over_the_show_with_its_mark_and_control()
@@ -35,45 +34,31 @@ public sealed class AdScreenshotTests : IDisposable
             ("feed", b => b.ShowFeedAd(540), "ad_feed", 220, AdOverlay.FeedTop, 510, 36, false),
             ("banner", b => b.ShowBannerAd(), "ad_banner", 0, 1760, 965, 18, false),
         ];
-        var shots = Environment.GetEnvironmentVariable("LIVESALE_SHOTS") ?? Path.GetTempPath();
-        Directory.CreateDirectory(shots);
-
         foreach (var ad in ads)
         {
             using var live = new HostedShow(folder);
             ad.Show(AndroidAdsDialog.Instance);
             live.World.Run(0.3);
             var control = live.Host.AdControl?.GameObject.RectTransform!.WorldRect.Center;
-            var shot = Path.Combine(shots, $"ad-{ad.Name}.png");
 
-            var code = RaylibWindow.Run(live.World.Runtime, new WindowOptions
-            {
-                Frames = 1,
-                FitToMonitor = false,
-                ScreenshotPath = shot,
-                FontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf"),
-            });
+            using var picture = Picture.Take(live.World.Runtime, $"ad-{ad.Name}");
 
-            Assert.Equal(RaylibWindow.ExitOk, code);
             var art = RL.LoadImage(Path.Combine(TestData.Root, "Sprite", "ui", ad.Art + ".png"));
-            var picture = RL.LoadImage(shot);
             try
             {
-                var scale = picture.Width / 1080f;
                 var mark = RL.GetImageColor(art, (int)ad.MarkX, (int)ad.MarkY);
-                var drawn = RL.GetImageColor(picture, (int)((ad.ArtX + ad.MarkX) * scale), (int)((ad.ArtY + ad.MarkY) * scale));
+                var drawn = picture.At((int)((ad.ArtX + ad.MarkX) * picture.Scale), (int)((ad.ArtY + ad.MarkY) * picture.Scale));
                 Assert.True(Math.Abs(mark.R - drawn.R) + Math.Abs(mark.G - drawn.G) + Math.Abs(mark.B - drawn.B) < 60, $"{ad.Name}: mark {mark} drawn as {drawn}");
                 Assert.Equal(ad.Modal, control is not null);
                 if (control is { } centre)
                 {
-                    var pixel = RL.GetImageColor(picture, (int)(centre.X * scale), (int)((1920f - centre.Y) * scale));
+                    var pixel = picture.At((int)(centre.X * picture.Scale), (int)((1920f - centre.Y) * picture.Scale));
                     Assert.True(pixel.R + pixel.G + pixel.B < 3 * 110, $"{ad.Name}: control drawn as {pixel}");
                 }
             }
             finally
             {
                 RL.UnloadImage(art);
-                RL.UnloadImage(picture);
             }
         }
     }

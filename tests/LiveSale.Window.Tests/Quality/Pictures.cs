@@ -1,17 +1,29 @@
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Runtime;
-using LiveSale.Testing;
 using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Quality;
 
 /// <summary>
-/// Pictures of the game drawn in a real window: each is saved in LIVESALE_SHOTS (or the temporary folder) under its
-/// name, for a person to look at and for the contact sheet, and read back for the test to measure.
+/// Pictures of the game drawn in a real window: each is saved under its name in LIVESALE_SHOTS, for a person to look
+/// at and for the contact sheet (or in a folder of the test run's own), and read back for the test to measure.
 /// </summary>
 internal sealed class Picture : IDisposable
 {
+    private static readonly Lazy<string> RunFolder = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("livesale-shots-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        };
+        return folder;
+    });
+
     private readonly Raylib_cs.Image image;
 
     private Picture(string path)
@@ -29,33 +41,20 @@ internal sealed class Picture : IDisposable
     /// <summary>Window pixels per design unit.</summary>
     public float Scale => image.Width / 1080f;
 
-    public static string Folder
-    {
-        get
-        {
-            var folder = Environment.GetEnvironmentVariable("LIVESALE_SHOTS") ?? System.IO.Path.GetTempPath();
-            Directory.CreateDirectory(folder);
-            return folder;
-        }
-    }
+    /// <summary>LIVESALE_SHOTS, or else a folder of this test run's own (others may run the tests at the same time), removed when it ends.</summary>
+    public static string Folder => Environment.GetEnvironmentVariable("LIVESALE_SHOTS") is { Length: > 0 } shots
+        ? Directory.CreateDirectory(shots).FullName
+        : RunFolder.Value;
 
     /// <summary>
-    /// Draws one frame of the running game in a window of the given size and reads it back. The window ends the
-    /// run when it closes: the game stands still from then on, and further pictures show the same moment.
+    /// Draws one frame of the running game in a window of the given size and reads it back (the window is kept
+    /// open between pictures, see <see cref="WindowThread"/>). The window ends the run: the game stands still
+    /// from then on, and further pictures show the same moment.
     /// </summary>
     public static Picture Take(GameRuntime runtime, string name, int width = WindowOptions.DefaultWidth, int height = WindowOptions.DefaultHeight)
     {
         var path = System.IO.Path.Combine(Folder, name + ".png");
-        var code = RaylibWindow.Run(runtime, new WindowOptions
-        {
-            Frames = 1,
-            Width = width,
-            Height = height,
-            FitToMonitor = false,
-            ScreenshotPath = path,
-            FontPath = System.IO.Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf"),
-        });
-        Assert.Equal(RaylibWindow.ExitOk, code);
+        Assert.Equal(RaylibWindow.ExitOk, WindowThread.Picture(runtime, width, height, path));
         return new Picture(path);
     }
 

@@ -19,7 +19,6 @@ namespace LiveSale.Window.Tests.Quality;
 /// LIVESALE_SHOTS (see <see cref="Picture"/>): `bash tools/screens.sh` makes the contact sheet docs/screens.png
 /// of them.
 /// </summary>
-[Collection(ProcessWindow.Name)]
 public sealed class ScreenTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-screens-").FullName;

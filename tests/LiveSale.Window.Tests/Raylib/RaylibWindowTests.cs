@@ -5,13 +5,13 @@ using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Runtime;
 using LiveSale.Testing;
+using LiveSale.Window.Tests.Quality;
 using Color = LiveSale.Platform.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Raylib;
 
-[Collection(ProcessWindow.Name)]
 public sealed class RaylibWindowTests : IDisposable
 {
     private static readonly Color Red = Color.FromBytes(220, 30, 30);
@@ -39,7 +39,7 @@ public sealed class RaylibWindowTests : IDisposable
         var shot = Path.Combine(folder, "shots", "window.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
 
-        var code = RaylibWindow.Run(runtime, Options(600, 960) with { Frames = 3, ScreenshotPath = shot });
+        var code = WindowThread.Run(runtime, Options(600, 960) with { Frames = 3, ScreenshotPath = shot });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         Assert.Equal(3, runtime.Clock.FrameCount);
@@ -72,7 +72,7 @@ public sealed class RaylibWindowTests : IDisposable
         Flat(new Vector2(500f, 900f), new Vector2(560f, 960f), sprite, Color.White);   // shrunk to a quarter, then halved
         var shot = Path.Combine(folder, "disc-shot.png");
 
-        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot });
+        var code = WindowThread.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         var image = RL.LoadImage(shot);
@@ -106,7 +106,7 @@ public sealed class RaylibWindowTests : IDisposable
         var fontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf");
         var characters = TrueTypeFont.ReadCodepoints(File.ReadAllBytes(fontPath)).Length;
 
-        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot, FontPath = fontPath });
+        var code = WindowThread.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot, FontPath = fontPath });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
@@ -141,7 +141,7 @@ public sealed class RaylibWindowTests : IDisposable
         var shot = Path.Combine(folder, "added.png");
         var fontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf");
 
-        var code = RaylibWindow.Run(runtime, Options(540, 960) with
+        var code = WindowThread.Run(runtime, Options(540, 960) with
         {
             Frames = 2,
             ScreenshotPath = shot,
@@ -176,7 +176,7 @@ public sealed class RaylibWindowTests : IDisposable
         var collection = Path.Combine(folder, "fonts.ttc");
         File.WriteAllBytes(collection, [.. "ttcf"u8, .. new byte[64]]);
 
-        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 1, FontPath = collection });
+        var code = WindowThread.Run(runtime, Options(540, 960) with { Frames = 1, FontPath = collection });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains(collection, StringComparison.Ordinal));
@@ -190,7 +190,7 @@ public sealed class RaylibWindowTests : IDisposable
         var missing = Path.Combine(folder, "nowhere.png");
         Flat(new Vector2(0f, 0f), new Vector2(100f, 100f), new Sprite("ghost", 16, 16, 1f, missing), Color.White);
 
-        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = 3 });
+        var code = WindowThread.Run(runtime, Options(540, 960) with { Frames = 3 });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Line == $"sprite ghost: cannot load the picture {missing}");
@@ -227,7 +227,7 @@ public sealed class RaylibWindowTests : IDisposable
 
         // A frame runs at most so many steps: this many steps are drawn in at least three frames.
         var steps = FixedStepper.MaxStepsPerFrame * 3;
-        var code = RaylibWindow.Run(runtime, Options(540, 960) with { Frames = steps, ScreenshotPath = shot });
+        var code = WindowThread.Run(runtime, Options(540, 960) with { Frames = steps, ScreenshotPath = shot });
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         var image = RL.LoadImage(shot);

@@ -25,6 +25,10 @@ public sealed class GamepadControls : Component
 
     private readonly Dictionary<Button, GameObject> hints = [];
     private FocusRing? ring;
+    private PausePanel? rowsOf;
+    private Selectable?[][] rows = [];
+    private ButtonEvent[]? hintedAnswers;
+    private bool hintsShown;
     private int row;
     private int column;
 
@@ -68,13 +72,25 @@ public sealed class GamepadControls : Component
         }
     }
 
-    /// <summary>The pause panel's controls in their rows: resume; music, sound, vibration; back to the menu.</summary>
-    private static Selectable?[][] PauseRows(PausePanel pause) =>
-    [
-        [pause.resumeButton],
-        [pause.switches?.music, pause.switches?.sound, pause.switches?.vibration],
-        [pause.menuButton],
-    ];
+    /// <summary>
+    /// The pause panel's controls in their rows: resume; music, sound, vibration; back to the menu. Made once for
+    /// each panel (its controls are built with it).
+    /// </summary>
+    private Selectable?[][] PauseRows(PausePanel pause)
+    {
+        if (rowsOf != pause)
+        {
+            rowsOf = pause;
+            rows =
+            [
+                [pause.resumeButton],
+                [pause.switches?.music, pause.switches?.sound, pause.switches?.vibration],
+                [pause.menuButton],
+            ];
+        }
+
+        return rows;
+    }
 
     private void Pause(PausePanel pause, InputState input)
     {
@@ -116,9 +132,20 @@ public sealed class GamepadControls : Component
         ring.Show(input.GamepadInUse ? focused : null);
     }
 
-    /// <summary>Shows or hides the gamepad's letter on each answer on screen.</summary>
+    /// <summary>
+    /// Shows or hides the gamepad's letter on each answer on screen, when the answers on screen or the gamepad's
+    /// use have changed since the last frame (the answer sets are made with the scene, so the same set is the same
+    /// array).
+    /// </summary>
     private void ShowHints(ButtonEvent[] answers, bool shown)
     {
+        if (ReferenceEquals(answers, hintedAnswers) && shown == hintsShown)
+        {
+            return;
+        }
+
+        hintedAnswers = answers;
+        hintsShown = shown;
         foreach (var hint in hints.Values)
         {
             hint.SetActive(false);

@@ -38,7 +38,7 @@ internal static class PersistentObjects
         canvas.Transform.SetParent(holder.Transform);
         var curtain = Ui.Image(canvas, "Curtain", Ui.FullScreen, "transition", Color.White.WithAlpha(0f));
         curtain.RaycastTarget = true;
-        KeepAlive(curtain);
+        AddFloatingProducts(curtain);
         curtain.GameObject.SetActive(false);
 
         var idle = new AnimationClip(IdleSeconds, loop: true).Active("Curtain", (0f, false));
@@ -62,7 +62,7 @@ internal static class PersistentObjects
     }
 
     /// <summary>Products around the curtain's play sign, bobbing while the curtain is closed and fading with it.</summary>
-    private static void KeepAlive(Image curtain)
+    private static void AddFloatingProducts(Image curtain)
     {
         for (var i = 0; i < AroundThePlaySign.Length; i++)
         {

@@ -15,6 +15,10 @@ public sealed class SceneLoader : Component
 {
     private static readonly FlowLocal<SceneLoader?> InstanceOfFlow = new(static () => null);
 
+    /// <summary>
+    /// The one loader, set by the first loader made. It keeps the name the rest of the game reaches it by, though
+    /// that name looks like a field's: a property, because each flow of control (tests side by side) has its own.
+    /// </summary>
     public static SceneLoader? _instance
     {
         get => InstanceOfFlow.Value;

@@ -25,8 +25,8 @@ public sealed class GameRuntime
     private readonly List<Component> frameComponents = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> constructed = [];
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
+    private readonly List<(SceneObject Target, ObjectPool? Pool)> destroyQueue = [];
+    private readonly List<(SceneObject Target, double At, ObjectPool? Pool)> delayedDestroys = [];
     private readonly List<IFrameSystem> systems = [];
     private readonly RenderPass renderPass = new();
     private readonly List<Renderable> drawOrder = [];
@@ -227,15 +227,16 @@ public sealed class GameRuntime
         }
     }
 
-    internal void ScheduleDestroy(SceneObject target, float delaySeconds)
+    /// <summary>Destroys the object at the end of the frame in which the delay has passed, or parks it in the pool given.</summary>
+    internal void ScheduleDestroy(SceneObject target, float delaySeconds, ObjectPool? pool = null)
     {
         if (delaySeconds > 0f)
         {
-            delayedDestroys.Add((target, Clock.Time + delaySeconds));
+            delayedDestroys.Add((target, Clock.Time + delaySeconds, pool));
         }
         else
         {
-            destroyQueue.Add(target);
+            destroyQueue.Add((target, pool));
         }
     }
 
@@ -352,7 +353,7 @@ public sealed class GameRuntime
         {
             if (delayedDestroys[i].At <= Clock.Time + 1e-5)
             {
-                destroyQueue.Add(delayedDestroys[i].Target);
+                destroyQueue.Add((delayedDestroys[i].Target, delayedDestroys[i].Pool));
                 delayedDestroys.RemoveAt(i--);
             }
         }
@@ -367,10 +368,13 @@ public sealed class GameRuntime
     {
         while (destroyQueue.Count > 0)
         {
-            var target = destroyQueue[0];
+            var (target, pool) = destroyQueue[0];
             destroyQueue.RemoveAt(0);
             switch (target)
             {
+                case GameObject obj when pool is not null:
+                    pool.Park(obj);
+                    break;
                 case GameObject obj:
                     DestroyNow(obj);
                     break;

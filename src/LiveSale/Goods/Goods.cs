@@ -32,6 +32,63 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
 
     private static Generate Show => Generate.instance!;
 
+    /// <summary>What a unit's life changes, as the template made it: a unit taken again from the pool starts so.</summary>
+    private (Vector3 Position, Vector3 Angles, Vector3 Scale, int Layer, Sprite? Sprite, Color Tint, int Order, bool FreezeRotation) made;
+    private bool madeKnown;
+
+    /// <summary>Puts a parked unit back as its template made it; one that lost its sensing (the drop's time-out) is not reused.</summary>
+    public static bool Reuse(GameObject unit)
+    {
+        if (unit.GetComponent<Goods>() is not { } goods)
+        {
+            return false;
+        }
+
+        goods.Restore();
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        var picture = GetComponent<SpriteRenderer>();
+        made = (Transform.LocalPosition, Transform.LocalEulerAngles, Transform.LocalScale, GameObject.Layer, picture?.Sprite,
+            picture?.Color ?? Color.White, GetComponent<SortingGroup>()?.SortingOrder ?? 0, GetComponent<Rigidbody2D>()?.FreezeRotation ?? false);
+        madeKnown = true;
+    }
+
+    private void Restore()
+    {
+        isSelect = isSelect1 = isSelect2 = false;
+        _rigidbody = null;
+        if (!madeKnown)
+        {
+            return;
+        }
+
+        Transform.LocalPosition = made.Position;
+        Transform.LocalEulerAngles = made.Angles;
+        Transform.LocalScale = made.Scale;
+        GameObject.Layer = made.Layer;
+        if (GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Sprite = made.Sprite;
+            picture.Color = made.Tint;
+        }
+
+        if (GetComponent<SortingGroup>() is { } group)
+        {
+            group.SortingOrder = made.Order;
+        }
+
+        if (GetComponent<Rigidbody2D>() is { } body)
+        {
+            // The velocities a body-less rigid body holds are handed to its next body: a new unit's is still.
+            body.FreezeRotation = made.FreezeRotation;
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+    }
+
     protected override void Start()
     {
         _rigidbody = GetComponent<Rigidbody2D>();
@@ -62,7 +119,8 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         }
     }
 
-    protected override void OnDestroy()
+    /// <summary>A unit switched off (destroyed, or parked for reuse) leaves the show's lists.</summary>
+    protected override void OnDisable()
     {
         var show = Generate.instance;
         if (show is null)
@@ -176,6 +234,6 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
             show.CompleteDrop();
         }
 
-        Destroy(GameObject, 1f);
+        show.ReleaseUnit(GameObject, 1f);
     }
 }

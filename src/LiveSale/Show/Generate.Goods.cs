@@ -55,6 +55,9 @@ public sealed partial class Generate
     public List<Goods.Goods> selectedGoodsList = [];
     public List<Goods.Goods> allGoodsList = [];
     public ObjectTemplate? go;
+
+    /// <summary>The level's units that have been sold, kept for the returns sprays.</summary>
+    private ObjectPool? units;
     public GenerateEffect? generateEffect;
     public TipsEffect? effect;
 
@@ -85,7 +88,8 @@ public sealed partial class Generate
             AudioManager.Instance.Shake(HapticKind.MediumImpact);
             if (go is not null)
             {
-                var unit = go.Instantiate(goodsContainer);
+                units ??= new ObjectPool(go, Goods.Goods.Reuse);
+                var unit = units.Take(goodsContainer);
                 unit.Transform.LocalEulerAngles = Vector3.Zero;
                 unit.Transform.LocalPosition = Vector3.Zero;
             }
@@ -248,6 +252,19 @@ public sealed partial class Generate
         isDrop = false;
         dropTime = 0f;
         AudioManager.Instance.PlaySound(SoundClip.DropEnd, false);
+    }
+
+    /// <summary>Gives a sold unit back to the pool of the level's units after the delay, where it waits for a returns spray.</summary>
+    public void ReleaseUnit(GameObject unit, float delaySeconds)
+    {
+        if (units is null)
+        {
+            Destroy(unit, delaySeconds);
+        }
+        else
+        {
+            units.Release(unit, delaySeconds);
+        }
     }
 
     public void StopSurface() => surface!.Speed = 0f;

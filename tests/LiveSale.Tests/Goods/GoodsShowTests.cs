@@ -2,6 +2,7 @@ using System.Numerics;
 using LiveSale.Goods;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
+using LiveSale.Platform.Rendering;
 using LiveSale.Show;
 using LiveSale.Testing;
 
@@ -95,7 +96,7 @@ public sealed class GoodsShowTests : IDisposable
         Assert.Equal(5, Show.sellGoodsCount - sold);
         Assert.Equal(1, Played("8") - eights);
         Assert.Equal(60f, Show.surface!.Speed);
-        var left = resting.Where(SceneObject.IsAlive).ToArray();
+        var left = resting.Where(unit => unit.GameObject.ActiveInHierarchy).ToArray();
         Assert.Equal(3, left.Length);
         Assert.All(left, unit => Assert.True(unit.isSelect && unit.GameObject.Layer == CollisionLayers.Goods));
         Assert.Equal(3, Show.selectedGoodsList.Count);
@@ -190,7 +191,7 @@ public sealed class GoodsShowTests : IDisposable
     }
 
     [Fact]
-    public void ASoldUnitIsGoneFromBothListsOneSecondAfterItsSale()
+    public void ASoldUnitIsGoneFromTheStageAndBothListsOneSecondAfterItsSale()
     {
         AllTenResting();
         var sold = Show.sellGoodsCount;
@@ -202,10 +203,52 @@ public sealed class GoodsShowTests : IDisposable
         World.Run(0.9);
         Assert.Contains(unit, Show.allGoodsList);
         World.Run(0.2);
-        Assert.True(unit.GameObject.IsDestroyed);
+        Assert.False(unit.GameObject.ActiveInHierarchy);
+        Assert.False(unit._rigidbody!.IsAwake);
         Assert.DoesNotContain(unit, Show.allGoodsList);
         Assert.DoesNotContain(unit, Show.selectedGoodsList);
         Assert.Equal(9, Show.allGoodsList.Count);
+    }
+
+    [Fact]
+    public void ASoldUnitSprayedAgainAsAReturnIsTheSameObjectAndKeepsNothingOfItsLastLife()
+    {
+        AllTenResting();
+        Show._spriteExpress = new Sprite("Sprite/parcel", 8, 8);
+        var sold = Show.sellGoodsCount;
+        Drop(1);
+        Assert.True(World.RunUntil(() => Show.sellGoodsCount > sold, 5));
+        var unit = Show.allGoodsList.Single(g => g.GameObject.Layer == CollisionLayers.Released);
+        var picture = unit.GetComponent<SpriteRenderer>()!;
+        var fresh = Show.allGoodsList.First(g => g != unit);
+        var freshPicture = fresh.GetComponent<SpriteRenderer>()!;
+        Assert.True(World.RunUntil(() => !unit.GameObject.ActiveInHierarchy, 2));
+
+        // Its life: released (layer 7, drawn in front), sold, and turned into a parcel on its way down.
+        Assert.Equal((CollisionLayers.Released, 20), (unit.GameObject.Layer, unit.GetComponent<SortingGroup>()!.SortingOrder));
+        Assert.Same(Show._spriteExpress, picture.Sprite);
+        Assert.NotSame(Show._spriteExpress, freshPicture.Sprite);
+        Assert.NotEqual(fresh.Transform.LocalScale, unit.Transform.LocalScale);
+        Assert.True(unit._rigidbody!.FreezeRotation);
+
+        Show.GreactGood(1, null, null, isStart: false);
+        Assert.True(World.RunUntil(() => Show.allGoodsList.Count == 10, 3), "the return was not sprayed");
+        var reused = Show.allGoodsList[^1];
+        Assert.Same(unit, reused);
+        Assert.True(reused.GameObject.ActiveInHierarchy);
+        Assert.Same(Show.goodsContainer, reused.Transform.Parent);
+        Assert.Equal(fresh.GameObject.Layer, reused.GameObject.Layer);
+        Assert.Equal(fresh.GetComponent<SortingGroup>()!.SortingOrder, reused.GetComponent<SortingGroup>()!.SortingOrder);
+        Assert.Same(freshPicture.Sprite, picture.Sprite);
+        Assert.Equal(freshPicture.Color, picture.Color);
+        Assert.Equal(fresh.Transform.LocalScale, reused.Transform.LocalScale);
+        Assert.False(reused._rigidbody!.FreezeRotation);
+
+        // Thrown anew from the nozzle, as a new unit is, it comes to rest and is selected like any other.
+        Assert.InRange(reused._rigidbody.Velocity.X, -181f, 181f);
+        Assert.InRange(reused._rigidbody.Velocity.Y, -215f, -199f);
+        Assert.True(World.RunUntil(() => reused.isSelect, 5), "the reused unit never came to rest");
+        Assert.Single(Show.selectedGoodsList, g => g == reused);
     }
 
     [Fact]

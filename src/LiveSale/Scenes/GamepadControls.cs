@@ -23,6 +23,15 @@ public sealed class GamepadControls : Component
         (Key.PadX, "X", Color.FromBytes(45, 110, 210)),
     ];
 
+    /// <summary>An answer's letter badge: a square at the button's right end, this far in from it, its letter big.</summary>
+    private const float BadgeSide = 84f;
+
+    private const float BadgeRightInset = 34f;
+
+    private const float BadgeFontSize = 60f;
+
+    private static readonly Color BadgeLetterOutline = Color.FromBytes(0, 0, 0, 110);
+
     private readonly Dictionary<Button, GameObject> hints = [];
     private FocusRing? ring;
     private PausePanel? rowsOf;
@@ -166,8 +175,8 @@ public sealed class GamepadControls : Component
         if (!hints.TryGetValue(button, out var hint) || hint.IsDestroyed)
         {
             var size = button.GameObject.RectTransform!.Size;
-            var badge = DesignLayout.Image(button.GameObject, "PadHint", size.X - 118f, (size.Y - 84f) / 2f, 84f, 84f, null, color);
-            DesignLayout.Label(badge.GameObject, "Letter", 0f, 0f, 84f, 84f, letter, 60f, Color.White, outline: Color.FromBytes(0, 0, 0, 110));
+            var badge = DesignLayout.Image(button.GameObject, "PadHint", size.X - BadgeRightInset - BadgeSide, (size.Y - BadgeSide) / 2f, BadgeSide, BadgeSide, null, color);
+            DesignLayout.Label(badge.GameObject, "Letter", 0f, 0f, BadgeSide, BadgeSide, letter, BadgeFontSize, Color.White, outline: BadgeLetterOutline);
             hint = badge.GameObject;
             hints[button] = hint;
         }

@@ -24,18 +24,15 @@ public sealed class MonkeyTests
         return (world, monkey);
     }
 
-    [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    public void RandomPlayOverAFewLevelsBreaksNoInvariant(int seed, bool firstGame)
-    {
-        var (world, monkey) = Start(seed, firstGame);
-        world.RunUntil(() => monkey.ExitCode is not null || monkey.Invariants.Settlements >= 3, 60 * 20);
-        Assert.True(monkey.ExitCode is null, world.Errors.ToString());
-        Assert.Equal(3, monkey.Invariants.Settlements);
-    }
+    [Fact]
+    public void RandomPlayOverAFewLevelsBreaksNoInvariant() =>
+        SideBySide.Run<(int Seed, bool FirstGame)>([(1, false), (2, false), (3, false), (4, true)], play =>
+        {
+            var (world, monkey) = Start(play.Seed, play.FirstGame);
+            world.RunUntil(() => monkey.ExitCode is not null || monkey.Invariants.Settlements >= 3, 60 * 20);
+            Assert.True(monkey.ExitCode is null, world.Errors.ToString());
+            Assert.Equal(3, monkey.Invariants.Settlements);
+        });
 
     [Fact]
     public void ABrokenInvariantEndsTheRunWithCodeFourNamingTheFrameLevelAndQuestion()

@@ -80,23 +80,24 @@ public sealed class ScreenTests : IDisposable
         return Picture.Take(world.Runtime, name);
     }
 
-    /// <summary>The pictures of the contact sheet that need nothing more than to be looked at.</summary>
-    [DisplayTheory]
-    [InlineData("02-curtain")]
-    [InlineData("03-intro")]
-    [InlineData("04-product-card")]
-    [InlineData("05-question-2-answers")]
-    [InlineData("06-question-3-answers")]
-    [InlineData("07-right-bubble-comments")]
-    [InlineData("08-wrong-bubble-comments")]
-    [InlineData("10-sold-tips")]
-    [InlineData("11-returns-tips")]
-    [InlineData("12-tutorial-1")]
-    public void A_screen_is_pictured(string name)
-    {
-        using var picture = Shot(name, w => DriveTo(w, name), firstGame: name.Contains("tutorial", StringComparison.Ordinal));
-        Assert.Equal(540, picture.Width);
-    }
+    /// <summary>
+    /// The pictures of the contact sheet that need nothing more than to be looked at; each screen's show is played
+    /// beside the others', with a host of its own.
+    /// </summary>
+    [DisplayFact]
+    public void Every_screen_of_the_contact_sheet_is_pictured() => SideBySide.Run(
+        [
+            "02-curtain", "03-intro", "04-product-card", "05-question-2-answers", "06-question-3-answers",
+            "07-right-bubble-comments", "08-wrong-bubble-comments", "10-sold-tips", "11-returns-tips", "12-tutorial-1",
+        ],
+        name =>
+        {
+            var (world, screenHost) = DesktopHosted.World(Directory.CreateDirectory(Path.Combine(folder, name)).FullName, firstGame: name.Contains("tutorial", StringComparison.Ordinal));
+            using var _ = screenHost;
+            DriveTo(world.StartAtMenu(), name);
+            using var picture = Picture.Take(world.Runtime, name);
+            Assert.Equal(540, picture.Width);
+        });
 
     /// <summary>Plays from the menu up to the moment a screen of the contact sheet shows.</summary>
     private static void DriveTo(GameWorld w, string name)

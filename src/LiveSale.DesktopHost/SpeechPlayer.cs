@@ -54,6 +54,9 @@ public sealed class SpeechPlayer : Component
 
     public AudioChannel Channel => channel;
 
+    /// <summary>Whether the worker's result for the line has reached the voice, so that it plays from the cache at once.</summary>
+    internal bool HasRendered(string text) => rendered.ContainsKey(text);
+
     /// <summary>Renders a line ahead of time, once.</summary>
     public void Cache(string text)
     {

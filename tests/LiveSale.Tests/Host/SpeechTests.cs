@@ -35,8 +35,9 @@ public sealed class SpeechTests
         using var program = new FakeSpeechProgram();
         using var world = new DesktopHostFixture(speech: true, speechProgram: program.Path);
         world.Call("cacheAudio", "铁铁们！ 好用");
-        Assert.True(world.WaitFor(() => Clips(world).Length == 1));
-        world.Run(0.1);
+        // The clip file is in place a moment before the worker hands its result to the frame loop: wait for both.
+        Assert.True(world.WaitFor(() => world.Host.Voice!.HasRendered("铁铁们！ 好用")));
+        Assert.Single(Clips(world));
 
         world.Call("playAudio", "铁铁们！ 好用");
         Assert.Equal("铁铁们！ 好用", world.Host.Voice!.Speaking);

@@ -24,11 +24,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private float detail;
     private int generation;
 
-    public RaylibRenderer(RaylibFont font)
-        : this(font, new PictureDecoder(), 1f)
-    {
-    }
-
     internal RaylibRenderer(RaylibFont font, PictureDecoder pictures, float detail)
     {
         this.font = font;

@@ -47,8 +47,6 @@ public sealed class ClipCurve
 
     public bool Stepped { get; internal set; }
 
-    public IReadOnlyList<float> Times => times;
-
     public Vector4 Sample(float time)
     {
         if (time <= times[0])

@@ -60,13 +60,10 @@ public sealed class SkeletonData
     public IReadOnlyDictionary<string, SkeletonClip> Animations { get; }
 
     /// <summary>
-    /// The data set at a resource path ("Skeleton/presenter_talk") in the current loader's data roots, or none when
-    /// there is no such file. A file with a problem is answered as none too, and the problem (file and field) is
-    /// logged as an error line.
+    /// The data set at a resource path ("Skeleton/presenter_talk") in the loader's data roots, or none when there is
+    /// no such file. A file with a problem is answered as none too, and the problem (file and field) is logged as an
+    /// error line.
     /// </summary>
-    public static SkeletonData? Load(string resourcePath) => Load(resourcePath, ResourceLoader.Current);
-
-    /// <inheritdoc cref="Load(string)"/>
     public static SkeletonData? Load(string resourcePath, ResourceLoader loader)
     {
         try

@@ -4,7 +4,5 @@ namespace LiveSale.Platform.Animation;
 public sealed class SkeletonDataException(string file, string field, string problem, Exception? inner = null)
     : Exception(field.Length == 0 ? $"{file}: {problem}" : $"{file}: {field}: {problem}", inner)
 {
-    public string File { get; } = file;
-
     public string Field { get; } = field;
 }

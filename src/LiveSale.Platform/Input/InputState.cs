@@ -17,8 +17,6 @@ public sealed class InputState
 
     public Vector2 PointerPosition => sample.PointerPosition;
 
-    public bool PointerHeld => sample.PointerHeld;
-
     public bool PointerPressed { get; private set; }
 
     public bool PointerReleased { get; private set; }

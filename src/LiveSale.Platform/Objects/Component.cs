@@ -98,12 +98,6 @@ public abstract class Component : SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
-    public T? GetComponentInParent<T>()
-        where T : class => GameObject.GetComponentInParent<T>();
-
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
-        where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
-
     /// <summary>Starts a coroutine; the code before its first yield runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator<Wait> routine) => Runtime.Coroutines.Start(this, routine);
 

@@ -174,22 +174,6 @@ public sealed class GameObject : SceneObject
         return null;
     }
 
-    /// <summary>The first component of the type on this object or its nearest ancestor that has one.</summary>
-    public T? GetComponentInParent<T>()
-        where T : class
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var found = t.GameObject.GetComponent<T>();
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Every component of the type on this object and its descendants, in hierarchy order.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class

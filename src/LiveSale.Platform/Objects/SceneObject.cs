@@ -25,10 +25,6 @@ public abstract class SceneObject
         }
     }
 
-    /// <summary>Creates a copy of a template under a parent (or as a root of the active scene).</summary>
-    public static GameObject Instantiate(ObjectTemplate template, Transform? parent = null) =>
-        template.Instantiate(parent);
-
     /// <summary>Moves a root object into the persistent scene, so that scene loads leave it alone.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => obj.Runtime.Scenes.MakePersistent(obj);
 

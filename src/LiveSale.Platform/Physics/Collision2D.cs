@@ -1,5 +1,3 @@
-using LiveSale.Platform.Objects;
-
 namespace LiveSale.Platform.Physics;
 
 /// <summary>
@@ -19,10 +17,4 @@ public readonly struct Collision2D
 
     /// <summary>The receiver's own collider in the contact.</summary>
     public Collider2D OtherCollider { get; }
-
-    public GameObject GameObject => Collider.GameObject;
-
-    public Transform Transform => Collider.Transform;
-
-    public string Tag => Collider.Tag;
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace LiveSale.Platform.Physics;
 
 /// <summary>
@@ -8,13 +6,6 @@ namespace LiveSale.Platform.Physics;
 /// </summary>
 public static class Physics2D
 {
-    /// <summary>Gravity in design units per second squared; (0, -981) at the start.</summary>
-    public static Vector2 Gravity
-    {
-        get => PhysicsWorld.Current.Gravity;
-        set => PhysicsWorld.Current.Gravity = value;
-    }
-
     /// <summary>Stops (or, with <paramref name="ignore"/> false, restores) collisions between two layers.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsWorld.Current.Layers.Ignore(layer1, layer2, ignore);

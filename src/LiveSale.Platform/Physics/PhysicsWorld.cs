@@ -82,13 +82,6 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>The library world, for the bench's side-by-side figures.</summary>
     internal World Library => world;
 
-    /// <summary>Gravity in design units per second squared.</summary>
-    public Vector2 Gravity
-    {
-        get => PhysicsUnits.ToUnits(world.Gravity);
-        set => world.Gravity = PhysicsUnits.ToMetres(value);
-    }
-
     public void Run(GameRuntime runtime)
     {
         var clock = runtime.Clock;

@@ -102,17 +102,6 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>The body's world position in design units; setting it moves the object there at once.</summary>
-    public Vector2 Position
-    {
-        get
-        {
-            var p = Transform.Position;
-            return new Vector2(p.X, p.Y);
-        }
-        set => Transform.Position = new Vector3(value, Transform.Position.Z);
-    }
-
     /// <summary>False while the body sleeps at rest; a sleeping body is not simulated until something wakes it.</summary>
     public bool IsAwake => Body is not null && Body.Awake;
 
@@ -132,14 +121,6 @@ public sealed class Rigidbody2D : Component
         if (Body is not null && bodyType != RigidbodyType2D.Static)
         {
             Awaken();
-        }
-    }
-
-    public void Sleep()
-    {
-        if (Body is not null)
-        {
-            Body.Awake = false;
         }
     }
 

@@ -15,8 +15,5 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>One channel as an 8-bit value: clamped to 0..1, times 255, to the nearest whole number.</summary>
     public static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
-    public static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
-
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

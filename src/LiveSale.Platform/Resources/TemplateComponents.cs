@@ -41,14 +41,6 @@ public static class TemplateComponents
         }
     }
 
-    public static bool IsRegistered(string type)
-    {
-        lock (Builders)
-        {
-            return Builders.ContainsKey(type);
-        }
-    }
-
     internal static Func<JsonElement, ResourceLoader, Action<GameObject>>? Find(string type)
     {
         lock (Builders)

@@ -8,8 +8,6 @@ public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(SceneDefinition definition) => Definition = definition;
 
-    public string SceneName => Definition.Name;
-
     public double Progress { get; internal set; }
 
     public bool AllowSceneActivation { get; set; } = true;

@@ -31,8 +31,6 @@ public sealed class SceneManager
     public void Register(string name, Action build, Action? preload = null) =>
         definitions[name] = new SceneDefinition(name, build, preload);
 
-    public bool IsRegistered(string name) => definitions.ContainsKey(name);
-
     /// <summary>Replaces the current scene by the named one at once.</summary>
     public void LoadScene(string name)
     {

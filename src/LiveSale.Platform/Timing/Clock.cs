@@ -50,11 +50,7 @@ public static class Time
 
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
-    public static double Now => Clock.Time;
-
     public static double UnscaledNow => Clock.UnscaledTime;
-
-    public static int FrameCount => Clock.FrameCount;
 
     public static float TimeScale
     {

@@ -21,8 +21,6 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     public bool IsActive => Live is not null;
 
-    public bool IsPlaying => Live is { Playing: true };
-
     /// <summary>The length of one pass in seconds.</summary>
     public float Duration => Live?.Duration ?? 0f;
 

@@ -9,8 +9,6 @@ public abstract class ListenerList<TAction>
 {
     protected TAction[] Actions { get; private set; } = [];
 
-    public int Count => Actions.Length;
-
     public void AddListener(TAction action) => Actions = [.. Actions, action];
 }
 

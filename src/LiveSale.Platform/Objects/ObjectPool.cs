@@ -49,6 +49,17 @@ public sealed class ObjectPool
         return template.Instantiate(parent);
     }
 
+    /// <summary>
+    /// Makes copies up front (while a scene loads), parked and not yet awake: taken, each wakes as a new copy does.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            parked.Push(template.Instantiate(Shelf.Transform));
+        }
+    }
+
     /// <summary>Gives a copy back at the end of the frame in which the delay has passed, as a delayed destroy would.</summary>
     public void Release(GameObject obj, float delaySeconds = 0f)
     {
@@ -66,14 +77,23 @@ public sealed class ObjectPool
         }
 
         obj.SetActive(false);
-        if (!SceneObject.IsAlive(shelf))
-        {
-            shelf = new GameObject(template.Name + " (parked)");
-            shelf.SetActive(false);
-        }
-
-        obj.Transform.SetParent(shelf!.Transform, worldPositionStays: false);
+        obj.Transform.SetParent(Shelf.Transform, worldPositionStays: false);
         parked.Push(obj);
+    }
+
+    /// <summary>The inactive object of the scene that parked copies sit under.</summary>
+    private GameObject Shelf
+    {
+        get
+        {
+            if (!SceneObject.IsAlive(shelf))
+            {
+                shelf = new GameObject(template.Name + " (parked)");
+                shelf.SetActive(false);
+            }
+
+            return shelf!;
+        }
     }
 
     private static void MarkUnstarted(GameObject obj)

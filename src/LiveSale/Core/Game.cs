@@ -7,6 +7,7 @@ using LiveSale.Platform.Scenes;
 using LiveSale.Platform.Timing;
 using LiveSale.Resources;
 using LiveSale.Scenes;
+using LiveSale.Show;
 
 namespace LiveSale.Core;
 
@@ -37,6 +38,7 @@ public sealed class Game : Component
         if (GenerateGo is not null)
         {
             LevelManager.Instance.CacheAudio();
+            GenerateGo.GetComponent<Generate>()?.PrepareUnits();
             StartCoroutine(DelayShowGenerate());
             AudioManager.Instance.SetMusic(false);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.Audio;
 using LiveSale.Buttons;
+using LiveSale.Core;
 using LiveSale.Goods;
 using LiveSale.Overlays;
 using LiveSale.Platform.Diagnostics;
@@ -9,6 +10,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Timing;
+using LiveSale.Resources;
 
 namespace LiveSale.Show;
 
@@ -153,8 +155,8 @@ public sealed partial class Generate
         dropTime = 0f;
         ccrentGoodsSelledCount = 0;
         isDrop = true;
-        DebugLog.Log("dropcount" + count);
-        DebugLog.Log("selectedGoodsList.Count.........." + selectedGoodsList.Count);
+        DebugLog.Log("dropcount", count);
+        DebugLog.Log("selectedGoodsList.Count..........", selectedGoodsList.Count);
         var times = 0f;
         var batch = new List<Goods.Goods>();
         while (true)
@@ -252,6 +254,20 @@ public sealed partial class Generate
         isDrop = false;
         dropTime = 0f;
         AudioManager.Instance.PlaySound(SoundClip.DropEnd, false);
+    }
+
+    /// <summary>
+    /// Makes the level's opening spray of units while the scene loads, so that the show itself makes none; the
+    /// sold ones come back for the returns.
+    /// </summary>
+    public void PrepareUnits()
+    {
+        go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
+        if (go is not null)
+        {
+            units = new ObjectPool(go, Goods.Goods.Reuse);
+            units.Prewarm(LevelManager.Instance.GetTargetCount());
+        }
     }
 
     /// <summary>Gives a sold unit back to the pool of the level's units after the delay, where it waits for a returns spray.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using LiveSale.Platform.Diagnostics;
@@ -9,8 +10,9 @@ namespace LiveSale.DesktopHost;
 /// The analytics side of the host: every call the game makes is written as one JSON line,
 /// {"method":"uploadDataEvent","args":["3_2_opt1"]}, to the host's log in the user's folder (appended) and to the
 /// file of --host-log (started afresh each run). Host objects are written by name, the activity as "activity".
-/// Each line is flushed at once, so a run that is killed keeps every call made before. A log that cannot take a
-/// line (a full disk) is one warning and is then closed for the rest of the run; nothing of it stops the game.
+/// Each line is written through at once, so a run that is killed keeps every call made before. A log that cannot
+/// take a line (a full disk) is one warning and is then closed for the rest of the run; nothing of it stops the
+/// game. Lines are made in one kept buffer: a call, made on the game's frame, allocates nothing here.
 /// </summary>
 public sealed class HostCallLog : IDisposable
 {
@@ -18,12 +20,15 @@ public sealed class HostCallLog : IDisposable
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly List<(string Path, StreamWriter Writer)> writers = [];
+    private readonly List<(string Path, FileStream File)> writers = [];
+    private readonly ArrayBufferWriter<byte> line = new(256);
+    private readonly Utf8JsonWriter json;
 
     /// <summary>Opens the user's log (a failure there is a warning) and the --host-log file (a failure there throws).</summary>
     /// <exception cref="IOException">The --host-log file cannot be written; the message names it.</exception>
     public HostCallLog(string logFolder, string? hostLogPath)
     {
+        json = new Utf8JsonWriter(line, WriterOptions);
         var userLog = Path.Combine(logFolder, FileName);
         try
         {
@@ -54,9 +59,13 @@ public sealed class HostCallLog : IDisposable
     /// <summary>The JSON line of a call, without the line break.</summary>
     public static string Format(string method, IReadOnlyList<HostValue> args)
     {
-        using var buffer = new MemoryStream();
-        Write(buffer, method, args);
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            Write(writer, method, args);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Told the method name of every call as it is recorded (the monkey player checks their order).</summary>
@@ -70,13 +79,17 @@ public sealed class HostCallLog : IDisposable
             return;
         }
 
-        var text = Format(method, args);
+        line.ResetWrittenCount();
+        json.Reset(line);
+        Write(json, method, args);
+        json.Flush();
+        line.Write("\n"u8);
         for (var i = writers.Count - 1; i >= 0; i--)
         {
             var (path, writer) = writers[i];
             try
             {
-                writer.WriteLine(text);
+                writer.Write(line.WrittenSpan);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -95,42 +108,33 @@ public sealed class HostCallLog : IDisposable
         }
 
         writers.Clear();
+        json.Dispose();
     }
 
-    // Closing flushes what the writer still holds; a disk that refuses it has been warned about already.
-    private static void Close(StreamWriter writer)
+    // Nothing is held back (lines are written through), so closing has nothing left to refuse.
+    private static void Close(FileStream file)
     {
         try
         {
-            writer.Dispose();
+            file.Dispose();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            try
-            {
-                // The file stream closes its handle even when its own last flush fails.
-                writer.BaseStream.Dispose();
-            }
-            catch (IOException)
-            {
-            }
         }
     }
 
-    private static StreamWriter Open(string path, FileMode mode)
-    {
-        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
-    }
+    /// <summary>A file written through: each line reaches the file with its own write, as a flush after each would.</summary>
+    private static FileStream Open(string path, FileMode mode) =>
+        new(path, mode, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 
-    private static void Write(Stream stream, string method, IReadOnlyList<HostValue> args)
+    private static void Write(Utf8JsonWriter json, string method, IReadOnlyList<HostValue> args)
     {
-        using var json = new Utf8JsonWriter(stream, WriterOptions);
         json.WriteStartObject();
         json.WriteString("method", method);
         json.WriteStartArray("args");
-        foreach (var arg in args)
+        for (var i = 0; i < args.Count; i++)
         {
+            var arg = args[i];
             switch (arg.Kind)
             {
                 case HostValueKind.Int:

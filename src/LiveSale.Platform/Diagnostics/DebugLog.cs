@@ -53,6 +53,15 @@ public static class DebugLog
         }
     }
 
+    /// <summary>A text followed by a number ("dropcount5"), made only while the log is on.</summary>
+    public static void Log(string text, int number)
+    {
+        if (Enabled)
+        {
+            Sink?.Write(LogLevel.Info, text + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     public static void LogError(object? message)
     {
         if (Enabled)

@@ -14,9 +14,12 @@ public sealed class RenderPass
     private static readonly Comparison<Entry> ByOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
-    private readonly List<Entry> sorted = [];
-    private List<Entry> entries = [];
-    private List<Entry> previous = [];
+    /// <summary>Room for a full screen's renderables from the start, so that a busier screen later grows nothing.</summary>
+    private const int Room = 1024;
+
+    private readonly List<Entry> sorted = new(Room);
+    private List<Entry> entries = new(Room);
+    private List<Entry> previous = new(Room);
 
     /// <summary>Collects the renderables in the order they are drawn, the last one on top.</summary>
     public void Collect(SceneManager scenes, List<Renderable> drawOrder)

@@ -13,10 +13,10 @@ public sealed partial class LevelManager
     public void NextGoods()
     {
         ccrentGoods += 1;
-        DebugLog.Log(" ccrentGoods" + ccrentGoods);
+        DebugLog.Log(" ccrentGoods", ccrentGoods);
         var id = RowLevel(ccrentIndex);
-        var hasQuestion = inLevelList.Exists(q => q.level_id == id && q.in_level == ccrentGoods);
-        var hasComments = danmuList.Exists(d => d.level_id == id && d.in_level == ccrentGoods);
+        var hasQuestion = FindQuestion(id, ccrentGoods) is not null;
+        var hasComments = FindComments(id, ccrentGoods) is not null;
         if (hasQuestion && hasComments)
         {
             RefeshInLevelDate();
@@ -43,7 +43,7 @@ public sealed partial class LevelManager
         {
             isWin = false;
             DebugLog.Log("失败");
-            DebugLog.Log("关卡为" + ccrentIndex);
+            DebugLog.Log("关卡为", ccrentIndex);
             DebugLog.Log(date.Level);
             Generate.instance!.settlement_Failed!.SetActive(true);
             RefeshLevelDate();
@@ -56,7 +56,7 @@ public sealed partial class LevelManager
         ccrentIndex = Next(ccrentIndex);
         date.Level = Next(date.Level);
         SaveDate();
-        DebugLog.Log("关卡为" + ccrentIndex);
+        DebugLog.Log("关卡为", ccrentIndex);
         if (grade != 3)
         {
             DebugLog.Log(date.Level);

@@ -89,8 +89,35 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
     public void RefeshInLevelDate()
     {
         var id = RowLevel(ccrentIndex);
-        ccrentInlevel = inLevelList.Find(q => q.level_id == id && q.in_level == ccrentGoods);
-        ccrentDanMu = danmuList.Find(d => d.level_id == id && d.in_level == ccrentGoods);
+        ccrentInlevel = FindQuestion(id, ccrentGoods);
+        ccrentDanMu = FindComments(id, ccrentGoods);
+    }
+
+    // Plain loops: the show looks these up at every question, and a predicate capturing the numbers allocates.
+    private InLevel? FindQuestion(int levelId, int number)
+    {
+        foreach (var question in inLevelList)
+        {
+            if (question.level_id == levelId && question.in_level == number)
+            {
+                return question;
+            }
+        }
+
+        return null;
+    }
+
+    private DanMuEvent? FindComments(int levelId, int number)
+    {
+        foreach (var comments in danmuList)
+        {
+            if (comments.level_id == levelId && comments.in_level == number)
+            {
+                return comments;
+            }
+        }
+
+        return null;
     }
 
     public Level? GetccrentLevel() => ccrentLevel;

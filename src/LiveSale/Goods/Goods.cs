@@ -36,6 +36,9 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     private (Vector3 Position, Vector3 Angles, Vector3 Scale, int Layer, Sprite? Sprite, Color Tint, int Order, bool FreezeRotation) made;
     private bool madeKnown;
 
+    /// <summary>Where the floating texts that are starting stand, looked up at the sale.</summary>
+    private readonly List<float> startingTexts = [];
+
     /// <summary>Puts a parked unit back as its template made it; one that lost its sensing (the drop's time-out) is not reused.</summary>
     public static bool Reuse(GameObject unit)
     {
@@ -205,7 +208,8 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         var texts = ResourceManager.Instance;
         if (texts.GetTextEffect()?.GetComponent<TextEffect>() is { } text)
         {
-            var starting = new List<float>();
+            var starting = startingTexts;
+            starting.Clear();
             foreach (var other in texts.textList)
             {
                 if (!other.IsDestroyed && other.GetComponent<TextEffect>() is { IsStarting: true })

@@ -12,7 +12,7 @@ public sealed class ResidueDegreeUI : Component
     protected override void Start() => ShowUnanswered();
 
     /// <summary>Shows the questions left with the one on screen, which is not answered yet.</summary>
-    public void ShowUnanswered() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount() + 1}";
+    public void ShowUnanswered() => text!.Value = CountTexts.Plain[LevelManager.Instance.GetResidueDegreeCount() + 1];
 
-    public void SetResidueDegree() => text!.Value = $"{LevelManager.Instance.GetResidueDegreeCount()}";
+    public void SetResidueDegree() => text!.Value = CountTexts.Plain[LevelManager.Instance.GetResidueDegreeCount()];
 }

@@ -22,6 +22,12 @@ public sealed class SellCountUI : Component
     public Image? progressBarBackground;
     private float abc;
 
+    private static readonly CountTexts SoldTexts = new("{0} /");
+
+    /// <summary>The bar's tween reads and writes <see cref="abc"/> through these, made once.</summary>
+    private Func<float>? readBar;
+    private Action<float>? moveBar;
+
     /// <summary>
     /// The show's target, read when the bar starts: a pass moves the level manager on to the next level before
     /// the settlement shows, and the bar must not jump to that level's target under it.
@@ -36,12 +42,12 @@ public sealed class SellCountUI : Component
         progressBarBackground!.Color = Yellow;
     }
 
-    public void SetCount(int count) => sellCount!.Value = $"{count} /";
+    public void SetCount(int count) => sellCount!.Value = SoldTexts[count];
 
     public void SetSliderValue()
     {
         var sold = Generate.instance!.sellGoodsCount;
-        Tween.To(() => abc, v => abc = v, sold, 1f);
+        Tween.To(readBar ??= () => abc, moveBar ??= v => abc = v, sold, 1f);
         progressBarBackground!.Color = sold < LevelManager.Instance.ccrentSettlement!.sell_failed ? Yellow : Green;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.UI;
 using LiveSale.Show;
@@ -11,5 +10,5 @@ public sealed class SellTipsUI : Component
     public Text? count;
 
     protected override void OnEnable() =>
-        count!.Value = Generate.instance!.dropCount.ToString(CultureInfo.InvariantCulture);
+        count!.Value = CountTexts.Plain[Generate.instance!.dropCount];
 }

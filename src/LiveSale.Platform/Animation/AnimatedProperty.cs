@@ -9,12 +9,6 @@ public enum AnimatedProperty
     /// <summary>The transform's local scale (x, y, z).</summary>
     LocalScale,
 
-    /// <summary>The z angle of the transform's local Euler angles, in degrees.</summary>
-    Rotation,
-
-    /// <summary>The colour of the object's first coloured component (an image, a text, a sprite).</summary>
-    Color,
-
     /// <summary>The alpha alone of the object's first coloured component; the other channels are left as they are.</summary>
     Alpha,
 

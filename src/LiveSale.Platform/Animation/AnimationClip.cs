@@ -1,5 +1,4 @@
 using System.Numerics;
-using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Tweening;
 
 namespace LiveSale.Platform.Animation;
@@ -47,13 +46,6 @@ public sealed class AnimationClip
     public AnimationClip Scale(string path, params (float Time, Vector3 Value)[] keys) =>
         Add(path, AnimatedProperty.LocalScale, keys, static v => new Vector4(v, 0f));
 
-    /// <summary>The z angle in degrees, counter-clockwise.</summary>
-    public AnimationClip Rotation(string path, params (float Time, float Degrees)[] keys) =>
-        Add(path, AnimatedProperty.Rotation, keys, static v => new Vector4(v, 0f, 0f, 0f));
-
-    public AnimationClip Color(string path, params (float Time, Color Value)[] keys) =>
-        Add(path, AnimatedProperty.Color, keys, static c => new Vector4(c.R, c.G, c.B, c.A));
-
     public AnimationClip Alpha(string path, params (float Time, float Alpha)[] keys) =>
         Add(path, AnimatedProperty.Alpha, keys, static v => new Vector4(v, 0f, 0f, 0f));
 
@@ -77,12 +69,6 @@ public sealed class AnimationClip
 
     /// <summary>Calls the parameterless public operation of that name at the time.</summary>
     public AnimationClip Event(float time, string methodName) => AddEvent(new AnimationEvent(time, methodName));
-
-    /// <summary>Calls the public operation of that name with a text argument at the time.</summary>
-    public AnimationClip Event(float time, string methodName, string text) => AddEvent(new AnimationEvent(time, methodName, Text: text));
-
-    /// <summary>Calls the public operation of that name with a number argument at the time.</summary>
-    public AnimationClip Event(float time, string methodName, int number) => AddEvent(new AnimationEvent(time, methodName, Number: number));
 
     private AnimationClip Add<T>(string path, AnimatedProperty property, (float Time, T Value)[] keys, Func<T, Vector4> pack)
     {

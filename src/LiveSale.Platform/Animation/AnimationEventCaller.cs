@@ -6,13 +6,12 @@ namespace LiveSale.Platform.Animation;
 
 /// <summary>
 /// Calls an animation event's operation on every component of an object that has a public operation of that
-/// name: with the event's text or number when the operation takes one argument of that kind, else with none.
-/// Operations are looked up once per component type; a call allocates nothing beyond what the operation does.
+/// name and no parameters. Operations are looked up once per component type; a call allocates nothing beyond what the operation does.
 /// An event that no component answers is reported once.
 /// </summary>
 internal static class AnimationEventCaller
 {
-    private static readonly Dictionary<(Type Type, string Name, Type? Argument), Operation?> Cache = [];
+    private static readonly Dictionary<(Type Type, string Name), MethodInfo?> Cache = [];
     /// <summary>The events already reported as unanswered in this run (each flow of control has its own).</summary>
     private static readonly FlowLocal<HashSet<(string Object, string Method)>> Reported = new(static () => []);
 
@@ -28,7 +27,7 @@ internal static class AnimationEventCaller
                 continue;
             }
 
-            if (Find(component.GetType(), animationEvent) is not { } operation)
+            if (Find(component.GetType(), animationEvent.MethodName) is not { } operation)
             {
                 continue;
             }
@@ -36,7 +35,7 @@ internal static class AnimationEventCaller
             answered = true;
             try
             {
-                operation.Method.Invoke(component, Arguments(operation, animationEvent));
+                operation.Invoke(component, null);
             }
             catch (TargetInvocationException e)
             {
@@ -53,30 +52,17 @@ internal static class AnimationEventCaller
         }
     }
 
-    private static object?[]? Arguments(Operation operation, AnimationEvent animationEvent) =>
-        operation.Argument is null ? null
-        : operation.Argument == typeof(int) ? [animationEvent.Number ?? 0]
-        : [animationEvent.Text];
-
-    private static Operation? Find(Type type, AnimationEvent animationEvent)
+    private static MethodInfo? Find(Type type, string name)
     {
-        var argument = animationEvent.Number is not null ? typeof(int) : animationEvent.Text is not null ? typeof(string) : null;
-        var key = (type, animationEvent.MethodName, argument);
         lock (Cache)
         {
-            if (!Cache.TryGetValue(key, out var operation))
+            if (!Cache.TryGetValue((type, name), out var operation))
             {
-                const BindingFlags Public = BindingFlags.Instance | BindingFlags.Public;
-                var withArgument = argument is null ? null : type.GetMethod(animationEvent.MethodName, Public, [argument]);
-                var method = withArgument ?? type.GetMethod(animationEvent.MethodName, Public, Type.EmptyTypes);
-                operation = method is null ? null : new Operation(method, withArgument is null ? null : argument);
-                Cache[key] = operation;
+                operation = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+                Cache[(type, name)] = operation;
             }
 
             return operation;
         }
     }
-
-    /// <summary>A public operation found for an event, and the kind of the one argument it takes (none for no argument).</summary>
-    private sealed record Operation(MethodInfo Method, Type? Argument);
 }

@@ -11,9 +11,8 @@ namespace LiveSale.Platform.Animation;
 /// at a time (layer 0), moved on by triggers and by exit-time transitions, its clip's keys written to the targets
 /// and its events called on the components of this object once per pass.
 /// <para>
-/// Switching the object on enters the default state (or the state given to <see cref="Play"/> while it was off);
-/// switching it off forgets the state and the triggers. A state entered from outside (switch-on, <see cref="Play"/>,
-/// a trigger) shows its first frame in that frame and starts moving in the next; a state entered by an exit-time
+/// Switching the object on enters the default state; switching it off forgets the state and the triggers. A state
+/// entered from outside (switch-on, a trigger) shows its first frame in that frame and starts moving in the next; a state entered by an exit-time
 /// transition takes over the time left over. Events at time 0 fire on entering the state. The keys are written
 /// only when the clip's time moves, so a held pose can be changed by other code.
 /// </para>
@@ -31,7 +30,6 @@ public sealed class Animator : Component, IAnimated
     private bool freshEntry;
     private double posedTime = double.NaN;
     private int entries;
-    private float speed = 1f;
     private bool registered;
 
     public AnimatorController? Controller
@@ -51,21 +49,12 @@ public sealed class Animator : Component, IAnimated
         }
     }
 
-    /// <summary>How fast the states play: 1 is their own pace, 0 stands still.</summary>
-    public float Speed
-    {
-        get => speed;
-        set => speed = float.IsFinite(value) && value >= 0f
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "an animator's speed is a finite number, 0 or more");
-    }
-
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.GameTime;
 
     /// <summary>The name of the state playing, or "" when none (no controller, or switched off).</summary>
     public string CurrentStateName => current?.Name ?? string.Empty;
 
-    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
+    /// <summary>Sets a trigger; it stays set until a transition uses it (or the animator is switched off).</summary>
     public void SetTrigger(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -85,16 +74,6 @@ public sealed class Animator : Component, IAnimated
         }
 
         return current is null ? 0f : (float)NormalizedTime(current, time);
-    }
-
-    /// <summary>Enters the named state at its start (again, when it is the state playing).</summary>
-    public void Play(string state)
-    {
-        var target = controller?.FindState(state)
-            ?? throw new ArgumentException(
-                controller is null ? $"{this} has no controller to play \"{state}\" from" : $"{this}: the controller has no state \"{state}\"",
-                nameof(state));
-        Enter(target);
     }
 
     protected internal override void OnEnable()
@@ -151,7 +130,7 @@ public sealed class Animator : Component, IAnimated
             return;
         }
 
-        var step = (UpdateMode == AnimatorUpdateMode.RealTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * speed;
+        var step = UpdateMode == AnimatorUpdateMode.RealTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
         var before = time;
         time += step;
         if (!FireEvents(before, time))
@@ -341,7 +320,7 @@ public sealed class Animator : Component, IAnimated
                 }
 
                 var colored = found?.GameObject.GetComponent<IHasColor>();
-                if (found is not null && colored is null && curve.Property is AnimatedProperty.Color or AnimatedProperty.Alpha)
+                if (found is not null && colored is null && curve.Property == AnimatedProperty.Alpha)
                 {
                     DebugLog.LogWarning($"{this}: state {current!.Name} colours \"{curve.Path}\", which has no coloured component; that curve is skipped");
                 }
@@ -402,12 +381,6 @@ public sealed class Animator : Component, IAnimated
                     break;
                 case AnimatedProperty.LocalScale:
                     Transform.LocalScale = new Vector3(value.X, value.Y, value.Z);
-                    break;
-                case AnimatedProperty.Rotation:
-                    Transform.LocalEulerAngles = Transform.LocalEulerAngles with { Z = value.X };
-                    break;
-                case AnimatedProperty.Color when Colored is not null:
-                    Colored.Color = new Color(value.X, value.Y, value.Z, value.W);
                     break;
                 case AnimatedProperty.Alpha when Colored is not null:
                     Colored.Color = Colored.Color.WithAlpha(value.X);

@@ -8,8 +8,8 @@ namespace LiveSale.Platform.Objects;
 /// The base of every component. Lifecycle hooks are virtual and empty: created (Awake) -> activated (OnEnable)
 /// -> before the first frame (Start) -> every frame (Update, LateUpdate) -> deactivated (OnDisable) -> destroyed
 /// (OnDestroy); and OnApplicationQuit. Coroutines belong to the component: they end when its object is
-/// deactivated or the component destroyed. Delayed calls end when the component is destroyed or cancels them;
-/// they still run while its object is inactive.
+/// deactivated or the component destroyed. Delayed calls end when the component is destroyed; they still run
+/// while its object is inactive.
 /// </summary>
 public abstract class Component : SceneObject
 {
@@ -109,7 +109,6 @@ public abstract class Component : SceneObject
     public void Invoke(string methodName, float delaySeconds) =>
         Runtime.Coroutines.Invoke(this, methodName, delaySeconds);
 
-    public void CancelInvoke() => Runtime.Coroutines.CancelInvokes(this);
 
     public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
 }

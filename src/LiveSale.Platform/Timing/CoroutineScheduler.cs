@@ -10,7 +10,7 @@ namespace LiveSale.Platform.Timing;
 /// not drift with the frame length. An exception ends its coroutine only and is logged as an error, whether the
 /// coroutine's own step or its wait condition threw. Stopping only flags a coroutine (its finally blocks run at
 /// once and may start others); the list is swept at the end of the tick. Delayed calls belong to the component:
-/// they end when it is destroyed or cancels them, and still run while its object is inactive.
+/// they end when it is destroyed, and still run while its object is inactive.
 /// </summary>
 public sealed class CoroutineScheduler
 {
@@ -206,7 +206,7 @@ public sealed class CoroutineScheduler
 
     /// <summary>
     /// Runs the calls that are due, in the order they were made. They are taken off the list first, so a call may
-    /// make or cancel others; one made now runs in a later frame at the earliest.
+    /// make others; one made now runs in a later frame at the earliest.
     /// </summary>
     private void RunDueCalls()
     {

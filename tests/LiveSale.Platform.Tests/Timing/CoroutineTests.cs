@@ -170,7 +170,6 @@ public sealed class CoroutineTests
         { "left alone", _ => { }, 1 },
         { "object deactivated", c => c.GameObject.SetActive(false), 1 },
         { "component destroyed", c => SceneObject.Destroy(c), 0 },
-        { "cancelled", c => c.CancelInvoke(), 0 },
     };
 
     [Theory]
@@ -185,33 +184,10 @@ public sealed class CoroutineTests
         Assert.Equal(calls, target.Count);
     }
 
-    [Fact]
-    public void ACallThatCancelsAnEarlierOneLeavesTheCallsAfterItOnTime()
-    {
-        var later = new GameObject("later").AddComponent<Counter>();
-        var canceller = new GameObject("canceller").AddComponent<Counter>();
-        var onTime = new GameObject("on time").AddComponent<Counter>();
-        later.Invoke(nameof(Counter.Bump), 5f);
-        canceller.Cancels = later;
-        canceller.Invoke(nameof(Counter.Bump), 0.5f);
-        onTime.Invoke(nameof(Counter.Bump), 0.5f);
-        HeadlessDriver.RunSeconds(runtime, 0.5);
-        Assert.Equal(1, onTime.Count);
-        HeadlessDriver.RunSeconds(runtime, 5);
-        Assert.Equal(0, later.Count);
-    }
-
     public sealed class Counter : Component
     {
         public int Count { get; private set; }
 
-        /// <summary>Another component whose delayed calls a bump cancels.</summary>
-        public Counter? Cancels { get; set; }
-
-        public void Bump()
-        {
-            Count++;
-            Cancels?.CancelInvoke();
-        }
+        public void Bump() => Count++;
     }
 }

@@ -19,7 +19,7 @@ internal static class Mockup
         Menu(menu.Canvas, output);
         output.Preview(Group, "menu", menu);
         using var settlement = Art.Create(1080, 1920);
-        Settlement(settlement.Canvas, output);
+        Settlement(settlement.Canvas, output, Pass);
         output.Preview(Group, "settlement", settlement);
         using var intro = Art.Create(1080, 1920);
         Intro(intro.Canvas, output);
@@ -28,7 +28,7 @@ internal static class Mockup
         Tips(tips.Canvas, output);
         output.Preview(Group, "tips and recover", tips);
         using var fail = Art.Create(1080, 1920);
-        FailSettlement(fail.Canvas, output);
+        Settlement(fail.Canvas, output, Fail);
         output.Preview(Group, "fail settlement", fail);
     }
 
@@ -70,22 +70,6 @@ internal static class Mockup
         Draw.Text(c, "挽回", 600, 1356, 56, Palette.White);
         Put(c, output, "Sprite/ui/goal_back", 90, 1560);
         Draw.Text(c, "目标：卖出20个", 560, 1637, 52, Palette.White);
-    }
-
-    private static void FailSettlement(SKCanvas c, Output output)
-    {
-        Put(c, output, "Sprite/ui/room", 0, 220);
-        using (var dim = Draw.Fill(Palette.Navy.Alpha(0.7f))) c.DrawRect(0, 0, 1080, 1920, dim);
-        Put(c, output, "Sprite/ui/banner_end", 90, 160);
-        Draw.Text(c, "直播结束", 540, 255, 72, Palette.White);
-        Put(c, output, "Sprite/ui/people_sad", 80, 480, 420);
-        Put(c, output, "Sprite/ui/bubble", 480, 520);
-        Draw.Text(c, "下次一定卖好！", 760, 595, 44, Palette.Navy);
-        Draw.Text(c, "本场直播卖出6个", 760, 800, 52, Palette.White);
-        Draw.Text(c, "累计退货9个", 760, 900, 52, Palette.White);
-        Put(c, output, "Sprite/ui/result_fail", 230, 1130);
-        Put(c, output, "Sprite/ui/button_menu", 280, 1560);
-        Draw.Text(c, "再来一次", 540, 1624, 56, Palette.White);
     }
 
     private static void Put(SKCanvas c, Output output, string path, float x, float y, float? width = null, float? height = null)
@@ -140,19 +124,29 @@ internal static class Mockup
         Put(c, output, "Sprite/ui/icon_vibrate_off", 660, 1560);
     }
 
-    private static void Settlement(SKCanvas c, Output output)
+    /// <summary>What the pass and the fail settlement show differently.</summary>
+    private sealed record Ending(
+        string Presenter, string Line, float LineSize, string Counts, string Returns, string Result, string Button, string ButtonText, float ButtonTextSize);
+
+    private static readonly Ending Pass =
+        new("people_happy", "谢谢大家！", 48, "本场直播卖出18个", "累计退货2个", "result_pass", "button_continue", "继续", 60);
+
+    private static readonly Ending Fail =
+        new("people_sad", "下次一定卖好！", 44, "本场直播卖出6个", "累计退货9个", "result_fail", "button_menu", "再来一次", 56);
+
+    private static void Settlement(SKCanvas c, Output output, Ending ending)
     {
         Put(c, output, "Sprite/ui/room", 0, 220);
         using (var dim = Draw.Fill(Palette.Navy.Alpha(0.7f))) c.DrawRect(0, 0, 1080, 1920, dim);
         Put(c, output, "Sprite/ui/banner_end", 90, 160);
         Draw.Text(c, "直播结束", 540, 255, 72, Palette.White);
-        Put(c, output, "Sprite/ui/people_happy", 80, 480, 420);
+        Put(c, output, "Sprite/ui/" + ending.Presenter, 80, 480, 420);
         Put(c, output, "Sprite/ui/bubble", 480, 520);
-        Draw.Text(c, "谢谢大家！", 760, 595, 48, Palette.Navy);
-        Draw.Text(c, "本场直播卖出18个", 760, 800, 52, Palette.White);
-        Draw.Text(c, "累计退货2个", 760, 900, 52, Palette.White);
-        Put(c, output, "Sprite/ui/result_pass", 230, 1130);
-        Put(c, output, "Sprite/ui/button_continue", 280, 1560);
-        Draw.Text(c, "继续", 540, 1624, 60, Palette.White);
+        Draw.Text(c, ending.Line, 760, 595, ending.LineSize, Palette.Navy);
+        Draw.Text(c, ending.Counts, 760, 800, 52, Palette.White);
+        Draw.Text(c, ending.Returns, 760, 900, 52, Palette.White);
+        Put(c, output, "Sprite/ui/" + ending.Result, 230, 1130);
+        Put(c, output, "Sprite/ui/" + ending.Button, 280, 1560);
+        Draw.Text(c, ending.ButtonText, 540, 1624, ending.ButtonTextSize, Palette.White);
     }
 }

@@ -45,14 +45,11 @@ public static class RaylibWindow
         }
 
         var lastStep = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
-        var fontPath = options.FontPath;
 
         // raylib's own lines go to the log from here on, the workers' too (not to standard output).
         RaylibLog.Install();
-        var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
-        var pictures = new PictureDecoder();
-        runtime.CollectDrawOrder();
-        pictures.Start(runtime.DrawOrder, static _ => false, RaylibRenderer.DetailFor(Letterbox.Fit(options.Width, options.Height).Scale));
+        var font = RasteriseFont(options);
+        var pictures = DecodePictures(runtime, Letterbox.Fit(options.Width, options.Height).Scale);
         if (!OpenWindow(options))
         {
             font.Result?.Dispose();
@@ -84,8 +81,7 @@ public static class RaylibWindow
         }
 
         RaylibLog.Install();
-        var fontPath = options.FontPath;
-        var font = Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
+        var font = RasteriseFont(options);
         if (!OpenWindow(options))
         {
             font.Result?.Dispose();
@@ -104,10 +100,24 @@ public static class RaylibWindow
             return ExitFailed;
         }
 
+        var pictures = DecodePictures(runtime, Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale);
+        return Loop(runtime, options, font, pictures, screenshotPath, Math.Max(frames, 1));
+    }
+
+    /// <summary>Rasterises the options' font on a worker (none without one), while the window opens.</summary>
+    private static Task<FontAtlas?> RasteriseFont(WindowOptions options)
+    {
+        var fontPath = options.FontPath;
+        return Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
+    }
+
+    /// <summary>Starts decoding the pictures the runtime draws first, at the detail of the design's scale.</summary>
+    private static PictureDecoder DecodePictures(GameRuntime runtime, float designScale)
+    {
         var pictures = new PictureDecoder();
         runtime.CollectDrawOrder();
-        pictures.Start(runtime.DrawOrder, static _ => false, RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale));
-        return Loop(runtime, options, font, pictures, screenshotPath, Math.Max(frames, 1));
+        pictures.Start(runtime.DrawOrder, static _ => false, RaylibRenderer.DetailFor(designScale));
+        return pictures;
     }
 
     /// <summary>Opens raylib's window as the options say; false when the display refused it.</summary>

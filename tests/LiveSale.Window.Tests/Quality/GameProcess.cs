@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace LiveSale.Window.Tests.Quality;
 
 /// <summary>
-/// The game built beside the tests, started as a player starts it: a process of its own, on a virtual display of
-/// its own where Xvfb is installed (see <see cref="VirtualDisplay.ForGame"/>), so that tests running side by side
-/// each have their game's window alone. Disposing it ends the game if it still runs, and stops its display.
+/// The game built beside the tests, started as a player starts it: a process of its own, its window on a virtual
+/// display of its own where Xvfb is installed (see <see cref="VirtualDisplay.ForGame"/>), so that tests running side
+/// by side each have their game's window alone. Disposing it ends the game if it still runs, and stops its display.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -17,7 +17,8 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(string[] arguments)
     {
-        display = VirtualDisplay.ForGame();
+        // A headless game opens no window.
+        display = arguments.Contains("--headless") ? null : VirtualDisplay.ForGame();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardError = true,

@@ -12,11 +12,7 @@ public abstract class QuickInputTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-quick-input-").FullName;
 
-    public void Dispose()
-    {
-        Directory.Delete(folder, recursive: true);
-        GC.SuppressFinalize(this);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     public sealed class Click : QuickInputTests
     {

@@ -83,6 +83,12 @@ internal sealed class SequenceCore : TweenCore
                 throw new ArgumentException("the tween is already running or is a step of a sequence", nameof(tween));
             }
 
+            // A step is driven and pooled by the sequence's system, so both must be of the same runtime.
+            if (tween.System != System)
+            {
+                throw new ArgumentException("the tween belongs to another runtime than the sequence", nameof(tween));
+            }
+
             tween.Parent = this;
             Duration = Math.Max(Duration, at + tween.Span);
         }

@@ -42,4 +42,19 @@ public sealed class OwnRuntimeTests
 
         Assert.True(moved(obj, own), $"the {what} did not run in its own runtime");
     }
+
+    [Fact]
+    public void ASequenceTakesNoStepOfAnotherRuntime()
+    {
+        var own = new GameRuntime();
+        var obj = new GameObject("moved");
+        _ = new GameRuntime();
+        var step = obj.Transform.TweenLocalMove(new Vector3(100f, 0f, 0f), 0.5f);
+
+        var refused = Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(step));
+
+        Assert.Contains("another runtime", refused.Message, StringComparison.Ordinal);
+        HeadlessDriver.RunFrames(own, 6);
+        Assert.True(obj.Transform.LocalPosition.X > 0f, "the refused step still plays on its own");
+    }
 }

@@ -19,7 +19,7 @@ namespace LiveSale.Window.Tests.Quality;
 /// LIVESALE_SHOTS (see <see cref="Picture"/>): `bash tools/screens.sh` makes the contact sheet docs/screens.png
 /// of them.
 /// </summary>
-public sealed class ScreenTests : IDisposable
+public abstract class ScreenTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-screens-").FullName;
     private DesktopHostApp? host;
@@ -72,6 +72,8 @@ public sealed class ScreenTests : IDisposable
         world.Click(button.GetComponent<Button>()!);
     }
 
+    private static Platform.Runtime.GameRuntime GameRuntimeOf() => Platform.Runtime.GameRuntime.Current;
+
     /// <summary>Plays level 1 from the menu up to a moment and pictures it.</summary>
     private Picture Shot(string name, Action<GameWorld> drive, bool firstGame = false)
     {
@@ -80,202 +82,216 @@ public sealed class ScreenTests : IDisposable
         return Picture.Take(world.Runtime, name);
     }
 
-    /// <summary>
-    /// The pictures of the contact sheet that need nothing more than to be looked at; each screen's show is played
-    /// beside the others', with a host of its own.
-    /// </summary>
-    [DisplayFact]
-    public void Every_screen_of_the_contact_sheet_is_pictured() => SideBySide.Run(
-        [
-            "02-curtain", "03-intro", "04-product-card", "05-question-2-answers", "06-question-3-answers",
-            "07-right-bubble-comments", "08-wrong-bubble-comments", "10-sold-tips", "11-returns-tips", "12-tutorial-1",
-        ],
-        name =>
-        {
-            var (world, screenHost) = DesktopHosted.World(Directory.CreateDirectory(Path.Combine(folder, name)).FullName, firstGame: name.Contains("tutorial", StringComparison.Ordinal));
-            using var _ = screenHost;
-            DriveTo(world.StartAtMenu(), name);
-            using var picture = Picture.Take(world.Runtime, name);
-            Assert.Equal(540, picture.Width);
-        });
-
-    /// <summary>Plays from the menu up to the moment a screen of the contact sheet shows.</summary>
-    private static void DriveTo(GameWorld w, string name)
+    /// <summary>The contact sheet's screens, each pictured as it shows.</summary>
+    public sealed class ContactSheet : ScreenTests
     {
-        if (name == "02-curtain")
-        {
-            w.Click(Controls.StartButton()!);
-            w.Run(0.15);
-            return;
-        }
-
-        Start(w);
-        switch (name)
-        {
-            case "03-intro":
-                Assert.True(w.RunUntil(() => Opening.intro!.ActiveInHierarchy, 10));
-                w.Run(1.8);
-                break;
-            case "04-product-card":
-                Assert.True(w.RunUntil(() => Opening.card!.ActiveInHierarchy, 10));
-                w.Run(1);
-                break;
-            case "05-question-2-answers":
-                AnswersReady(w);
-                break;
-            case "06-question-3-answers":
-                Answer(w, right: true);
-                Assert.True(w.RunUntil(() => Show.buttonManagerGo1!.ActiveInHierarchy, 40));
-                AnswersReady(w);
-                break;
-            case "07-right-bubble-comments" or "08-wrong-bubble-comments":
-                Answer(w, right: name.Contains("right", StringComparison.Ordinal));
-                Assert.True(w.RunUntil(() => Show.danmuGo!.ActiveInHierarchy, 10));
-                w.Run(0.9);
-                break;
-            case "10-sold-tips":
-                Answer(w, right: true);
-                Assert.True(w.RunUntil(() => Show.winTipsGo!.ActiveInHierarchy, 20));
-                w.Run(0.6);
-                break;
-            case "11-returns-tips":
-                Answer(w, right: false);
-                Assert.True(w.RunUntil(() => Show.failedTipsGo!.ActiveInHierarchy, 20));
-                w.Run(0.6);
-                break;
-            case "12-tutorial-1":
-                Assert.True(w.RunUntil(() => Controls.IsReady(ControlName.Guide), 30));
-                w.Run(0.3);
-                break;
-            default:
-                throw new ArgumentException(name);
-        }
-    }
-
-    [DisplayFact]
-    public void The_menu_moves()
-    {
-        using var menu = Shot("01-menu", w => w.Run(1));
-        using var later = Shot("menu-later", w => w.Run(1.8));
-        Assert.True(menu.Changed(later, new Rect(0, 0, 1080, 1920)) > 0.003, "the menu stands still");
-    }
-
-    [DisplayFact]
-    public void The_closed_curtain_moves()
-    {
-        using var closed = Shot("curtain-closed", w => { w.Click(Controls.StartButton()!); w.Run(0.4); });
-        using var later = Shot("curtain-later", w => { w.Click(Controls.StartButton()!); w.Run(1.1); });
-        Assert.True(closed.Changed(later, new Rect(0, 0, 1080, 1920)) > 0.003, "the curtain stands still");
-    }
-
-    [DisplayFact]
-    public void Goods_falling_out_of_the_warehouse_are_big_enough_to_recognise()
-    {
-        using var drop = Shot("09-drop", w =>
-        {
-            Start(w);
-            Answer(w, right: true);
-            Assert.True(w.RunUntil(() => Show.allGoodsList.Any(g => g.GameObject.Layer == CollisionLayers.Released
-                && g.Transform.Position.Y < GoodsStage.Inside.Y - 40f), 15));
-        });
-
-        // One resting unit alone, pictured with and without it: what it adds is its drawn size.
-        var resting = Show.allGoodsList.Where(g => g.GameObject.Layer != CollisionLayers.Released).ToArray();
-        var unit = resting[0];
-        foreach (var other in resting.Skip(1))
-        {
-            other.GameObject.SetActive(false);
-        }
-
-        using var alone = Picture.Take(GameRuntimeOf(), "drop-one-unit");
-        unit.GameObject.SetActive(false);
-        using var without = Picture.Take(GameRuntimeOf(), "drop-no-unit");
-        var width = DrawnWidth(alone, without, unit.Transform.Position.X, 1920f - unit.Transform.Position.Y);
-        Assert.True(width >= 60f, $"a unit is drawn {width:0} design units wide");
-    }
-
-    private static Platform.Runtime.GameRuntime GameRuntimeOf() => Platform.Runtime.GameRuntime.Current;
-
-    /// <summary>The width of the box around what a unit adds to the picture near its centre (design units).</summary>
-    private static float DrawnWidth(Picture with, Picture without, float x, float y)
-    {
-        var reach = (int)(120 * with.Scale);
-        var (cx, cy) = ((int)(x * with.Scale), (int)(y * with.Scale));
-        var columns = Enumerable.Range(cx - reach, 2 * reach)
-            .Where(c => Enumerable.Range(cy - reach, 2 * reach).Any(r =>
+        /// <summary>
+        /// The pictures of the contact sheet that need nothing more than to be looked at; each screen's show is played
+        /// beside the others', with a host of its own.
+        /// </summary>
+        [DisplayFact]
+        public void Every_screen_of_the_contact_sheet_is_pictured() => SideBySide.Run(
+            [
+                "02-curtain", "03-intro", "04-product-card", "05-question-2-answers", "06-question-3-answers",
+                "07-right-bubble-comments", "08-wrong-bubble-comments", "10-sold-tips", "11-returns-tips", "12-tutorial-1",
+            ],
+            name =>
             {
-                var (a, b) = (with.At(c, r), without.At(c, r));
-                return Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 30;
-            }))
-            .ToArray();
-        return columns.Length == 0 ? 0f : (columns.Max() - columns.Min() + 1) / with.Scale;
-    }
+                var (world, screenHost) = DesktopHosted.World(Directory.CreateDirectory(Path.Combine(folder, name)).FullName, firstGame: name.Contains("tutorial", StringComparison.Ordinal));
+                using var _ = screenHost;
+                DriveTo(world.StartAtMenu(), name);
+                using var picture = Picture.Take(world.Runtime, name);
+                Assert.Equal(540, picture.Width);
+            });
 
-    [DisplayFact]
-    public void In_the_tutorials_second_stage_nothing_covers_the_question()
-    {
-        using var stage2 = Shot("13-tutorial-2", w =>
+        /// <summary>Plays from the menu up to the moment a screen of the contact sheet shows.</summary>
+        private static void DriveTo(GameWorld w, string name)
         {
-            Start(w);
-            Assert.True(w.RunUntil(() => Controls.IsReady(ControlName.Guide), 30));
-            w.Click(Controls.GuideButton()!);
-            AnswersReady(w);
-            w.Run(1.2);
-        }, firstGame: true);
-
-        // The same moment with the question drawn over everything: where its text is, nothing may differ.
-        var question = Show.questionGo!.GameObject;
-        var canvas = question.GetComponent<Canvas>() ?? question.AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
-        using var lifted = Picture.Take(GameRuntimeOf(), "tutorial-2-question-on-top");
-        var text = OnScreen(question.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Text").GameObject);
-        Assert.True(stage2.Changed(lifted, text) < 0.002, $"{stage2.Changed(lifted, text):P1} of the question's text is covered");
-    }
-
-    [DisplayFact]
-    public void The_pause_panels_title_reads_against_the_panel()
-    {
-        using var pause = Shot("14-pause", w =>
-        {
-            Start(w);
-            AnswersReady(w);
-            PausePanel.Instance!.Open();
-            w.Run(0.6);
-        });
-        var title = PausePanel.Instance!.panel!.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Title");
-        title.GameObject.SetActive(false);
-        using var untitled = Picture.Take(GameRuntimeOf(), "pause-without-title");
-        var contrast = pause.TextContrast(untitled, OnScreen(title.GameObject));
-        Assert.True(contrast >= 3.0, $"the pause title's contrast is {contrast:0.00}:1");
-    }
-
-    [DisplayTheory]
-    [InlineData(true, "15-settlement-pass")]
-    [InlineData(false, "16-settlement-fail")]
-    public void A_settlement_shows_one_presenter_and_nothing_of_the_stream_through_it(bool pass, string name)
-    {
-        var settlement = () => (pass ? Show.settlement_Succeed : Show.settlement_Failed)!;
-        GameObject? pause = null;
-        using var shown = Shot(name, w =>
-        {
-            Start(w);
-            pause = Controls.PauseButton()!.GameObject;
-            while (!w.RunUntil(() => settlement().ActiveInHierarchy || Controls.IsReady(ControlName.Answers), 40) || !settlement().ActiveInHierarchy)
+            if (name == "02-curtain")
             {
-                Answer(w, right: pass);
+                w.Click(Controls.StartButton()!);
+                w.Run(0.15);
+                return;
             }
 
-            Assert.True(w.RunUntil(() => Controls.IsReady(pass ? ControlName.Continue : ControlName.Retry), 20));
-            w.Run(1);
-        });
+            Start(w);
+            switch (name)
+            {
+                case "03-intro":
+                    Assert.True(w.RunUntil(() => Opening.intro!.ActiveInHierarchy, 10));
+                    w.Run(1.8);
+                    break;
+                case "04-product-card":
+                    Assert.True(w.RunUntil(() => Opening.card!.ActiveInHierarchy, 10));
+                    w.Run(1);
+                    break;
+                case "05-question-2-answers":
+                    AnswersReady(w);
+                    break;
+                case "06-question-3-answers":
+                    Answer(w, right: true);
+                    Assert.True(w.RunUntil(() => Show.buttonManagerGo1!.ActiveInHierarchy, 40));
+                    AnswersReady(w);
+                    break;
+                case "07-right-bubble-comments" or "08-wrong-bubble-comments":
+                    Answer(w, right: name.Contains("right", StringComparison.Ordinal));
+                    Assert.True(w.RunUntil(() => Show.danmuGo!.ActiveInHierarchy, 10));
+                    w.Run(0.9);
+                    break;
+                case "10-sold-tips":
+                    Answer(w, right: true);
+                    Assert.True(w.RunUntil(() => Show.winTipsGo!.ActiveInHierarchy, 20));
+                    w.Run(0.6);
+                    break;
+                case "11-returns-tips":
+                    Answer(w, right: false);
+                    Assert.True(w.RunUntil(() => Show.failedTipsGo!.ActiveInHierarchy, 20));
+                    w.Run(0.6);
+                    break;
+                case "12-tutorial-1":
+                    Assert.True(w.RunUntil(() => Controls.IsReady(ControlName.Guide), 30));
+                    w.Run(0.3);
+                    break;
+                default:
+                    throw new ArgumentException(name);
+            }
+        }
+    }
 
-        // Without the stream's presenter and its pause button the picture is the same: neither shows through.
-        Show.peopleGo!.SetActive(false);
-        pause!.SetActive(false);
-        using var without = Picture.Take(GameRuntimeOf(), "settlement-without-stream-presenter");
-        Assert.True(shown.Changed(without, new Rect(0, 0, 1080, 1920)) < 0.001, "the stream's presenter or pause button shows through the settlement");
-        var presenters = settlement().GetComponentsInChildren<Image>()
-            .Count(i => i.GameObject.Name.StartsWith("People", StringComparison.Ordinal) && i.GameObject.ActiveInHierarchy && i.Color.A > 0.05f);
-        Assert.Equal(1, presenters);
+    /// <summary>The screens that must move: two moments of each differ.</summary>
+    public sealed class Motion : ScreenTests
+    {
+        [DisplayFact]
+        public void The_menu_moves()
+        {
+            using var menu = Shot("01-menu", w => w.Run(1));
+            using var later = Shot("menu-later", w => w.Run(1.8));
+            Assert.True(menu.Changed(later, new Rect(0, 0, 1080, 1920)) > 0.003, "the menu stands still");
+        }
+
+        [DisplayFact]
+        public void The_closed_curtain_moves()
+        {
+            using var closed = Shot("curtain-closed", w => { w.Click(Controls.StartButton()!); w.Run(0.4); });
+            using var later = Shot("curtain-later", w => { w.Click(Controls.StartButton()!); w.Run(1.1); });
+            Assert.True(closed.Changed(later, new Rect(0, 0, 1080, 1920)) > 0.003, "the curtain stands still");
+        }
+    }
+
+    /// <summary>What may not be covered or show through: the question in the tutorial, the stream behind a settlement.</summary>
+    public sealed class Covering : ScreenTests
+    {
+        [DisplayFact]
+        public void In_the_tutorials_second_stage_nothing_covers_the_question()
+        {
+            using var stage2 = Shot("13-tutorial-2", w =>
+            {
+                Start(w);
+                Assert.True(w.RunUntil(() => Controls.IsReady(ControlName.Guide), 30));
+                w.Click(Controls.GuideButton()!);
+                AnswersReady(w);
+                w.Run(1.2);
+            }, firstGame: true);
+
+            // The same moment with the question drawn over everything: where its text is, nothing may differ.
+            var question = Show.questionGo!.GameObject;
+            var canvas = question.GetComponent<Canvas>() ?? question.AddComponent<Canvas>();
+            canvas.SortingOrder = 1000;
+            using var lifted = Picture.Take(GameRuntimeOf(), "tutorial-2-question-on-top");
+            var text = OnScreen(question.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Text").GameObject);
+            Assert.True(stage2.Changed(lifted, text) < 0.002, $"{stage2.Changed(lifted, text):P1} of the question's text is covered");
+        }
+
+        [DisplayTheory]
+        [InlineData(true, "15-settlement-pass")]
+        [InlineData(false, "16-settlement-fail")]
+        public void A_settlement_shows_one_presenter_and_nothing_of_the_stream_through_it(bool pass, string name)
+        {
+            var settlement = () => (pass ? Show.settlement_Succeed : Show.settlement_Failed)!;
+            GameObject? pause = null;
+            using var shown = Shot(name, w =>
+            {
+                Start(w);
+                pause = Controls.PauseButton()!.GameObject;
+                while (!w.RunUntil(() => settlement().ActiveInHierarchy || Controls.IsReady(ControlName.Answers), 40) || !settlement().ActiveInHierarchy)
+                {
+                    Answer(w, right: pass);
+                }
+
+                Assert.True(w.RunUntil(() => Controls.IsReady(pass ? ControlName.Continue : ControlName.Retry), 20));
+                w.Run(1);
+            });
+
+            // Without the stream's presenter and its pause button the picture is the same: neither shows through.
+            Show.peopleGo!.SetActive(false);
+            pause!.SetActive(false);
+            using var without = Picture.Take(GameRuntimeOf(), "settlement-without-stream-presenter");
+            Assert.True(shown.Changed(without, new Rect(0, 0, 1080, 1920)) < 0.001, "the stream's presenter or pause button shows through the settlement");
+            var presenters = settlement().GetComponentsInChildren<Image>()
+                .Count(i => i.GameObject.Name.StartsWith("People", StringComparison.Ordinal) && i.GameObject.ActiveInHierarchy && i.Color.A > 0.05f);
+            Assert.Equal(1, presenters);
+        }
+    }
+
+    /// <summary>What must be big or clear enough to read: a falling unit, the pause panel's title.</summary>
+    public sealed class Legibility : ScreenTests
+    {
+        [DisplayFact]
+        public void Goods_falling_out_of_the_warehouse_are_big_enough_to_recognise()
+        {
+            using var drop = Shot("09-drop", w =>
+            {
+                Start(w);
+                Answer(w, right: true);
+                Assert.True(w.RunUntil(() => Show.allGoodsList.Any(g => g.GameObject.Layer == CollisionLayers.Released
+                    && g.Transform.Position.Y < GoodsStage.Inside.Y - 40f), 15));
+            });
+
+            // One resting unit alone, pictured with and without it: what it adds is its drawn size.
+            var resting = Show.allGoodsList.Where(g => g.GameObject.Layer != CollisionLayers.Released).ToArray();
+            var unit = resting[0];
+            foreach (var other in resting.Skip(1))
+            {
+                other.GameObject.SetActive(false);
+            }
+
+            using var alone = Picture.Take(GameRuntimeOf(), "drop-one-unit");
+            unit.GameObject.SetActive(false);
+            using var without = Picture.Take(GameRuntimeOf(), "drop-no-unit");
+            var width = DrawnWidth(alone, without, unit.Transform.Position.X, 1920f - unit.Transform.Position.Y);
+            Assert.True(width >= 60f, $"a unit is drawn {width:0} design units wide");
+        }
+
+        /// <summary>The width of the box around what a unit adds to the picture near its centre (design units).</summary>
+        private static float DrawnWidth(Picture with, Picture without, float x, float y)
+        {
+            var reach = (int)(120 * with.Scale);
+            var (cx, cy) = ((int)(x * with.Scale), (int)(y * with.Scale));
+            var columns = Enumerable.Range(cx - reach, 2 * reach)
+                .Where(c => Enumerable.Range(cy - reach, 2 * reach).Any(r =>
+                {
+                    var (a, b) = (with.At(c, r), without.At(c, r));
+                    return Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 30;
+                }))
+                .ToArray();
+            return columns.Length == 0 ? 0f : (columns.Max() - columns.Min() + 1) / with.Scale;
+        }
+
+        [DisplayFact]
+        public void The_pause_panels_title_reads_against_the_panel()
+        {
+            using var pause = Shot("14-pause", w =>
+            {
+                Start(w);
+                AnswersReady(w);
+                PausePanel.Instance!.Open();
+                w.Run(0.6);
+            });
+            var title = PausePanel.Instance!.panel!.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Title");
+            title.GameObject.SetActive(false);
+            using var untitled = Picture.Take(GameRuntimeOf(), "pause-without-title");
+            var contrast = pause.TextContrast(untitled, OnScreen(title.GameObject));
+            Assert.True(contrast >= 3.0, $"the pause title's contrast is {contrast:0.00}:1");
+        }
     }
 }

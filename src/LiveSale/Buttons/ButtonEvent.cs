@@ -44,8 +44,7 @@ public abstract class ButtonEvent : Component
 
         var manager = LevelManager.Instance;
         var greeting = manager.zhuyu[Rng.Range(0, manager.zhuyu.Length)];
-        AndroidAdsDialog.Instance.PlayAudio(greeting + " " + opt);
-        AndroidAdsDialog.Instance.UploadDataEvent(
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_opt{2}", manager.ccrentLevel!.level_id, manager.ccrentInlevel!.in_level, index));
+        AndroidAdsDialog.Instance.PlayAudio(manager.SpokenLine(greeting, opt));
+        AndroidAdsDialog.Instance.UploadDataEvent(manager.AnswerEvent(manager.ccrentLevel!.level_id, manager.ccrentInlevel!.in_level, index));
     }
 }

@@ -99,23 +99,47 @@ public sealed partial class LevelManager
     public void CacheAudio()
     {
         var bridge = AndroidAdsDialog.Instance;
+        spokenLines.Clear();
+        answerEvents.Clear();
         foreach (var q in GetccrentLevelInLeveList())
         {
             foreach (var greeting in zhuyu)
             {
-                Cache(bridge, greeting + " " + q.opt1);
-                Cache(bridge, greeting + " " + q.opt2);
+                Cache(greeting, q.opt1);
+                Cache(greeting, q.opt2);
                 if (q.opt_num != 2)
                 {
-                    Cache(bridge, greeting + " " + q.opt3);
+                    Cache(greeting, q.opt3);
                 }
+            }
+
+            for (var index = 1; index <= 3; index++)
+            {
+                answerEvents[(ccrentLevel!.level_id, q.in_level, index)] = AnswerEventText(ccrentLevel.level_id, q.in_level, index);
             }
         }
 
-        static void Cache(AndroidAdsDialog bridge, string text)
+        void Cache(string greeting, string option)
         {
+            var text = greeting + " " + option;
+            spokenLines[(greeting, option)] = text;
             bridge.CacheAudio(text);
             DebugLog.Log(text);
         }
     }
+
+    /// <summary>The presenter's line for an answer: the greeting, a space and the answer (made when the level's lines were cached).</summary>
+    public string SpokenLine(string greeting, string option) =>
+        spokenLines.TryGetValue((greeting, option), out var text) ? text : greeting + " " + option;
+
+    /// <summary>The analytics event of an answer, "level_question_optN" (made when the level's lines were cached).</summary>
+    public string AnswerEvent(int levelId, int question, int index) =>
+        answerEvents.TryGetValue((levelId, question, index), out var text) ? text : AnswerEventText(levelId, question, index);
+
+    private static string AnswerEventText(int levelId, int question, int index) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_opt{2}", levelId, question, index);
+
+    // The show's texts for the answers of this level, made at its start: an answer then makes none.
+    private readonly Dictionary<(string Greeting, string Option), string> spokenLines = [];
+    private readonly Dictionary<(int Level, int Question, int Index), string> answerEvents = [];
 }

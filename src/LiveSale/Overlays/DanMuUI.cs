@@ -59,8 +59,12 @@ public sealed class DanMuUI : Component
     public void PlayWinorFailSound()
     {
         var n = Rng.Range(1, 4);
-        AudioManager.Instance.PlaySound((Succeeded ? "success" : "fail") + n, false);
+        AudioManager.Instance.PlaySound((Succeeded ? SuccessClips : FailClips)[n - 1], false);
     }
+
+    /// <summary>The audience's reactions "success1" to "success3" and "fail1" to "fail3".</summary>
+    private static readonly string[] SuccessClips = ["success1", "success2", "success3"];
+    private static readonly string[] FailClips = ["fail1", "fail2", "fail3"];
 
     public void PlayWinorFailAnim()
     {

@@ -58,6 +58,9 @@ public sealed partial class Generate
     public List<Goods.Goods> allGoodsList = [];
     public ObjectTemplate? go;
 
+    /// <summary>The units a drop finds resting at one poll, used within that poll only; kept, as a drop polls every 0.2 s.</summary>
+    private readonly List<Goods.Goods> dropBatch = [];
+
     /// <summary>The level's units that have been sold, kept for the returns sprays.</summary>
     private ObjectPool? units;
     public GenerateEffect? generateEffect;
@@ -158,7 +161,7 @@ public sealed partial class Generate
         DebugLog.Log("dropcount", count);
         DebugLog.Log("selectedGoodsList.Count..........", selectedGoodsList.Count);
         var times = 0f;
-        var batch = new List<Goods.Goods>();
+        var batch = dropBatch;
         while (true)
         {
             batch.Clear();
@@ -193,14 +196,15 @@ public sealed partial class Generate
                 continue;
             }
 
-            var release = index + batch.Count < count ? batch.Count : count - index;
+            var polled = batch.Count;
+            var release = index + polled < count ? polled : count - index;
             for (var i = 0; i < release; i++)
             {
                 Release(batch[i]);
             }
 
             yield return Wait.Seconds(DropBatchPause);
-            index += batch.Count;
+            index += polled;
             if (index >= count)
             {
                 Invoke(nameof(PlaySurface), BeltRestartDelay);

@@ -63,8 +63,6 @@ public sealed class AnimatorController
         return this;
     }
 
-    public AnimatorState? FindState(string name) => states.GetValueOrDefault(name);
-
     private AnimatorTransition Make(AnimatorState? from, string to, string? trigger, float? exitTime)
     {
         if (trigger is { Length: 0 })

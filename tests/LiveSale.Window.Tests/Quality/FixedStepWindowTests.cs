@@ -10,9 +10,9 @@ public sealed class FixedStepWindowTests : IDisposable
 {
     /// <summary>
     /// The window plays in real time, so the play is as short as still shows an answer to the host: seed 3's first
-    /// answer reaches it at about step 560, and the rest is margin.
+    /// answer reaches it at step 556-560, and 100 steps more are margin.
     /// </summary>
-    private const int Steps = 720;
+    private const int Steps = 660;
 
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-fixed-step-").FullName;
 

@@ -48,6 +48,7 @@ public static class RaylibWindow
 
         // raylib's own lines go to the log from here on, the workers' too (not to standard output).
         RaylibLog.Install();
+        NativeHeap.GiveBackLargeBlocks();
         var font = RasteriseFont(options);
         var pictures = DecodePictures(runtime, Letterbox.Fit(options.Width, options.Height).Scale);
         if (!OpenWindow(options))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Platform.Animation;
 using LiveSale.Platform.Haptics;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Physics;
@@ -9,7 +10,7 @@ namespace LiveSale.Platform.Tests.Objects;
 
 /// <summary>
 /// An object works in the runtime of its scene even when a later runtime is the current one of the flow (a bench
-/// running its groups one after another, a test that builds a second game): its tweens, bodies and shakes run there.
+/// running its groups one after another, a test that builds a second game): its tweens, bodies, animators and shakes run there.
 /// </summary>
 public sealed class OwnRuntimeTests
 {
@@ -22,6 +23,11 @@ public sealed class OwnRuntimeTests
         {
             "body", obj => obj.AddComponent<Rigidbody2D>(),
             (obj, _) => obj.Transform.LocalPosition.Y < 0f
+        },
+        {
+            "animator", obj => obj.AddComponent<Animator>().Controller = new AnimatorController()
+                .State("Move", new AnimationClip(1f).Position("", (0f, Vector3.Zero), (1f, new Vector3(100f, 0f, 0f)))),
+            (obj, _) => obj.Transform.LocalPosition.X > 0f
         },
         {
             "screen shake", obj => new ScreenShakeHaptics().Haptic(obj.Runtime, HapticKind.HeavyImpact),

@@ -136,7 +136,9 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         var parentMatrix = ParentFrames.WorldMatrixOf(t.Parent, out var parentAngle);
         var position = Vector2.Transform(new Vector2(t.LocalPosition.X, t.LocalPosition.Y), parentMatrix);
         var angle = (t.LocalEulerAngles.Z + parentAngle) * MathF.PI / 180f;
-        var body = world.CreateBody(PhysicsUnits.ToMetres(position), angle, BodyType.Dynamic);
+        var metres = PhysicsUnits.ToMetres(position);
+        var body = rb.SpareBody is { } spare ? Reused(spare, metres, angle) : world.CreateBody(metres, angle, BodyType.Dynamic);
+        rb.SpareBody = null;
         body.Tag = rb;
         rb.Body = body;
         rb.World = this;
@@ -179,6 +181,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         world.Remove(body);
         Release(body);
         rb.Body = null;
+        rb.SpareBody = body;
         bodies.Remove(rb);
         scaledGravity.Remove(rb);
         if (rb.Active)
@@ -195,6 +198,24 @@ internal sealed partial class PhysicsWorld : IFrameSystem
                 Attach(collider);
             }
         }
+    }
+
+    /// <summary>
+    /// A body taken out of the world before (its colliders left it then), put back as a new one goes in: at the
+    /// end of the world's list, dynamic, still, awake with no rest counted, at the pose given. A unit parked for
+    /// reuse keeps its body this way; the rigid body's settings are applied to it afterwards as to a new one.
+    /// </summary>
+    private Body Reused(Body body, AVector2 position, float angle)
+    {
+        world.Add(body);
+        body.BodyType = BodyType.Dynamic;
+        body.ResetDynamics();
+        body.SleepingAllowed = true;
+        body.IsBullet = false;
+        body.SetTransform(ref position, angle);
+        body.Awake = false;
+        body.Awake = true;
+        return body;
     }
 
     /// <summary>Applies the rigid body's settings to its library body.</summary>

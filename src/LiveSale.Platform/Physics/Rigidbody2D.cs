@@ -107,6 +107,9 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body { get; set; }
 
+    /// <summary>The library body this one had before it was switched off, kept to be used again when it is switched on.</summary>
+    internal Body? SpareBody { get; set; }
+
     internal PhysicsWorld? World { get; set; }
 
     /// <summary>On the world's list of bodies that may be awake.</summary>

@@ -31,9 +31,11 @@ public sealed class TextEffect : Component
         {
             var candidate = x + (step % 2 == 0 ? 1 : -1) * ((step + 1) / 2) * spacing;
             var free = true;
-            foreach (var other in starting)
+
+            // Indexed: enumerating the read-only list would allocate at every step of every sale.
+            for (var i = 0; i < starting.Count; i++)
             {
-                free &= MathF.Abs(other - candidate) >= spacing;
+                free &= MathF.Abs(starting[i] - candidate) >= spacing;
             }
 
             if (free)

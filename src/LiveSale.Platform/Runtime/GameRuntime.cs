@@ -15,7 +15,7 @@ namespace LiveSale.Platform.Runtime;
 /// Changes made while the engine iterates (new components, destroyed objects) are applied at defined points:
 /// new components get their first frame call in the next frame, destruction happens at the end of the frame.
 /// </summary>
-public sealed class GameRuntime
+public sealed partial class GameRuntime
 {
     /// <summary>The simulation step of a running game: the window and the headless mode advance by it alone.</summary>
     public const float StepSeconds = 1f / 60f;
@@ -27,7 +27,6 @@ public sealed class GameRuntime
     private readonly List<Component> constructed = [];
     private readonly List<(SceneObject Target, ObjectPool? Pool)> destroyQueue = [];
     private readonly List<(SceneObject Target, double At, ObjectPool? Pool)> delayedDestroys = [];
-    private readonly List<IFrameSystem> systems = [];
     private readonly RenderPass renderPass = new();
     private readonly List<Renderable> drawOrder = [];
     private int constructionDepth;
@@ -62,36 +61,6 @@ public sealed class GameRuntime
 
     /// <summary>The renderables of the last drawn frame, in drawing order (the last on top); UI hit testing reads it.</summary>
     public IReadOnlyList<Renderable> DrawOrder => drawOrder;
-
-    public void AddSystem(IFrameSystem system) => systems.Add(system);
-
-    public T? GetSystem<T>()
-        where T : class, IFrameSystem
-    {
-        foreach (var system in systems)
-        {
-            if (system is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The system of that kind, created and registered on first use.</summary>
-    public T GetOrAddSystem<T>(Func<GameRuntime, T> create)
-        where T : class, IFrameSystem
-    {
-        var system = GetSystem<T>();
-        if (system is null)
-        {
-            system = create(this);
-            systems.Add(system);
-        }
-
-        return system;
-    }
 
     /// <summary>Runs one frame of the given real duration.</summary>
     public void Step(float frameSeconds)
@@ -331,18 +300,6 @@ public sealed class GameRuntime
             else if (component.Hooks.HasUpdate)
             {
                 Call(component, static c => c.Update());
-            }
-        }
-    }
-
-    private void RunSystems(FramePhase phase)
-    {
-        for (var i = 0; i < systems.Count; i++)
-        {
-            var system = systems[i];
-            if (system.Phase == phase)
-            {
-                system.Run(this);
             }
         }
     }

@@ -136,8 +136,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         var parentMatrix = ParentFrames.WorldMatrixOf(t.Parent, out var parentAngle);
         var position = Vector2.Transform(new Vector2(t.LocalPosition.X, t.LocalPosition.Y), parentMatrix);
         var angle = (t.LocalEulerAngles.Z + parentAngle) * MathF.PI / 180f;
-        var metres = PhysicsUnits.ToMetres(position);
-        var body = rb.SpareBody is { } spare ? Reused(spare, metres, angle) : world.CreateBody(metres, angle, BodyType.Dynamic);
+        var body = Enter(rb.SpareBody ?? new Body(), PhysicsUnits.ToMetres(position), angle);
         rb.SpareBody = null;
         body.Tag = rb;
         rb.Body = body;
@@ -201,11 +200,11 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>
-    /// A body taken out of the world before (its colliders left it then), put back as a new one goes in: at the
-    /// end of the world's list, dynamic, still, awake with no rest counted, at the pose given. A unit parked for
-    /// reuse keeps its body this way; the rigid body's settings are applied to it afterwards as to a new one.
+    /// Puts a body without fixtures into the world as the library makes a new one: at the end of the world's list,
+    /// dynamic, still, awake with no rest counted, at the pose given. The body is new, or one taken out of the
+    /// world before (a unit parked for reuse keeps its body); the rigid body's settings are applied afterwards.
     /// </summary>
-    private Body Reused(Body body, AVector2 position, float angle)
+    private Body Enter(Body body, AVector2 position, float angle)
     {
         world.Add(body);
         body.BodyType = BodyType.Dynamic;

@@ -107,8 +107,11 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body { get; set; }
 
-    /// <summary>The library body this one had before it was switched off, kept to be used again when it is switched on.</summary>
-    internal Body? SpareBody { get; set; }
+    /// <summary>
+    /// The library body this one goes into the world with when it is switched on: made with the component (so a
+    /// unit made while its scene loads has one before the show starts), and kept when it is switched off.
+    /// </summary>
+    internal Body? SpareBody { get; set; } = new();
 
     internal PhysicsWorld? World { get; set; }
 

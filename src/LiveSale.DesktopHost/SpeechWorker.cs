@@ -10,6 +10,8 @@ namespace LiveSale.DesktopHost;
 /// </summary>
 public sealed class SpeechWorker : IDisposable
 {
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(10);
+
     private readonly SpeechSynthesizer synthesizer;
     private readonly object gate = new();
     private readonly LinkedList<string> urgent = new();
@@ -69,7 +71,10 @@ public sealed class SpeechWorker : IDisposable
         }
 
         synthesizer.Cancel();
-        thread.Join(TimeSpan.FromSeconds(2));
+        // The render in flight is killed, so the worker only has its temporary file to delete; the bound is for a
+        // file system that hangs. A loaded machine can take seconds to run the worker again, and a shorter wait
+        // left the partial file behind.
+        thread.Join(StopTimeout);
     }
 
     private void Work()

@@ -37,6 +37,7 @@ public abstract class Component : SceneObject
             }
 
             enabled = value;
+            DrawVersion.Changed();
             Runtime.RefreshEnabled(this);
         }
     }

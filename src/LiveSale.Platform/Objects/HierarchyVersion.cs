@@ -12,5 +12,9 @@ public static class HierarchyVersion
 
     public static long Current => Interlocked.Read(ref version);
 
-    internal static void Changed() => Interlocked.Increment(ref version);
+    internal static void Changed()
+    {
+        Interlocked.Increment(ref version);
+        DrawVersion.Changed();
+    }
 }

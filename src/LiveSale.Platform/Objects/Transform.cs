@@ -137,6 +137,7 @@ public class Transform : Component
         {
             Parent.children.Remove(this);
             Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+            DrawVersion.Changed();
         }
         else
         {

@@ -13,7 +13,17 @@ public abstract class GroupedRenderable : Renderable
     private long foundAt = -1;
 
     /// <summary>The drawing order used when no sorting group is above.</summary>
-    public int OwnSortingOrder { get; set; }
+    public int OwnSortingOrder
+    {
+        get => ownSortingOrder;
+        set
+        {
+            ownSortingOrder = value;
+            DrawVersion.Changed();
+        }
+    }
+
+    private int ownSortingOrder;
 
     public override int SortingOrder
     {

@@ -5,9 +5,9 @@ namespace LiveSale.Platform.Rendering;
 
 /// <summary>
 /// Draws a frame: every active, enabled renderable of the loaded scenes, sorted by drawing order and, within
-/// one order, in hierarchy order (depth first, children in sibling order). The walk is made every frame; the sort
-/// only when the walk found other renderables or other orders than the frame before. Its buffers are reused, so
-/// a frame allocates nothing.
+/// one order, in hierarchy order (depth first, children in sibling order). The walk is made only when something
+/// that decides it may have changed (<see cref="DrawVersion"/>), the sort only when the walk found other
+/// renderables or other orders than the walk before. Its buffers are reused, so a frame allocates nothing.
 /// </summary>
 public sealed class RenderPass
 {
@@ -20,9 +20,27 @@ public sealed class RenderPass
     private readonly List<Entry> sorted = new(Room);
     private List<Entry> entries = new(Room);
     private List<Entry> previous = new(Room);
+    private long collectedAt = -1;
+    private Scene? collectedScene;
+    private int collectedCount;
 
     /// <summary>Collects the renderables in the order they are drawn, the last one on top.</summary>
     public void Collect(SceneManager scenes, List<Renderable> drawOrder)
+    {
+        // Nothing that decides what is drawn or in which order has changed since the last walk: the order stands.
+        var version = DrawVersion.Current;
+        if (version == collectedAt && ReferenceEquals(scenes.ActiveScene, collectedScene) && drawOrder.Count == collectedCount)
+        {
+            return;
+        }
+
+        collectedAt = version;
+        collectedScene = scenes.ActiveScene;
+        Walk(scenes, drawOrder);
+        collectedCount = drawOrder.Count;
+    }
+
+    private void Walk(SceneManager scenes, List<Renderable> drawOrder)
     {
         (entries, previous) = (previous, entries);
         entries.Clear();

@@ -148,6 +148,7 @@ public sealed partial class GameRuntime
         }
 
         obj.ActiveInHierarchy = active;
+        DrawVersion.Changed();
         if (constructionDepth == 0)
         {
             using var components = new ListSnapshot<Component>(obj.Components);
@@ -402,6 +403,7 @@ public sealed partial class GameRuntime
         Coroutines.StopAll(component);
         Coroutines.CancelInvokes(component);
         component.IsDestroyed = true;
+        DrawVersion.Changed();
         if (component.Awoken)
         {
             Call(component, static c => c.OnDestroy());

@@ -27,9 +27,14 @@ public sealed class Scene
     {
         obj.Transform.SetSceneRecursive(this);
         roots.Add(obj);
+        DrawVersion.Changed();
     }
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj)
+    {
+        roots.Remove(obj);
+        DrawVersion.Changed();
+    }
 
     internal int RootIndex(GameObject obj) => roots.IndexOf(obj);
 
@@ -37,6 +42,7 @@ public sealed class Scene
     {
         roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        DrawVersion.Changed();
     }
 
     public override string ToString() => Name;

@@ -26,7 +26,17 @@ public sealed class Canvas : Component
     public bool InputEnabled { get; set; } = true;
 
     /// <summary>The drawing layer of every graphic under the canvas: higher is drawn later, over lower ones.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            DrawVersion.Changed();
+        }
+    }
+
+    private int sortingOrder;
 
     /// <summary>The canvas's rectangle transform.</summary>
     public RectTransform RectTransform => GameObject.UseRectTransform();

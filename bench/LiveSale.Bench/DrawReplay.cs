@@ -59,20 +59,23 @@ internal sealed class DrawRecorder(IRenderer inner) : IRenderer
 }
 
 /// <summary>
-/// A bare raylib replay of recorded draw calls in the game's window, with textures loaded from the same picture
-/// files and the same font: no scenes, no components, no simulation, only the drawing. Drawn at the window's size
-/// (as the game draws now), or, with <see cref="DesignTarget"/>, the way the game drew before: into a 1080 x 1920
-/// render target with trilinear mipmapped textures, then shrunk into the window.
+/// A bare raylib replay of recorded draw calls in the game's window, with the same font and textures of the same
+/// picture files: no scenes, no components, no simulation, only the drawing. Drawn at the window's size as the
+/// game draws now, with each picture decoded as the game's window decodes it (premultiplied, at the detail of
+/// the window's scale, bilinear, clamped at its edges), or, with <see cref="DesignTarget"/>, the way the game drew
+/// before: into a 1080 x 1920 render target with whole trilinear mipmapped textures, then shrunk into the window.
 /// </summary>
 internal sealed class DrawReplay : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly RaylibFont font;
     private readonly RenderTexture2D target;
+    private readonly float detail;
 
     public DrawReplay(string? fontPath, IReadOnlyCollection<int> characters, bool designTarget)
     {
         DesignTarget = designTarget;
+        detail = designTarget ? 1f : RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale);
         font = RaylibFont.Load(fontPath, new WindowOptions().FontBaseSize, characters);
         if (designTarget)
         {
@@ -186,16 +189,20 @@ internal sealed class DrawReplay : IDisposable
     {
         if (!textures.TryGetValue(file, out var texture))
         {
-            var image = LoadImage(file);
-            ImageAlphaPremultiply(ref image);
+            var image = PictureDecoder.Decode(file, detail);
             texture = LoadTextureFromImage(image);
             UnloadImage(image);
             if (DesignTarget)
             {
                 GenTextureMipmaps(ref texture);
+                SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            else
+            {
+                SetTextureFilter(texture, TextureFilter.Bilinear);
+                SetTextureWrap(texture, TextureWrap.Clamp);
             }
 
-            SetTextureFilter(texture, DesignTarget ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             textures[file] = texture;
         }
 

@@ -27,7 +27,7 @@ public static class WindowBench
 {
     private const int Runs = 5;
     private const int BlockFrames = 20;
-    private const int Blocks = 15;
+    private const int Blocks = 41;
     private const int PeakLevels = 5;
 
     public static void Run(Figures figures)

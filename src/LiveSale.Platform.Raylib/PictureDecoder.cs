@@ -61,8 +61,11 @@ internal sealed class PictureDecoder : IDisposable
         pending.Clear();
     }
 
-    /// <summary>Premultiplied first, so that shrinking blends each edge with the transparent pixels around it.</summary>
-    private static Image Decode(string path, float detail)
+    /// <summary>
+    /// The picture as the window draws it: premultiplied first, so that shrinking blends each edge with the
+    /// transparent pixels around it, then shrunk to the detail. The caller owns it.
+    /// </summary>
+    internal static Image Decode(string path, float detail)
     {
         var image = LoadImage(path);
         if (IsImageValid(image))

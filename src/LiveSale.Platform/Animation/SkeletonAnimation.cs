@@ -26,8 +26,30 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
     /// <summary>The data set to show; it takes effect at the next <see cref="Initialize"/>.</summary>
     public SkeletonData? skeletonDataAsset { get; set; }
 
-    /// <summary>The live pose, or none before the first <see cref="Initialize"/> with a data set.</summary>
-    public Skeleton? Skeleton { get; private set; }
+    /// <summary>
+    /// The live pose, or none before the first <see cref="Initialize"/> with a data set. The pose is worked out when
+    /// it is read (to draw it, or by anyone else), not at every frame: headless, nothing reads it.
+    /// </summary>
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            if (poseDue && skeleton is not null)
+            {
+                poseDue = false;
+                AnimationState.Apply(skeleton);
+            }
+
+            return skeleton;
+        }
+
+        private set => skeleton = value;
+    }
+
+    private Skeleton? skeleton;
+
+    /// <summary>The animations have moved on since the pose was last worked out.</summary>
+    private bool poseDue;
 
     public SkeletonAnimationState AnimationState { get; }
 
@@ -194,12 +216,12 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
     void IAnimated.Advance(Clock clock)
     {
         // A data set given after the player woke up is shown without waiting for an explicit Initialize.
-        if (Skeleton is null && skeletonDataAsset is not null)
+        if (skeleton is null && skeletonDataAsset is not null)
         {
             Initialize(overwrite: false);
         }
 
-        if (Skeleton is null)
+        if (skeleton is null)
         {
             return;
         }
@@ -209,16 +231,17 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         if (step > 0f)
         {
             AnimationState.Advance(step);
-            AnimationState.Apply(Skeleton);
+            poseDue = true;
         }
     }
 
     /// <summary>Poses the skeleton now (a fresh animation shows its first pose before the next frame).</summary>
     internal void Repose()
     {
-        if (Skeleton is not null)
+        if (skeleton is not null)
         {
-            AnimationState.Apply(Skeleton);
+            poseDue = false;
+            AnimationState.Apply(skeleton);
         }
     }
 }

@@ -32,6 +32,8 @@ public struct KeySet
 
     public void Clear() => bits = 0;
 
+    public readonly bool IsEmpty => bits == 0;
+
     public void Add(KeySet other) => bits |= other.bits;
 
     /// <summary>Whether the two sets have a key in common.</summary>

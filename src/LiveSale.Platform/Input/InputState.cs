@@ -39,6 +39,9 @@ public sealed class InputState
 
     public bool IsKeyPressed(Key key) => sample.KeysPressed.Contains(key);
 
+    /// <summary>Some key (or gamepad button) went down this frame.</summary>
+    public bool AnyKeyPressed => !sample.KeysPressed.IsEmpty;
+
     internal void BeginFrame()
     {
         var merged = default(InputSample);

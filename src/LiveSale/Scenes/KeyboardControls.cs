@@ -26,6 +26,13 @@ public sealed class KeyboardControls : Component
         }
 
         wasFocused = focused;
+
+        // The controls on screen are looked for only when a key asks for one: most frames press nothing.
+        if (!input.AnyKeyPressed)
+        {
+            return;
+        }
+
         FlipSwitches(input);
         if (Controls.OpenPausePanel() is { } pause)
         {

@@ -21,11 +21,14 @@ namespace LiveSale.Platform.UI;
 /// </summary>
 public sealed class SlideAnimator : Component
 {
-    private readonly List<(IHasColor Graphic, float RestAlpha)> graphics = [];
-    private readonly List<Tween> fades = [];
+    // Room for an element's few graphics from the start: the lists are made with the scene, not in the show.
+    private const int Room = 8;
+
+    private readonly List<(IHasColor Graphic, float RestAlpha)> graphics = new(Room);
+    private readonly List<Tween> fades = new(Room);
 
     /// <summary>The graphics found at a look, kept so that sliding allocates nothing.</summary>
-    private readonly List<IHasColor> found = [];
+    private readonly List<IHasColor> found = new(Room);
     private Action? inDone;
     private Action? outDone;
     private Vector2 rest;

@@ -21,9 +21,6 @@ public sealed class ObjectPool
         this.reuse = reuse;
     }
 
-    /// <summary>Copies parked for reuse.</summary>
-    public int ParkedCount => parked.Count;
-
     /// <summary>A parked copy made as new, or a new one, under the parent.</summary>
     public GameObject Take(Transform? parent)
     {

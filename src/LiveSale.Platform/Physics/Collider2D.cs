@@ -83,6 +83,15 @@ public abstract class Collider2D : Component
 
     internal Fixture? Fixture { get; set; }
 
+    /// <summary>
+    /// The fixture of the collider's last attachment, kept while it is detached so that a collider switched on
+    /// again (a pooled unit's next life) reuses it instead of making a new fixture and shape.
+    /// </summary>
+    internal Fixture? SpareFixture { get; set; }
+
+    /// <summary>The outline the spare fixture's shape was made from.</summary>
+    internal Vector2[] SpareOutline { get; set; } = [];
+
     internal int AppliedLayer { get; set; }
 
     /// <summary>The outline in metres in the frame of <see cref="Body"/> (or of the object, for a static trigger).</summary>

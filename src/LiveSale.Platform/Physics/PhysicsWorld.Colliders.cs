@@ -75,6 +75,8 @@ internal sealed partial class PhysicsWorld
         {
             body!.Remove(collider.Fixture);
             collider.Fixture.Tag = null;
+            collider.SpareFixture = collider.Fixture;
+            collider.SpareOutline = collider.Outline;
             collider.Fixture = null;
         }
 
@@ -157,13 +159,33 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        Shape shape = collider.IsChain ? new ChainShape(ColliderOutline.ToVertices(outline)) : new PolygonShape(ColliderOutline.ToVertices(outline), 1f);
-        var fixture = collider.Body!.CreateFixture(shape);
+        var fixture = collider.SpareFixture is { Shape: PolygonShape polygon } spare && !collider.IsChain
+            ? Reattach(collider, spare, polygon, outline)
+            : collider.Body!.CreateFixture(collider.IsChain
+                ? new ChainShape(ColliderOutline.ToVertices(outline))
+                : new PolygonShape(ColliderOutline.ToVertices(outline), 1f));
         collider.Fixture = fixture;
         fixture.Tag = collider;
         fixture.Friction = collider.Friction;
         fixture.Restitution = collider.Bounciness;
         ApplyFilter(collider);
+    }
+
+    /// <summary>
+    /// Puts a collider's spare fixture on its body, its shape given the new outline unless it already has it: the
+    /// same as a new fixture of that outline (the filter and surface are set after, as for a new one).
+    /// </summary>
+    private static Fixture Reattach(Collider2D collider, Fixture spare, PolygonShape polygon, Vector2[] outline)
+    {
+        if (!collider.SpareOutline.AsSpan().SequenceEqual(outline))
+        {
+            polygon.Vertices = ColliderOutline.ToVertices(outline);
+        }
+
+        collider.SpareFixture = null;
+        collider.SpareOutline = [];
+        collider.Body!.Add(spare);
+        return spare;
     }
 
     private void ApplyFilter(Collider2D collider)

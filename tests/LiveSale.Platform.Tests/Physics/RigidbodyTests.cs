@@ -153,6 +153,32 @@ public sealed class RigidbodyTests
         HeadlessDriver.RunSeconds(runtime, 2);
         Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
     }
+
+    [Fact]
+    public void ABoxSwitchedOnAgainTakesTheSizeAndLayerItHasThenNotThoseOfItsLastLife()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var box = PhysicsScene.Box("box", new Vector2(0, 100), size: 20f);
+        box.Transform.LocalScale = new Vector3(3, 3, 3);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
+
+        // A pooled unit's next life: switched off, put back as made, switched on again.
+        box.GameObject.SetActive(false);
+        box.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalPosition = new Vector3(0, 100, 0);
+        box.GameObject.SetActive(true);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(10f, box.Transform.Position.Y, 1.5f);
+
+        box.GameObject.SetActive(false);
+        box.GameObject.Layer = 1;
+        Physics2D.IgnoreLayerCollision(0, 1);
+        box.Transform.LocalPosition = new Vector3(0, 100, 0);
+        box.GameObject.SetActive(true);
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.True(box.Transform.Position.Y < -100f);
+    }
 }
 
 public sealed class SleepingTests

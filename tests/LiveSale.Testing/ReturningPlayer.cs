@@ -12,4 +12,12 @@ internal static class ReturningPlayer
         settings.SetInt("Level", level);
         return settings;
     }
+
+    /// <summary>Makes a profile folder of a returning player at level 1, as the built game reads it.</summary>
+    public static string Profile(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"Level\": 1, \"isFirstGame\": 1}");
+        return folder;
+    }
 }

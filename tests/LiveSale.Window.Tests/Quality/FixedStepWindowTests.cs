@@ -1,3 +1,4 @@
+using LiveSale.Testing;
 using LiveSale.Window.Tests.Raylib;
 
 namespace LiveSale.Window.Tests.Quality;
@@ -9,10 +10,10 @@ namespace LiveSale.Window.Tests.Quality;
 public sealed class FixedStepWindowTests : IDisposable
 {
     /// <summary>
-    /// The window plays in real time, so the play is as short as still shows an answer to the host: seed 3's first
-    /// answer reaches it at step 556-560, and 100 steps more are margin.
+    /// The window plays in real time, so the play is as short as still shows an answer to the host: a returning
+    /// player (no tutorial) on seed 3 gives the first answer at step 340-360, and 100 steps more are margin.
     /// </summary>
-    private const int Steps = 660;
+    private const int Steps = 460;
 
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-fixed-step-").FullName;
 
@@ -37,7 +38,7 @@ public sealed class FixedStepWindowTests : IDisposable
     private string[] Run(string name, string[] arguments)
     {
         var log = Path.Combine(folder, name + ".jsonl");
-        var (code, errors) = GameProcess.Run([.. arguments, "--profile", Path.Combine(folder, name), "--host-log", log]);
+        var (code, errors) = GameProcess.Run([.. arguments, "--profile", ReturningPlayer.Profile(Path.Combine(folder, name)), "--host-log", log]);
         Assert.True(code == 0, $"{name}: the game exited with {code}: {errors}");
         return File.ReadAllLines(log);
     }

@@ -1,3 +1,4 @@
+using LiveSale.Testing;
 using LiveSale.Window.Tests.Raylib;
 
 namespace LiveSale.Window.Tests.Quality;
@@ -34,9 +35,8 @@ public abstract class QuickInputTests : IDisposable
     /// </summary>
     private protected int StartsAfter(params string[] steps)
     {
-        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"Level\": 1, \"isFirstGame\": 1}");
         var log = Path.Combine(folder, "host.jsonl");
-        using var game = GameProcess.Start("--window", "540x960", "--frames", "400", "--profile", folder, "--no-ads", "--host-log", log);
+        using var game = GameProcess.Start("--window", "540x960", "--frames", "400", "--profile", ReturningPlayer.Profile(folder), "--no-ads", "--host-log", log);
         var window = game.Tool("xdotool", "search", "--sync", "--onlyvisible", "--pid", $"{game.Id}", "--name", "LiveSale").Split('\n')[0].Trim();
         Thread.Sleep(1500);
         game.Tool("xdotool", [.. steps.Select(s => s == "{w}" ? window : s)]);

@@ -13,12 +13,18 @@ public sealed class ObjectPool
     private readonly ObjectTemplate template;
     private readonly Func<GameObject, bool> reuse;
     private readonly Stack<GameObject> parked = new();
+    private readonly Transform? shelfParent;
     private GameObject? shelf;
 
-    public ObjectPool(ObjectTemplate template, Func<GameObject, bool> reuse)
+    /// <summary>
+    /// A pool of copies of the template. With <paramref name="shelfParent"/> (where copies will be taken to) the
+    /// shelf sits under it, so that parked copies have the world scale they will have in play.
+    /// </summary>
+    public ObjectPool(ObjectTemplate template, Func<GameObject, bool> reuse, Transform? shelfParent = null)
     {
         this.template = template;
         this.reuse = reuse;
+        this.shelfParent = shelfParent;
     }
 
     /// <summary>A parked copy made as new, or a new one, under the parent.</summary>
@@ -48,12 +54,15 @@ public sealed class ObjectPool
 
     /// <summary>
     /// Makes copies up front (while a scene loads), parked and not yet awake: taken, each wakes as a new copy does.
+    /// <paramref name="prepare"/> is given each copy to make ahead what its switching on would make.
     /// </summary>
-    public void Prewarm(int count)
+    public void Prewarm(int count, Action<GameObject>? prepare = null)
     {
         for (var i = 0; i < count; i++)
         {
-            parked.Push(template.Instantiate(Shelf.Transform));
+            var copy = template.Instantiate(Shelf.Transform);
+            prepare?.Invoke(copy);
+            parked.Push(copy);
         }
     }
 
@@ -87,6 +96,10 @@ public sealed class ObjectPool
             {
                 shelf = new GameObject(template.Name + " (parked)");
                 shelf.SetActive(false);
+                if (SceneObject.IsAlive(shelfParent?.GameObject))
+                {
+                    shelf.Transform.SetParent(shelfParent, worldPositionStays: false);
+                }
             }
 
             return shelf!;

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Objects;
+
 namespace LiveSale.Platform.Physics;
 
 /// <summary>
@@ -9,6 +11,12 @@ public static class Physics2D
     /// <summary>Stops (or, with <paramref name="ignore"/> false, restores) collisions between two layers.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsWorld.Current.Layers.Ignore(layer1, layer2, ignore);
+
+    /// <summary>
+    /// Makes the library shapes of an object's solid box colliders (its children's too) before it is first
+    /// switched on, so that a copy made while a scene loads makes none when it enters play.
+    /// </summary>
+    public static void PrepareShapes(GameObject obj) => PhysicsWorld.For(obj.Runtime).PrepareShapes(obj);
 
     /// <summary>Fixed steps taken so far (each frame takes as many as its duration holds).</summary>
     public static long StepCount => PhysicsWorld.Current.StepCount;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using LiveSale.Platform.Objects;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -137,6 +138,30 @@ internal sealed partial class PhysicsWorld
 
         Detach(collider);
         Attach(collider);
+    }
+
+    /// <summary>Gives each detached polygon collider of the object and its children a spare fixture of its outline now.</summary>
+    internal void PrepareShapes(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D { Attached: false, IsTrigger: false, IsChain: false, SpareFixture: null } collider)
+            {
+                var outline = ColliderOutline.Make(collider, outlineScratch);
+                if (outline.Length >= 3 && ColliderOutline.HasArea(outline))
+                {
+                    collider.SpareFixture = new Fixture(new PolygonShape(ColliderOutline.ToVertices(outline), 1f));
+                    collider.SpareOutline = outline;
+                }
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PrepareShapes(children[i].GameObject);
+        }
     }
 
     internal bool IsTouching(Collider2D a, Collider2D b) =>

@@ -93,7 +93,7 @@ public sealed partial class Generate
             AudioManager.Instance.Shake(HapticKind.MediumImpact);
             if (go is not null)
             {
-                units ??= new ObjectPool(go, Goods.Goods.Reuse);
+                units ??= new ObjectPool(go, Goods.Goods.Reuse, goodsContainer);
                 var unit = units.Take(goodsContainer);
                 unit.Transform.LocalEulerAngles = Vector3.Zero;
                 unit.Transform.LocalPosition = Vector3.Zero;
@@ -269,8 +269,8 @@ public sealed partial class Generate
         go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
         if (go is not null)
         {
-            units = new ObjectPool(go, Goods.Goods.Reuse);
-            units.Prewarm(LevelManager.Instance.GetTargetCount());
+            units = new ObjectPool(go, Goods.Goods.Reuse, goodsContainer);
+            units.Prewarm(LevelManager.Instance.GetTargetCount(), Physics2D.PrepareShapes);
         }
     }
 

@@ -155,6 +155,33 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void PooledBoxesWhoseShapesWereMadeAheadLandAsTheyAreSizedWhenTaken()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var stage = new GameObject("stage");
+        stage.Transform.LocalScale = new Vector3(2, 2, 1);
+        var template = new ObjectTemplate("unit", obj =>
+        {
+            obj.AddComponent<Rigidbody2D>();
+            obj.AddComponent<BoxCollider2D>().Size = new Vector2(20, 20);
+        });
+        var pool = new ObjectPool(template, _ => true, stage.Transform);
+        pool.Prewarm(2, Physics2D.PrepareShapes);
+
+        var asMade = pool.Take(stage.Transform);
+        asMade.Transform.LocalPosition = new Vector3(-30, 50, 0);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(20f, asMade.Transform.Position.Y, 1.5f);
+
+        // The stage grew after the shapes were made (a new layout): the parked copy takes its new size.
+        stage.Transform.LocalScale = new Vector3(3, 3, 1);
+        var grown = pool.Take(stage.Transform);
+        grown.Transform.LocalPosition = new Vector3(30, 50, 0);
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(30f, grown.Transform.Position.Y, 1.5f);
+    }
+
+    [Fact]
     public void ABoxSwitchedOnAgainTakesTheSizeAndLayerItHasThenNotThoseOfItsLastLife()
     {
         PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
@@ -38,6 +39,11 @@ internal static class ColliderOutline
         return [.. points];
     }
 
+    /// <summary>Outlines compared bit for bit, so that 0 and -0 (which the library may carry into normals) differ.</summary>
+    public static IEqualityComparer<Vector2[]> Comparer { get; } = new BitwiseComparer();
+
+    public static bool Same(Vector2[] a, Vector2[] b) => Comparer.Equals(a, b);
+
     /// <summary>Whether a closed outline encloses enough area to be simulated.</summary>
     public static bool HasArea(Vector2[] outline) => Area(outline) >= MinArea;
 
@@ -63,5 +69,22 @@ internal static class ColliderOutline
         }
 
         return MathF.Abs(twice) / 2f;
+    }
+
+    private sealed class BitwiseComparer : IEqualityComparer<Vector2[]>
+    {
+        public bool Equals(Vector2[]? a, Vector2[]? b) =>
+            a is not null && b is not null && MemoryMarshal.Cast<Vector2, int>(a).SequenceEqual(MemoryMarshal.Cast<Vector2, int>(b));
+
+        public int GetHashCode(Vector2[] outline)
+        {
+            var hash = default(HashCode);
+            foreach (var bits in MemoryMarshal.Cast<Vector2, int>(outline))
+            {
+                hash.Add(bits);
+            }
+
+            return hash.ToHashCode();
+        }
     }
 }

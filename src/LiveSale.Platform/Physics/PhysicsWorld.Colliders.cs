@@ -12,6 +12,12 @@ internal sealed partial class PhysicsWorld
 {
     // ---- colliders ----------------------------------------------------------------------------------------
 
+    /// <summary>Outlines whose polygons are kept to copy from; a collider reshaped at every frame stops adding.</summary>
+    private const int MadePolygonsKept = 64;
+
+    /// <summary>Polygons as the library made them from an outline, by that outline (never changed once kept).</summary>
+    private readonly Dictionary<Vector2[], PolygonShape> madePolygons = new(ColliderOutline.Comparer);
+
     internal void Attach(Collider2D collider)
     {
         if (collider.Attached)
@@ -117,7 +123,7 @@ internal sealed partial class PhysicsWorld
             if (outline.Length >= 3 && ColliderOutline.HasArea(outline))
             {
                 collider.Outline = outline;
-                polygon.Vertices = ColliderOutline.ToVertices(outline);
+                SetOutline(polygon, outline);
                 if (collider.AttachedRigidbody is { } rb)
                 {
                     UpdateMass(rb);
@@ -200,17 +206,43 @@ internal sealed partial class PhysicsWorld
     /// Puts a collider's spare fixture on its body, its shape given the new outline unless it already has it: the
     /// same as a new fixture of that outline (the filter and surface are set after, as for a new one).
     /// </summary>
-    private static Fixture Reattach(Collider2D collider, Fixture spare, PolygonShape polygon, Vector2[] outline)
+    private Fixture Reattach(Collider2D collider, Fixture spare, PolygonShape polygon, Vector2[] outline)
     {
-        if (!collider.SpareOutline.AsSpan().SequenceEqual(outline))
+        if (!ColliderOutline.Same(collider.SpareOutline, outline))
         {
-            polygon.Vertices = ColliderOutline.ToVertices(outline);
+            SetOutline(polygon, outline);
         }
 
         collider.SpareFixture = null;
         collider.SpareOutline = [];
         collider.Body!.Add(spare);
         return spare;
+    }
+
+    /// <summary>
+    /// Gives a polygon the outline. A polygon given the same outline before (a parcel's, a unit's as made) is
+    /// copied from: its vertices and normals are what the library made of that outline, and setting the density
+    /// works out the mass from them again, so the shape is the same as one made anew, without its allocations.
+    /// </summary>
+    private void SetOutline(PolygonShape polygon, Vector2[] outline)
+    {
+        if (madePolygons.TryGetValue(outline, out var made) && made.Vertices.Count == polygon.Vertices.Count)
+        {
+            for (var i = 0; i < made.Vertices.Count; i++)
+            {
+                polygon.Vertices[i] = made.Vertices[i];
+                polygon.Normals[i] = made.Normals[i];
+            }
+
+            polygon.Density = polygon.Density;
+            return;
+        }
+
+        polygon.Vertices = ColliderOutline.ToVertices(outline);
+        if (madePolygons.Count < MadePolygonsKept)
+        {
+            madePolygons[outline] = (PolygonShape)polygon.Clone();
+        }
     }
 
     private void ApplyFilter(Collider2D collider)

@@ -155,6 +155,26 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void BoxesScaledToTheSameSizeOneAfterAnotherAllRestOnTheirNewSize()
+    {
+        PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));
+        var boxes = new[] { -150f, 0f, 150f }.Select(x => PhysicsScene.Box("box", new Vector2(x, 100), size: 20f)).ToArray();
+        HeadlessDriver.RunSeconds(runtime, 2);
+        foreach (var box in boxes)
+        {
+            // The later boxes take the shape the first one's growth made.
+            box.Transform.LocalScale = new Vector3(3, 3, 3);
+            HeadlessDriver.RunSeconds(runtime, 1);
+            Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
+        }
+
+        boxes[2].Transform.LocalScale = Vector3.One;
+        HeadlessDriver.RunSeconds(runtime, 2);
+        Assert.Equal(10f, boxes[2].Transform.Position.Y, 1.5f);
+        Assert.Equal(30f, boxes[1].Transform.Position.Y, 1.5f);
+    }
+
+    [Fact]
     public void PooledBoxesWhoseShapesWereMadeAheadLandAsTheyAreSizedWhenTaken()
     {
         PhysicsScene.Edge("floor", "Floor", 0, new Vector2(-500, 0), new Vector2(500, 0));

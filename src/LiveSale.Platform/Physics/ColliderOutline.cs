@@ -24,19 +24,21 @@ internal static class ColliderOutline
         var frameMatrix = Matrix3x2.CreateRotation(pose.Radians) * Matrix3x2.CreateTranslation(pose.Position);
         Matrix3x2.Invert(frameMatrix, out var worldToFrame);
         var toFrame = collider.Transform.LocalToWorld * worldToFrame;
-        var points = new List<Vector2>(scratch.Count);
-        foreach (var local in scratch)
+
+        // The points are turned into the frame where they stand in the scratch list, the kept ones moved up.
+        var kept = 0;
+        for (var i = 0; i < scratch.Count; i++)
         {
-            var p = Vector2.Transform(local, toFrame) * PhysicsUnits.MetresPerUnit;
-            if (collider.IsChain && points.Count > 0 && Vector2.Distance(points[^1], p) < MinSegment)
+            var p = Vector2.Transform(scratch[i], toFrame) * PhysicsUnits.MetresPerUnit;
+            if (collider.IsChain && kept > 0 && Vector2.Distance(scratch[kept - 1], p) < MinSegment)
             {
                 continue;
             }
 
-            points.Add(p);
+            scratch[kept++] = p;
         }
 
-        return [.. points];
+        return [.. CollectionsMarshal.AsSpan(scratch)[..kept]];
     }
 
     /// <summary>Outlines compared bit for bit, so that 0 and -0 (which the library may carry into normals) differ.</summary>

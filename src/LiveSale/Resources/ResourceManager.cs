@@ -21,12 +21,24 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     public Sprite[]? winBiaoQing;
     public Sprite[]? faildBiaoQing;
 
+    /// <summary>Floating texts made while the scene loads: a show has had at most three rising at once.</summary>
+    private const int TextsMadeAhead = 4;
+
+    /// <summary>The scene's floating texts made ahead, not yet shown; the pool makes new ones once they run out.</summary>
+    private ObjectPool? texts;
+
     /// <summary>Takes over the scene's floating-text pool, its effect parent and its animation sets.</summary>
     public void LoadGame(Game game)
     {
         textList = game.textList;
         effectPos = game.effectPos;
         animatorList = game.animatorList;
+        texts = null;
+        if (effectPos is not null && GetProGo("TextEffect") is { } template)
+        {
+            texts = new ObjectPool(template, static _ => true);
+            texts.Prewarm(TextsMadeAhead);
+        }
     }
 
     public Sprite? GetSprite(string spriteName)
@@ -68,7 +80,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
             return null;
         }
 
-        var created = template.Instantiate(effectPos);
+        var created = (texts ??= new ObjectPool(template, static _ => true)).Take(effectPos);
         created.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         created.Transform.LocalScale = System.Numerics.Vector3.One;
         created.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;

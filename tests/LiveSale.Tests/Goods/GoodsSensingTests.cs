@@ -118,6 +118,18 @@ public sealed class GoodsSensingTests : IDisposable
     }
 
     [Fact]
+    public void TheTextsMadeWhileTheSceneLoadsStayHiddenUntilASaleShowsOneUnderTheEffectPosition()
+    {
+        var texts = ResourceManager.Instance;
+        Assert.Empty(SceneObject.FindObjectsOfType<TextEffect>());
+
+        Probe(CollisionLayers.Released).OnTriggerExit2D(Tagged("Container1"));
+        var shown = Assert.Single(SceneObject.FindObjectsOfType<TextEffect>());
+        Assert.Same(texts.effectPos, shown.Transform.Parent);
+        Assert.Equal([shown.GameObject], texts.textList);
+    }
+
+    [Fact]
     public void UnitsSellingAtOnceEachShowTheirOwnTextApartFromTheOthers()
     {
         var area = Tagged("Container1");

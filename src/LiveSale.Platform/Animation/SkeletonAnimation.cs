@@ -139,6 +139,15 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         }
     }
 
+    /// <summary>Makes the poses of these data sets now (while a scene is built), so that switching to one later makes none.</summary>
+    public void PreparePoses(IReadOnlyList<SkeletonData> sets)
+    {
+        for (var i = 0; i < sets.Count; i++)
+        {
+            PoseOf(sets[i]);
+        }
+    }
+
     /// <summary>
     /// The pose of a data set. The player keeps one per data set it has shown, since the presenter switches sets at
     /// every answer; <see cref="Initialize"/> poses it anew from rest, so a kept one is as good as a new one.

@@ -66,6 +66,7 @@ public static partial class GameScene
         var presenter = people.AddComponent<SkeletonAnimation>();
         presenter.skeletonDataAsset = game.animatorList[(int)PresenterSet.Stand];
         presenter.Initialize(true);
+        presenter.PreparePoses(game.animatorList);
         people.SetActive(false);
 
         var bubble = Ui.Image(stream, "Bubble", StreamLayout.Bubble, "bubble");

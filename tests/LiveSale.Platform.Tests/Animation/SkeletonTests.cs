@@ -153,6 +153,27 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void PosesMadeAheadLeaveTheShownOneInPlaceAndAreTheOnesLaterSwitchesShow()
+    {
+        var arm = Read(Arm);
+        var other = Read(Arm);
+        var player = Player(arm);
+        var shown = player.Skeleton;
+        player.PreparePoses([arm, other]);
+        Assert.Same(shown, player.Skeleton);
+
+        player.skeletonDataAsset = other;
+        player.Initialize(overwrite: true);
+        var made = player.Skeleton;
+        player.skeletonDataAsset = arm;
+        player.Initialize(overwrite: true);
+        Assert.Same(shown, player.Skeleton);
+        player.skeletonDataAsset = other;
+        player.Initialize(overwrite: true);
+        Assert.Same(made, player.Skeleton);
+    }
+
+    [Fact]
     public void ADataSetShownAgainStartsFromItsRestPoseAsIfNew()
     {
         var arm = Read(Arm);

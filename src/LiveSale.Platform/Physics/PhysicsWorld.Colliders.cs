@@ -157,7 +157,7 @@ internal sealed partial class PhysicsWorld
                 var outline = ColliderOutline.Make(collider, outlineScratch);
                 if (outline.Length >= 3 && ColliderOutline.HasArea(outline))
                 {
-                    collider.SpareFixture = new Fixture(new PolygonShape(ColliderOutline.ToVertices(outline), 1f));
+                    collider.SpareFixture = new Fixture(NewPolygon(outline));
                     collider.SpareOutline = outline;
                 }
             }
@@ -194,13 +194,16 @@ internal sealed partial class PhysicsWorld
             ? Reattach(collider, spare, polygon, outline)
             : collider.Body!.CreateFixture(collider.IsChain
                 ? new ChainShape(ColliderOutline.ToVertices(outline))
-                : new PolygonShape(ColliderOutline.ToVertices(outline), 1f));
+                : NewPolygon(outline));
         collider.Fixture = fixture;
         fixture.Tag = collider;
         fixture.Friction = collider.Friction;
         fixture.Restitution = collider.Bounciness;
         ApplyFilter(collider);
     }
+
+    /// <summary>A polygon of the outline; its density is replaced when the body's mass is spread over its shapes.</summary>
+    private static PolygonShape NewPolygon(Vector2[] outline) => new(ColliderOutline.ToVertices(outline), 1f);
 
     /// <summary>
     /// Puts a collider's spare fixture on its body, its shape given the new outline unless it already has it: the

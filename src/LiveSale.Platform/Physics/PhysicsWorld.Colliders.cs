@@ -82,8 +82,12 @@ internal sealed partial class PhysicsWorld
         {
             body!.Remove(collider.Fixture);
             collider.Fixture.Tag = null;
-            collider.SpareFixture = collider.Fixture;
-            collider.SpareOutline = collider.Outline;
+            if (collider.Fixture.Shape is PolygonShape)
+            {
+                collider.SpareFixture = collider.Fixture;
+                collider.SpareOutline = collider.Outline;
+            }
+
             collider.Fixture = null;
         }
 
@@ -190,7 +194,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        var fixture = collider.SpareFixture is { Shape: PolygonShape polygon } spare && !collider.IsChain
+        var fixture = collider.SpareFixture is { Shape: PolygonShape polygon } spare
             ? Reattach(collider, spare, polygon, outline)
             : collider.Body!.CreateFixture(collider.IsChain
                 ? new ChainShape(ColliderOutline.ToVertices(outline))

@@ -82,12 +82,8 @@ internal sealed partial class PhysicsWorld
         {
             body!.Remove(collider.Fixture);
             collider.Fixture.Tag = null;
-            if (collider.Fixture.Shape is PolygonShape)
-            {
-                collider.SpareFixture = collider.Fixture;
-                collider.SpareOutline = collider.Outline;
-            }
-
+            collider.SpareFixture = collider.Fixture;
+            collider.SpareOutline = collider.Outline;
             collider.Fixture = null;
         }
 
@@ -194,7 +190,7 @@ internal sealed partial class PhysicsWorld
             return;
         }
 
-        var fixture = collider.SpareFixture is { Shape: PolygonShape polygon } spare
+        var fixture = collider.SpareFixture is { Shape: PolygonShape polygon } spare && !collider.IsChain
             ? Reattach(collider, spare, polygon, outline)
             : collider.Body!.CreateFixture(collider.IsChain
                 ? new ChainShape(ColliderOutline.ToVertices(outline))

@@ -217,7 +217,6 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         return body;
     }
 
-    /// <summary>Applies the rigid body's settings to its library body.</summary>
     /// <summary>
     /// Drops the user data of a body taken out of the world: the library's island keeps its last bodies in a
     /// reused array, which would otherwise keep their components (and whole replaced scenes) alive.
@@ -231,6 +230,7 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         }
     }
 
+    /// <summary>Applies the rigid body's settings to its library body.</summary>
     internal void Configure(Rigidbody2D rb)
     {
         var body = rb.Body;

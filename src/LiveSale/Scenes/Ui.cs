@@ -15,7 +15,6 @@ internal static class Ui
 {
     public static readonly Color Navy = Color.FromBytes(31, 42, 68);
     public static readonly Color Coral = Color.FromBytes(255, 111, 97);
-    public static readonly Color Pink = Color.FromBytes(255, 143, 171);
     public static readonly Color Gold = Color.FromBytes(255, 196, 61);
     public static readonly Color Cream = Color.FromBytes(255, 248, 240);
     public static readonly Color GreyBlue = Color.FromBytes(110, 130, 160);

@@ -46,10 +46,7 @@ public static class RaylibWindow
 
         var lastStep = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
 
-        // raylib's own lines go to the log from here on, the workers' too (not to standard output).
-        RaylibLog.Install();
-        NativeHeap.GiveBackLargeBlocks();
-        var font = RasteriseFont(options);
+        var font = Prepare(options);
         var pictures = DecodePictures(runtime, Letterbox.Fit(options.Width, options.Height).Scale);
         if (!OpenWindow(options))
         {
@@ -81,8 +78,7 @@ public static class RaylibWindow
             return null;
         }
 
-        RaylibLog.Install();
-        var font = RasteriseFont(options);
+        var font = Prepare(options);
         if (!OpenWindow(options))
         {
             font.Result?.Dispose();
@@ -105,9 +101,15 @@ public static class RaylibWindow
         return Loop(runtime, options, font, pictures, screenshotPath, Math.Max(frames, 1));
     }
 
-    /// <summary>Rasterises the options' font on a worker (none without one), while the window opens.</summary>
-    private static Task<FontAtlas?> RasteriseFont(WindowOptions options)
+    /// <summary>
+    /// Readies the process for a window: raylib's own lines go to the log from here on, the workers' too (not to
+    /// standard output), large freed blocks go back to the system, and the options' font is rasterised on a worker
+    /// (none without one) while the window opens.
+    /// </summary>
+    private static Task<FontAtlas?> Prepare(WindowOptions options)
     {
+        RaylibLog.Install();
+        NativeHeap.GiveBackLargeBlocks();
         var fontPath = options.FontPath;
         return Task.Run(() => fontPath is null ? null : FontAtlas.Rasterise(fontPath, options.FontBaseSize, options.FontCharacters));
     }

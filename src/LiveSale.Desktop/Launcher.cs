@@ -47,7 +47,7 @@ internal static class Launcher
                 ? RunHeadless(runtime, options)
                 : RaylibWindow.Run(runtime, new WindowOptions
                 {
-                    Frames = options.Frames,
+                    Frames = WindowFrames(options),
                     ScreenshotPath = options.Screenshot,
                     FrameRateCap = options.FrameRateCap,
                     Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
@@ -63,6 +63,13 @@ internal static class Launcher
             return runtime.GetSystem<ScriptPlayer>()?.ExitCode ?? runtime.GetSystem<MonkeyPlayer>()?.ExitCode ?? code;
         }
     }
+
+    /// <summary>
+    /// The steps the window runs: as asked; with no number, a run that ends itself (a script, or a number of levels)
+    /// runs to its end, so that a screenshot shows the end rather than the first step.
+    /// </summary>
+    internal static int? WindowFrames(LaunchOptions options) =>
+        options.Frames ?? (options.Script is not null || options.Levels is not null ? int.MaxValue : null);
 
     /// <summary>
     /// Loads the data and builds the running game at its menu: settings, host, scenes, reporting and autoplay.

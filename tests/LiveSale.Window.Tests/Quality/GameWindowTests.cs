@@ -65,4 +65,19 @@ public sealed class GameWindowTests : IDisposable
             RL.UnloadImage(image);
         }
     }
+
+    [DisplayFact]
+    public void A_scripted_run_pictures_its_end_not_its_first_step()
+    {
+        var shot = Path.Combine(folder, "end.png");
+        var script = Path.Combine(folder, "play.txt");
+        var log = Path.Combine(folder, "host.jsonl");
+        File.WriteAllLines(script, ["wait until start", "press enter", "wait 0.5"]);
+
+        var (code, errors) = GameProcess.Run("--script", script, "--screenshot", shot, "--profile", folder, "--no-ads", "--host-log", log);
+
+        Assert.True(code == 0, $"the game exited with {code}: {errors}");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        Assert.Contains(File.ReadLines(log), line => line.Contains("click_startgame", StringComparison.Ordinal));
+    }
 }

@@ -1,35 +1,28 @@
-using LiveSale.Platform.Objects;
-
 namespace LiveSale.Platform.Timing;
 
-/// <summary>A running sequence of steps with waits, owned by a component.</summary>
-public sealed class Coroutine
+/// <summary>
+/// A handle to a running sequence of steps with waits, owned by a component. The run behind it is reused for later
+/// coroutines once it ended, so the handle names its run by version: a handle of an ended coroutine stays inert
+/// (not running, and stopping it stops nothing), whatever runs in that place now.
+/// </summary>
+public readonly struct Coroutine
 {
-    internal Coroutine(Component owner, IEnumerator<Wait> routine)
+    private readonly CoroutineRun? run;
+    private readonly int version;
+
+    internal Coroutine(CoroutineRun run)
     {
-        Owner = owner;
-        Routine = routine;
+        this.run = run;
+        version = run.Version;
     }
 
-    public Component Owner { get; }
-
-    public bool IsRunning { get; private set; } = true;
-
-    internal IEnumerator<Wait> Routine { get; }
-
-    internal Wait Current { get; set; }
-
-    /// <summary>When the current time wait ends, on its clock; the next wait counts from here so steps do not drift.</summary>
-    internal double ResumeAt { get; set; }
-
-    internal int StartedFrame { get; set; }
+    public bool IsRunning => run is not null && run.Version == version && run.IsRunning;
 
     public void Stop()
     {
         if (IsRunning)
         {
-            IsRunning = false;
-            Routine.Dispose();
+            run!.Stop();
         }
     }
 }

@@ -9,7 +9,8 @@ namespace LiveSale.Platform.Timing;
 /// A time wait ends at its scheduled moment and the next wait counts from that moment, so a chain of waits does
 /// not drift with the frame length. An exception ends its coroutine only and is logged as an error, whether the
 /// coroutine's own step or its wait condition threw. Stopping only flags a coroutine (its finally blocks run at
-/// once and may start others); the list is swept at the end of the tick. Delayed calls belong to the component:
+/// once and may start others); the list is swept at the end of the tick, and the ended runs are kept for later
+/// coroutines, so that starting one allocates nothing of the scheduler's own. Delayed calls belong to the component:
 /// they end when it is destroyed, and still run while its object is inactive.
 /// </summary>
 public sealed class CoroutineScheduler
@@ -20,7 +21,8 @@ public sealed class CoroutineScheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
 
     private readonly Clock clock;
-    private readonly List<Coroutine> running = [];
+    private readonly List<CoroutineRun> running = [];
+    private readonly Stack<CoroutineRun> spare = new();
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> due = [];
 
@@ -30,17 +32,20 @@ public sealed class CoroutineScheduler
 
     internal Coroutine Start(Component owner, IEnumerator<Wait> routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var run = spare.Count > 0 ? spare.Pop() : new CoroutineRun();
+        run.Begin(owner, routine);
+        var handle = new Coroutine(run);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             DebugLog.LogWarning($"coroutine not started: {owner} is inactive");
-            coroutine.Stop();
-            return coroutine;
+            run.Stop();
+            Recycle(run);
+            return handle;
         }
 
-        running.Add(coroutine);
-        Advance(coroutine, clock.Time, clock.UnscaledTime);
-        return coroutine;
+        running.Add(run);
+        Advance(run, clock.Time, clock.UnscaledTime);
+        return handle;
     }
 
     /// <summary>Stops the coroutines the component runs now; one started by their finally blocks goes on.</summary>
@@ -125,11 +130,37 @@ public sealed class CoroutineScheduler
             }
         }
 
-        running.RemoveAll(static c => !c.IsRunning);
+        Sweep();
         RunDueCalls();
     }
 
-    private bool IsReady(Coroutine coroutine, out double baseGame, out double baseReal)
+    /// <summary>Takes the ended runs off the list and keeps them for later coroutines.</summary>
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var run = running[i];
+            if (run.IsRunning)
+            {
+                running[kept++] = run;
+            }
+            else
+            {
+                Recycle(run);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private void Recycle(CoroutineRun run)
+    {
+        run.Release();
+        spare.Push(run);
+    }
+
+    private bool IsReady(CoroutineRun coroutine, out double baseGame, out double baseReal)
     {
         baseGame = clock.Time;
         baseReal = clock.UnscaledTime;
@@ -174,7 +205,7 @@ public sealed class CoroutineScheduler
         }
     }
 
-    private void Advance(Coroutine coroutine, double baseGame, double baseReal)
+    private void Advance(CoroutineRun coroutine, double baseGame, double baseReal)
     {
         bool more;
         try

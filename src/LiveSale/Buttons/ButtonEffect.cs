@@ -20,6 +20,9 @@ public class ButtonEffect : Component
     /// <summary>This component switched <see cref="m_Canvas"/>'s input off and has not yet switched it back on.</summary>
     private bool holdsInput;
 
+    /// <summary>The slide-in's steps, made once: elements slide in at every activation.</summary>
+    private SlideInSteps? slideIn;
+
     /// <summary>Play-out of the element.</summary>
     public virtual void Move() => bt1?.PlayOut();
 
@@ -35,7 +38,8 @@ public class ButtonEffect : Component
         }
     }
 
-    protected override void OnEnable() => StartCoroutine(SlideIn());
+    protected override void OnEnable() =>
+        StartCoroutine(ReusableRoutine.Ready(ref slideIn, this, static effect => new SlideInSteps(effect)));
 
     protected override void OnDisable()
     {
@@ -45,21 +49,6 @@ public class ButtonEffect : Component
         // Deactivated inside the first 0.3 s: give the canvas its input back, or its controls would stay dead.
         ReleaseInput();
         bt1?.Reset();
-    }
-
-    private IEnumerator<Wait> SlideIn()
-    {
-        if (m_Canvas is not null)
-        {
-            m_Canvas.InputEnabled = false;
-            holdsInput = true;
-        }
-
-        yield return Wait.Seconds(0.1f);
-        yield return Wait.Seconds(0.1f);
-        bt1?.PlayIn();
-        yield return Wait.Seconds(0.1f);
-        ReleaseInput();
     }
 
     private IEnumerator<Wait> MoveLater()
@@ -74,6 +63,34 @@ public class ButtonEffect : Component
         {
             holdsInput = false;
             m_Canvas?.InputEnabled = true;
+        }
+    }
+
+    /// <summary>Input off at once; two waits of 0.1 s, the play-in; 0.1 s more, input back.</summary>
+    private sealed class SlideInSteps(ButtonEffect effect) : ReusableRoutine
+    {
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.Seconds(0.1f);
+            switch (index)
+            {
+                case 0:
+                    if (effect.m_Canvas is not null)
+                    {
+                        effect.m_Canvas.InputEnabled = false;
+                        effect.holdsInput = true;
+                    }
+
+                    return true;
+                case 1:
+                    return true;
+                case 2:
+                    effect.bt1?.PlayIn();
+                    return true;
+                default:
+                    effect.ReleaseInput();
+                    return false;
+            }
         }
     }
 }

@@ -36,7 +36,23 @@ internal static class Launcher
             }
         }
 
-        if (Compose(options, script) is not var (runtime, host))
+        // In a window, the window opens (hidden) while the data is checked on a worker: each takes about as long.
+        if (BeginStart(options) is not { } check)
+        {
+            return 2;
+        }
+
+        using var window = options.Headless ? null : RaylibWindow.Open(new WindowOptions
+        {
+            FrameRateCap = options.FrameRateCap,
+            Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
+            FitToMonitor = options.Window is null,
+            FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+            FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
+        });
+
+        if (Compose(options, script, check) is not var (runtime, host))
         {
             return 2;
         }
@@ -45,17 +61,8 @@ internal static class Launcher
         {
             var code = options.Headless
                 ? RunHeadless(runtime, options)
-                : RaylibWindow.Run(runtime, new WindowOptions
-                {
-                    Frames = WindowFrames(options),
-                    ScreenshotPath = options.Screenshot,
-                    FrameRateCap = options.FrameRateCap,
-                    Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
-                    Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
-                    FitToMonitor = options.Window is null,
-                    FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
-                    FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
-                });
+                : window?.Run(runtime, RaylibWindow.LastStep(WindowFrames(options), options.Screenshot), options.Screenshot)
+                    ?? RaylibWindow.ExitNoDisplay;
 
             runtime.GetSystem<PlayRecorder>()?.Finish(runtime);
 
@@ -73,12 +80,13 @@ internal static class Launcher
 
     /// <summary>
     /// Loads the data and builds the running game at its menu: settings, host, scenes, reporting and autoplay.
-    /// None, with the reason on standard error, when the data cannot be loaded.
+    /// None, with the reason on standard error, when the data cannot be loaded. The data check is the one
+    /// begun by <see cref="BeginStart"/>, or one begun here.
     /// </summary>
-    public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options, PlayScript? script = null)
+    public static (GameRuntime Runtime, DesktopHostApp Host)? Compose(LaunchOptions options, PlayScript? script = null, DataCheck? check = null)
     {
-        DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
-        if (StartCheck.LoadData(options.DataRoots, Console.Error, options.Watch) is not { } content)
+        check ??= BeginStart(options);
+        if (check is null || StartCheck.FinishDataCheck(check, Console.Error, options.Watch) is not { } content)
         {
             return null;
         }
@@ -166,6 +174,13 @@ internal static class Launcher
         }
 
         return (runtime, host);
+    }
+
+    /// <summary>Sends the debug log where the options say and begins checking the data; none when a data root is missing.</summary>
+    private static DataCheck? BeginStart(LaunchOptions options)
+    {
+        DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
+        return StartCheck.BeginDataCheck(options.DataRoots, Console.Error);
     }
 
     /// <summary>

@@ -16,7 +16,14 @@ internal static class StartCheck
     /// when the game cannot start. With <paramref name="watch"/>, data with errors does not stop the start when the
     /// built-in data alone is good: the game starts with that, and the errors wait on the watcher's panel.
     /// </summary>
-    public static WatchedContent? LoadData(string[] dataRoots, TextWriter errors, bool watch = false)
+    public static WatchedContent? LoadData(string[] dataRoots, TextWriter errors, bool watch = false) =>
+        BeginDataCheck(dataRoots, errors) is { } check ? FinishDataCheck(check, errors, watch) : null;
+
+    /// <summary>
+    /// Sets up the data roots and starts checking the content on a worker, so that the window can open meanwhile
+    /// (hidden until the check has passed); none, with the reason on <paramref name="errors"/>, when a root is missing.
+    /// </summary>
+    public static DataCheck? BeginDataCheck(string[] dataRoots, TextWriter errors)
     {
         try
         {
@@ -29,7 +36,14 @@ internal static class StartCheck
         }
 
         IReadOnlyList<string> roots = [.. ResourceLoader.Current.Roots];
-        var report = ContentValidator.Validate(roots, UiTexts.All);
+        return new DataCheck(dataRoots, roots, Task.Run(() => ContentValidator.Validate(roots, UiTexts.All)));
+    }
+
+    /// <summary>Waits for the check begun by <see cref="BeginDataCheck"/>, says what it found and loads the content; see <see cref="LoadData"/>.</summary>
+    public static WatchedContent? FinishDataCheck(DataCheck check, TextWriter errors, bool watch = false)
+    {
+        var (dataRoots, roots, validation) = check;
+        var report = validation.GetAwaiter().GetResult();
         if (report.HasErrors)
         {
             foreach (var error in report.Errors)
@@ -136,3 +150,6 @@ internal static class StartCheck
 
 /// <summary>The data roots a run was started with, and the errors they still have when it started without them (--watch).</summary>
 internal sealed record WatchedContent(IReadOnlyList<string> Roots, IReadOnlyList<string>? Errors);
+
+/// <summary>A check of the data roots running on a worker, begun by <see cref="StartCheck.BeginDataCheck"/>.</summary>
+internal sealed record DataCheck(string[] DataRoots, IReadOnlyList<string> Roots, Task<ContentReport> Validation);

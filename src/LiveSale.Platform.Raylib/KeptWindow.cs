@@ -12,13 +12,14 @@ namespace LiveSale.Platform.Raylib;
 public sealed class KeptWindow : IDisposable
 {
     private readonly WindowOptions options;
-    private readonly RaylibFont font;
+    private readonly Task<FontAtlas?> rasterising;
+    private RaylibFont? font;
     private bool closed;
 
-    internal KeptWindow(WindowOptions options, RaylibFont font)
+    internal KeptWindow(WindowOptions options, Task<FontAtlas?> rasterising)
     {
         this.options = options;
-        this.font = font;
+        this.rasterising = rasterising;
     }
 
     public int Width => options.Width;
@@ -32,6 +33,9 @@ public sealed class KeptWindow : IDisposable
     public int Run(GameRuntime runtime, int frames, string? screenshot = null)
     {
         ObjectDisposedException.ThrowIf(closed, this);
+
+        // The font rasterised on a worker while the window opened goes to the graphics card at the first run.
+        font ??= RaylibFont.Upload(rasterising.Result);
         return RaylibWindow.RunIn(runtime, options, font, frames, screenshot);
     }
 
@@ -44,7 +48,12 @@ public sealed class KeptWindow : IDisposable
         }
 
         closed = true;
-        font.Dispose();
+        if (font is null)
+        {
+            rasterising.Result?.Dispose();
+        }
+
+        font?.Dispose();
         CloseWindow();
     }
 }

@@ -39,36 +39,21 @@ public static class RaylibWindow
             return ExitFailed;
         }
 
-        if (!DisplayProbe.CanOpenWindow())
-        {
-            return NoDisplay();
-        }
-
-        var lastStep = options.Frames ?? (screenshotPath is null ? int.MaxValue : 1);
-
-        var font = Prepare(options);
-        var pictures = DecodePictures(runtime, Letterbox.Fit(options.Width, options.Height).Scale);
-        if (!OpenWindow(options))
-        {
-            font.Result?.Dispose();
-            pictures.Dispose();
-            return NoDisplay();
-        }
-
-        try
-        {
-            using var loadedFont = RaylibFont.Upload(font.Result);
-            return Loop(runtime, options, loadedFont, pictures, screenshotPath, lastStep);
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        using var window = Open(options);
+        return window?.Run(runtime, LastStep(options.Frames, screenshotPath), screenshotPath) ?? ExitNoDisplay;
     }
 
     /// <summary>
-    /// Opens the window for runtimes to run in one after the other (see <see cref="KeptWindow"/>), with the font
-    /// rasterised once for all of them; none when no window can be opened (said on standard error).
+    /// The step a run ends after: as many as asked, else one when a screenshot is to be taken (the first step's
+    /// picture), else none (it runs until the window closes or the game quits).
+    /// </summary>
+    public static int LastStep(int? frames, string? screenshot) => frames ?? (screenshot is null ? int.MaxValue : 1);
+
+    /// <summary>
+    /// Opens the window, hidden until a runtime first runs in it, for runtimes to run in one after the other (see
+    /// <see cref="KeptWindow"/>), with the font rasterised on a worker meanwhile; none when no window can be opened
+    /// (said on standard error). The game opens it while its data is still being checked, so that a start whose
+    /// data fails the check shows no window at all.
     /// </summary>
     public static KeptWindow? Open(WindowOptions options)
     {
@@ -86,7 +71,7 @@ public static class RaylibWindow
             return null;
         }
 
-        return new KeptWindow(options, RaylibFont.Upload(font.Result));
+        return new KeptWindow(options, font);
     }
 
     /// <summary>Runs a runtime in a window that is open already, with its font; the caller closes the window.</summary>
@@ -98,6 +83,7 @@ public static class RaylibWindow
         }
 
         var pictures = DecodePictures(runtime, Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale);
+        ClearWindowState(ConfigFlags.HiddenWindow);
         return Loop(runtime, options, font, pictures, screenshotPath, Math.Max(frames, 1));
     }
 
@@ -127,7 +113,7 @@ public static class RaylibWindow
     private static bool OpenWindow(WindowOptions options)
     {
         // No multisampling: the pictures bring soft edges of their own.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {

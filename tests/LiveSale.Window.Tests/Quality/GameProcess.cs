@@ -39,6 +39,8 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => game.Id;
 
+    public bool HasExited => game.HasExited;
+
     public static GameProcess Start(params string[] arguments) => new(arguments);
 
     /// <summary>Runs the game to its end, and gives its exit code and error output.</summary>

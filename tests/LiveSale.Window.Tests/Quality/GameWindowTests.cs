@@ -80,4 +80,29 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(File.Exists(shot), "no screenshot was saved");
         Assert.Contains(File.ReadLines(log), line => line.Contains("click_startgame", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// The window opens while the data is still being checked, hidden: a start whose data fails the check says why
+    /// and exits 2 without ever showing a window or drawing a frame.
+    /// </summary>
+    [XdotoolFact]
+    public void A_start_with_bad_data_shows_no_window()
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Config"));
+        File.WriteAllText(Path.Combine(data, "Config", "Level.json"), "[]");
+
+        using var game = GameProcess.Start("--data", data, "--profile", folder, "--no-ads", "--log", "--frames", "60");
+        var shown = new List<string>();
+        while (!game.HasExited)
+        {
+            shown.Add(game.Tool("xdotool", "search", "--onlyvisible", "--pid", $"{game.Id}", "--name", "LiveSale").Trim());
+        }
+
+        var (code, errors) = game.WaitForExit();
+        Assert.True(code == 2, $"the game exited with {code}: {errors}");
+        Assert.Contains("Config/Level.json: row 0: file: the table has no rows\n", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("window: first frame shown", errors, StringComparison.Ordinal);
+        Assert.All(shown, Assert.Empty);
+    }
 }

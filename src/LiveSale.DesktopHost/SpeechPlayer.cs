@@ -28,6 +28,12 @@ public sealed class SpeechPlayer : Component
     private readonly Dictionary<string, string?> rendered = new(StringComparer.Ordinal);
     private readonly HashSet<string> requested = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    /// <summary>The parts of lines shown as subtitles, kept: the greetings come again and again.</summary>
+    private readonly HashSet<string> unseenParts = new(StringComparer.Ordinal);
+
+    /// <summary>The texts on screen at the last look, kept so that a look allocates nothing.</summary>
+    private readonly List<Text> shownTexts = [];
     private AudioChannel channel = null!;
     private GameObject subtitle = null!;
     private Text subtitleText = null!;
@@ -199,13 +205,14 @@ public sealed class SpeechPlayer : Component
     /// line is written. Only a whole line or an end after a space counts, so that a count or a single word
     /// elsewhere on screen takes nothing out of the middle of a line.
     /// </summary>
-    private string Unseen(string line)
+    private string Unseen(string text)
     {
-        line = line.Trim();
+        var line = text.AsSpan().Trim();
         var seen = 0;
-        foreach (var shown in FindObjectsOfType<Text>())
+        FindObjectsOfType(shownTexts);
+        foreach (var shown in shownTexts)
         {
-            var words = shown.Value.Trim();
+            var words = shown.Value.AsSpan().Trim();
             var whole = words.Length == line.Length;
             if (shown != subtitleText && words.Length > seen && line.EndsWith(words, StringComparison.Ordinal)
                 && (whole || line[^(words.Length + 1)] == ' '))
@@ -214,7 +221,15 @@ public sealed class SpeechPlayer : Component
             }
         }
 
-        return line[..^seen].Trim();
+        shownTexts.Clear();
+        var unseen = line[..^seen].Trim();
+        if (!unseenParts.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(unseen, out var part))
+        {
+            part = unseen.ToString();
+            unseenParts.Add(part);
+        }
+
+        return part;
     }
 
     private void ShowSubtitle(string text, float seconds)

@@ -41,4 +41,12 @@ public abstract class SceneObject
         GameRuntime.Current.Scenes.FindAll(result, includeInactive);
         return result;
     }
+
+    /// <summary>Every component of the type in the loaded scenes, in hierarchy order, into a list kept by the caller (cleared first).</summary>
+    public static void FindObjectsOfType<T>(List<T> result, bool includeInactive = false)
+        where T : class
+    {
+        result.Clear();
+        GameRuntime.Current.Scenes.FindAll(result, includeInactive);
+    }
 }

@@ -95,12 +95,16 @@ public sealed partial class LevelManager
         SaveDate();
     }
 
-    /// <summary>Hands every text the presenter may speak in this level to the host: question, greeting, answer.</summary>
+    /// <summary>
+    /// Hands every text the presenter may speak in this level to the host: question, greeting, answer; and makes
+    /// the level's other answer texts (analytics events, comment lines) while it starts.
+    /// </summary>
     public void CacheAudio()
     {
         var bridge = AndroidAdsDialog.Instance;
         spokenLines.Clear();
         answerEvents.Clear();
+        commentPieces.Clear();
         foreach (var q in GetccrentLevelInLeveList())
         {
             foreach (var greeting in zhuyu)
@@ -116,6 +120,14 @@ public sealed partial class LevelManager
             for (var index = 1; index <= 3; index++)
             {
                 answerEvents[(ccrentLevel!.level_id, q.in_level, index)] = AnswerEventText(ccrentLevel.level_id, q.in_level, index);
+            }
+
+            if (FindComments(ccrentLevel!.level_id, q.in_level) is { } comments)
+            {
+                foreach (var danmu in (ReadOnlySpan<string>)[comments.opt1_dm, comments.opt2_dm, comments.opt3_dm])
+                {
+                    commentPieces[danmu] = Global.StringToStringArry(';', danmu);
+                }
             }
         }
 
@@ -136,10 +148,15 @@ public sealed partial class LevelManager
     public string AnswerEvent(int levelId, int question, int index) =>
         answerEvents.TryGetValue((levelId, question, index), out var text) ? text : AnswerEventText(levelId, question, index);
 
+    /// <summary>An answer's comment text cut into its lines, one per ';' (made when the level's lines were cached); none for an empty text.</summary>
+    public string[]? CommentPieces(string danmu) =>
+        commentPieces.TryGetValue(danmu, out var pieces) ? pieces : Global.StringToStringArry(';', danmu);
+
     private static string AnswerEventText(int levelId, int question, int index) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_opt{2}", levelId, question, index);
 
     // The show's texts for the answers of this level, made at its start: an answer then makes none.
     private readonly Dictionary<(string Greeting, string Option), string> spokenLines = [];
     private readonly Dictionary<(int Level, int Question, int Index), string> answerEvents = [];
+    private readonly Dictionary<string, string[]?> commentPieces = new(StringComparer.Ordinal);
 }

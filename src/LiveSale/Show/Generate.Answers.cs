@@ -51,7 +51,7 @@ public sealed partial class Generate
     /// <summary>Writes piece k of the comment text into comment line k; an empty text leaves the lines as they are.</summary>
     private void SetDanMu(string danmu)
     {
-        var pieces = Global.StringToStringArry(';', danmu);
+        var pieces = LevelManager.Instance.CommentPieces(danmu);
         if (pieces is null)
         {
             return;

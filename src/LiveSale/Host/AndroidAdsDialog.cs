@@ -28,6 +28,8 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
     public HostValue activity;
     public bool isBroadcast = true;
 
+    private readonly HostArguments arguments = new();
+
     protected override void Start()
     {
         DebugLog.Enabled = KeepDebugLog;
@@ -122,7 +124,7 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
     /// <summary>The host's callback after a show: the next show starts.</summary>
     public void ReceiveCallBack(string tag) => LevelManager.Instance.LoadScene();
 
-    private bool Guarded(string method, params HostValue[] args)
+    private bool Guarded(string method, params ReadOnlySpan<HostValue> args)
     {
         if (!isBroadcast)
         {
@@ -133,7 +135,23 @@ public sealed class AndroidAdsDialog : SingletonComponent<AndroidAdsDialog>
         return true;
     }
 
-    private void Call(string method, params HostValue[] args) => topOnJob?.Call(method, args);
+    private void Call(string method, params ReadOnlySpan<HostValue> args)
+    {
+        if (topOnJob is null)
+        {
+            return;
+        }
+
+        var array = arguments.Rent(args);
+        try
+        {
+            topOnJob.Call(method, array);
+        }
+        finally
+        {
+            arguments.Return(array);
+        }
+    }
 
     private static Canvas? FindFirstActiveCanvas() => FindObjectOfType<Canvas>();
 }

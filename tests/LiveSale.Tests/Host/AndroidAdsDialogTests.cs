@@ -46,6 +46,32 @@ public sealed class AndroidAdsDialogTests
         Assert.Equal(expected.Select(e => Expected(e, world)), args);
     }
 
+    [Fact]
+    public void A_call_made_during_another_has_arguments_of_its_own_and_a_later_call_sees_only_its_own()
+    {
+        var world = new BridgeFixture();
+        world.Helper.Calls.Clear();
+        world.Helper.ArgsAtTheEnd.Clear();
+        world.Helper.During = method =>
+        {
+            if (method == "playAudio")
+            {
+                world.Bridge.UploadDataEvent("3_2_opt1");
+            }
+        };
+
+        world.Bridge.PlayAudio("家人们 好用");
+        world.Bridge.CacheAudio("下一句");
+        world.Bridge.OnGameEnd(1, 4);
+        world.Bridge.OnGameStart(5);
+
+        string[] calls = ["playAudio 家人们 好用", "uploadDataEvent 3_2_opt1", "cacheAudio 下一句", "onGameEnd 1,4", "onGameStart 5"];
+        Assert.Equal(calls, world.Helper.Calls.Select(c => $"{c.Method} {string.Join(",", c.Args)}"));
+
+        // The inner call ends first; the outer one still reads its own line after it.
+        Assert.Equal(["3_2_opt1", "家人们 好用", "下一句", "1,4", "5"], world.Helper.ArgsAtTheEnd.Select(a => string.Join(",", a)));
+    }
+
     [Theory]
     [InlineData(1f, 100)]
     [InlineData(2.25f, 225)]

@@ -57,14 +57,23 @@ internal sealed class BridgeFixture
 
     public IEnumerable<string> LogLines => Log.Lines.Select(l => l.Line);
 
-    /// <summary>A host object that keeps the calls made on it.</summary>
+    /// <summary>
+    /// A host object that keeps the calls made on it; <see cref="During"/> runs inside each call, and the arguments
+    /// are kept once more as they stand after it.
+    /// </summary>
     public sealed class Recorder : HostObject
     {
         public List<(string Method, HostValue[] Args)> Calls { get; } = [];
 
+        public List<HostValue[]> ArgsAtTheEnd { get; } = [];
+
+        public Action<string>? During { get; set; }
+
         public override HostValue Call(string method, IReadOnlyList<HostValue> args)
         {
             Calls.Add((method, [.. args]));
+            During?.Invoke(method);
+            ArgsAtTheEnd.Add([.. args]);
             return HostValue.None;
         }
     }

@@ -25,6 +25,7 @@ public sealed class CoroutineScheduler
     private readonly Stack<CoroutineRun> spare = new();
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> due = [];
+    private readonly Stack<DelayedCall> spareCalls = new();
 
     internal CoroutineScheduler(Clock clock) => this.clock = clock;
 
@@ -83,7 +84,9 @@ public sealed class CoroutineScheduler
             return;
         }
 
-        calls.Add(new DelayedCall(owner, method, clock.Time + delaySeconds, clock.FrameCount));
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Begin(owner, method, clock.Time + delaySeconds, clock.FrameCount);
+        calls.Add(call);
     }
 
     internal void CancelInvokes(Component owner)
@@ -272,6 +275,12 @@ public sealed class CoroutineScheduler
         }
         finally
         {
+            foreach (var call in due)
+            {
+                call.Release();
+                spareCalls.Push(call);
+            }
+
             due.Clear();
         }
     }
@@ -293,16 +302,32 @@ public sealed class CoroutineScheduler
         }
     }
 
-    private sealed class DelayedCall(Component owner, MethodInfo method, double at, int frame)
+    /// <summary>A call waiting for its moment; kept for later calls once it ran (only the scheduler holds it).</summary>
+    private sealed class DelayedCall
     {
-        public Component Owner { get; } = owner;
+        public Component Owner { get; private set; } = null!;
 
-        public MethodInfo Method { get; } = method;
+        public MethodInfo Method { get; private set; } = null!;
 
-        public double At { get; } = at;
+        public double At { get; private set; }
 
-        public int Frame { get; } = frame;
+        public int Frame { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public void Begin(Component owner, MethodInfo method, double at, int frame)
+        {
+            Owner = owner;
+            Method = method;
+            At = at;
+            Frame = frame;
+            Cancelled = false;
+        }
+
+        public void Release()
+        {
+            Owner = null!;
+            Method = null!;
+        }
     }
 }

@@ -22,42 +22,37 @@ public sealed class QiPaoEffect : Component
     private Tween? fadeImage;
     private Tween? fadeText;
 
+    // The bubble pops up at every answer: its callbacks and the settling steps are made once.
+    private Action wobble = null!;
+    private Action settle = null!;
+    private Action switchOff = null!;
+    private SettleSteps? settling;
+
     protected override void Awake()
     {
         image = GetComponent<Image>();
         text = GetComponentInChildren<Text>(includeInactive: true);
+        wobble = Wobble;
+        settle = () => StartCoroutine(ReusableRoutine.Ready(ref settling, this, static bubble => new SettleSteps(bubble)));
+        switchOff = () => GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
     {
         Transform.LocalScale = Vector3.Zero;
-        step = Transform.TweenScale(Vector3.One, 1f).OnComplete(Wobble);
+        step = Transform.TweenScale(Vector3.One, 1f).OnComplete(wobble);
     }
 
     private void Wobble()
     {
         DebugLog.Log("震动++....warning");
         AudioManager.Instance.Shake(HapticKind.Warning);
-        step = Transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(() => StartCoroutine(Settle()));
-    }
-
-    private IEnumerator<Wait> Settle()
-    {
-        AudioManager.Instance.Shake(HapticKind.LightImpact);
-        DebugLog.Log("震动++....light");
-        yield return Wait.Seconds(0.2f);
-        var back = false;
-        step = Transform.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(() => back = true);
-        yield return Wait.Until(() => back);
-        AudioManager.Instance.Shake(HapticKind.Warning);
-        DebugLog.Log("震动++....warning");
-        yield return Wait.Seconds(1f);
-        Generate.instance!.danmuGo!.SetActive(true);
+        step = Transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(settle);
     }
 
     public void Hide()
     {
-        fadeImage = image!.TweenAlpha(0f, 1f).OnComplete(() => GameObject.SetActive(false));
+        fadeImage = image!.TweenAlpha(0f, 1f).OnComplete(switchOff);
         fadeText = text?.TweenAlpha(0f, 1f);
     }
 
@@ -72,6 +67,48 @@ public sealed class QiPaoEffect : Component
         if (text is not null)
         {
             text.Color = text.Color.WithAlpha(1f);
+        }
+    }
+
+    /// <summary>A light vibration; 0.2 s later the bubble turns back; once it is back a vibration; 1 s later the comments come in.</summary>
+    private sealed class SettleSteps : ReusableRoutine
+    {
+        private readonly QiPaoEffect bubble;
+        private readonly Action turnedBack;
+        private readonly Func<bool> isBack;
+        private bool back;
+
+        public SettleSteps(QiPaoEffect bubble)
+        {
+            this.bubble = bubble;
+            turnedBack = () => back = true;
+            isBack = () => back;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            switch (index)
+            {
+                case 0:
+                    AudioManager.Instance.Shake(HapticKind.LightImpact);
+                    DebugLog.Log("震动++....light");
+                    wait = Wait.Seconds(0.2f);
+                    return true;
+                case 1:
+                    back = false;
+                    bubble.step = bubble.Transform.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(turnedBack);
+                    wait = Wait.Until(isBack);
+                    return true;
+                case 2:
+                    AudioManager.Instance.Shake(HapticKind.Warning);
+                    DebugLog.Log("震动++....warning");
+                    wait = Wait.Seconds(1f);
+                    return true;
+                default:
+                    Generate.instance!.danmuGo!.SetActive(true);
+                    wait = default;
+                    return false;
+            }
         }
     }
 }

@@ -22,6 +22,9 @@ public sealed class TipsCue : Component
     /// <summary>Restarts the belt when the card shows (the returns card: a returns spray does not restart it).</summary>
     public bool restartsBelt;
 
+    /// <summary>The card's course, made once: a card shows at every answer.</summary>
+    private CloseSteps? closing;
+
     protected override void OnEnable()
     {
         Transform.LocalScale = new Vector3(PopFrom);
@@ -31,13 +34,23 @@ public sealed class TipsCue : Component
             Generate.instance!.PlaySurface();
         }
 
-        StartCoroutine(CloseAfterReading());
+        StartCoroutine(ReusableRoutine.Ready(ref closing, this, static card => new CloseSteps(card)));
     }
 
-    private IEnumerator<Wait> CloseAfterReading()
+    /// <summary>The reading time; then the card closes itself and has the show close the answer.</summary>
+    private sealed class CloseSteps(TipsCue card) : ReusableRoutine
     {
-        yield return Wait.Seconds(readSeconds);
-        GameObject.SetActive(false);
-        Generate.instance!.CloseAnswer();
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.Seconds(card.readSeconds);
+            if (index == 0)
+            {
+                return true;
+            }
+
+            card.GameObject.SetActive(false);
+            Generate.instance!.CloseAnswer();
+            return false;
+        }
     }
 }

@@ -45,6 +45,24 @@ public sealed class CoroutineReuseTests
         Assert.False(default(Coroutine).IsRunning);
     }
 
+    [Fact]
+    public void ADelayedCallThatRanLeavesNothingToTheNextOne()
+    {
+        var first = new GameObject("first").AddComponent<CoroutineTests.Counter>();
+        var second = new GameObject("second").AddComponent<CoroutineTests.Counter>();
+        first.Invoke(nameof(CoroutineTests.Counter.Bump), 0.1f);
+        HeadlessDriver.RunSeconds(runtime, 0.2);
+
+        // This call takes the record of the one that ran: its own owner, its own moment.
+        second.Invoke(nameof(CoroutineTests.Counter.Bump), 0.5f);
+        HeadlessDriver.RunSeconds(runtime, 0.45);
+        Assert.Equal((1, 0), (first.Count, second.Count));
+        HeadlessDriver.RunSeconds(runtime, 0.1);
+        Assert.Equal((1, 1), (first.Count, second.Count));
+        HeadlessDriver.RunSeconds(runtime, 1);
+        Assert.Equal((1, 1), (first.Count, second.Count));
+    }
+
     /// <summary>Logs each step with the number of its use; counts the uses in a field of its own.</summary>
     private sealed class Counting(List<string> log) : ReusableRoutine
     {

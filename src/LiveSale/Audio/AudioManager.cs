@@ -65,15 +65,12 @@ public sealed class AudioManager
         // A name cached as missing by the music is looked up again, so that a sound is never played without a clip.
         if (!AudioSoundClipDictionary.TryGetValue(name, out var clip) || clip is null)
         {
-            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, ClipPathFormat, name);
-            clip = AudioClips.Load(path);
+            clip = LoadSound(name);
             if (clip is null)
             {
-                DebugLog.LogError("没有音效：" + path);
+                DebugLog.LogError("没有音效：" + PathOf(name));
                 return null;
             }
-
-            AudioSoundClipDictionary[name] = clip;
         }
 
         var channel = FreeChannel();
@@ -96,6 +93,32 @@ public sealed class AudioManager
         return channel;
     }
 
+    /// <summary>Loads sound clips into the cache before their first play, so that the play reads no file.</summary>
+    public void Preload(IReadOnlyList<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (!AudioSoundClipDictionary.TryGetValue(name, out var clip) || clip is null)
+            {
+                LoadSound(name);
+            }
+        }
+    }
+
+    /// <summary>The clip of that name, loaded and cached; none (and nothing cached) when it is missing.</summary>
+    private AudioClip? LoadSound(string name)
+    {
+        var clip = AudioClips.Load(PathOf(name));
+        if (clip is not null)
+        {
+            AudioSoundClipDictionary[name] = clip;
+        }
+
+        return clip;
+    }
+
+    private static string PathOf(string name) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ClipPathFormat, name);
+
     public void StopSound(AudioChannel? audioSource) => audioSource?.Stop();
 
     /// <summary>Plays the clip on the music channel, looping, from its beginning; a missing clip is silence.</summary>
@@ -108,7 +131,7 @@ public sealed class AudioManager
 
         if (!AudioSoundClipDictionary.TryGetValue(name, out var clip))
         {
-            clip = AudioClips.Load(string.Format(System.Globalization.CultureInfo.InvariantCulture, ClipPathFormat, name));
+            clip = AudioClips.Load(PathOf(name));
             AudioSoundClipDictionary[name] = clip;
         }
 

@@ -20,8 +20,10 @@ public class ButtonEffect : Component
     /// <summary>This component switched <see cref="m_Canvas"/>'s input off and has not yet switched it back on.</summary>
     private bool holdsInput;
 
-    /// <summary>The slide-in's steps, made once: elements slide in at every activation.</summary>
+    /// <summary>The slide-in's steps, made with the component (while its scene loads): elements slide in at every activation.</summary>
     private SlideInSteps? slideIn;
+
+    public ButtonEffect() => slideIn = new SlideInSteps(this);
 
     /// <summary>Play-out of the element.</summary>
     public virtual void Move() => bt1?.PlayOut();

@@ -1,5 +1,6 @@
 using LiveSale.Audio;
 using LiveSale.Host;
+using LiveSale.Overlays;
 using LiveSale.Platform.Animation;
 using LiveSale.Platform.Audio;
 using LiveSale.Platform.Objects;
@@ -38,6 +39,7 @@ public sealed class Game : Component
         if (GenerateGo is not null)
         {
             LevelManager.Instance.CacheAudio();
+            AudioManager.Instance.Preload(DanMuUI.ReactionClips);
             GenerateGo.GetComponent<Generate>()?.PrepareUnits();
             StartCoroutine(DelayShowGenerate());
             AudioManager.Instance.SetMusic(false);

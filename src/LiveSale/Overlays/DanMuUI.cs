@@ -66,6 +66,9 @@ public sealed class DanMuUI : Component
     private static readonly string[] SuccessClips = ["success1", "success2", "success3"];
     private static readonly string[] FailClips = ["fail1", "fail2", "fail3"];
 
+    /// <summary>Every reaction clip: each show picks them at random, so they are loaded when the show starts.</summary>
+    public static IReadOnlyList<string> ReactionClips { get; } = [.. SuccessClips, .. FailClips];
+
     public void PlayWinorFailAnim()
     {
         if (Succeeded)

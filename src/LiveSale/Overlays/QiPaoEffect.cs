@@ -22,19 +22,24 @@ public sealed class QiPaoEffect : Component
     private Tween? fadeImage;
     private Tween? fadeText;
 
-    // The bubble pops up at every answer: its callbacks and the settling steps are made once.
-    private Action wobble = null!;
-    private Action settle = null!;
-    private Action switchOff = null!;
+    // The bubble pops up at every answer: its callbacks and the settling steps are made with the component.
+    private readonly Action wobble;
+    private readonly Action settle;
+    private readonly Action switchOff;
     private SettleSteps? settling;
+
+    public QiPaoEffect()
+    {
+        wobble = Wobble;
+        settling = new SettleSteps(this);
+        settle = () => StartCoroutine(ReusableRoutine.Ready(ref settling, this, static bubble => new SettleSteps(bubble)));
+        switchOff = () => GameObject.SetActive(false);
+    }
 
     protected override void Awake()
     {
         image = GetComponent<Image>();
         text = GetComponentInChildren<Text>(includeInactive: true);
-        wobble = Wobble;
-        settle = () => StartCoroutine(ReusableRoutine.Ready(ref settling, this, static bubble => new SettleSteps(bubble)));
-        switchOff = () => GameObject.SetActive(false);
     }
 
     protected override void OnEnable()

@@ -18,6 +18,11 @@ public sealed class TextEffect : Component
     private float y;
     private float spacing = Spacing;
 
+    /// <summary>The text switches itself off at the end of every rise: the callback is made once.</summary>
+    private readonly Action switchOff;
+
+    public TextEffect() => switchOff = () => GameObject.SetActive(false);
+
     /// <summary>Still fading in where it appeared: shown, and not yet rising.</summary>
     public bool IsStarting => GameObject.ActiveSelf && Transform.LocalPosition.Y == 0f;
 
@@ -62,6 +67,6 @@ public sealed class TextEffect : Component
             .Append(text.TweenAlpha(1f, 0.5f))
             .Append(Transform.TweenLocalMoveY(y, 1f))
             .Append(text.TweenAlpha(0f, 0.5f))
-            .OnComplete(() => GameObject.SetActive(false));
+            .OnComplete(switchOff);
     }
 }

@@ -22,8 +22,10 @@ public sealed class TipsCue : Component
     /// <summary>Restarts the belt when the card shows (the returns card: a returns spray does not restart it).</summary>
     public bool restartsBelt;
 
-    /// <summary>The card's course, made once: a card shows at every answer.</summary>
+    /// <summary>The card's course, made with the component: a card shows at every answer.</summary>
     private CloseSteps? closing;
+
+    public TipsCue() => closing = new CloseSteps(this);
 
     protected override void OnEnable()
     {

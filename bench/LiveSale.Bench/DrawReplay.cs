@@ -67,14 +67,16 @@ internal sealed class DrawRecorder(IRenderer inner) : IRenderer
 /// </summary>
 internal sealed class DrawReplay : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, bool Opaque)> textures = new(StringComparer.Ordinal);
     private readonly RaylibFont font;
     private readonly RenderTexture2D target;
     private readonly float detail;
+    private readonly DesignPass pass;
 
     public DrawReplay(string? fontPath, IReadOnlyCollection<int> characters, bool designTarget)
     {
         DesignTarget = designTarget;
+        pass = new DesignPass(keepsBackdrop: !designTarget);
         detail = designTarget ? 1f : RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale);
         font = RaylibFont.Load(fontPath, new WindowOptions().FontBaseSize, characters);
         if (designTarget)
@@ -94,7 +96,9 @@ internal sealed class DrawReplay : IDisposable
         {
             BeginTextureMode(target);
             ClearBackground(Background);
+            pass.Begin(Vector2.Zero, 1f, new Rectangle(0, 0, View.DesignWidth, View.DesignHeight), clearTo: null);
             Calls(calls);
+            pass.End();
             EndTextureMode();
             BeginDrawing();
             ClearBackground(RaylibColor.Black);
@@ -105,14 +109,11 @@ internal sealed class DrawReplay : IDisposable
         }
 
         BeginDrawing();
-        ClearBackground(Background);
-        BeginScissorMode((int)letterbox.Offset.X, (int)letterbox.Offset.Y, (int)MathF.Ceiling(letterbox.Size.X), (int)MathF.Ceiling(letterbox.Size.Y));
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(letterbox.Offset.X, letterbox.Offset.Y, 0f);
-        Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);
+        var origin = letterbox.Offset;
+        var size = letterbox.Size;
+        pass.Begin(origin, letterbox.Scale, new Rectangle(MathF.Floor(origin.X), MathF.Floor(origin.Y), MathF.Ceiling(size.X), MathF.Ceiling(size.Y)), Background);
         Calls(calls);
-        Rlgl.PopMatrix();
-        EndScissorMode();
+        pass.End();
         EndDrawing();
     }
 
@@ -120,8 +121,10 @@ internal sealed class DrawReplay : IDisposable
     {
         foreach (var texture in textures.Values)
         {
-            UnloadTexture(texture);
+            UnloadTexture(texture.Texture);
         }
+
+        pass.Dispose();
 
         font.Dispose();
         if (DesignTarget)
@@ -134,64 +137,34 @@ internal sealed class DrawReplay : IDisposable
 
     private void Calls(IReadOnlyList<DrawCall> calls)
     {
-        Rlgl.DisableBackfaceCulling();
-        BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var call in calls)
         {
             switch (call)
             {
+                case SpriteCall { File: null } flat:
+                    pass.Sprite(Rlgl.GetTextureIdDefault(), opaque: true, flat.Corners, flat.Tint);
+                    break;
                 case SpriteCall sprite:
-                    Sprite(sprite);
+                    var (texture, opaque) = TextureOf(sprite.File);
+                    pass.Sprite(texture.Id, opaque, sprite.Corners, sprite.Tint);
                     break;
                 case MeshCall mesh:
-                    Mesh(mesh);
+                    pass.Mesh(mesh.Positions, mesh.Colors, mesh.Triangles);
                     break;
                 case TextCall text:
-                    font.Draw(text.Text, Flip(text.TopLeft), text.Size, text.Color, -text.Rotation);
+                    pass.Text(font, text.Text, text.TopLeft, text.Size, text.Color, text.Rotation);
                     break;
             }
         }
-
-        EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
     }
 
-    private void Sprite(SpriteCall call)
+    private (Texture2D Texture, bool Opaque) TextureOf(string file)
     {
-        Rlgl.SetTexture(call.File is null ? Rlgl.GetTextureIdDefault() : TextureOf(call.File).Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Tint(call.Tint);
-        Vertex(call.Corners.TopLeft, 0f, 0f);
-        Vertex(call.Corners.BottomLeft, 0f, 1f);
-        Vertex(call.Corners.BottomRight, 1f, 1f);
-        Vertex(call.Corners.TopRight, 1f, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Mesh(MeshCall call)
-    {
-        Rlgl.CheckRenderBatchLimit(call.Triangles.Length);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        foreach (var index in call.Triangles)
+        if (!textures.TryGetValue(file, out var loaded))
         {
-            Tint(call.Colors[index]);
-            var at = Flip(call.Positions[index]);
-            Rlgl.Vertex2f(at.X, at.Y);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private Texture2D TextureOf(string file)
-    {
-        if (!textures.TryGetValue(file, out var texture))
-        {
-            var image = PictureDecoder.Decode(file, detail);
-            texture = LoadTextureFromImage(image);
-            UnloadImage(image);
+            var picture = PictureDecoder.Decode(file, detail);
+            var texture = LoadTextureFromImage(picture.Image);
+            UnloadImage(picture.Image);
             if (DesignTarget)
             {
                 GenTextureMipmaps(ref texture);
@@ -203,24 +176,10 @@ internal sealed class DrawReplay : IDisposable
                 SetTextureWrap(texture, TextureWrap.Clamp);
             }
 
-            textures[file] = texture;
+            loaded = (texture, picture.Opaque);
+            textures[file] = loaded;
         }
 
-        return texture;
-    }
-
-    private static Vector2 Flip(Vector2 design) => new(design.X, View.DesignHeight - design.Y);
-
-    private static void Vertex(Vector2 design, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        var at = Flip(design);
-        Rlgl.Vertex2f(at.X, at.Y);
-    }
-
-    private static void Tint(Color color)
-    {
-        var alpha = Math.Clamp(color.A, 0f, 1f);
-        Rlgl.Color4ub(Color.ToByte(color.R * alpha), Color.ToByte(color.G * alpha), Color.ToByte(color.B * alpha), Color.ToByte(alpha));
+        return loaded;
     }
 }

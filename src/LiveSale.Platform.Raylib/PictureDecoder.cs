@@ -12,7 +12,7 @@ namespace LiveSale.Platform.Raylib;
 /// </summary>
 internal sealed class PictureDecoder : IDisposable
 {
-    private readonly Dictionary<string, (float Detail, Task<Image> Image)> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (float Detail, Task<Picture> Picture)> pending = new(StringComparer.Ordinal);
 
     /// <summary>Starts decoding the pictures of the sprites and images in the drawing order, but those already loaded or on their way.</summary>
     public void Start(IReadOnlyList<Renderable> drawOrder, Func<string, bool> loaded, float detail)
@@ -36,16 +36,16 @@ internal sealed class PictureDecoder : IDisposable
     /// The picture at the detail (a share of its width and height), decoded here if no worker has it so; the caller
     /// owns it (an invalid image when the file cannot be read).
     /// </summary>
-    public Image Take(string path, float detail)
+    public Picture Take(string path, float detail)
     {
         if (pending.Remove(path, out var decoding))
         {
             if (decoding.Detail == detail)
             {
-                return decoding.Image.Result;
+                return decoding.Picture.Result;
             }
 
-            UnloadImage(decoding.Image.Result);
+            UnloadImage(decoding.Picture.Result.Image);
         }
 
         return Decode(path, detail);
@@ -55,7 +55,7 @@ internal sealed class PictureDecoder : IDisposable
     {
         foreach (var decoding in pending.Values)
         {
-            UnloadImage(decoding.Image.Result);
+            UnloadImage(decoding.Picture.Result.Image);
         }
 
         pending.Clear();
@@ -63,22 +63,54 @@ internal sealed class PictureDecoder : IDisposable
 
     /// <summary>
     /// The picture as the window draws it: premultiplied first, so that shrinking blends each edge with the
-    /// transparent pixels around it, then shrunk to the detail. The caller owns it.
+    /// transparent pixels around it, then shrunk to the detail, and whether it is opaque. The caller owns it.
     /// </summary>
-    internal static Image Decode(string path, float detail)
+    internal static Picture Decode(string path, float detail)
     {
         var image = LoadImage(path);
-        if (IsImageValid(image))
+        if (!IsImageValid(image))
         {
-            ImageAlphaPremultiply(ref image);
-            var width = (int)MathF.Round(image.Width * detail);
-            var height = (int)MathF.Round(image.Height * detail);
-            if (detail < 1f && width >= 1 && height >= 1)
+            return new Picture(image, false);
+        }
+
+        ImageAlphaPremultiply(ref image);
+        var width = (int)MathF.Round(image.Width * detail);
+        var height = (int)MathF.Round(image.Height * detail);
+        if (detail < 1f && width >= 1 && height >= 1)
+        {
+            ImageResize(ref image, width, height);
+        }
+
+        return new Picture(image, IsOpaque(image));
+    }
+
+    /// <summary>Whether every pixel is fully opaque: a format without alpha, or alpha 255 throughout (other formats: no).</summary>
+    internal static unsafe bool IsOpaque(Image image)
+    {
+        var (stride, alphaAt) = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 => (0, -1),
+            PixelFormat.UncompressedGrayAlpha => (2, 1),
+            PixelFormat.UncompressedR8G8B8A8 => (4, 3),
+            _ => (0, 0),
+        };
+        if (stride == 0)
+        {
+            return alphaAt < 0;
+        }
+
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * stride);
+        for (var i = alphaAt; i < pixels.Length; i += stride)
+        {
+            if (pixels[i] != 255)
             {
-                ImageResize(ref image, width, height);
+                return false;
             }
         }
 
-        return image;
+        return true;
     }
+
+    /// <summary>A decoded picture, and whether every pixel of it is opaque.</summary>
+    internal readonly record struct Picture(Image Image, bool Opaque);
 }

@@ -105,7 +105,7 @@ public sealed class RaylibFont : IDisposable
 
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        RaylibRenderer.SetColor(color);
+        DesignPass.SetColor(color);
         Rlgl.Normal3f(0f, 0f, 1f);
         var penX = 0f;
         for (var i = 0; i < text.Length; i++)

@@ -1,17 +1,16 @@
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Rendering;
-using LiveSale.Platform.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = LiveSale.Platform.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
 
 namespace LiveSale.Platform.Raylib;
 
 /// <summary>
-/// Draws the design with rlgl, in design units (the window scales them to its pixels). The platform's design space
-/// has y up from the bottom-left corner; raylib's has y down from the top-left, so every point is flipped here and
-/// nowhere else. A picture file is loaded once, the first time a sprite of it is drawn, and shared by every
+/// Draws the design through a <see cref="DesignPass"/>, in design units (the pass flips and scales them to the
+/// window's pixels). A picture file is loaded once, the first time a sprite of it is drawn, and shared by every
 /// sprite of that file (kept in <see cref="Sprite.Texture"/> for the next draw); every texture and colour is
 /// premultiplied by alpha.
 /// </summary>
@@ -21,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<string, SpriteTexture> loaded = new(StringComparer.Ordinal);
     private readonly uint whiteTexture;
     private readonly PictureDecoder pictures;
+    private readonly DesignPass pass = new(keepsBackdrop: true);
     private float detail;
     private int generation;
 
@@ -37,50 +37,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawSprite(Sprite? sprite, in Quad corners, Color tint)
     {
-        var texture = sprite is null ? whiteTexture : TextureOf(sprite);
-        if (texture == 0)
+        if (sprite is null)
         {
+            pass.Sprite(whiteTexture, opaque: true, corners, tint);
             return;
         }
 
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        SetColor(tint);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(corners.TopLeft, 0f, 0f);
-        Vertex(corners.BottomLeft, 0f, 1f);
-        Vertex(corners.BottomRight, 1f, 1f);
-        Vertex(corners.TopRight, 1f, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var texture = TextureOf(sprite);
+        if (texture.Texture.Id != 0)
+        {
+            pass.Sprite(texture.Texture.Id, texture.Opaque, corners, tint);
+        }
     }
 
-    public void DrawMesh(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
-    {
-        if (triangles.Length < 3)
-        {
-            return;
-        }
-
-        Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Rlgl.SetTexture(whiteTexture);
-        Rlgl.Begin(DrawMode.Triangles);
-        var whole = triangles.Length - (triangles.Length % 3);
-        for (var i = 0; i < whole; i++)
-        {
-            var index = triangles[i];
-            SetColor(index < colors.Length ? colors[index] : Color.White);
-            var at = Flip(positions[index]);
-            Rlgl.Vertex2f(at.X, at.Y);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    public void DrawMesh(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles) =>
+        pass.Mesh(positions, colors, triangles);
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f) =>
-        // Counter-clockwise with y up is clockwise with y down: the angle changes sign with the flip.
-        font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
+        pass.Text(font, text, topLeft, fontSize, color, rotationDegrees);
+
+    /// <summary>Starts a frame of the design at the letterbox (moved by <paramref name="origin"/>), over the background.</summary>
+    public void BeginFrame(Vector2 origin, float designScale, Rectangle clip, RaylibColor background) =>
+        pass.Begin(origin, designScale, clip, background);
+
+    public void EndFrame() => pass.End();
 
     /// <summary>
     /// The share of a picture's pixels its texture keeps when the design is shown at this scale: half (a quarter
@@ -111,6 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         pictures.Dispose();
         UnloadAll();
+        pass.Dispose();
     }
 
     private void UnloadAll()
@@ -125,36 +106,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         loaded.Clear();
         generation++;
+        pass.Forget();
     }
 
-    private static Vector2 Flip(Vector2 design) => new(design.X, View.DesignHeight - design.Y);
-
-    private static void Vertex(Vector2 design, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(design.X, View.DesignHeight - design.Y);
-    }
-
-    /// <summary>Sets the colour of the next vertices, premultiplied by its alpha like the textures.</summary>
-    internal static void SetColor(Color color)
-    {
-        var alpha = Math.Clamp(color.A, 0f, 1f);
-        Rlgl.Color4ub(Color.ToByte(color.R * alpha), Color.ToByte(color.G * alpha), Color.ToByte(color.B * alpha), Color.ToByte(alpha));
-    }
-
-    /// <summary>The sprite's texture, loaded with the first sprite of its file; 0 when the file cannot be read (said once).</summary>
-    private uint TextureOf(Sprite sprite)
+    /// <summary>The sprite's texture, loaded with the first sprite of its file; id 0 when the file cannot be read (said once).</summary>
+    private SpriteTexture TextureOf(Sprite sprite)
     {
         if (sprite.Texture is SpriteTexture cached && cached.Owner == this && cached.Generation == generation)
         {
-            return cached.Texture.Id;
+            return cached;
         }
 
         if (sprite.FilePath is null)
         {
             DebugLog.LogWarning($"sprite {sprite.Name}: no picture file to draw");
-            sprite.Texture = new SpriteTexture(this, generation);
-            return 0;
+            var none = new SpriteTexture(this, generation);
+            sprite.Texture = none;
+            return none;
         }
 
         // A new sprite of a file that changed since its texture was loaded (content reloaded while the game runs)
@@ -171,10 +139,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             if (entry.Texture.Id != 0)
             {
+                // The freed texture's id may come back for another picture: the pass forgets what it drew with it.
                 UnloadTexture(entry.Texture);
+                pass.Forget();
             }
 
-            entry.Texture = LoadPremultiplied(sprite.FilePath);
+            (entry.Texture, entry.Opaque) = LoadPremultiplied(sprite.FilePath);
             entry.Changed = changed;
             if (entry.Texture.Id == 0)
             {
@@ -183,7 +153,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         sprite.Texture = entry;
-        return entry.Texture.Id;
+        return entry;
     }
 
     /// <summary>
@@ -193,19 +163,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// size, and mipmaps would cost more time at the first draw than all the rest of the loading, and a third more
     /// memory.
     /// </summary>
-    private Texture2D LoadPremultiplied(string path)
+    private (Texture2D Texture, bool Opaque) LoadPremultiplied(string path)
     {
-        var image = pictures.Take(path, detail);
-        if (!IsImageValid(image))
+        var picture = pictures.Take(path, detail);
+        if (!IsImageValid(picture.Image))
         {
             return default;
         }
 
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
+        var texture = LoadTextureFromImage(picture.Image);
+        UnloadImage(picture.Image);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return (texture, picture.Opaque);
     }
 
     /// <summary>
@@ -220,6 +190,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         public int Generation { get; } = generation;
 
         public Texture2D Texture { get; set; }
+
+        /// <summary>Every pixel of the picture is opaque.</summary>
+        public bool Opaque { get; set; }
 
         public DateTime Changed { get; set; }
     }

@@ -207,8 +207,7 @@ public static class RaylibWindow
                 }
 
                 BeginDrawing();
-                ClearBackground(background);
-                DrawDesign(runtime, drawing, letterbox, bars);
+                DrawDesign(runtime, renderer, drawing, letterbox, background, bars);
                 if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))
                 {
                     exitCode = ExitFailed;
@@ -243,30 +242,20 @@ public static class RaylibWindow
 
     /// <summary>
     /// Draws the design into the window at the letterbox, moved by the view's shake (design units, y up): the bars
-    /// around it (the window was cleared to the design's background, which costs less than a quad over all of it),
-    /// then the game, scaled from design units to pixels and clipped to the design's place.
+    /// around it, then the game, scaled from design units to pixels and clipped to the design's place, over the
+    /// design's background where the game leaves it uncovered.
     /// </summary>
-    private static void DrawDesign(GameRuntime runtime, IRenderer renderer, in Letterbox letterbox, RaylibColor bars)
+    private static void DrawDesign(
+        GameRuntime runtime, RaylibRenderer backend, IRenderer renderer, in Letterbox letterbox, RaylibColor background, RaylibColor bars)
     {
         var shake = runtime.View.ShakeOffset;
         var origin = letterbox.Offset + new Vector2(shake.X * letterbox.Scale, -shake.Y * letterbox.Scale);
         var size = letterbox.Size;
         DrawBars(origin, size, bars);
-        BeginScissorMode((int)origin.X, (int)origin.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
-
-        // Mirrored sprites turn their corners the other way round; draw both windings.
-        Rlgl.DisableBackfaceCulling();
-
-        // Textures and colours are premultiplied; drawing "over" this way also keeps the picture opaque.
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(origin.X, origin.Y, 0f);
-        Rlgl.Scalef(letterbox.Scale, letterbox.Scale, 1f);
+        var clip = new Rectangle(MathF.Floor(origin.X), MathF.Floor(origin.Y), MathF.Ceiling(size.X), MathF.Ceiling(size.Y));
+        backend.BeginFrame(origin, letterbox.Scale, clip, background);
         runtime.Render(renderer);
-        Rlgl.PopMatrix();
-        EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
-        EndScissorMode();
+        backend.EndFrame();
     }
 
     /// <summary>Fills the window outside the design's rectangle: left, right, above and below it.</summary>

@@ -243,6 +243,60 @@ public sealed class RaylibWindowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_backdrop_kept_from_frame_to_frame_shows_as_drawn_and_follows_its_picture()
+    {
+        // An opaque picture over the whole design, with a quad over it: drawn once, then kept and copied.
+        var path = Path.Combine(folder, "backdrop.png");
+        var picture = RL.GenImageColor(64, 64, new RaylibColor(20, 200, 160, 255));
+        RL.ImageDrawCircle(ref picture, 16, 12, 10, new RaylibColor(250, 40, 90, 255));
+        RL.ImageDrawRectangle(ref picture, 40, 44, 20, 8, new RaylibColor(250, 230, 40, 255));
+        RL.ExportImage(picture, path);
+        RL.UnloadImage(picture);
+        var steps = FixedStepper.MaxStepsPerFrame * 4;
+
+        Raylib_cs.Image Shot(string name, int frames, bool changeAtThirdFrame)
+        {
+            var runtime = new GameRuntime();
+            var probe = new GameObject("backdrop").AddComponent<BackdropProbe>();
+            probe.Before = new Sprite("backdrop", 64, 64, 1f, path);
+            probe.After = new Sprite("backdrop", 64, 64, 1f, path);
+            probe.Change = changeAtThirdFrame ? () => ReplaceWithBlue(path) : null;
+            Flat(new Vector2(100f, 100f), new Vector2(300f, 300f), null, Red);
+            var shot = Path.Combine(folder, name);
+            Assert.Equal(RaylibWindow.ExitOk, WindowThread.Run(runtime, Options(600, 960) with { Frames = frames, ScreenshotPath = shot }));
+            return RL.LoadImage(shot);
+        }
+
+        var drawn = Shot("drawn.png", 1, changeAtThirdFrame: false);
+        var kept = Shot("kept.png", steps, changeAtThirdFrame: false);
+        var changed = Shot("changed.png", steps, changeAtThirdFrame: true);
+        try
+        {
+            var differing = 0;
+            for (var y = 0; y < drawn.Height; y++)
+            {
+                for (var x = 0; x < drawn.Width; x++)
+                {
+                    var (a, b) = (RL.GetImageColor(drawn, x, y), RL.GetImageColor(kept, x, y));
+                    differing += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 3 ? 1 : 0;
+                }
+            }
+
+            Assert.Equal(0, differing);
+            AssertNear(Bars, RL.GetImageColor(kept, 10, 480));
+            AssertNear(Red, RL.GetImageColor(kept, 30 + 100, 960 - 100));
+            AssertNear(Color.FromBytes(0, 0, 255), RL.GetImageColor(changed, 300, 300));
+            AssertNear(Red, RL.GetImageColor(changed, 30 + 100, 960 - 100));
+        }
+        finally
+        {
+            RL.UnloadImage(drawn);
+            RL.UnloadImage(kept);
+            RL.UnloadImage(changed);
+        }
+    }
+
     [Theory]
     [InlineData("missing-folder/shot.png", "folder does not exist")]
     [InlineData("shot.jpeg", ".png, .bmp, .tga or .qoi")]
@@ -278,6 +332,16 @@ public sealed class RaylibWindowTests : IDisposable
         quad.Corners = new Quad(from, new Vector2(from.X, to.Y), to, new Vector2(to.X, from.Y));
         quad.Sprite = sprite;
         quad.Color = color;
+    }
+
+    /// <summary>Writes a blue picture over the file, with a later time of change.</summary>
+    private static void ReplaceWithBlue(string path)
+    {
+        var changed = File.GetLastWriteTimeUtc(path).AddSeconds(5);
+        var image = RL.GenImageColor(64, 64, new RaylibColor(0, 0, 255, 255));
+        RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        File.SetLastWriteTimeUtc(path, changed);
     }
 
     private Sprite WritePicture(string name, RaylibColor color)
@@ -343,6 +407,34 @@ public sealed class RaylibWindowTests : IDisposable
 
         private static Quad Square(float left) =>
             new(new Vector2(left, 0f), new Vector2(left, 960f), new Vector2(left + 540f, 960f), new Vector2(left + 540f, 0f));
+    }
+
+    /// <summary>
+    /// Draws a sprite over the whole design; at the third frame the change is made and a sprite made after it (of
+    /// the same file) is drawn instead.
+    /// </summary>
+    private sealed class BackdropProbe : Renderable
+    {
+        private int frames;
+
+        public Sprite? Before { get; set; }
+
+        public Sprite? After { get; set; }
+
+        public Action? Change { get; set; }
+
+        public override int SortingOrder => -1;
+
+        public override void Draw(IRenderer renderer)
+        {
+            if (++frames == 3 && Change is not null)
+            {
+                Change();
+            }
+
+            var whole = new Quad(new Vector2(0f, 0f), new Vector2(0f, 1920f), new Vector2(1080f, 1920f), new Vector2(1080f, 0f));
+            renderer.DrawSprite(frames >= 3 && Change is not null ? After : Before, whole, Color.White);
+        }
     }
 
     /// <summary>Draws a black line of text near the top and measures two texts with the window's font.</summary>

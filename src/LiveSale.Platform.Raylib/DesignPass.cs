@@ -1,0 +1,318 @@
+using System.Numerics;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = LiveSale.Platform.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace LiveSale.Platform.Raylib;
+
+/// <summary>
+/// Draws one frame of the design with rlgl: quads, meshes and texts in design units with y up, flipped here (and
+/// nowhere else) and scaled to the target's pixels, with premultiplied blending, clipped to the design's place.
+/// The design's background is cleared only when the frame needs it: a frame whose first draw is a backdrop (an
+/// opaque picture over the whole design) covers every pixel anyway. While the backdrop stays exactly as it was in
+/// the frame before, it is kept in a texture of the target's pixels and copied 1:1 (nearest, blending off) instead
+/// of being sampled again: a software rasteriser copies it at a fraction of the cost of filtering the picture.
+/// </summary>
+internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
+{
+    private RenderTexture2D kept;
+    private Backdrop keptBackdrop;
+    private Backdrop lastBackdrop;
+    private Vector2 origin;
+    private float scale;
+    private Rectangle clip;
+    private RaylibColor? background;
+    private bool firstDraw;
+    private bool backdropDrawn;
+
+    /// <summary>
+    /// Starts a frame: the design's corner at <paramref name="designOrigin"/> pixels of the target, at the scale,
+    /// clipped to <paramref name="clipPixels"/>; the background fills what the frame leaves uncovered (none: the
+    /// caller has cleared the target).
+    /// </summary>
+    public void Begin(Vector2 designOrigin, float designScale, Rectangle clipPixels, RaylibColor? clearTo)
+    {
+        origin = designOrigin;
+        scale = designScale;
+        clip = clipPixels;
+        background = clearTo;
+        firstDraw = true;
+        backdropDrawn = false;
+        BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+
+        // Mirrored sprites turn their corners the other way round; draw both windings.
+        Rlgl.DisableBackfaceCulling();
+
+        // Textures and colours are premultiplied; drawing "over" this way also keeps the picture opaque.
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.PushMatrix();
+        Place();
+    }
+
+    public void End()
+    {
+        Drawing();
+        if (!backdropDrawn)
+        {
+            lastBackdrop = default;
+        }
+
+        Rlgl.PopMatrix();
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        EndScissorMode();
+    }
+
+    /// <summary>A textured quad (the white texture for a flat one) onto the corners, tinted.</summary>
+    public void Sprite(uint texture, bool opaque, in Quad corners, Color tint)
+    {
+        if (firstDraw && keepsBackdrop && IsBackdrop(opaque, corners, tint))
+        {
+            firstDraw = false;
+            DrawBackdrop(new Backdrop(texture, corners, tint, origin, scale, new Vector4(clip.X, clip.Y, clip.Width, clip.Height)));
+            return;
+        }
+
+        Drawing();
+        Quad(texture, corners, tint);
+    }
+
+    /// <summary>Coloured triangles: each three indices make one triangle.</summary>
+    public void Mesh(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
+    {
+        if (triangles.Length < 3)
+        {
+            return;
+        }
+
+        Drawing();
+        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        var whole = triangles.Length - (triangles.Length % 3);
+        for (var i = 0; i < whole; i++)
+        {
+            var index = triangles[i];
+            SetColor(index < colors.Length ? colors[index] : Color.White);
+            var at = Flip(positions[index]);
+            Rlgl.Vertex2f(at.X, at.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One line of text with its top-left corner at a design point, turned counter-clockwise by the angle about it.</summary>
+    public void Text(RaylibFont font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees)
+    {
+        Drawing();
+
+        // Counter-clockwise with y up is clockwise with y down: the angle changes sign with the flip.
+        font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
+    }
+
+    /// <summary>Forgets the kept backdrop (a texture it was made of may be gone, and its id given to another).</summary>
+    public void Forget()
+    {
+        keptBackdrop = default;
+        lastBackdrop = default;
+    }
+
+    public void Dispose()
+    {
+        if (kept.Id != 0)
+        {
+            UnloadRenderTexture(kept);
+            kept = default;
+        }
+
+        Forget();
+    }
+
+    /// <summary>Sets the colour of the next vertices, premultiplied by its alpha like the textures.</summary>
+    internal static void SetColor(Color color)
+    {
+        var alpha = Math.Clamp(color.A, 0f, 1f);
+        Rlgl.Color4ub(Color.ToByte(color.R * alpha), Color.ToByte(color.G * alpha), Color.ToByte(color.B * alpha), Color.ToByte(alpha));
+    }
+
+    private static Vector2 Flip(Vector2 design) => new(design.X, View.DesignHeight - design.Y);
+
+    /// <summary>An opaque picture, upright, untinted by alpha, over the whole design.</summary>
+    private static bool IsBackdrop(bool opaque, in Quad c, Color tint)
+    {
+        if (!opaque || tint.A < 1f || c.BottomLeft.X != c.TopLeft.X || c.BottomRight.X != c.TopRight.X
+            || c.BottomLeft.Y != c.BottomRight.Y || c.TopLeft.Y != c.TopRight.Y)
+        {
+            return false;
+        }
+
+        var left = MathF.Min(c.BottomLeft.X, c.BottomRight.X);
+        var right = MathF.Max(c.BottomLeft.X, c.BottomRight.X);
+        var bottom = MathF.Min(c.BottomLeft.Y, c.TopLeft.Y);
+        var top = MathF.Max(c.BottomLeft.Y, c.TopLeft.Y);
+        return left <= 0f && bottom <= 0f && right >= View.DesignWidth && top >= View.DesignHeight;
+    }
+
+    /// <summary>The frame's first draw is not a backdrop: the design's background is cleared under it.</summary>
+    private void Drawing()
+    {
+        if (!firstDraw)
+        {
+            return;
+        }
+
+        firstDraw = false;
+        if (background is { } color)
+        {
+            // The clear is clipped to the design's place; what is queued lies outside it.
+            Rlgl.DrawRenderBatchActive();
+            ClearBackground(color);
+        }
+    }
+
+    /// <summary>
+    /// The backdrop: copied from the kept texture when it is the one kept; kept (and copied) when the frame before
+    /// drew it just so, since a backdrop that holds still for two frames usually holds for many; otherwise drawn.
+    /// </summary>
+    private void DrawBackdrop(in Backdrop backdrop)
+    {
+        backdropDrawn = true;
+        if (backdrop != keptBackdrop && backdrop == lastBackdrop)
+        {
+            Keep(backdrop);
+        }
+
+        lastBackdrop = backdrop;
+        if (backdrop == keptBackdrop)
+        {
+            CopyKept(backdrop.Corners);
+            return;
+        }
+
+        Quad(backdrop.Texture, backdrop.Corners, backdrop.Tint);
+    }
+
+    /// <summary>Draws the backdrop into the kept texture, exactly as it lands in the target, shifted by the clip's corner.</summary>
+    private void Keep(in Backdrop backdrop)
+    {
+        var width = (int)clip.Width;
+        var height = (int)clip.Height;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        if (kept.Texture.Width != width || kept.Texture.Height != height)
+        {
+            Dispose();
+            kept = LoadColourTarget(width, height);
+            if (kept.Id == 0)
+            {
+                return;
+            }
+        }
+
+        // The texture mode sets a projection of its own, and the target's scissor box would clip the texture's own
+        // pixels: the design's place and clip are left for it, and taken up again after it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.DisableScissorTest();
+        BeginTextureMode(kept);
+        ClearBackground(background ?? RaylibColor.Black);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X - clip.X, origin.Y - clip.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        Quad(backdrop.Texture, backdrop.Corners, backdrop.Tint);
+        Rlgl.PopMatrix();
+        EndTextureMode();
+        BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        Rlgl.PushMatrix();
+        Place();
+        keptBackdrop = backdrop;
+    }
+
+    /// <summary>
+    /// Copies the kept texture onto the backdrop's own quad, each pixel from its own texel (the texture's rows run
+    /// bottom-up), with blending off: the same pixels as drawing the picture, at the cost of a copy.
+    /// </summary>
+    private void CopyKept(in Quad corners)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(kept.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        KeptVertex(corners.TopLeft);
+        KeptVertex(corners.BottomLeft);
+        KeptVertex(corners.BottomRight);
+        KeptVertex(corners.TopRight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void KeptVertex(Vector2 design)
+    {
+        var at = Flip(design);
+        var pixel = origin + (at * scale);
+        Rlgl.TexCoord2f((pixel.X - clip.X) / clip.Width, 1f - ((pixel.Y - clip.Y) / clip.Height));
+        Rlgl.Vertex2f(at.X, at.Y);
+    }
+
+    private void Place()
+    {
+        Rlgl.Translatef(origin.X, origin.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+    }
+
+    private static void Quad(uint texture, in Quad corners, Color tint)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(tint);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(corners.TopLeft, 0f, 0f);
+        Vertex(corners.BottomLeft, 0f, 1f);
+        Vertex(corners.BottomRight, 1f, 1f);
+        Vertex(corners.TopRight, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 design, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(design.X, View.DesignHeight - design.Y);
+    }
+
+    /// <summary>A render target of colour only (a copy needs no depth), sampled nearest.</summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            UnloadRenderTexture(target);
+            return default;
+        }
+
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    /// <summary>A backdrop as drawn: its texture, corners and tint, and where the design sat in the target.</summary>
+    private readonly record struct Backdrop(uint Texture, Quad Corners, Color Tint, Vector2 Origin, float Scale, Vector4 Clip);
+}

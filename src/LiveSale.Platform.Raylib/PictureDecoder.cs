@@ -73,12 +73,23 @@ internal sealed class PictureDecoder : IDisposable
             return new Picture(image, false);
         }
 
-        ImageAlphaPremultiply(ref image);
         var width = (int)MathF.Round(image.Width * detail);
         var height = (int)MathF.Round(image.Height * detail);
-        if (detail < 1f && width >= 1 && height >= 1)
+        if (detail == 0.5f && width >= 1 && height >= 1)
         {
-            ImageResize(ref image, width, height);
+            // The window's usual detail: one pass that premultiplies and averages each 2 x 2 block costs a small
+            // part of a premultiply and a general resize, and is the right filter for an exact half.
+            var half = PremultipliedHalf(ref image, width, height);
+            UnloadImage(image);
+            image = half;
+        }
+        else
+        {
+            ImageAlphaPremultiply(ref image);
+            if (detail < 1f && width >= 1 && height >= 1)
+            {
+                ImageResize(ref image, width, height);
+            }
         }
 
         return new Picture(image, IsOpaque(image));
@@ -113,4 +124,43 @@ internal sealed class PictureDecoder : IDisposable
 
     /// <summary>A decoded picture, and whether every pixel of it is opaque.</summary>
     internal readonly record struct Picture(Image Image, bool Opaque);
+
+    /// <summary>
+    /// A new picture of the given size (half the source's, rounded), each pixel the average of a 2 x 2 block of the
+    /// source premultiplied by alpha; a last odd row or column is paired with itself.
+    /// </summary>
+    private static unsafe Image PremultipliedHalf(ref Image source, int width, int height)
+    {
+        if (source.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        var half = GenImageColor(width, height, default);
+        var from = (byte*)source.Data;
+        var to = (byte*)half.Data;
+        var stride = source.Width * 4;
+        for (var y = 0; y < height; y++)
+        {
+            var top = from + (Math.Min(2 * y, source.Height - 1) * stride);
+            var bottom = from + (Math.Min((2 * y) + 1, source.Height - 1) * stride);
+            var row = to + (y * width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                var left = Math.Min(2 * x, source.Width - 1) * 4;
+                var right = Math.Min((2 * x) + 1, source.Width - 1) * 4;
+                int a0 = top[left + 3], a1 = top[right + 3], a2 = bottom[left + 3], a3 = bottom[right + 3];
+                var pixel = row + (x * 4);
+                for (var c = 0; c < 3; c++)
+                {
+                    var sum = (top[left + c] * a0) + (top[right + c] * a1) + (bottom[left + c] * a2) + (bottom[right + c] * a3);
+                    pixel[c] = (byte)((sum + 510) / 1020);
+                }
+
+                pixel[3] = (byte)((a0 + a1 + a2 + a3 + 2) / 4);
+            }
+        }
+
+        return half;
+    }
 }

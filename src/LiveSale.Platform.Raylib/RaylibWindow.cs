@@ -218,6 +218,7 @@ public static class RaylibWindow
                 {
                     firstShown = true;
                     DebugLog.Log("window: first frame shown");
+                    renderer.Prefetch(PersistentRenderables(runtime));
                 }
 
                 if (last)
@@ -238,6 +239,23 @@ public static class RaylibWindow
         }
 
         return exitCode;
+    }
+
+    /// <summary>
+    /// What the objects kept across scenes draw once they show (the curtain of a scene change): decoded after the
+    /// first frame, so that the frame which first shows them does not wait on their pictures.
+    /// </summary>
+    private static List<Renderable> PersistentRenderables(GameRuntime runtime)
+    {
+        var all = new List<Renderable>();
+        var below = new List<Renderable>();
+        foreach (var root in runtime.Scenes.Persistent.RootObjects)
+        {
+            root.GetComponentsInChildren(below, includeInactive: true);
+            all.AddRange(below);
+        }
+
+        return all;
     }
 
     /// <summary>

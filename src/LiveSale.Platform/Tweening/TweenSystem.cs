@@ -11,13 +11,39 @@ namespace LiveSale.Platform.Tweening;
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
-    private readonly GameRuntime runtime;
-    private readonly List<TweenCore> running = new(64);
-    private readonly List<TweenCore> freed = new(64);
-    private readonly Stack<PropertyTween> propertyPool = new(64);
-    private readonly Stack<SequenceCore> sequencePool = new(16);
+    /// <summary>
+    /// Tweens and sequences made with the system and again when it is reset, before any show: a show runs about a
+    /// hundred tweens and two dozen sequences at once at its busiest, and a pool that grew in the middle of a show
+    /// would allocate there.
+    /// </summary>
+    internal const int ReservedTweens = 256;
 
-    private TweenSystem(GameRuntime runtime) => this.runtime = runtime;
+    internal const int ReservedSequences = 64;
+
+    private readonly GameRuntime runtime;
+    private readonly List<TweenCore> running = new(ReservedTweens);
+    private readonly List<TweenCore> freed = new(ReservedTweens);
+    private readonly Stack<PropertyTween> propertyPool = new(ReservedTweens);
+    private readonly Stack<SequenceCore> sequencePool = new(ReservedSequences);
+
+    private TweenSystem(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Reserve();
+    }
+
+    private void Reserve()
+    {
+        for (var i = 0; i < ReservedTweens; i++)
+        {
+            propertyPool.Push(new PropertyTween());
+        }
+
+        for (var i = 0; i < ReservedSequences; i++)
+        {
+            sequencePool.Push(new SequenceCore());
+        }
+    }
 
     public FramePhase Phase => FramePhase.Tweens;
 
@@ -127,7 +153,7 @@ internal sealed class TweenSystem : IFrameSystem
         }
     }
 
-    /// <summary>Discards every tween (values stay where they are, nothing completes) and empties the pools.</summary>
+    /// <summary>Discards every tween (values stay where they are, nothing completes) and the pooled ones, and makes the reserve anew.</summary>
     internal void Clear()
     {
         var cores = running.ToArray();
@@ -150,12 +176,10 @@ internal sealed class TweenSystem : IFrameSystem
         }
 
         freed.Clear();
+        // The lists keep their room, so that the next show grows none of them.
         propertyPool.Clear();
         sequencePool.Clear();
-        propertyPool.TrimExcess();
-        sequencePool.TrimExcess();
-        running.TrimExcess();
-        freed.TrimExcess();
+        Reserve();
     }
 
     private void Start(TweenCore core, float seconds, Ease ease)

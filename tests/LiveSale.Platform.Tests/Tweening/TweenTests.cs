@@ -219,7 +219,7 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void ClearAllDiscardsEveryTweenWhereItStandsAndEmptiesThePools()
+    public void ClearAllDiscardsEveryTweenWhereItStandsAndRenewsThePools()
     {
         var value = 0f;
         var completed = false;
@@ -232,7 +232,7 @@ public sealed class TweenTests
         Assert.False(completed);
         Assert.Equal(0.5f, value, 3);
         Assert.Equal(0, Tweens.ActiveCount);
-        Assert.Equal(0, TweenSystem.Current.PooledCount);
+        Assert.Equal(TweenSystem.ReservedTweens + TweenSystem.ReservedSequences, TweenSystem.Current.PooledCount);
     }
 
     [Fact]

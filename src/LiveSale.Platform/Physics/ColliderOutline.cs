@@ -14,8 +14,8 @@ internal static class ColliderOutline
     /// <summary>Polygons with less area (square metres) are too thin to simulate and take part in nothing.</summary>
     private const float MinArea = 1e-6f;
 
-    /// <summary>The collider's outline in metres in its frame (its rigid body's, or its own object's when static).</summary>
-    public static Vector2[] Make(Collider2D collider, List<Vector2> scratch)
+    /// <summary>The collider's outline in metres in its frame (its rigid body's, or its own object's when static), in the scratch list.</summary>
+    public static ReadOnlySpan<Vector2> Make(Collider2D collider, List<Vector2> scratch)
     {
         scratch.Clear();
         collider.WriteLocalOutline(scratch);
@@ -38,11 +38,11 @@ internal static class ColliderOutline
             scratch[kept++] = p;
         }
 
-        return [.. CollectionsMarshal.AsSpan(scratch)[..kept]];
+        return CollectionsMarshal.AsSpan(scratch)[..kept];
     }
 
-    /// <summary>Outlines compared bit for bit, so that 0 and -0 (which the library may carry into normals) differ.</summary>
-    public static IEqualityComparer<Vector2[]> Comparer { get; } = new BitwiseComparer();
+    /// <summary>Outlines compared bit for bit, so that 0 and -0 (which the library may carry into normals) differ; also against points not yet in an array.</summary>
+    public static BitwiseComparer Comparer { get; } = new();
 
     public static bool Same(Vector2[] a, Vector2[] b) => Comparer.Equals(a, b);
 
@@ -73,20 +73,26 @@ internal static class ColliderOutline
         return MathF.Abs(twice) / 2f;
     }
 
-    private sealed class BitwiseComparer : IEqualityComparer<Vector2[]>
+    public sealed class BitwiseComparer : IEqualityComparer<Vector2[]>, IAlternateEqualityComparer<ReadOnlySpan<Vector2>, Vector2[]>
     {
-        public bool Equals(Vector2[]? a, Vector2[]? b) =>
-            a is not null && b is not null && MemoryMarshal.Cast<Vector2, int>(a).SequenceEqual(MemoryMarshal.Cast<Vector2, int>(b));
+        public bool Equals(Vector2[]? a, Vector2[]? b) => a is not null && b is not null && Equals(a.AsSpan(), b);
 
-        public int GetHashCode(Vector2[] outline)
+        public bool Equals(ReadOnlySpan<Vector2> points, Vector2[] outline) =>
+            MemoryMarshal.Cast<Vector2, int>(points).SequenceEqual(MemoryMarshal.Cast<Vector2, int>(outline.AsSpan()));
+
+        public int GetHashCode(Vector2[] outline) => GetHashCode(outline.AsSpan());
+
+        public int GetHashCode(ReadOnlySpan<Vector2> points)
         {
             var hash = default(HashCode);
-            foreach (var bits in MemoryMarshal.Cast<Vector2, int>(outline))
+            foreach (var bits in MemoryMarshal.Cast<Vector2, int>(points))
             {
                 hash.Add(bits);
             }
 
             return hash.ToHashCode();
         }
+
+        public Vector2[] Create(ReadOnlySpan<Vector2> points) => points.ToArray();
     }
 }

@@ -12,11 +12,17 @@ internal sealed partial class PhysicsWorld
 {
     // ---- colliders ----------------------------------------------------------------------------------------
 
-    /// <summary>Outlines whose polygons are kept to copy from; a collider reshaped at every frame stops adding.</summary>
+    /// <summary>Outlines (and their polygons) kept to hand out again and copy from; a collider reshaped at every frame stops adding.</summary>
     private const int MadePolygonsKept = 64;
 
     /// <summary>Polygons as the library made them from an outline, by that outline (never changed once kept).</summary>
     private readonly Dictionary<Vector2[], PolygonShape> madePolygons = new(ColliderOutline.Comparer);
+
+    /// <summary>
+    /// Outlines made before, handed out again for the same points: a unit switched on or turned into a parcel again
+    /// takes the array of its last time. Outlines are never changed once made, so colliders may share them.
+    /// </summary>
+    private readonly HashSet<Vector2[]> madeOutlines = new(ColliderOutline.Comparer);
 
     internal void Attach(Collider2D collider)
     {
@@ -119,7 +125,7 @@ internal sealed partial class PhysicsWorld
         var fixture = collider.Fixture;
         if (fixture?.Shape is PolygonShape polygon && !collider.IsTrigger && !collider.IsChain)
         {
-            var outline = ColliderOutline.Make(collider, outlineScratch);
+            var outline = MakeOutline(collider);
             if (outline.Length >= 3 && ColliderOutline.HasArea(outline))
             {
                 collider.Outline = outline;
@@ -154,7 +160,7 @@ internal sealed partial class PhysicsWorld
         {
             if (components[i] is Collider2D { Attached: false, IsTrigger: false, IsChain: false, SpareFixture: null } collider)
             {
-                var outline = ColliderOutline.Make(collider, outlineScratch);
+                var outline = MakeOutline(collider);
                 if (outline.Length >= 3 && ColliderOutline.HasArea(outline))
                 {
                     collider.SpareFixture = new Fixture(NewPolygon(outline));
@@ -175,7 +181,7 @@ internal sealed partial class PhysicsWorld
 
     private void BuildShape(Collider2D collider)
     {
-        var outline = ColliderOutline.Make(collider, outlineScratch);
+        var outline = MakeOutline(collider);
         var usable = collider.IsChain ? outline.Length >= 2 : outline.Length >= 3 && ColliderOutline.HasArea(outline);
         collider.Outline = usable ? outline : [];
         if (!usable)
@@ -185,7 +191,11 @@ internal sealed partial class PhysicsWorld
 
         if (collider.IsTrigger)
         {
-            collider.WorldOutline = new Vector2[outline.Length];
+            if (collider.WorldOutline.Length != outline.Length)
+            {
+                collider.WorldOutline = new Vector2[outline.Length];
+            }
+
             collider.OutlineMoved = true;
             return;
         }
@@ -200,6 +210,23 @@ internal sealed partial class PhysicsWorld
         fixture.Friction = collider.Friction;
         fixture.Restitution = collider.Bounciness;
         ApplyFilter(collider);
+    }
+
+    private Vector2[] MakeOutline(Collider2D collider)
+    {
+        var points = ColliderOutline.Make(collider, outlineScratch);
+        if (madeOutlines.GetAlternateLookup<ReadOnlySpan<Vector2>>().TryGetValue(points, out var made))
+        {
+            return made;
+        }
+
+        var outline = points.ToArray();
+        if (madeOutlines.Count < MadePolygonsKept)
+        {
+            madeOutlines.Add(outline);
+        }
+
+        return outline;
     }
 
     /// <summary>A polygon of the outline; its density is replaced when the body's mass is spread over its shapes.</summary>

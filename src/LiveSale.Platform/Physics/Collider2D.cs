@@ -109,8 +109,11 @@ public abstract class Collider2D : Component
     /// <summary>A trigger whose world outline is an axis-aligned rectangle (overlap by bounds alone).</summary>
     internal bool IsUprightBox { get; set; }
 
-    /// <summary>For a solid collider the trigger areas it is in; for a trigger area the solid colliders inside it.</summary>
-    internal List<Collider2D> Overlaps { get; } = [];
+    /// <summary>
+    /// For a solid collider the trigger areas it is in; for a trigger area the solid colliders inside it. Made with
+    /// room for a few, and an area's grows to a full warehouse when it is attached, so that a show grows none.
+    /// </summary>
+    internal List<Collider2D> Overlaps { get; } = new(4);
 
     /// <summary>The pose of the object when the collider has no rigid body.</summary>
     internal PoseStamp Stamp;

@@ -17,8 +17,11 @@ internal enum PhysicsEventKind : byte
 /// </summary>
 internal sealed class PhysicsEvents
 {
-    private List<PhysicsEvent> events = [];
-    private List<PhysicsEvent> delivering = [];
+    /// <summary>Room for the events of a busy frame from the start, so that a busier frame later grows nothing.</summary>
+    private const int Room = 256;
+
+    private List<PhysicsEvent> events = new(Room);
+    private List<PhysicsEvent> delivering = new(Room);
     private bool isDelivering;
 
     public void Add(PhysicsEventKind kind, Collider2D a, Collider2D b) => events.Add(new PhysicsEvent(kind, a, b));

@@ -15,6 +15,9 @@ internal sealed partial class PhysicsWorld
     /// <summary>Outlines (and their polygons) kept to hand out again and copy from; a collider reshaped at every frame stops adding.</summary>
     private const int MadePolygonsKept = 64;
 
+    /// <summary>Room for the colliders inside one trigger area: more than a level's units.</summary>
+    private const int AreaRoom = 128;
+
     /// <summary>Polygons as the library made them from an outline, by that outline (never changed once kept).</summary>
     private readonly Dictionary<Vector2[], PolygonShape> madePolygons = new(ColliderOutline.Comparer);
 
@@ -191,6 +194,7 @@ internal sealed partial class PhysicsWorld
 
         if (collider.IsTrigger)
         {
+            collider.Overlaps.EnsureCapacity(AreaRoom);
             if (collider.WorldOutline.Length != outline.Length)
             {
                 collider.WorldOutline = new Vector2[outline.Length];

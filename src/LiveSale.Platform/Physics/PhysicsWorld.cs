@@ -44,7 +44,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider2D> triggers = [];
     private readonly List<Collider2D> solids = [];
     private readonly List<Collider2D> standalone = [];
-    private readonly Dictionary<long, int> touching = [];
+    /// <summary>The pairs of solid colliders touching now, counted by contact; made with room for a full warehouse's piles.</summary>
+    private readonly Dictionary<long, int> touching = new(1024);
     private readonly List<Vector2> outlineScratch = [];
     private readonly List<Collider2D> colliderScratch = [];
     private readonly List<Rigidbody2D> movedBodies = [];

@@ -82,7 +82,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
     /// <summary>The animation on track 0, or none; setting it plays that animation from its start with <see cref="loop"/>.</summary>
     public string? AnimationName
     {
-        get => AnimationState.GetCurrent(0)?.Name;
+        get => AnimationState.Current(0)?.Name;
         set
         {
             if (value is null)
@@ -91,7 +91,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
             }
             else
             {
-                AnimationState.SetAnimation(0, value, loop);
+                AnimationState.PlayAnimation(0, value, loop);
             }
         }
     }
@@ -135,7 +135,7 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         }
         else
         {
-            AnimationState.SetAnimation(0, starting, loop);
+            AnimationState.PlayAnimation(0, starting, loop);
         }
     }
 

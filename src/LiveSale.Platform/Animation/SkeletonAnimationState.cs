@@ -2,17 +2,61 @@ namespace LiveSale.Platform.Animation;
 
 /// <summary>
 /// The animations a skeleton player plays, one per track. Tracks are applied in order over the rest pose, so a
-/// higher track overrides the keys of a lower one where both key the same property.
+/// higher track overrides the keys of a lower one where both key the same property. The presenter changes her
+/// animation at every answer, so an entry that no caller was given is reused for the next animation of the player;
+/// one handed out (<see cref="SetAnimation"/>, <see cref="GetCurrent"/>) stays as it is for whoever keeps it.
 /// </summary>
 public sealed class SkeletonAnimationState
 {
     private readonly SkeletonAnimation owner;
     private readonly List<TrackEntry?> tracks = [];
+    private readonly Stack<TrackEntry> spare = new();
 
     internal SkeletonAnimationState(SkeletonAnimation owner) => this.owner = owner;
 
     /// <summary>Plays the named animation of the player's data set on the track from its start; its first pose shows at once.</summary>
     public TrackEntry SetAnimation(int track, string name, bool loop)
+    {
+        var entry = Play(track, name, loop);
+        entry.HandedOut = true;
+        return entry;
+    }
+
+    /// <summary>Plays the named animation as <see cref="SetAnimation"/> does, for a caller that does not keep the entry.</summary>
+    public void PlayAnimation(int track, string name, bool loop) => Play(track, name, loop);
+
+    public TrackEntry? GetCurrent(int track)
+    {
+        var entry = Current(track);
+        entry?.HandedOut = true;
+        return entry;
+    }
+
+    /// <summary>The entry on the track, for the player itself (not handed out).</summary>
+    internal TrackEntry? Current(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
+
+    public void ClearTrack(int track)
+    {
+        if (track >= 0 && track < tracks.Count)
+        {
+            Retire(tracks[track]);
+            tracks[track] = null;
+            owner.Repose();
+        }
+    }
+
+    public void ClearTracks()
+    {
+        foreach (var entry in tracks)
+        {
+            Retire(entry);
+        }
+
+        tracks.Clear();
+        owner.Repose();
+    }
+
+    private TrackEntry Play(int track, string name, bool loop)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(track);
         var data = owner.skeletonDataAsset
@@ -24,27 +68,30 @@ public sealed class SkeletonAnimationState
             tracks.Add(null);
         }
 
-        var entry = new TrackEntry(clip, loop);
+        Retire(tracks[track]);
+        TrackEntry entry;
+        if (spare.Count > 0)
+        {
+            entry = spare.Pop();
+            entry.Restart(clip, loop);
+        }
+        else
+        {
+            entry = new TrackEntry(clip, loop);
+        }
+
         tracks[track] = entry;
         owner.Repose();
         return entry;
     }
 
-    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
-
-    public void ClearTrack(int track)
+    /// <summary>Keeps an entry that leaves its track for the next animation, unless a caller holds it.</summary>
+    private void Retire(TrackEntry? entry)
     {
-        if (track >= 0 && track < tracks.Count)
+        if (entry is { HandedOut: false })
         {
-            tracks[track] = null;
-            owner.Repose();
+            spare.Push(entry);
         }
-    }
-
-    public void ClearTracks()
-    {
-        tracks.Clear();
-        owner.Repose();
     }
 
     /// <summary>

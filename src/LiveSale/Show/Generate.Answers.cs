@@ -215,7 +215,7 @@ public sealed partial class Generate
         if (animation is not null)
         {
             peopleAnim.loop = loop;
-            peopleAnim.AnimationState.SetAnimation(0, animation, loop);
+            peopleAnim.AnimationState.PlayAnimation(0, animation, loop);
         }
 
         peopleAnim.timeScale = timeScale;

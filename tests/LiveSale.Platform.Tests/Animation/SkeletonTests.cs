@@ -129,6 +129,32 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void AnEntryReusedForTheNextAnimationStartsItAfreshAndOneHandedOutIsNeverReused()
+    {
+        var player = Player(Read(Arm));
+        var kept = player.AnimationState.SetAnimation(0, "wave", false);
+        HeadlessDriver.RunFrames(runtime, 31);
+        var keptTime = kept.Time;
+
+        // Plays that hand out no entry: the second one takes the entry the first left on the track.
+        player.AnimationState.PlayAnimation(0, "rest", true);
+        HeadlessDriver.RunFrames(runtime, 13);
+        player.AnimationState.PlayAnimation(0, "wave", false);
+        HeadlessDriver.Frame(runtime);
+
+        Assert.Equal(("wave", false, keptTime), (kept.Name, kept.Loop, kept.Time));
+        var now = player.AnimationState.GetCurrent(0)!;
+        Assert.NotSame(kept, now);
+        Assert.Equal(("wave", false, 0.0), (now.Name, now.Loop, now.Time));
+        Assert.Equal(90f, player.Skeleton!.LocalPose("arm").Rotation);
+
+        // The entry just looked at is the caller's now: the next play leaves it alone.
+        player.AnimationState.PlayAnimation(0, "rest", true);
+        Assert.Equal(("wave", false), (now.Name, now.Loop));
+        Assert.Equal("rest", player.AnimationName);
+    }
+
+    [Fact]
     public void InitializeReplacesTheSkeletonAndStartsTheDataSetsOwnAnimation()
     {
         var player = Player(Read(Arm));

@@ -21,11 +21,14 @@ public sealed class CoroutineScheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
 
     private readonly Clock clock;
-    private readonly List<CoroutineRun> running = [];
-    private readonly Stack<CoroutineRun> spare = new();
-    private readonly List<DelayedCall> calls = [];
-    private readonly List<DelayedCall> due = [];
-    private readonly Stack<DelayedCall> spareCalls = new();
+    /// <summary>Room for the coroutines and calls of a busy show from the start, so that a busier moment grows no list.</summary>
+    private const int Room = 64;
+
+    private readonly List<CoroutineRun> running = new(Room);
+    private readonly Stack<CoroutineRun> spare = new(Room);
+    private readonly List<DelayedCall> calls = new(Room);
+    private readonly List<DelayedCall> due = new(Room);
+    private readonly Stack<DelayedCall> spareCalls = new(Room);
 
     internal CoroutineScheduler(Clock clock) => this.clock = clock;
 

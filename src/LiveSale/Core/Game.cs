@@ -39,7 +39,9 @@ public sealed class Game : Component
         if (GenerateGo is not null)
         {
             LevelManager.Instance.CacheAudio();
+            // What the show plays and shows first in its middle is read now: the reaction clips, the product picture.
             AudioManager.Instance.Preload(DanMuUI.ReactionClips);
+            ResourceManager.Instance.GetSprite(LevelManager.Instance.ccrentLevel!.product_pic);
             GenerateGo.GetComponent<Generate>()?.PrepareUnits();
             StartCoroutine(DelayShowGenerate());
             AudioManager.Instance.SetMusic(false);

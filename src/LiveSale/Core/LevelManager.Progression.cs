@@ -105,6 +105,7 @@ public sealed partial class LevelManager
         spokenLines.Clear();
         answerEvents.Clear();
         commentPieces.Clear();
+        _ = (LevelTitle, ProductTitle);
         foreach (var q in GetccrentLevelInLeveList())
         {
             foreach (var greeting in zhuyu)
@@ -148,6 +149,38 @@ public sealed partial class LevelManager
     public string AnswerEvent(int levelId, int question, int index) =>
         answerEvents.TryGetValue((levelId, question, index), out var text) ? text : AnswerEventText(levelId, question, index);
 
+    /// <summary>The introduction's level line, "第N关", made once for each level number (first when the level's lines are cached).</summary>
+    public string LevelTitle
+    {
+        get
+        {
+            var level = Date.Instance.Level;
+            if (level != titledLevel)
+            {
+                titledLevel = level;
+                levelTitle = $"第{level}关";
+            }
+
+            return levelTitle;
+        }
+    }
+
+    /// <summary>The introduction's product line, "“卖NAME”", made once for each product (first when the level's lines are cached).</summary>
+    public string ProductTitle
+    {
+        get
+        {
+            var product = ccrentLevel!.product_name;
+            if (!ReferenceEquals(product, titledProduct))
+            {
+                titledProduct = product;
+                productTitle = $"“卖{product}”";
+            }
+
+            return productTitle;
+        }
+    }
+
     /// <summary>An answer's comment text cut into its lines, one per ';' (made when the level's lines were cached); none for an empty text.</summary>
     public string[]? CommentPieces(string danmu) =>
         commentPieces.TryGetValue(danmu, out var pieces) ? pieces : Global.StringToStringArry(';', danmu);
@@ -159,4 +192,8 @@ public sealed partial class LevelManager
     private readonly Dictionary<(string Greeting, string Option), string> spokenLines = [];
     private readonly Dictionary<(int Level, int Question, int Index), string> answerEvents = [];
     private readonly Dictionary<string, string[]?> commentPieces = new(StringComparer.Ordinal);
+    private int titledLevel = -1;
+    private string levelTitle = string.Empty;
+    private string? titledProduct;
+    private string productTitle = string.Empty;
 }

@@ -1,6 +1,7 @@
 using LiveSale.Audio;
 using LiveSale.Core;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
 using LiveSale.Resources;
 
@@ -19,26 +20,50 @@ public sealed class ProduceUI : Component
     public GameObject? nameGo;
     public GameObject? produceGo;
 
+    // The three reveals, made with the component: the panel opens every show.
+    private RevealSteps? revealLevel;
+    private RevealSteps? revealName;
+    private RevealSteps? revealProduct;
+
+    public ProduceUI()
+    {
+        revealLevel = new RevealSteps(this, 0);
+        revealName = new RevealSteps(this, 1);
+        revealProduct = new RevealSteps(this, 2);
+    }
+
     protected override void OnEnable()
     {
-        var level = LevelManager.Instance.ccrentLevel!;
+        var manager = LevelManager.Instance;
+        var level = manager.ccrentLevel!;
         levelGo!.SetActive(true);
         nameGo!.SetActive(true);
         produceGo!.SetActive(true);
-        levelCount!.Value = $"第{Date.Instance.Level}关";
-        _name!.Value = $"“卖{level.product_name}”";
+        levelCount!.Value = manager.LevelTitle;
+        _name!.Value = manager.ProductTitle;
         PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
         levelGo.SetActive(false);
         nameGo.SetActive(false);
         produceGo.SetActive(false);
-        StartCoroutine(Delays.Delay(0.5f, () => Reveal(levelGo)));
-        StartCoroutine(Delays.Delay(1f, () => Reveal(nameGo)));
-        StartCoroutine(Delays.Delay(1.5f, () => Reveal(produceGo)));
+        StartCoroutine(ReusableRoutine.Ready(ref revealLevel, this, static ui => new RevealSteps(ui, 0)));
+        StartCoroutine(ReusableRoutine.Ready(ref revealName, this, static ui => new RevealSteps(ui, 1)));
+        StartCoroutine(ReusableRoutine.Ready(ref revealProduct, this, static ui => new RevealSteps(ui, 2)));
     }
 
-    private static void Reveal(GameObject group)
+    /// <summary>Shows one group (0 the level, 1 the name, 2 the picture) with its sound, half a second per group after the panel opened.</summary>
+    private sealed class RevealSteps(ProduceUI ui, int group) : ReusableRoutine
     {
-        group.SetActive(true);
-        AudioManager.Instance.PlaySound(SoundClip.Introduction, false);
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.Seconds(0.5f * (group + 1));
+            if (index == 0)
+            {
+                return true;
+            }
+
+            (group switch { 0 => ui.levelGo, 1 => ui.nameGo, _ => ui.produceGo })!.SetActive(true);
+            AudioManager.Instance.PlaySound(SoundClip.Introduction, false);
+            return false;
+        }
     }
 }

@@ -122,16 +122,27 @@ public sealed partial class Generate
     public void HideDanMus()
     {
         StopCoroutine(hideComments);
-        hideComments = StartCoroutine(HideDanMusAfterWait());
+        hideComments = StartCoroutine(ReusableRoutine.Ready(ref hidingComments, this, static show => new HideCommentsSteps(show)));
     }
 
-    private IEnumerator<Wait> HideDanMusAfterWait()
+    /// <summary>4 s, then every comment slides out.</summary>
+    private sealed class HideCommentsSteps(Generate show) : ReusableRoutine
     {
-        yield return Wait.Seconds(4f);
-        danmuGo!.GetComponentsInChildren(commentEffects);
-        foreach (var effect in commentEffects)
+        protected override bool Step(int index, out Wait wait)
         {
-            effect.Move();
+            wait = Wait.Seconds(4f);
+            if (index == 0)
+            {
+                return true;
+            }
+
+            show.danmuGo!.GetComponentsInChildren(show.commentEffects);
+            foreach (var effect in show.commentEffects)
+            {
+                effect.Move();
+            }
+
+            return false;
         }
     }
 
@@ -139,19 +150,26 @@ public sealed partial class Generate
     /// Closes the answer once its tips have been read: when the comments have slid out (at most 5 s later), the
     /// answer's objects are torn down (<see cref="HideEvent"/>) and the show moves on (<see cref="NextGoods"/>).
     /// </summary>
-    public void CloseAnswer() => StartCoroutine(CloseAnswerWhenCommentsLeft());
+    public void CloseAnswer() => StartCoroutine(ReusableRoutine.Ready(ref closingAnswer, this, static show => new CloseAnswerSteps(show)));
 
-    private IEnumerator<Wait> CloseAnswerWhenCommentsLeft()
+    /// <summary>A look at the comments every frame for up to 5 s of game time; then the tear-down and the next question.</summary>
+    private sealed class CloseAnswerSteps(Generate show) : ReusableRoutine
     {
-        var waited = 0f;
-        while (waited < 5f && CommentsShowing())
-        {
-            yield return Wait.NextFrame;
-            waited += Time.DeltaTime;
-        }
+        private float waited;
 
-        HideEvent();
-        NextGoods();
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.NextFrame;
+            waited = index == 0 ? 0f : waited + Time.DeltaTime;
+            if (waited < 5f && show.CommentsShowing())
+            {
+                return true;
+            }
+
+            show.HideEvent();
+            show.NextGoods();
+            return false;
+        }
     }
 
     /// <summary>The comments' effects, found anew at each look; kept so that the frame-by-frame look allocates nothing.</summary>

@@ -65,7 +65,16 @@ public sealed partial class Generate : Component
     /// <summary>The wait of <see cref="HideDanMus"/> under way, stopped when a recover takes its answer back.</summary>
     private Platform.Timing.Coroutine? hideComments;
 
-    public Generate() => instance = this;
+    // The steps an answer runs, made with the show: every answer runs them.
+    private HideCommentsSteps? hidingComments;
+    private CloseAnswerSteps? closingAnswer;
+
+    public Generate()
+    {
+        instance = this;
+        hidingComments = new HideCommentsSteps(this);
+        closingAnswer = new CloseAnswerSteps(this);
+    }
 
     protected override void Start()
     {

@@ -63,6 +63,12 @@ public sealed class ShowFlowTests
         world.Run(0.1);
         Assert.Equal(2, LevelManager.Instance.ccrentIndex);
         Assert.Contains(["2"], world.Host.ArgsOf("onGameStart"));
+
+        // The next show's introduction names its own level and product.
+        var intro = SceneObject.FindObjectOfType<LiveSale.Screens.ProduceUI>(includeInactive: true)!;
+        Assert.True(world.RunUntil(() => intro.levelCount!.Value.Length > 0, 15), "the introduction did not show");
+        var product = LevelManager.Instance.ccrentLevel!.product_name;
+        Assert.Equal(("第2关", $"“卖{product}”"), (intro.levelCount!.Value, intro._name!.Value));
     }
 
     [Fact]

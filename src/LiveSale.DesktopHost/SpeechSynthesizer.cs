@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace LiveSale.DesktopHost;
@@ -88,12 +87,24 @@ public sealed class SpeechSynthesizer
     /// <summary>The cache file of a text under the probed version.</summary>
     public string CachePath(string text) => Path.Combine(folder, Key(Version ?? string.Empty, text) + ".wav");
 
-    /// <summary>The cache key: a hash over everything that changes the sound.</summary>
+    /// <summary>
+    /// The cache key: a 128-bit FNV-1a hash over everything that changes the sound. A file name needs no
+    /// cryptographic hash, and one would load the system's crypto libraries (about 5 MB) for this alone.
+    /// </summary>
     public static string Key(string version, string text)
     {
         var material = string.Join('\n', version, Voice + "+" + Variant, string.Join(' ', Settings), text);
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(material)))[..32];
+        var hash = FnvOffset;
+        foreach (var b in Encoding.UTF8.GetBytes(material))
+        {
+            hash = (hash ^ b) * FnvPrime;
+        }
+
+        return hash.ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    private static readonly UInt128 FnvOffset = new(0x6c62272e07bb0142, 0x62b821756295c58d);
+    private static readonly UInt128 FnvPrime = new(0x0000000001000000, 0x000000000000013B);
 
     /// <summary>The clip of the text, from the cache or rendered now; none (with the reason) when rendering failed.</summary>
     public string? Render(string text, out string problem)

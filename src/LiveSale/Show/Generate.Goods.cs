@@ -54,12 +54,18 @@ public sealed partial class Generate
     public GameObject? winTipsGo;
     public Sprite? _spriteExpress;
     public SurfaceEffector2D? surface;
-    public List<Goods.Goods> selectedGoodsList = [];
-    public List<Goods.Goods> allGoodsList = [];
+    /// <summary>Room in the unit lists for more units than a level sprays, so that a show grows none of them.</summary>
+    private const int UnitRoom = 128;
+
+    public List<Goods.Goods> selectedGoodsList = new(UnitRoom);
+    public List<Goods.Goods> allGoodsList = new(UnitRoom);
     public ObjectTemplate? go;
 
     /// <summary>The units a drop finds resting at one poll, used within that poll only; kept, as a drop polls every 0.2 s.</summary>
-    private readonly List<Goods.Goods> dropBatch = [];
+    private readonly List<Goods.Goods> dropBatch = new(UnitRoom);
+
+    /// <summary>The drop's steps, made with the show.</summary>
+    private DropSteps? dropping;
 
     /// <summary>The level's units that have been sold, kept for the returns sprays.</summary>
     private ObjectPool? units;
@@ -143,29 +149,93 @@ public sealed partial class Generate
     public void DropGood(int count)
     {
         AudioManager.Instance.Shake(HapticKind.Warning);
-        StartCoroutine(ChangeCollisionLayer(count));
+        var drop = ReusableRoutine.Ready(ref dropping, this, static show => new DropSteps(show));
+        drop.Count = count;
+        StartCoroutine(drop);
     }
 
-    /// <summary>Releases resting units in batches until the answer's count is reached or the warehouse stays empty for 3 s.</summary>
-    public IEnumerator<Wait> ChangeCollisionLayer(int count)
+    /// <summary>
+    /// Releases resting units in batches until the answer's count is reached or the warehouse stays empty for 3 s:
+    /// a poll releases the units resting now (up to the count), 0.1 s later they are counted, 0.1 s more and the
+    /// next poll; an empty warehouse is polled every 0.2 s. Its steps are kept, as every right answer drops.
+    /// </summary>
+    private sealed class DropSteps(Generate show) : ReusableRoutine
     {
-        if (count <= 0)
+        private enum Phase
         {
-            yield break;
+            Poll,
+            Idle,
+            Released,
         }
 
-        var index = 0;
-        dropTime = 0f;
-        ccrentGoodsSelledCount = 0;
-        isDrop = true;
-        DebugLog.Log("dropcount", count);
-        DebugLog.Log("selectedGoodsList.Count..........", selectedGoodsList.Count);
-        var times = 0f;
-        var batch = dropBatch;
-        while (true)
+        private Phase phase;
+        private int index;
+        private int polled;
+        private float times;
+
+        /// <summary>How many units to release; set before each start.</summary>
+        public int Count { get; set; }
+
+        protected override bool Step(int step, out Wait wait)
         {
+            wait = default;
+            if (step == 0)
+            {
+                if (Count <= 0)
+                {
+                    return false;
+                }
+
+                index = 0;
+                times = 0f;
+                phase = Phase.Poll;
+                show.dropTime = 0f;
+                show.ccrentGoodsSelledCount = 0;
+                show.isDrop = true;
+                DebugLog.Log("dropcount", Count);
+                DebugLog.Log("selectedGoodsList.Count..........", show.selectedGoodsList.Count);
+            }
+            else if (phase == Phase.Idle)
+            {
+                times += DropIdlePoll;
+                if (times >= DropIdleLimit - 1e-4f)
+                {
+                    show.Invoke(nameof(PlaySurface), BeltRestartDelay);
+                    show.dropCount = index;
+
+                    // The lowered count is there for the sales to reach; when they already have (every released
+                    // unit sold during the idle polls), no later sale will, so the drop is complete now instead of
+                    // waiting out its 15 s.
+                    if (show.isDrop && show.ccrentGoodsSelledCount >= show.dropCount)
+                    {
+                        show.CompleteDrop();
+                    }
+
+                    return false;
+                }
+            }
+            else if (phase == Phase.Released)
+            {
+                index += polled;
+                if (index >= Count)
+                {
+                    show.Invoke(nameof(PlaySurface), BeltRestartDelay);
+                    return false;
+                }
+
+                phase = Phase.Poll;
+                wait = Wait.Seconds(DropBatchPause);
+                return true;
+            }
+
+            return Poll(out wait);
+        }
+
+        private bool Poll(out Wait wait)
+        {
+            var batch = show.dropBatch;
             batch.Clear();
-            foreach (var unit in selectedGoodsList)
+            foreach (var unit in show.selectedGoodsList)
             {
                 if (unit.isSelect)
                 {
@@ -175,43 +245,21 @@ public sealed partial class Generate
 
             if (batch.Count == 0)
             {
-                yield return Wait.Seconds(DropIdlePoll);
-                times += DropIdlePoll;
-                if (times >= DropIdleLimit - 1e-4f)
-                {
-                    Invoke(nameof(PlaySurface), BeltRestartDelay);
-                    dropCount = index;
-
-                    // The lowered count is there for the sales to reach; when they already have (every released
-                    // unit sold during the idle polls), no later sale will, so the drop is complete now instead of
-                    // waiting out its 15 s.
-                    if (isDrop && ccrentGoodsSelledCount >= dropCount)
-                    {
-                        CompleteDrop();
-                    }
-
-                    yield break;
-                }
-
-                continue;
+                phase = Phase.Idle;
+                wait = Wait.Seconds(DropIdlePoll);
+                return true;
             }
 
-            var polled = batch.Count;
-            var release = index + polled < count ? polled : count - index;
+            polled = batch.Count;
+            var release = index + polled < Count ? polled : Count - index;
             for (var i = 0; i < release; i++)
             {
                 Release(batch[i]);
             }
 
-            yield return Wait.Seconds(DropBatchPause);
-            index += polled;
-            if (index >= count)
-            {
-                Invoke(nameof(PlaySurface), BeltRestartDelay);
-                yield break;
-            }
-
-            yield return Wait.Seconds(DropBatchPause);
+            phase = Phase.Released;
+            wait = Wait.Seconds(DropBatchPause);
+            return true;
         }
     }
 

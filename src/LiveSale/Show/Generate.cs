@@ -74,11 +74,12 @@ public sealed partial class Generate : Component
         instance = this;
         hidingComments = new HideCommentsSteps(this);
         closingAnswer = new CloseAnswerSteps(this);
+        dropping = new DropSteps(this);
     }
 
     protected override void Start()
     {
-        allGoodsList = [];
+        allGoodsList = new(UnitRoom);
         AndroidAdsDialog.Instance.OnGameStart(Date.Instance.Level);
         DebugLog.Log("Generate实例化");
         AudioManager.Instance.PlaySound(SoundClip.ShowStart, false);

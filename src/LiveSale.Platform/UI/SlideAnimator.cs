@@ -21,16 +21,17 @@ namespace LiveSale.Platform.UI;
 /// </summary>
 public sealed class SlideAnimator : Component
 {
-    // Room for an element's few graphics from the start: the lists are made with the scene, not in the show.
-    private const int Room = 8;
+    // Room for an element's graphics from the start (a question panel has a dozen): the lists are made with the
+    // scene, not in the show.
+    private const int Room = 32;
 
     private readonly List<(IHasColor Graphic, float RestAlpha)> graphics = new(Room);
     private readonly List<Tween> fades = new(Room);
 
     /// <summary>The graphics found at a look, kept so that sliding allocates nothing.</summary>
     private readonly List<IHasColor> found = new(Room);
-    private Action? inDone;
-    private Action? outDone;
+    private readonly Action inDone;
+    private readonly Action outDone;
     private Vector2 rest;
     private bool restKnown;
     private bool playingOut;
@@ -43,6 +44,13 @@ public sealed class SlideAnimator : Component
     {
         get => autoPlay.Value;
         set => autoPlay.Value = value;
+    }
+
+    /// <summary>The completions are made with the component: an element slides at every show.</summary>
+    public SlideAnimator()
+    {
+        inDone = InDone;
+        outDone = OutDone;
     }
 
     /// <summary>Where a play-in starts, from the resting position.</summary>
@@ -95,7 +103,7 @@ public sealed class SlideAnimator : Component
         }
 
         ToStart();
-        move = Rect.TweenAnchorPos(rest, InDuration).SetEase(InEase).SetUpdate(Clock).OnComplete(inDone ??= InDone);
+        move = Rect.TweenAnchorPos(rest, InDuration).SetEase(InEase).SetUpdate(Clock).OnComplete(inDone);
         if (Fade)
         {
             foreach (var (graphic, restAlpha) in graphics)
@@ -112,7 +120,7 @@ public sealed class SlideAnimator : Component
         playingOut = true;
         IsPlayedOut = false;
         move = Rect.TweenAnchorPos(rest + OutOffset, OutDuration).SetEase(OutEase).SetUpdate(Clock)
-            .OnComplete(outDone ??= OutDone);
+            .OnComplete(outDone);
         if (Fade)
         {
             foreach (var (graphic, _) in graphics)

@@ -19,7 +19,7 @@ namespace LiveSale.Core;
 /// </summary>
 public sealed class Game : Component
 {
-    public List<GameObject> textList = [];
+    public List<GameObject> textList = new(ResourceManager.TextsMadeAhead);
     public List<AudioChannel> SoundPlayerList = [];
     public AudioChannel? MusicPlayer;
     public Transform? effectPos;

@@ -21,8 +21,8 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     public Sprite[]? winBiaoQing;
     public Sprite[]? faildBiaoQing;
 
-    /// <summary>Floating texts made while the scene loads: a show has had at most three rising at once.</summary>
-    private const int TextsMadeAhead = 4;
+    /// <summary>Floating texts made while the scene loads: a burst of sales has had more than four rising at once.</summary>
+    public const int TextsMadeAhead = 8;
 
     /// <summary>The scene's floating texts made ahead, not yet shown; the pool makes new ones once they run out.</summary>
     private ObjectPool? texts;

@@ -14,7 +14,8 @@ public sealed class AudioChannel : Component
     /// <summary>Float sums of frame times: a clip of 0.5 s ends after 30 frames of 1/60 s.</summary>
     private const double Epsilon = 1e-5;
 
-    private readonly List<OneShot> oneShots = [];
+    /// <summary>The one-shots still sounding, with room for a burst of them made with the channel.</summary>
+    private readonly List<OneShot> oneShots = new(8);
     private AudioClip? clip;
     private bool loop;
     private float volume = 1f;

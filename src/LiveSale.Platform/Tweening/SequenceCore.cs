@@ -8,7 +8,8 @@ namespace LiveSale.Platform.Tweening;
 /// </summary>
 internal sealed class SequenceCore : TweenCore
 {
-    private readonly List<Entry> steps = [];
+    /// <summary>The steps, with room for a sequence of the show's size made with the core (a pooled core keeps it).</summary>
+    private readonly List<Entry> steps = new(8);
     private float lastStart;
 
     /// <summary>The timeline position last shown; below zero before the pass has shown anything.</summary>

@@ -118,7 +118,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>On the world's list of bodies that may be awake.</summary>
     internal bool Active { get; set; }
 
-    internal List<Collider2D> Colliders { get; } = [];
+    /// <summary>The colliders on the body, with room for a few made with the component, so that switching it on grows nothing.</summary>
+    internal List<Collider2D> Colliders { get; } = new(2);
 
     internal PoseStamp Stamp;
 

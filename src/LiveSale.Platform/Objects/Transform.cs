@@ -122,6 +122,9 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children now (while a scene loads), so that taking them in later grows nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     /// <summary>Turns by the given angles in degrees about the world axes (in 2D the same as the local z turn).</summary>

@@ -28,7 +28,8 @@ public sealed partial class GameRuntime
     private readonly List<(SceneObject Target, ObjectPool? Pool)> destroyQueue = [];
     private readonly List<(SceneObject Target, double At, ObjectPool? Pool)> delayedDestroys = [];
     private readonly RenderPass renderPass = new();
-    private readonly List<Renderable> drawOrder = [];
+    /// <summary>The drawing order, with room for a full screen from the start (as the render pass's own lists).</summary>
+    private readonly List<Renderable> drawOrder = new(1024);
     private int constructionDepth;
 
     public GameRuntime()

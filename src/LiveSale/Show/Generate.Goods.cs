@@ -318,6 +318,7 @@ public sealed partial class Generate
         if (go is not null)
         {
             units = new ObjectPool(go, Goods.Goods.Reuse, goodsContainer);
+            goodsContainer?.ReserveChildren(UnitRoom);
             units.Prewarm(LevelManager.Instance.GetTargetCount(), Physics2D.PrepareShapes);
         }
     }

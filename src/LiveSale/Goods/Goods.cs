@@ -36,8 +36,8 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     private (Vector3 Position, Vector3 Angles, Vector3 Scale, int Layer, Sprite? Sprite, Color Tint, int Order, bool FreezeRotation) made;
     private bool madeKnown;
 
-    /// <summary>Where the floating texts that are starting stand, looked up at the sale.</summary>
-    private readonly List<float> startingTexts = [];
+    /// <summary>Where the floating texts that are starting stand, looked up at the sale (room made with the unit).</summary>
+    private readonly List<float> startingTexts = new(ResourceManager.TextsMadeAhead);
 
     /// <summary>Puts a parked unit back as its template made it; one that lost its sensing (the drop's time-out) is not reused.</summary>
     public static bool Reuse(GameObject unit)

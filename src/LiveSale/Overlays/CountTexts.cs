@@ -29,5 +29,14 @@ public sealed class CountTexts(string format)
         }
     }
 
+    /// <summary>Makes the texts of the counts from 0 to <paramref name="count"/> now, so that showing them later makes none.</summary>
+    public void MakeUpTo(int count)
+    {
+        for (var i = 0; i <= count && i < Kept; i++)
+        {
+            _ = this[i];
+        }
+    }
+
     private string Format(int count) => string.Format(CultureInfo.InvariantCulture, format, count);
 }

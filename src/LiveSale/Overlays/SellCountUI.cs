@@ -37,6 +37,9 @@ public sealed class SellCountUI : Component
     protected override void Start()
     {
         target = LevelManager.Instance.GetTargetCount();
+
+        // A show sells at most its units: its target, and what its returns sprayed back.
+        SoldTexts.MakeUpTo(target * 2);
         SetCount(0);
         slider!.Value = 0f / target;
         progressBarBackground!.Color = Yellow;

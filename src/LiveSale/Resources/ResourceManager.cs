@@ -38,6 +38,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         {
             texts = new ObjectPool(template, static _ => true);
             texts.Prewarm(TextsMadeAhead);
+            effectPos.ReserveChildren(TextsMadeAhead * 2);
         }
     }
 

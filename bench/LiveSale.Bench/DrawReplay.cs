@@ -18,6 +18,8 @@ internal sealed record MeshCall(Vector2[] Positions, Color[] Colors, int[] Trian
 
 internal sealed record TextCall(string Text, Vector2 TopLeft, float Size, Color Color, float Rotation) : DrawCall;
 
+internal sealed record OutlineCall(string Text, Vector2 TopLeft, float Size, Color Color, float Width, float Rotation) : DrawCall;
+
 /// <summary>Passes the game's drawing on to the window's renderer and, while <see cref="Recording"/>, keeps a copy of each call.</summary>
 internal sealed class DrawRecorder(IRenderer inner) : IRenderer
 {
@@ -55,6 +57,16 @@ internal sealed class DrawRecorder(IRenderer inner) : IRenderer
         }
 
         inner.DrawText(text, topLeft, fontSize, color, rotationDegrees);
+    }
+
+    public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f)
+    {
+        if (Recording)
+        {
+            Calls.Add(new OutlineCall(text.ToString(), topLeft, fontSize, color, width, rotationDegrees));
+        }
+
+        inner.DrawTextOutline(text, topLeft, fontSize, color, width, rotationDegrees);
     }
 }
 
@@ -153,6 +165,9 @@ internal sealed class DrawReplay : IDisposable
                     break;
                 case TextCall text:
                     pass.Text(font, text.Text, text.TopLeft, text.Size, text.Color, text.Rotation);
+                    break;
+                case OutlineCall outline:
+                    pass.TextOutline(font, outline.Text, outline.TopLeft, outline.Size, outline.Color, outline.Width, outline.Rotation);
                     break;
             }
         }

@@ -160,6 +160,7 @@ public static class WindowBench
         figures.Print("drop.sprites", s.Calls.Count(c => c is SpriteCall), "sprites");
         figures.Print("drop.meshes", s.Calls.Count(c => c is MeshCall), "meshes");
         figures.Print("drop.texts", s.Calls.Count(c => c is TextCall), "text lines");
+        figures.Print("drop.text-outlines", s.Calls.Count(c => c is OutlineCall), "text lines");
         var game = GameBench.Percentile(s.Game, 0.5);
         figures.Against("drop.frame", game, GameBench.Percentile(s.Replay, 0.5), "ms", "at most 1.05 x");
         figures.Against("drop.frame-to-design-target-replay", game, GameBench.Percentile(s.ReplayDesignTarget, 0.5), "ms", "at most 0.7 x");

@@ -114,6 +114,13 @@ internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
         font.Draw(text, Flip(topLeft), fontSize, color, -rotationDegrees);
     }
 
+    /// <summary>The outline of one line of text placed as <see cref="Text"/> places it (see IRenderer.DrawTextOutline).</summary>
+    public void TextOutline(RaylibFont font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees)
+    {
+        Drawing();
+        font.DrawOutline(text, Flip(topLeft), fontSize, color, width, -rotationDegrees);
+    }
+
     /// <summary>Forgets the kept backdrop (a texture it was made of may be gone, and its id given to another).</summary>
     public void Forget()
     {

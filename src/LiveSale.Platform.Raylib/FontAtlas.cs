@@ -6,7 +6,8 @@ namespace LiveSale.Platform.Raylib;
 
 /// <summary>
 /// A font's characters rasterised and packed into an image in memory, premultiplied by alpha and with its mipmaps,
-/// ready to be uploaded as one texture. Making it touches no GL, so it runs on a worker while the window opens.
+/// ready to be uploaded as one texture, and the field their outlines are drawn from (measured on a worker from
+/// then on). Making it touches no GL, so it runs on a worker while the window opens.
 /// It keeps the font file, so that characters met later can be added by rasterising again.
 /// </summary>
 public sealed class FontAtlas : IDisposable
@@ -67,16 +68,30 @@ public sealed class FontAtlas : IDisposable
     public FontAtlas With(IEnumerable<int> characters) =>
         Rasterise(Path, File, (HashSet<int>)Mapped, EmShare, BaseSize, characters);
 
-    /// <summary>Uploads the image as a texture with its mipmaps (on the window's thread) and frees the image.</summary>
-    public Texture2D Upload()
+    private OutlineField? outlines;
+
+    /// <summary>
+    /// Uploads the image as a texture with its mipmaps (on the window's thread) and frees the image; the caller
+    /// takes the outline field too.
+    /// </summary>
+    internal (Texture2D Atlas, OutlineField Outlines) Upload()
     {
         var texture = LoadTextureFromImage(image);
         SetTextureFilter(texture, TextureFilter.Trilinear);
-        Dispose();
-        return texture;
+        FreeImage();
+        var field = outlines!;
+        outlines = null;
+        return (texture, field);
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
+    {
+        FreeImage();
+        outlines?.Dispose();
+        outlines = null;
+    }
+
+    private unsafe void FreeImage()
     {
         if (image.Data is not null)
         {
@@ -113,11 +128,13 @@ public sealed class FontAtlas : IDisposable
 
         UnloadFontData(infos, wanted.Length);
         MemFree(recs);
+        var field = OutlineField.Measure(atlas, glyphs, GlyphPadding);
         Premultiply(ref atlas);
         ImageMipmaps(ref atlas);
         return new FontAtlas(path, null)
         {
             image = atlas,
+            outlines = field,
             File = bytes,
             Mapped = mapped,
             EmShare = emShare,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = LiveSale.Platform.Rendering.Color;
@@ -22,17 +23,19 @@ public sealed class RaylibFont : IDisposable
     private readonly FontAtlas? source;
     private readonly List<int> missing = [];
     private readonly HashSet<int> asked = [];
+    private readonly OutlineShader outlines = new();
     private FontAtlas.Glyph[] glyphs;
     private Texture2D texture;
+    private OutlineField outlineField;
     private int padding;
     private int fallbackGlyph;
     private float emPixels;
 
-    private RaylibFont(FontAtlas? source, FontAtlas.Glyph[] glyphs, Texture2D texture, int padding, float emPixels)
+    private RaylibFont(FontAtlas? source, FontAtlas.Glyph[] glyphs, (Texture2D Atlas, OutlineField Outlines) textures, int padding, float emPixels)
     {
         this.source = source;
         this.glyphs = glyphs;
-        this.texture = texture;
+        (texture, outlineField) = textures;
         this.padding = padding;
         this.emPixels = emPixels;
         IndexGlyphs();
@@ -146,7 +149,83 @@ public sealed class RaylibFont : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Dispose() => UnloadTexture(texture);
+    /// <summary>
+    /// Queues the outline of one line of text, placed as <see cref="Draw"/> places it: the line as if drawn at eight
+    /// offsets of <paramref name="width"/> around it (see IRenderer.DrawTextOutline), in one pass where the driver
+    /// can (<see cref="OutlineShader"/>): each glyph is one quad grown by the width all round, drawn from the
+    /// outline field of the atlas (see <see cref="OutlineField"/>), within the glyph's own cell.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float clockwiseDegrees)
+    {
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        AddMissing(text);
+        if (!outlines.Ready || !outlineField.TryTexture(out var field))
+        {
+            DrawCopies(text, topLeft, fontSize, color, width, clockwiseDegrees);
+            return;
+        }
+
+        var scale = fontSize / emPixels;
+        var reach = width / scale;
+        var (sin, cos) = MathF.SinCos(clockwiseDegrees * (MathF.PI / 180f));
+        var across = new Vector2(cos, sin);
+        var down = new Vector2(-sin, cos);
+
+        outlines.Begin(color, reach, new Vector2(texture.Width, texture.Height));
+        Rlgl.SetTexture(field);
+        Rlgl.Begin(DrawMode.Quads);
+        var penX = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            var glyph = Glyph(codepoint);
+            if (glyph < 0)
+            {
+                continue;
+            }
+
+            if (codepoint > ' ')
+            {
+                // The cell: the glyph's rectangle with its padding, in whole texels of the atlas. The quad's texture
+                // coordinates are texels too, reaching the width beyond the cell on every side.
+                var info = glyphs[glyph];
+                var rec = info.Rect;
+                var cellX = MathF.Round(rec.X - padding);
+                var cellY = MathF.Round(rec.Y - padding);
+                var cellWidth = (int)MathF.Round(rec.Width) + (2 * padding);
+                var cellHeight = (int)MathF.Round(rec.Height) + (2 * padding);
+                var packed = cellX + (cellY * OutlineShader.Pack);
+                Rlgl.Color4ub((byte)Math.Min(cellWidth, 255), (byte)Math.Min(cellHeight, 255), 0, 255);
+
+                var left = penX + ((info.OffsetX - padding) * scale) - width;
+                var top = ((info.OffsetY - padding) * scale) - width;
+                var corner = topLeft + (across * left) + (down * top);
+                var right = across * ((cellWidth * scale) + (2f * width));
+                var bottom = down * ((cellHeight * scale) + (2f * width));
+                CellVertex(corner, cellX - reach, cellY - reach, packed);
+                CellVertex(corner + bottom, cellX - reach, cellY + cellHeight + reach, packed);
+                CellVertex(corner + bottom + right, cellX + cellWidth + reach, cellY + cellHeight + reach, packed);
+                CellVertex(corner + right, cellX + cellWidth + reach, cellY - reach, packed);
+            }
+
+            penX += Advance(glyph) * scale;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        outlines.End();
+    }
+
+    public void Dispose()
+    {
+        UnloadTexture(texture);
+        outlineField.Dispose();
+        outlines.Dispose();
+    }
 
     public override string ToString() =>
         $"{glyphs.Length} glyphs at {(int)MathF.Round(emPixels / (source?.EmShare ?? 1f))} px in a {texture.Width} x {texture.Height} atlas" +
@@ -166,10 +245,11 @@ public sealed class RaylibFont : IDisposable
         var atlas = LoadImageFromTexture(builtIn.Texture);
         FontAtlas.Premultiply(ref atlas);
         ImageMipmaps(ref atlas);
+        var outlines = OutlineField.Measure(atlas, glyphs, builtIn.GlyphPadding);
         var texture = LoadTextureFromImage(atlas);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         UnloadImage(atlas);
-        return new RaylibFont(null, glyphs, texture, builtIn.GlyphPadding, builtIn.BaseSize);
+        return new RaylibFont(null, glyphs, (texture, outlines), builtIn.GlyphPadding, builtIn.BaseSize);
     }
 
     /// <summary>
@@ -208,8 +288,9 @@ public sealed class RaylibFont : IDisposable
         DebugLog.Log($"font: {source.Path}: {count} characters added to the atlas");
         Rlgl.DrawRenderBatchActive();
         UnloadTexture(texture);
+        outlineField.Dispose();
         glyphs = grown.Glyphs;
-        texture = grown.Upload();
+        (texture, outlineField) = grown.Upload();
         IndexGlyphs();
     }
 
@@ -228,6 +309,23 @@ public sealed class RaylibFont : IDisposable
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(at.X, at.Y);
+    }
+
+    private static void CellVertex(Vector2 at, float u, float v, float packedCell)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, at.Y, packedCell);
+    }
+
+    /// <summary>The outline as eight copies of the line, turned with it (y down here, so the angle turns clockwise).</summary>
+    private void DrawCopies(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float clockwiseDegrees)
+    {
+        var (sin, cos) = MathF.SinCos(clockwiseDegrees * (MathF.PI / 180f));
+        foreach (var direction in TextOutline.Directions)
+        {
+            var offset = direction * width;
+            Draw(text, topLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos)), fontSize, color, clockwiseDegrees);
+        }
     }
 
     /// <summary>The code point at <paramref name="i"/>, stepping over the second half of a surrogate pair.</summary>

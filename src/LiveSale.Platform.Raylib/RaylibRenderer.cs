@@ -56,6 +56,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f) =>
         pass.Text(font, text, topLeft, fontSize, color, rotationDegrees);
 
+    public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f) =>
+        pass.TextOutline(font, text, topLeft, fontSize, color, width, rotationDegrees);
+
     /// <summary>Starts a frame of the design at the letterbox (moved by <paramref name="origin"/>), over the background.</summary>
     public void BeginFrame(Vector2 origin, float designScale, Rectangle clip, RaylibColor background) =>
         pass.Begin(origin, designScale, clip, background);

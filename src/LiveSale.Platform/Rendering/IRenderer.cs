@@ -17,6 +17,23 @@ public interface IRenderer
     /// <summary>Draws one line of text whose top-left corner is at <paramref name="topLeft"/>, turned by an angle in degrees about it.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f);
 
+    /// <summary>
+    /// Draws the outline of one line of text placed as <see cref="DrawText"/> places it: the line as if drawn in the
+    /// colour at eight offsets of <paramref name="width"/> design units around it (left, right, down, up and the four
+    /// diagonals, turned with the line), to go under the line itself. A backend that can draws it in one pass; this
+    /// default draws the eight copies.
+    /// </summary>
+    void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f)
+    {
+        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        foreach (var direction in TextOutline.Directions)
+        {
+            var offset = direction * width;
+            var turned = new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            DrawText(text, topLeft + turned, fontSize, color, rotationDegrees);
+        }
+    }
+
     /// <summary>Measures lines of text for layout.</summary>
     ITextMeasurer Measurer { get; }
 
@@ -24,6 +41,16 @@ public interface IRenderer
     void Drawing(Renderable renderable)
     {
     }
+}
+
+/// <summary>The eight directions of a text's outline copies (unit steps on each axis, so the diagonals reach further).</summary>
+public static class TextOutline
+{
+    public static readonly Vector2[] Directions =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-1f, -1f), new(-1f, 1f), new(1f, -1f), new(1f, 1f),
+    ];
 }
 
 /// <summary>Four corners: bottom-left, top-left, top-right, bottom-right.</summary>

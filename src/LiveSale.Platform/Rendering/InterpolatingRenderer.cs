@@ -111,6 +111,9 @@ public sealed class InterpolatingRenderer(IRenderer inner) : IRenderer
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f) =>
         inner.DrawText(text, correcting ? Move(topLeft) : topLeft, fontSize, color, rotationDegrees);
 
+    public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f) =>
+        inner.DrawTextOutline(text, correcting ? Move(topLeft) : topLeft, fontSize, color, width, rotationDegrees);
+
     private Vector2 Move(Vector2 point) => Vector2.Transform(point, correction);
 
     private readonly record struct Pose(Matrix3x2 Before, Matrix3x2 After, long Step);

@@ -5,18 +5,12 @@ namespace LiveSale.Platform.UI;
 
 /// <summary>
 /// A UI text: a string in a font size and colour, wrapped inside its rectangle and aligned in it, optionally with an
-/// outline (the text drawn at eight offsets in the outline colour under it) and shrunk to fit its rectangle down to
+/// outline (the text as if drawn at eight offsets in the outline colour under it, see <see cref="IRenderer.DrawTextOutline"/>) and shrunk to fit its rectangle down to
 /// <see cref="MinFontSize"/>. The layout is recomputed only when the text, the size or the rectangle change.
 /// Texts do not take the pointer unless <see cref="Graphic.RaycastTarget"/> is switched on.
 /// </summary>
 public sealed class Text : Graphic
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
-        new(-1f, -1f), new(-1f, 1f), new(1f, -1f), new(1f, 1f),
-    ];
-
     private readonly TextLayout layout = new();
     private string value = string.Empty;
 
@@ -76,17 +70,14 @@ public sealed class Text : Graphic
         var color = Color * modulation;
         if (Outline is { } outline)
         {
-            var outlineColor = outline with { A = outline.A * color.A };
-            foreach (var direction in OutlineDirections)
-            {
-                DrawLines(renderer, laid, toWorld, size, outlineColor, rotation, direction * OutlineWidth);
-            }
+            DrawLines(renderer, laid, toWorld, size, outline with { A = outline.A * color.A }, rotation, OutlineWidth * scale);
         }
 
-        DrawLines(renderer, laid, toWorld, size, color, rotation, Vector2.Zero);
+        DrawLines(renderer, laid, toWorld, size, color, rotation, outlineWidth: null);
     }
 
-    private void DrawLines(IRenderer renderer, TextLayout laid, Matrix3x2 toWorld, float size, Color color, float rotation, Vector2 offset)
+    /// <summary>Draws each line, or its outline of the given width (design units).</summary>
+    private void DrawLines(IRenderer renderer, TextLayout laid, Matrix3x2 toWorld, float size, Color color, float rotation, float? outlineWidth)
     {
         var rect = RectTransform.Rect;
         var column = (int)Alignment % 3;
@@ -114,8 +105,15 @@ public sealed class Text : Graphic
                 1 => rect.X + ((rect.Width - line.Width) / 2f),
                 _ => rect.X + rect.Width - line.Width,
             };
-            var topLeft = new Vector2(left, top - (i * laid.LineHeight)) + offset;
-            renderer.DrawText(line.Of(Value), Vector2.Transform(topLeft, toWorld), size, color, rotation);
+            var topLeft = Vector2.Transform(new Vector2(left, top - (i * laid.LineHeight)), toWorld);
+            if (outlineWidth is { } width)
+            {
+                renderer.DrawTextOutline(line.Of(Value), topLeft, size, color, width, rotation);
+            }
+            else
+            {
+                renderer.DrawText(line.Of(Value), topLeft, size, color, rotation);
+            }
         }
     }
 }

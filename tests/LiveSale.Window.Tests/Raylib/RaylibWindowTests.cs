@@ -134,6 +134,47 @@ public sealed class RaylibWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void An_outline_drawn_in_one_pass_covers_what_its_eight_copies_cover()
+    {
+        var runtime = new GameRuntime();
+        new GameObject("outlines").AddComponent<OutlineProbe>();
+        var shot = Path.Combine(folder, "outline.png");
+        var fontPath = Path.Combine(TestData.Root, "Font", "livesale-cjk.ttf");
+
+        // Only the lines' characters: packed tight, each glyph has its neighbours close by in the atlas.
+        var characters = OutlineProbe.Characters;
+
+        var code = WindowThread.Run(runtime, Options(540, 960) with { Frames = 2, ScreenshotPath = shot, FontPath = fontPath, FontCharacters = characters });
+
+        Assert.Equal(RaylibWindow.ExitOk, code);
+        var image = RL.LoadImage(shot);
+        try
+        {
+            // The one-pass outlines are in the top half, their copies the same way 400 pixels lower.
+            int dark = 0, missing = 0, extra = 0;
+            for (var y = 0; y < OutlineProbe.Shift / 2; y++)
+            {
+                for (var x = 0; x < 540; x++)
+                {
+                    var once = RL.GetImageColor(image, x, y).R;
+                    var copies = RL.GetImageColor(image, x, y + (OutlineProbe.Shift / 2)).R;
+                    dark += copies < 96 ? 1 : 0;
+                    missing += copies < 96 && once > 160 ? 1 : 0;
+                    extra += once < 96 && copies > 230 ? 1 : 0;
+                }
+            }
+
+            Assert.InRange(dark, 2000, 100000);
+            Assert.True(missing <= dark / 50, $"{missing} of the {dark} pixels the copies darken are left light");
+            Assert.True(extra <= dark / 50, $"{extra} pixels are darkened where the copies leave the background");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
     public void A_character_left_out_of_the_list_is_rasterised_when_a_text_first_has_it()
     {
         var runtime = new GameRuntime();
@@ -434,6 +475,55 @@ public sealed class RaylibWindowTests : IDisposable
 
             var whole = new Quad(new Vector2(0f, 0f), new Vector2(0f, 1920f), new Vector2(1080f, 1920f), new Vector2(1080f, 0f));
             renderer.DrawSprite(frames >= 3 && Change is not null ? After : Before, whole, Color.White);
+        }
+    }
+
+    /// <summary>
+    /// Draws white lines of text with black outlines, small (the outline reaching far in the atlas, towards the
+    /// glyphs packed beside each one) and large, one turned: near the top in one pass, and <see cref="Shift"/>
+    /// design units lower as eight copies.
+    /// </summary>
+    private sealed class OutlineProbe : Renderable
+    {
+        public const int Shift = 800;
+
+        private static readonly (string Text, float Size, float Rotation)[] Lines =
+            [
+                ("Enter 直播带货 1/3", 32f, 0f), ("开始直播", 96f, 0f), ("第3关!", 64f, 12f),
+                ("ABCDEFGHIJKLMNOPQRSTUVWXYZ 0123456789", 30f, 0f), ("abcdefghijklmnopqrstuvwxyz ?!%+-=", 30f, 0f),
+            ];
+
+        public static int[] Characters => [.. Lines.SelectMany(l => l.Text).Select(c => (int)c).Distinct()];
+
+        public override int SortingOrder => 0;
+
+        public override void Draw(IRenderer renderer)
+        {
+            IRenderer copies = new EightCopies(renderer);
+            for (var i = 0; i < Lines.Length; i++)
+            {
+                var (text, size, rotation) = Lines[i];
+                var topLeft = new Vector2(40f, 1880f - (i * 150f));
+                renderer.DrawTextOutline(text, topLeft, size, Color.Black, 3f, rotation);
+                renderer.DrawText(text, topLeft, size, Color.White, rotation);
+                var below = topLeft - new Vector2(0f, Shift);
+                copies.DrawTextOutline(text, below, size, Color.Black, 3f, rotation);
+                renderer.DrawText(text, below, size, Color.White, rotation);
+            }
+        }
+
+        /// <summary>A renderer that outlines texts the platform's own way: eight copies of the line.</summary>
+        private sealed class EightCopies(IRenderer inner) : IRenderer
+        {
+            public ITextMeasurer Measurer => inner.Measurer;
+
+            public void DrawSprite(Sprite? sprite, in Quad corners, Color tint) => inner.DrawSprite(sprite, corners, tint);
+
+            public void DrawMesh(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles) =>
+                inner.DrawMesh(positions, colors, triangles);
+
+            public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f) =>
+                inner.DrawText(text, topLeft, fontSize, color, rotationDegrees);
         }
     }
 

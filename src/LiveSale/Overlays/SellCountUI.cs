@@ -24,15 +24,21 @@ public sealed class SellCountUI : Component
 
     private static readonly CountTexts SoldTexts = new("{0} /");
 
-    /// <summary>The bar's tween reads and writes <see cref="abc"/> through these, made once.</summary>
-    private Func<float>? readBar;
-    private Action<float>? moveBar;
+    /// <summary>The bar's tween reads and writes <see cref="abc"/> through these, made with the component.</summary>
+    private readonly Func<float> readBar;
+    private readonly Action<float> moveBar;
 
     /// <summary>
     /// The show's target, read when the bar starts: a pass moves the level manager on to the next level before
     /// the settlement shows, and the bar must not jump to that level's target under it.
     /// </summary>
     private int target = 1;
+
+    public SellCountUI()
+    {
+        readBar = () => abc;
+        moveBar = v => abc = v;
+    }
 
     protected override void Start()
     {
@@ -50,7 +56,7 @@ public sealed class SellCountUI : Component
     public void SetSliderValue()
     {
         var sold = Generate.instance!.sellGoodsCount;
-        Tween.To(readBar ??= () => abc, moveBar ??= v => abc = v, sold, 1f);
+        Tween.To(readBar, moveBar, sold, 1f);
         progressBarBackground!.Color = sold < LevelManager.Instance.ccrentSettlement!.sell_failed ? Yellow : Green;
     }
 

@@ -21,16 +21,22 @@ public sealed class TargetUI : Component
     public Text? level;
     public Text? targetName;
 
-    protected override void Start() => StartCoroutine(Fill());
+    private static readonly CountTexts Counts = new("{0}个");
 
-    private IEnumerator<Wait> Fill()
+    /// <summary>The fill waits a frame; its steps are made with the component, as it first shows in the middle of the show.</summary>
+    private FillSteps? filling;
+
+    public TargetUI() => filling = new FillSteps(this);
+
+    protected override void Start() => StartCoroutine(ReusableRoutine.Ready(ref filling, this, static ui => new FillSteps(ui)));
+
+    private void Fill()
     {
-        yield return Wait.NextFrame;
         var manager = LevelManager.Instance;
-        level!.Value = $"第{Date.Instance.Level}关";
+        level!.Value = manager.LevelTitle;
         targetName!.Value = manager.ccrentLevel!.product_name;
         PictureFit.Fit(image!, ResourceManager.Instance.GetSprite(manager.ccrentLevel.product_pic), PictureBox);
-        targetCount!.Value = $"{manager.GetTargetCount()}个";
+        targetCount!.Value = Counts[manager.GetTargetCount()];
     }
 
     /// <summary>Pops the target text and shows a new count.</summary>
@@ -38,7 +44,7 @@ public sealed class TargetUI : Component
     {
         var text = targetCount!.Transform;
         text.TweenScale(new Vector3(1.1f), 0.01f).OnComplete(() => text.TweenScale(Vector3.One, 0.01f));
-        targetCount.Value = $"{count}个";
+        targetCount.Value = Counts[count];
     }
 
     /// <summary>An endless quick pulse of the target text.</summary>
@@ -53,5 +59,21 @@ public sealed class TargetUI : Component
     {
         AndroidAdsDialog.Instance.UploadDataEvent("click_smallicon");
         DebugLog.Log("1");
+    }
+
+    /// <summary>A frame, then the panel is filled in.</summary>
+    private sealed class FillSteps(TargetUI ui) : ReusableRoutine
+    {
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.NextFrame;
+            if (index == 0)
+            {
+                return true;
+            }
+
+            ui.Fill();
+            return false;
+        }
     }
 }

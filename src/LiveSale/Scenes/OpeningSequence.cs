@@ -34,6 +34,23 @@ public sealed class OpeningSequence : Component
 
     private bool dismissed;
     private float shown;
+    private bool putAway;
+
+    // The card's waits and completion run in the middle of the show: they are made with the component.
+    private readonly Func<bool> cardMayGo;
+    private readonly Action markPutAway;
+    private readonly Func<bool> isPutAway;
+
+    public OpeningSequence()
+    {
+        cardMayGo = () =>
+        {
+            shown += Time.DeltaTime;
+            return dismissed || (PresenterOn && shown >= cardReadSeconds) || PlaceWanted;
+        };
+        markPutAway = () => putAway = true;
+        isPutAway = () => putAway;
+    }
 
     /// <summary>Whether the card is up and has been neither read long enough nor tapped away.</summary>
     public bool CardUnread => card?.ActiveSelf == true && !dismissed && shown < cardReadSeconds;
@@ -59,14 +76,10 @@ public sealed class OpeningSequence : Component
 
         card!.SetActive(true);
         Pop(card);
-        yield return Wait.Until(() =>
-        {
-            shown += Time.DeltaTime;
-            return dismissed || (PresenterOn && shown >= cardReadSeconds) || PlaceWanted;
-        });
-        var done = false;
-        card.Transform.TweenScale(Vector3.Zero, PutAwaySeconds).SetEase(Ease.InBack).OnComplete(() => done = true);
-        yield return Wait.Until(() => done);
+        yield return Wait.Until(cardMayGo);
+        putAway = false;
+        card.Transform.TweenScale(Vector3.Zero, PutAwaySeconds).SetEase(Ease.InBack).OnComplete(markPutAway);
+        yield return Wait.Until(isPutAway);
         card.SetActive(false);
     }
 

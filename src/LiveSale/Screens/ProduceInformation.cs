@@ -1,4 +1,5 @@
 using LiveSale.Core;
+using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.UI;
 using LiveSale.Resources;
@@ -16,12 +17,15 @@ public sealed class ProduceInformation : Component
     public Text? levelCount;
     public Image? produceImg;
 
+    private static readonly CountTexts Targets = new("卖出{0}个");
+
     protected override void OnEnable()
     {
-        var level = LevelManager.Instance.ccrentLevel!;
-        targetCount!.Value = $"卖出{level.product_target}个";
-        produceInf!.Value = $"{level.product_intro}";
-        levelCount!.Value = $"第{Date.Instance.Level}关";
+        var manager = LevelManager.Instance;
+        var level = manager.ccrentLevel!;
+        targetCount!.Value = Targets[level.product_target];
+        produceInf!.Value = level.product_intro;
+        levelCount!.Value = manager.LevelTitle;
         PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
     }
 

@@ -8,6 +8,7 @@ using LiveSale.Platform.Scenes;
 using LiveSale.Platform.Timing;
 using LiveSale.Resources;
 using LiveSale.Scenes;
+using LiveSale.Screens;
 using LiveSale.Show;
 
 namespace LiveSale.Core;
@@ -39,9 +40,14 @@ public sealed class Game : Component
         if (GenerateGo is not null)
         {
             LevelManager.Instance.CacheAudio();
-            // What the show plays and shows first in its middle is read now: the reaction clips, the product picture.
+            // What the show plays and shows first in its middle is made now: the reaction clips, the product
+            // picture, the count texts of its target.
+            var level = LevelManager.Instance.ccrentLevel!;
             AudioManager.Instance.Preload(DanMuUI.ReactionClips);
-            ResourceManager.Instance.GetSprite(LevelManager.Instance.ccrentLevel!.product_pic);
+            ResourceManager.Instance.GetSprite(level.product_pic);
+            SellCountUI.PrepareTexts(level.product_target);
+            TargetUI.PrepareTexts(level.product_target);
+            ProduceInformation.PrepareTexts(level.product_target);
             GenerateGo.GetComponent<Generate>()?.PrepareUnits();
             StartCoroutine(DelayShowGenerate());
             AudioManager.Instance.SetMusic(false);

@@ -43,15 +43,15 @@ public sealed class SellCountUI : Component
     protected override void Start()
     {
         target = LevelManager.Instance.GetTargetCount();
-
-        // A show sells at most its units: its target, and what its returns sprayed back.
-        SoldTexts.MakeUpTo(target * 2);
         SetCount(0);
         slider!.Value = 0f / target;
         progressBarBackground!.Color = Yellow;
     }
 
     public void SetCount(int count) => sellCount!.Value = SoldTexts[count];
+
+    /// <summary>Makes the sold counts' texts of a show of this target now: it sells at most its target and what its returns sprayed back.</summary>
+    public static void PrepareTexts(int target) => SoldTexts.MakeUpTo(target * 2);
 
     public void SetSliderValue()
     {

@@ -28,6 +28,9 @@ public sealed class TargetUI : Component
 
     public TargetUI() => filling = new FillSteps(this);
 
+    /// <summary>Makes the count texts of a show of this target now; the panel counts down from the target.</summary>
+    public static void PrepareTexts(int target) => Counts.MakeUpTo(target);
+
     protected override void Start() => StartCoroutine(ReusableRoutine.Ready(ref filling, this, static ui => new FillSteps(ui)));
 
     private void Fill()

@@ -19,6 +19,9 @@ public sealed class ProduceInformation : Component
 
     private static readonly CountTexts Targets = new("卖出{0}个");
 
+    /// <summary>Makes the card's target text of a show of this target now.</summary>
+    public static void PrepareTexts(int target) => _ = Targets[target];
+
     protected override void OnEnable()
     {
         var manager = LevelManager.Instance;

@@ -102,21 +102,27 @@ public sealed partial class Generate
         }
         else
         {
-            var recovers = recoverCount;
-            StartCoroutine(CreactGoods(
-                dropCount,
-                () =>
-                {
-                    if (recovers == recoverCount)
-                    {
-                        recoverGameGo!.SetActive(false);
-                        failedTipsGo!.SetActive(true);
-                    }
-                },
-                null,
-                false,
-                () => recovers != recoverCount));
+            SprayReturns();
         }
+    }
+
+    // A method of its own: the callbacks' shared state would otherwise be made at every answer, right ones too.
+    private void SprayReturns()
+    {
+        var recovers = recoverCount;
+        StartCoroutine(CreactGoods(
+            dropCount,
+            () =>
+            {
+                if (recovers == recoverCount)
+                {
+                    recoverGameGo!.SetActive(false);
+                    failedTipsGo!.SetActive(true);
+                }
+            },
+            null,
+            false,
+            () => recovers != recoverCount));
     }
 
     public void HideDanMus()

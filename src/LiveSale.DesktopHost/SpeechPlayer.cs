@@ -63,9 +63,10 @@ public sealed class SpeechPlayer : Component
     /// <summary>Whether the worker's result for the line has reached the voice, so that it plays from the cache at once.</summary>
     internal bool HasRendered(string text) => rendered.ContainsKey(text);
 
-    /// <summary>Renders a line ahead of time, once.</summary>
+    /// <summary>Renders a line ahead of time, once, and keeps what of it a subtitle may show.</summary>
     public void Cache(string text)
     {
+        KeepParts(text);
         if (Worker is not null && requested.Add(text))
         {
             Worker.Request(text, playNow: false);
@@ -230,6 +231,32 @@ public sealed class SpeechPlayer : Component
         }
 
         return part;
+    }
+
+    /// <summary>
+    /// Keeps the parts of a line that <see cref="Unseen"/> may give: the whole line, and what comes before each of
+    /// its spaces (the rest being on screen), so that showing the line later makes none of them.
+    /// </summary>
+    private void KeepParts(string text)
+    {
+        var line = text.AsSpan().Trim();
+        var parts = unseenParts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (line.Length == text.Length)
+        {
+            unseenParts.Add(text);
+        }
+        else
+        {
+            parts.Add(line);
+        }
+
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == ' ')
+            {
+                parts.Add(line[..i].Trim());
+            }
+        }
     }
 
     private void ShowSubtitle(string text, float seconds)

@@ -64,8 +64,11 @@ public sealed partial class Generate
         }
     }
 
-    /// <summary>The comment lines found at an answer, kept so that finding them allocates nothing.</summary>
-    private readonly List<Text> commentLines = [];
+    /// <summary>The comment lines found at an answer, kept (with room for them from the start) so that finding them allocates nothing.</summary>
+    private readonly List<Text> commentLines = new(CommentRoom);
+
+    /// <summary>Room for the comment panel's lines and effects, more than it has.</summary>
+    private const int CommentRoom = 8;
 
     /// <summary>Slides the answer buttons out and switches off whichever answer panel is on.</summary>
     public void HideButton()
@@ -179,7 +182,7 @@ public sealed partial class Generate
     }
 
     /// <summary>The comments' effects, found anew at each look; kept so that the frame-by-frame look allocates nothing.</summary>
-    private readonly List<ButtonEffect> commentEffects = [];
+    private readonly List<ButtonEffect> commentEffects = new(CommentRoom);
 
     /// <summary>Whether a bullet comment is still on screen or on its way out.</summary>
     private bool CommentsShowing()

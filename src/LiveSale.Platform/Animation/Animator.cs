@@ -23,7 +23,8 @@ public sealed class Animator : Component, IAnimated
     private const int MaxTransitionsPerFrame = 8;
 
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, CurveTarget[]> targets = [];
+    /// <summary>The targets of each clip's curves, bound at its first play; room for a controller's few clips made with the component.</summary>
+    private readonly Dictionary<AnimationClip, CurveTarget[]> targets = new(4);
     private AnimatorController? controller;
     private AnimatorState? current;
     private double time;

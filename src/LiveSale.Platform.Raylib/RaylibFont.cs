@@ -320,11 +320,9 @@ public sealed class RaylibFont : IDisposable
     /// <summary>The outline as eight copies of the line, turned with it (y down here, so the angle turns clockwise).</summary>
     private void DrawCopies(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float clockwiseDegrees)
     {
-        var (sin, cos) = MathF.SinCos(clockwiseDegrees * (MathF.PI / 180f));
         foreach (var direction in TextOutline.Directions)
         {
-            var offset = direction * width;
-            Draw(text, topLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos)), fontSize, color, clockwiseDegrees);
+            Draw(text, topLeft + TextOutline.Offset(direction, width, clockwiseDegrees), fontSize, color, clockwiseDegrees);
         }
     }
 

@@ -25,12 +25,9 @@ public interface IRenderer
     /// </summary>
     void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f)
     {
-        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
         foreach (var direction in TextOutline.Directions)
         {
-            var offset = direction * width;
-            var turned = new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
-            DrawText(text, topLeft + turned, fontSize, color, rotationDegrees);
+            DrawText(text, topLeft + TextOutline.Offset(direction, width, rotationDegrees), fontSize, color, rotationDegrees);
         }
     }
 
@@ -51,6 +48,14 @@ public static class TextOutline
         new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
         new(-1f, -1f), new(-1f, 1f), new(1f, -1f), new(1f, 1f),
     ];
+
+    /// <summary>A copy's offset: its direction times the width, turned with the line by the angle (degrees).</summary>
+    public static Vector2 Offset(Vector2 direction, float width, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        var offset = direction * width;
+        return new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+    }
 }
 
 /// <summary>Four corners: bottom-left, top-left, top-right, bottom-right.</summary>

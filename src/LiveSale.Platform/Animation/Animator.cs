@@ -310,7 +310,7 @@ public sealed class Animator : Component, IAnimated
     {
         if (!targets.TryGetValue(clip, out var bound))
         {
-            bound = new CurveTarget[clip.Curves.Count];
+            bound = clip.Curves.Count == 0 ? [] : new CurveTarget[clip.Curves.Count];
             for (var i = 0; i < bound.Length; i++)
             {
                 var curve = clip.Curves[i];

@@ -9,7 +9,8 @@ namespace LiveSale.Platform.Animation;
 public sealed class SkeletonAnimationState
 {
     private readonly SkeletonAnimation owner;
-    private readonly List<TrackEntry?> tracks = [];
+    /// <summary>The tracks, with room for the usual one or two made with the player, so that its first animation grows nothing.</summary>
+    private readonly List<TrackEntry?> tracks = new(2);
     private readonly Stack<TrackEntry> spare = new();
 
     internal SkeletonAnimationState(SkeletonAnimation owner) => this.owner = owner;

@@ -38,17 +38,20 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     private static readonly Lock LibraryLock = new();
 
     private readonly World world;
-    private readonly List<Rigidbody2D> bodies = [];
-    private readonly List<Rigidbody2D> active = [];
+    /// <summary>Room in the lists of bodies and colliders for a busy show from the start, so that a busier one grows none.</summary>
+    private const int Room = 256;
+
+    private readonly List<Rigidbody2D> bodies = new(Room);
+    private readonly List<Rigidbody2D> active = new(Room);
     private readonly List<Rigidbody2D> scaledGravity = [];
-    private readonly List<Collider2D> triggers = [];
-    private readonly List<Collider2D> solids = [];
-    private readonly List<Collider2D> standalone = [];
+    private readonly List<Collider2D> triggers = new(Room);
+    private readonly List<Collider2D> solids = new(Room);
+    private readonly List<Collider2D> standalone = new(Room);
     /// <summary>The pairs of solid colliders touching now, counted by contact; made with room for a full warehouse's piles.</summary>
     private readonly Dictionary<long, int> touching = new(1024);
     private readonly List<Vector2> outlineScratch = [];
     private readonly List<Collider2D> colliderScratch = [];
-    private readonly List<Rigidbody2D> movedBodies = [];
+    private readonly List<Rigidbody2D> movedBodies = new(Room);
     private readonly PhysicsEvents events = new();
     private readonly ParentFrames frames = new();
     private Vector2[] solidScratch = new Vector2[8];

@@ -9,9 +9,9 @@ namespace LiveSale.Platform.Animation;
 public sealed class SkeletonAnimationState
 {
     private readonly SkeletonAnimation owner;
-    /// <summary>The tracks, with room for the usual one or two made with the player, so that its first animation grows nothing.</summary>
+    /// <summary>The tracks (and the entries kept for reuse), with room for the usual one or two made with the player, so that its first animation grows nothing.</summary>
     private readonly List<TrackEntry?> tracks = new(2);
-    private readonly Stack<TrackEntry> spare = new();
+    private readonly Stack<TrackEntry> spare = new(2);
 
     internal SkeletonAnimationState(SkeletonAnimation owner) => this.owner = owner;
 

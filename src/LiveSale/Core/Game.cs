@@ -48,6 +48,7 @@ public sealed class Game : Component
             SellCountUI.PrepareTexts(level.product_target);
             TargetUI.PrepareTexts(level.product_target);
             ProduceInformation.PrepareTexts(level.product_target);
+            ResidueDegreeUI.PrepareTexts(LevelManager.Instance.GetResidueDegreeCount());
             GenerateGo.GetComponent<Generate>()?.PrepareUnits();
             StartCoroutine(DelayShowGenerate());
             AudioManager.Instance.SetMusic(false);

@@ -15,4 +15,7 @@ public sealed class ResidueDegreeUI : Component
     public void ShowUnanswered() => text!.Value = CountTexts.Plain[LevelManager.Instance.GetResidueDegreeCount() + 1];
 
     public void SetResidueDegree() => text!.Value = CountTexts.Plain[LevelManager.Instance.GetResidueDegreeCount()];
+
+    /// <summary>Makes the count texts of a show with this many questions left now: the count only goes down.</summary>
+    public static void PrepareTexts(int questionsLeft) => CountTexts.Plain.MakeUpTo(questionsLeft + 1);
 }

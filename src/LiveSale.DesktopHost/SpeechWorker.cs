@@ -48,14 +48,15 @@ public sealed class SpeechWorker : IDisposable
         }
     }
 
-    /// <summary>Moves a line that waits behind the others to the front.</summary>
+    /// <summary>Moves a line that waits behind the others to the front (its node moves along, so that this allocates nothing).</summary>
     public void Hurry(string text)
     {
         lock (gate)
         {
-            if (ahead.Remove(text))
+            if (ahead.Find(text) is { } node)
             {
-                urgent.AddLast(text);
+                ahead.Remove(node);
+                urgent.AddLast(node);
             }
         }
     }

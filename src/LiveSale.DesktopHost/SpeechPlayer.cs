@@ -32,8 +32,8 @@ public sealed class SpeechPlayer : Component
     /// <summary>The parts of lines shown as subtitles, kept: the greetings come again and again.</summary>
     private readonly HashSet<string> unseenParts = new(StringComparer.Ordinal);
 
-    /// <summary>The texts on screen at the last look, kept so that a look allocates nothing.</summary>
-    private readonly List<Text> shownTexts = [];
+    /// <summary>The texts on screen at the last look, kept (with room for a full screen's) so that a look allocates nothing.</summary>
+    private readonly List<Text> shownTexts = new(256);
     private AudioChannel channel = null!;
     private GameObject subtitle = null!;
     private Text subtitleText = null!;

@@ -76,15 +76,11 @@ public sealed class AutoPlayer : IFrameSystem
             return Controls.CanPress(ad) ? ad : null;
         }
 
-        var start = Controls.StartButton();
-        if (Controls.CanPress(start))
-        {
-            return start;
-        }
-
+        // The start button is looked for only where no show runs: the search walks the whole scene.
         if (!SceneObject.IsAlive(Generate.instance))
         {
-            return null;
+            var start = Controls.StartButton();
+            return Controls.CanPress(start) ? start : null;
         }
 
         var guide = Controls.GuideButton();

@@ -59,7 +59,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f) =>
         pass.TextOutline(font, text, topLeft, fontSize, color, width, rotationDegrees);
 
-    /// <summary>Starts a frame of the design at the letterbox (moved by <paramref name="origin"/>), over the background.</summary>
+    /// <summary>
+    /// Starts a frame of the design: its corner at <paramref name="origin"/> (window pixels), at the scale, clipped
+    /// to <paramref name="clip"/>, over the background where the frame leaves the design uncovered.
+    /// </summary>
     public void BeginFrame(Vector2 origin, float designScale, Rectangle clip, RaylibColor background) =>
         pass.Begin(origin, designScale, clip, background);
 

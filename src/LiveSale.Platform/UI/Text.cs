@@ -5,9 +5,10 @@ namespace LiveSale.Platform.UI;
 
 /// <summary>
 /// A UI text: a string in a font size and colour, wrapped inside its rectangle and aligned in it, optionally with an
-/// outline (the text as if drawn at eight offsets in the outline colour under it, see <see cref="IRenderer.DrawTextOutline"/>) and shrunk to fit its rectangle down to
-/// <see cref="MinFontSize"/>. The layout is recomputed only when the text, the size or the rectangle change.
-/// Texts do not take the pointer unless <see cref="Graphic.RaycastTarget"/> is switched on.
+/// outline (the text as if drawn at eight offsets in the outline colour under it, see
+/// <see cref="IRenderer.DrawTextOutline"/>) and shrunk to fit its rectangle down to <see cref="MinFontSize"/>. The
+/// layout is recomputed only when the text, the size or the rectangle change. Texts do not take the pointer unless
+/// <see cref="Graphic.RaycastTarget"/> is switched on.
 /// </summary>
 public sealed class Text : Graphic
 {

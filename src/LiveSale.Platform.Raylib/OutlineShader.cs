@@ -6,12 +6,12 @@ using Color = LiveSale.Platform.Rendering.Color;
 namespace LiveSale.Platform.Raylib;
 
 /// <summary>
-/// The shader that draws a text's outline in one pass from the atlas's outline field (see
-/// <see cref="OutlineField"/> and <see cref="RaylibFont.DrawOutline"/>). rlgl's batch has
-/// no attribute to spare for a glyph's cell in the atlas, so the cell rides on what the outline does not use: its
-/// corner, in whole texels, packed into each vertex's z (which the 2D projection ignores, and the design's
-/// transform leaves alone), and its size in the vertex colour's red and green. The outline's colour and reach
-/// are the same for a whole text, and are uniforms. Loaded at the first outline; where the driver cannot compile
+/// The shader that draws a text's outline in one pass from the atlas's outline field (see <see cref="OutlineField"/>
+/// and <see cref="RaylibFont.DrawOutline"/>). rlgl's batch has no attribute to spare for a glyph's cell in the
+/// atlas, so the cell rides on what the outline does not use: its corner, in whole texels, packed into each
+/// vertex's z (which the 2D projection ignores, and the design's transform leaves alone), and its size (up to 255
+/// texels a side, far more than a glyph at the font's size) in the vertex colour's red and green. The outline's
+/// colour and reach are the same for a whole text, and are uniforms. Loaded at the first outline; where the driver cannot compile
 /// it, outlines are drawn as eight copies instead.
 /// </summary>
 internal sealed class OutlineShader : IDisposable

@@ -10,8 +10,8 @@ namespace LiveSale.Platform.Raylib;
 /// centre); from there the distance grows by one a step in all eight directions, as the eight offset copies of an
 /// outline reach (a diagonal step as far as a straight one). Each cell is measured on its own, so that no glyph's
 /// outline reaches into its neighbour's. Stored as (distance + 1) * <see cref="OutlineShader.FieldSteps"/>, in
-/// one byte. The atlas's coverage is halved at once; the distances are measured on a worker, off the way to the
-/// first frame, and the field goes to the graphics card at the first outline drawn after that (until then
+/// one byte (the field's texels outside every cell are never read). The atlas's coverage is halved at once, into
+/// the field's own image; the distances are measured there on a worker, off the way to the first frame, and the field goes to the graphics card at the first outline drawn after that (until then
 /// outlines are drawn as eight copies).
 /// </summary>
 internal sealed class OutlineField : IDisposable
@@ -26,7 +26,7 @@ internal sealed class OutlineField : IDisposable
     /// <summary>Starts measuring the field of an atlas (alpha is coverage) with the glyphs' cells; the atlas may change once this returns.</summary>
     public static OutlineField Measure(Image atlas, IReadOnlyList<FontAtlas.Glyph> glyphs, int padding)
     {
-        var (coverage, width, height) = HalfCoverage(atlas);
+        var field = HalfCoverage(atlas);
         var cells = new (int X, int Y, int Width, int Height)[glyphs.Count];
         for (var i = 0; i < cells.Length; i++)
         {
@@ -35,7 +35,7 @@ internal sealed class OutlineField : IDisposable
                 (int)MathF.Round(rect.Width) + (2 * padding), (int)MathF.Round(rect.Height) + (2 * padding));
         }
 
-        return new OutlineField(Task.Run(() => Distances(coverage, width, height, cells)));
+        return new OutlineField(Task.Run(() => Distances(field, cells)));
     }
 
     /// <summary>The field's texture (on the window's thread), uploaded once it is measured; false while it is not.</summary>
@@ -70,12 +70,14 @@ internal sealed class OutlineField : IDisposable
         }
     }
 
-    /// <summary>The atlas's coverage summed over each 2 x 2 block (0 to 4 * 255).</summary>
-    private static unsafe (ushort[] Coverage, int Width, int Height) HalfCoverage(Image atlas)
+    /// <summary>
+    /// A new grey image of half the atlas's size, each texel the atlas's coverage averaged over a 2 x 2 block; the
+    /// field is measured in it in place.
+    /// </summary>
+    private static unsafe Image HalfCoverage(Image atlas)
     {
         var width = (atlas.Width + 1) / 2;
         var height = (atlas.Height + 1) / 2;
-        var coverage = new ushort[width * height];
         var (stride, alphaAt) = atlas.Format switch
         {
             PixelFormat.UncompressedGrayAlpha => (2, 1),
@@ -85,13 +87,24 @@ internal sealed class OutlineField : IDisposable
         var colors = stride == 0 ? LoadImageColors(atlas) : null;
         var source = colors is null ? (byte*)atlas.Data : (byte*)colors;
         (stride, alphaAt) = colors is null ? (stride, alphaAt) : (4, 3);
-        for (var y = 0; y < atlas.Height; y++)
+        var half = new Image
         {
-            var row = source + ((long)y * atlas.Width * stride) + alphaAt;
-            var into = (y / 2) * width;
-            for (var x = 0; x < atlas.Width; x++)
+            Data = MemAlloc((uint)(width * height)),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        var into = (byte*)half.Data;
+        for (var y = 0; y < height; y++)
+        {
+            var top = source + ((long)(2 * y) * atlas.Width * stride) + alphaAt;
+            var bottom = source + ((long)Math.Min((2 * y) + 1, atlas.Height - 1) * atlas.Width * stride) + alphaAt;
+            for (var x = 0; x < width; x++)
             {
-                coverage[into + (x / 2)] += row[x * stride];
+                var left = 2 * x * stride;
+                var right = Math.Min((2 * x) + 1, atlas.Width - 1) * stride;
+                into[(y * width) + x] = (byte)((top[left] + top[right] + bottom[left] + bottom[right] + 2) / 4);
             }
         }
 
@@ -100,36 +113,27 @@ internal sealed class OutlineField : IDisposable
             UnloadImageColors(colors);
         }
 
-        return (coverage, width, height);
+        return half;
     }
 
-    private static unsafe Image Distances(ushort[] coverage, int width, int height, (int X, int Y, int Width, int Height)[] cells)
+    private static unsafe Image Distances(Image field, (int X, int Y, int Width, int Height)[] cells)
     {
-        var field = new Image
-        {
-            Data = MemAlloc((uint)(width * height)),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayscale,
-        };
-        var target = new Span<byte>(field.Data, width * height);
-        target.Fill(byte.MaxValue);
+        var texels = new Span<byte>(field.Data, field.Width * field.Height);
         var distance = new float[64 * 64];
         foreach (var cell in cells)
         {
-            MeasureCell(coverage, width, height, target, cell, ref distance);
+            MeasureCell(texels, field.Width, field.Height, cell, ref distance);
         }
 
         return field;
     }
 
     /// <summary>
-    /// Measures the field's texels over one cell (in atlas texels), and writes those whose centre lies in the cell
-    /// (a texel on the line between two cells belongs to one of them).
+    /// Measures, in place, the field's texels of one cell (in atlas texels): those whose centre lies in the cell (a
+    /// texel on the line between two cells belongs to one of them). Only they are read, so no cell reads what
+    /// another has written.
     /// </summary>
-    private static void MeasureCell(
-        ushort[] coverage, int width, int height, Span<byte> target, (int X, int Y, int Width, int Height) cell, ref float[] distance)
+    private static void MeasureCell(Span<byte> texels, int width, int height, (int X, int Y, int Width, int Height) cell, ref float[] distance)
     {
         var x0 = Math.Max(cell.X / 2, 0);
         var y0 = Math.Max(cell.Y / 2, 0);
@@ -149,8 +153,8 @@ internal sealed class OutlineField : IDisposable
         {
             for (var x = 0; x < w; x++)
             {
-                var covered = coverage[((y0 + y) * width) + x0 + x];
-                distance[(y * w) + x] = covered > 0 ? 0.5f - (covered / (4f * 255f)) : Far;
+                var covered = Owns(cell, x0 + x, y0 + y) ? texels[((y0 + y) * width) + x0 + x] : 0;
+                distance[(y * w) + x] = covered > 0 ? 0.5f - (covered / 255f) : Far;
             }
         }
 
@@ -193,21 +197,21 @@ internal sealed class OutlineField : IDisposable
 
         for (var y = 0; y < h; y++)
         {
-            var centreY = (2 * (y0 + y)) + 1;
-            if (centreY < cell.Y || centreY >= cell.Y + cell.Height)
-            {
-                continue;
-            }
-
             for (var x = 0; x < w; x++)
             {
-                var centreX = (2 * (x0 + x)) + 1;
-                if (centreX >= cell.X && centreX < cell.X + cell.Width)
+                if (Owns(cell, x0 + x, y0 + y))
                 {
                     var stored = (distance[(y * w) + x] + 1f) * OutlineShader.FieldSteps;
-                    target[((y0 + y) * width) + x0 + x] = (byte)Math.Clamp(MathF.Round(stored), 0f, 255f);
+                    texels[((y0 + y) * width) + x0 + x] = (byte)Math.Clamp(MathF.Round(stored), 0f, 255f);
                 }
             }
         }
+    }
+
+    /// <summary>Whether the field's texel has its centre (in atlas texels) in the cell.</summary>
+    private static bool Owns((int X, int Y, int Width, int Height) cell, int x, int y)
+    {
+        var (centreX, centreY) = ((2 * x) + 1, (2 * y) + 1);
+        return centreX >= cell.X && centreX < cell.X + cell.Width && centreY >= cell.Y && centreY < cell.Y + cell.Height;
     }
 }

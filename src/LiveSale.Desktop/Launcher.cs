@@ -119,6 +119,7 @@ internal static class Launcher
             KeepDebugLog = options.Log,
             Seed = options.Seed,
             Audio = options.Headless ? null : RaylibAudioDevice.Open(),
+            ReclaimMemoryAtSceneChange = !options.Headless,
         });
 
         DesktopHostApp host;

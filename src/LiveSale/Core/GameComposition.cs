@@ -28,6 +28,9 @@ public sealed class GameParts
 
     /// <summary>The sound device; none plays silently with the same timing.</summary>
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>Whether each scene change reclaims the memory no longer referenced, behind the curtain (a window's run).</summary>
+    public bool ReclaimMemoryAtSceneChange { get; init; }
 }
 
 /// <summary>
@@ -50,6 +53,7 @@ public static class GameComposition
         HostApplication.Current = parts.Host;
         Rng.Seed(parts.Seed);
         AudioDevice.Use(parts.Audio ?? new SilentAudioDevice());
+        SceneLoader.ReclaimsMemory = parts.ReclaimMemoryAtSceneChange;
         GameTemplates.Register();
 
         var runtime = new GameRuntime();

@@ -14,6 +14,7 @@ namespace LiveSale.Scenes;
 public sealed class SceneLoader : Component
 {
     private static readonly FlowLocal<SceneLoader?> InstanceOfFlow = new(static () => null);
+    private static readonly FlowLocal<bool> ReclaimsMemoryOfFlow = new(static () => false);
 
     /// <summary>
     /// The one loader, set by the first loader made. It keeps the name the rest of the game reaches it by, though
@@ -23,6 +24,16 @@ public sealed class SceneLoader : Component
     {
         get => InstanceOfFlow.Value;
         set => InstanceOfFlow.Value = value;
+    }
+
+    /// <summary>
+    /// Whether a scene change reclaims the memory no longer referenced (a window's run, where the peak matters); a
+    /// headless run, and the tests' many shows side by side, leave it to the runtime.
+    /// </summary>
+    public static bool ReclaimsMemory
+    {
+        get => ReclaimsMemoryOfFlow.Value;
+        set => ReclaimsMemoryOfFlow.Value = value;
     }
 
     public Transition? currentTransition;
@@ -82,6 +93,15 @@ public sealed class SceneLoader : Component
         while (load.Progress != 1.0)
         {
             yield return Wait.NextFrame;
+        }
+
+        // The memory no longer referenced is reclaimed once the new scene has replaced the old one, so that the old
+        // scene's objects go too (before the swap they are still referenced), and while the curtain still covers
+        // the screen, so that the pause is not seen. Compacting gives the freed memory back: without it the
+        // window's peak grew by about 15 MB over five shows.
+        if (ReclaimsMemory)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
 
         yield return Wait.Seconds(2f);

@@ -110,39 +110,26 @@ public sealed class RaylibFont : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         DesignPass.SetColor(color);
         Rlgl.Normal3f(0f, 0f, 1f);
-        var penX = 0f;
-        for (var i = 0; i < text.Length; i++)
+        for (var walk = new GlyphWalk(this, text, scale); walk.MoveNext();)
         {
-            var codepoint = NextCodepoint(text, ref i);
-            var glyph = Glyph(codepoint);
-            if (glyph < 0)
-            {
-                continue;
-            }
+            var (info, penX) = (walk.Glyph, walk.PenX);
+            var rec = info.Rect;
+            var left = penX + ((info.OffsetX - padding) * scale);
+            var top = (info.OffsetY - padding) * scale;
+            var width = (rec.Width + (2 * padding)) * scale;
+            var height = (rec.Height + (2 * padding)) * scale;
+            var u0 = (rec.X - padding) / atlasWidth;
+            var v0 = (rec.Y - padding) / atlasHeight;
+            var u1 = (rec.X + rec.Width + padding) / atlasWidth;
+            var v1 = (rec.Y + rec.Height + padding) / atlasHeight;
 
-            if (codepoint > ' ')
-            {
-                var info = glyphs[glyph];
-                var rec = info.Rect;
-                var left = penX + ((info.OffsetX - padding) * scale);
-                var top = (info.OffsetY - padding) * scale;
-                var width = (rec.Width + (2 * padding)) * scale;
-                var height = (rec.Height + (2 * padding)) * scale;
-                var u0 = (rec.X - padding) / atlasWidth;
-                var v0 = (rec.Y - padding) / atlasHeight;
-                var u1 = (rec.X + rec.Width + padding) / atlasWidth;
-                var v1 = (rec.Y + rec.Height + padding) / atlasHeight;
-
-                var corner = topLeft + (across * left) + (down * top);
-                var right = across * width;
-                var bottom = down * height;
-                Vertex(corner, u0, v0);
-                Vertex(corner + bottom, u0, v1);
-                Vertex(corner + bottom + right, u1, v1);
-                Vertex(corner + right, u1, v0);
-            }
-
-            penX += Advance(glyph) * scale;
+            var corner = topLeft + (across * left) + (down * top);
+            var right = across * width;
+            var bottom = down * height;
+            Vertex(corner, u0, v0);
+            Vertex(corner + bottom, u0, v1);
+            Vertex(corner + bottom + right, u1, v1);
+            Vertex(corner + right, u1, v0);
         }
 
         Rlgl.End();
@@ -178,41 +165,28 @@ public sealed class RaylibFont : IDisposable
         outlines.Begin(color, reach, new Vector2(texture.Width, texture.Height));
         Rlgl.SetTexture(field);
         Rlgl.Begin(DrawMode.Quads);
-        var penX = 0f;
-        for (var i = 0; i < text.Length; i++)
+        for (var walk = new GlyphWalk(this, text, scale); walk.MoveNext();)
         {
-            var codepoint = NextCodepoint(text, ref i);
-            var glyph = Glyph(codepoint);
-            if (glyph < 0)
-            {
-                continue;
-            }
+            // The cell: the glyph's rectangle with its padding, in whole texels of the atlas. The quad's texture
+            // coordinates are texels too, reaching the width beyond the cell on every side.
+            var (info, penX) = (walk.Glyph, walk.PenX);
+            var rec = info.Rect;
+            var cellX = MathF.Round(rec.X - padding);
+            var cellY = MathF.Round(rec.Y - padding);
+            var cellWidth = (int)MathF.Round(rec.Width) + (2 * padding);
+            var cellHeight = (int)MathF.Round(rec.Height) + (2 * padding);
+            var packed = cellX + (cellY * OutlineShader.Pack);
+            Rlgl.Color4ub((byte)Math.Min(cellWidth, 255), (byte)Math.Min(cellHeight, 255), 0, 255);
 
-            if (codepoint > ' ')
-            {
-                // The cell: the glyph's rectangle with its padding, in whole texels of the atlas. The quad's texture
-                // coordinates are texels too, reaching the width beyond the cell on every side.
-                var info = glyphs[glyph];
-                var rec = info.Rect;
-                var cellX = MathF.Round(rec.X - padding);
-                var cellY = MathF.Round(rec.Y - padding);
-                var cellWidth = (int)MathF.Round(rec.Width) + (2 * padding);
-                var cellHeight = (int)MathF.Round(rec.Height) + (2 * padding);
-                var packed = cellX + (cellY * OutlineShader.Pack);
-                Rlgl.Color4ub((byte)Math.Min(cellWidth, 255), (byte)Math.Min(cellHeight, 255), 0, 255);
-
-                var left = penX + ((info.OffsetX - padding) * scale) - width;
-                var top = ((info.OffsetY - padding) * scale) - width;
-                var corner = topLeft + (across * left) + (down * top);
-                var right = across * ((cellWidth * scale) + (2f * width));
-                var bottom = down * ((cellHeight * scale) + (2f * width));
-                CellVertex(corner, cellX - reach, cellY - reach, packed);
-                CellVertex(corner + bottom, cellX - reach, cellY + cellHeight + reach, packed);
-                CellVertex(corner + bottom + right, cellX + cellWidth + reach, cellY + cellHeight + reach, packed);
-                CellVertex(corner + right, cellX + cellWidth + reach, cellY - reach, packed);
-            }
-
-            penX += Advance(glyph) * scale;
+            var left = penX + ((info.OffsetX - padding) * scale) - width;
+            var top = ((info.OffsetY - padding) * scale) - width;
+            var corner = topLeft + (across * left) + (down * top);
+            var right = across * ((cellWidth * scale) + (2f * width));
+            var bottom = down * ((cellHeight * scale) + (2f * width));
+            CellVertex(corner, cellX - reach, cellY - reach, packed);
+            CellVertex(corner + bottom, cellX - reach, cellY + cellHeight + reach, packed);
+            CellVertex(corner + bottom + right, cellX + cellWidth + reach, cellY + cellHeight + reach, packed);
+            CellVertex(corner + right, cellX + cellWidth + reach, cellY - reach, packed);
         }
 
         Rlgl.End();
@@ -323,6 +297,46 @@ public sealed class RaylibFont : IDisposable
         foreach (var direction in TextOutline.Directions)
         {
             Draw(text, topLeft + TextOutline.Offset(direction, width, clockwiseDegrees), fontSize, color, clockwiseDegrees);
+        }
+    }
+
+    /// <summary>
+    /// The drawn glyphs of a line, one after the other, each with the pen's place before it (in pixels at the
+    /// scale): characters the atlas lacks are skipped, spaces only move the pen.
+    /// </summary>
+    private ref struct GlyphWalk(RaylibFont font, ReadOnlySpan<char> text, float scale)
+    {
+        private readonly ReadOnlySpan<char> text = text;
+        private int next;
+        private float pen;
+
+        public FontAtlas.Glyph Glyph { get; private set; }
+
+        public float PenX { get; private set; }
+
+        public bool MoveNext()
+        {
+            while (next < text.Length)
+            {
+                var i = next;
+                var codepoint = NextCodepoint(text, ref i);
+                next = i + 1;
+                var glyph = font.Glyph(codepoint);
+                if (glyph < 0)
+                {
+                    continue;
+                }
+
+                var at = pen;
+                pen += font.Advance(glyph) * scale;
+                if (codepoint > ' ')
+                {
+                    (Glyph, PenX) = (font.glyphs[glyph], at);
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 

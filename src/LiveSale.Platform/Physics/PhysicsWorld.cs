@@ -66,8 +66,55 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     public PhysicsWorld()
     {
         world = new World(StandardGravity);
+        ReserveContacts(world);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
+    }
+
+    /// <summary>
+    /// Contacts the library makes ahead, more than the busiest show holds at once (about 150 in a warehouse of 40
+    /// units): it makes a contact object whenever more pairs touch than ever before and pools it afterwards.
+    /// </summary>
+    internal const int ReservedContacts = 512;
+
+    /// <summary>
+    /// Grows the library's pools and buffers while the world is still empty, to more than the busiest show needs:
+    /// a heap of overlapping bodies makes a contact for every pair and solves them in one island; moved all at
+    /// once, the heap fills the broad phase's buffers of moved shapes and found pairs; taken out, it hands its
+    /// contacts to the pool. Without it a show allocates whenever its piles grow past their old peak. Nothing is
+    /// listening yet, so no game code hears of these contacts.
+    /// </summary>
+    private static void ReserveContacts(World library)
+    {
+        var count = 1;
+        while (count * (count - 1) / 2 < ReservedContacts)
+        {
+            count++;
+        }
+
+        var heap = new Body[count];
+        for (var i = 0; i < count; i++)
+        {
+            heap[i] = library.CreateBody(AVector2.Zero, 0f, BodyType.Dynamic);
+            heap[i].CreateCircle(1f, 1f);
+        }
+
+        lock (LibraryLock)
+        {
+            library.Step(1f / 60f);
+            var away = new AVector2(100f, 0f);
+            foreach (var body in heap)
+            {
+                body.SetTransformIgnoreContacts(ref away, 0f);
+            }
+
+            library.Step(1f / 60f);
+        }
+
+        foreach (var body in heap)
+        {
+            library.Remove(body);
+        }
     }
 
     /// <summary>The physics of the current runtime, for the class-wide <see cref="Physics2D"/> settings.</summary>

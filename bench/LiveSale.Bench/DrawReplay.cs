@@ -70,10 +70,13 @@ internal sealed class DrawRecorder(IRenderer inner) : IRenderer
     }
 }
 
+/// <summary>One frame the game drew: its calls, and how far the view's shake moved the picture (design units).</summary>
+internal sealed record DrawnFrame(DrawCall[] Calls, Vector2 Shake);
+
 /// <summary>
-/// A bare raylib replay of recorded draw calls in the game's window, with the same font and textures of the same
+/// A bare raylib replay of recorded frames in the game's window, with the same font and textures of the same
 /// picture files: no scenes, no components, no simulation, only the drawing. Drawn at the window's size as the
-/// game draws now, with each picture decoded as the game's window decodes it (premultiplied, at the detail of
+/// game draws now (moved by the frame's shake, with the bars around it), with each picture decoded as the game's window decodes it (premultiplied, at the detail of
 /// the window's scale, bilinear, clamped at its edges), or, with <see cref="DesignTarget"/>, the way the game drew
 /// before: into a 1080 x 1920 render target with whole trilinear mipmapped textures, then shrunk into the window.
 /// </summary>
@@ -100,10 +103,13 @@ internal sealed class DrawReplay : IDisposable
 
     public bool DesignTarget { get; }
 
-    /// <summary>Draws one whole frame of the calls (from BeginDrawing to the swap).</summary>
-    public void Frame(IReadOnlyList<DrawCall> calls)
+    /// <summary>Draws one whole frame (from BeginDrawing to the swap).</summary>
+    public void Frame(DrawnFrame frame)
     {
         var letterbox = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var origin = RaylibWindow.ShakenOrigin(letterbox, frame.Shake);
+        var size = letterbox.Size;
+        var calls = frame.Calls;
         if (DesignTarget)
         {
             BeginTextureMode(target);
@@ -113,16 +119,15 @@ internal sealed class DrawReplay : IDisposable
             pass.End();
             EndTextureMode();
             BeginDrawing();
-            ClearBackground(RaylibColor.Black);
+            RaylibWindow.DrawBars(origin, size, Bars);
             DrawTexturePro(target.Texture, new Rectangle(0, 0, View.DesignWidth, -View.DesignHeight),
-                new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, letterbox.Size.X, letterbox.Size.Y), Vector2.Zero, 0f, RaylibColor.White);
+                new Rectangle(origin.X, origin.Y, size.X, size.Y), Vector2.Zero, 0f, RaylibColor.White);
             EndDrawing();
             return;
         }
 
         BeginDrawing();
-        var origin = letterbox.Offset;
-        var size = letterbox.Size;
+        RaylibWindow.DrawBars(origin, size, Bars);
         pass.Begin(origin, letterbox.Scale, new Rectangle(MathF.Floor(origin.X), MathF.Floor(origin.Y), MathF.Ceiling(size.X), MathF.Ceiling(size.Y)), Background);
         Calls(calls);
         pass.End();
@@ -145,7 +150,8 @@ internal sealed class DrawReplay : IDisposable
         }
     }
 
-    private static readonly RaylibColor Background = new(250, 246, 244, 255);
+    private static readonly RaylibColor Background = RaylibWindow.ToRaylib(new WindowOptions().Background);
+    private static readonly RaylibColor Bars = RaylibWindow.ToRaylib(new WindowOptions().Bars);
 
     private void Calls(IReadOnlyList<DrawCall> calls)
     {

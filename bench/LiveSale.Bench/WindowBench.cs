@@ -19,8 +19,8 @@ namespace LiveSale.Bench;
 /// - the processor time of the idle menu, beside the bare window idling at the same 60 frames a second;
 /// - the peak working set of the built program playing five levels, beside the bare window's;
 /// - in this process: the start button's press to the "Game" scene's first frame at the game's 60 frames a second,
-///   then frames of a drop with the frame rate unlimited, taking turns in blocks with a bare replay of a drop frame's own recorded draw calls
-///   (same textures, same font), drawn at the window's size as the game does and into a 1080 x 1920 target with
+///   then frames of a drop with the frame rate unlimited, taking turns in blocks with a bare replay of a block of
+///   drop frames' own recorded draw calls and shake (same textures, same font, the same varied frames in order), drawn at the window's size as the game does and into a 1080 x 1920 target with
 ///   mipmapped textures as the game did before.
 /// </summary>
 public static class WindowBench
@@ -168,13 +168,14 @@ public static class WindowBench
 
     /// <summary>
     /// Runs before each frame of the game's window: times the game's frames of a drop in blocks (the mean of a
-    /// block, which spreads the fixed steps over the frames), and between blocks records one drop frame's calls
-    /// and times blocks of their bare replay both ways; then quits.
+    /// block, which spreads the fixed steps over the frames); after each timed block it records the calls of a
+    /// block of drop frames, untimed, and times their bare replay both ways; then quits.
     /// </summary>
     private sealed class DropSession(GameRuntime runtime, DrawRecorder recorder, string? fontPath, IReadOnlyCollection<int> characters)
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private readonly List<double> block = [];
+        private readonly List<DrawnFrame> recorded = [];
         private DrawReplay? replay;
         private DrawReplay? replayDesignTarget;
         private double last = -1;
@@ -214,14 +215,25 @@ public static class WindowBench
             skipNext = false;
             if (recorder.Recording)
             {
-                // The frame just drawn was recorded: replay it, and leave that frame and the next out of the game's
-                // figures (the recording cost, and the steps that catch up on the time the replays took).
-                recorder.Recording = false;
-                Calls = [.. recorder.Calls];
+                // The frame just drawn was recorded; a full block of them is replayed. The recorded frames and the
+                // next one stay out of the game's figures (the recording cost, and the steps that catch up on the
+                // time the replays took).
+                if (lastWasDrop)
+                {
+                    // No step has run since the frame was drawn: the view's shake is still the one it was drawn at.
+                    recorded.Add(new DrawnFrame([.. recorder.Calls], runtime.View.ShakeOffset));
+                }
+
                 recorder.Calls.Clear();
-                ReplayBlocks();
                 skipNext = true;
                 block.Clear();
+                if (recorded.Count >= BlockFrames)
+                {
+                    recorder.Recording = false;
+                    Calls = [.. recorded[^1].Calls];
+                    ReplayBlocks();
+                    recorded.Clear();
+                }
             }
             else if (block.Count >= BlockFrames)
             {
@@ -271,17 +283,21 @@ public static class WindowBench
             ReplayDesignTarget.Add(TimeFrames(replayDesignTarget));
         }
 
-        /// <summary>The mean of a block of replayed frames, after one untimed frame that loads what it needs.</summary>
+        /// <summary>The mean frame of the recorded block replayed, after an untimed pass that loads what it needs.</summary>
         private double TimeFrames(DrawReplay way)
         {
-            way.Frame(Calls);
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < BlockFrames; i++)
+            foreach (var frame in recorded)
             {
-                way.Frame(Calls);
+                way.Frame(frame);
             }
 
-            return watch.Elapsed.TotalMilliseconds / BlockFrames;
+            var watch = Stopwatch.StartNew();
+            foreach (var frame in recorded)
+            {
+                way.Frame(frame);
+            }
+
+            return watch.Elapsed.TotalMilliseconds / recorded.Count;
         }
     }
 }

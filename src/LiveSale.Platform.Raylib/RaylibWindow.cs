@@ -266,8 +266,7 @@ public static class RaylibWindow
     private static void DrawDesign(
         GameRuntime runtime, RaylibRenderer backend, IRenderer renderer, in Letterbox letterbox, RaylibColor background, RaylibColor bars)
     {
-        var shake = runtime.View.ShakeOffset;
-        var origin = letterbox.Offset + new Vector2(shake.X * letterbox.Scale, -shake.Y * letterbox.Scale);
+        var origin = ShakenOrigin(letterbox, runtime.View.ShakeOffset);
         var size = letterbox.Size;
         DrawBars(origin, size, bars);
         var clip = new Rectangle(MathF.Floor(origin.X), MathF.Floor(origin.Y), MathF.Ceiling(size.X), MathF.Ceiling(size.Y));
@@ -276,8 +275,12 @@ public static class RaylibWindow
         backend.EndFrame();
     }
 
+    /// <summary>Where the design's corner lands in the window, moved by the view's shake (design units, y up).</summary>
+    internal static Vector2 ShakenOrigin(in Letterbox letterbox, Vector2 shake) =>
+        letterbox.Offset + new Vector2(shake.X * letterbox.Scale, -shake.Y * letterbox.Scale);
+
     /// <summary>Fills the window outside the design's rectangle: left, right, above and below it.</summary>
-    private static void DrawBars(Vector2 origin, Vector2 size, RaylibColor bars)
+    internal static void DrawBars(Vector2 origin, Vector2 size, RaylibColor bars)
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
@@ -343,6 +346,6 @@ public static class RaylibWindow
         DebugLog.Log($"window: the monitor is {monitorHeight} px high; the window opens at {width} x {height}");
     }
 
-    private static RaylibColor ToRaylib(Color color) =>
+    internal static RaylibColor ToRaylib(Color color) =>
         new(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
 }

@@ -8,6 +8,12 @@ namespace LiveSale.Platform.Physics;
 /// </summary>
 public static class Physics2D
 {
+    /// <summary>
+    /// Makes the current runtime's physics now rather than at its first body: a new world first fills the
+    /// library's pools, a few milliseconds that a scene's build should not wait for.
+    /// </summary>
+    public static void Prepare() => _ = PhysicsWorld.Current;
+
     /// <summary>Stops (or, with <paramref name="ignore"/> false, restores) collisions between two layers.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         PhysicsWorld.Current.Layers.Ignore(layer1, layer2, ignore);

@@ -3,6 +3,7 @@ using LiveSale.Scenes;
 using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Host;
+using LiveSale.Platform.Physics;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 
@@ -57,6 +58,9 @@ public static class GameComposition
         GameTemplates.Register();
 
         var runtime = new GameRuntime();
+
+        // The show's physics is made with the game, so that pressing start does not wait for it.
+        Physics2D.Prepare();
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
         return runtime;

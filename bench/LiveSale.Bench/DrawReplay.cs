@@ -76,9 +76,10 @@ internal sealed record DrawnFrame(DrawCall[] Calls, Vector2 Shake);
 /// <summary>
 /// A bare raylib replay of recorded frames in the game's window, with the same font and textures of the same
 /// picture files: no scenes, no components, no simulation, only the drawing. Drawn at the window's size as the
-/// game draws now (moved by the frame's shake, with the bars around it), with each picture decoded as the game's window decodes it (premultiplied, at the detail of
-/// the window's scale, bilinear, clamped at its edges), or, with <see cref="DesignTarget"/>, the way the game drew
-/// before: into a 1080 x 1920 render target with whole trilinear mipmapped textures, then shrunk into the window.
+/// game draws now (moved by the frame's shake, with the bars around it), with each picture decoded as the game's
+/// window decodes it (premultiplied, at the detail of the window's scale, bilinear, clamped at its edges), or, with
+/// <see cref="DesignTarget"/>, the way the game drew before: into a 1080 x 1920 render target with whole trilinear
+/// mipmapped textures, then shrunk into the window.
 /// </summary>
 internal sealed class DrawReplay : IDisposable
 {

@@ -20,8 +20,9 @@ namespace LiveSale.Bench;
 /// - the peak working set of the built program playing five levels, beside the bare window's;
 /// - in this process: the start button's press to the "Game" scene's first frame at the game's 60 frames a second,
 ///   then frames of a drop with the frame rate unlimited, taking turns in blocks with a bare replay of a block of
-///   drop frames' own recorded draw calls and shake (same textures, same font, the same varied frames in order), drawn at the window's size as the game does and into a 1080 x 1920 target with
-///   mipmapped textures as the game did before.
+///   drop frames' own recorded draw calls and shake (same textures, same font, the same varied frames in order),
+///   drawn at the window's size as the game does and into a 1080 x 1920 target with mipmapped textures as the game
+///   did before.
 /// </summary>
 public static class WindowBench
 {

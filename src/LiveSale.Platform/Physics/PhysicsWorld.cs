@@ -71,11 +71,14 @@ internal sealed partial class PhysicsWorld : IFrameSystem
         world.ContactManager.EndContact = OnEndContact;
     }
 
+    /// <summary>Bodies of the heap that fills the library's pools; every pair of them touches.</summary>
+    private const int HeapBodies = 33;
+
     /// <summary>
     /// Contacts the library makes ahead, more than the busiest show holds at once (about 150 in a warehouse of 40
     /// units): it makes a contact object whenever more pairs touch than ever before and pools it afterwards.
     /// </summary>
-    internal const int ReservedContacts = 512;
+    internal const int ReservedContacts = HeapBodies * (HeapBodies - 1) / 2;
 
     /// <summary>
     /// Grows the library's pools and buffers while the world is still empty, to more than the busiest show needs:
@@ -86,14 +89,8 @@ internal sealed partial class PhysicsWorld : IFrameSystem
     /// </summary>
     private static void ReserveContacts(World library)
     {
-        var count = 1;
-        while (count * (count - 1) / 2 < ReservedContacts)
-        {
-            count++;
-        }
-
-        var heap = new Body[count];
-        for (var i = 0; i < count; i++)
+        var heap = new Body[HeapBodies];
+        for (var i = 0; i < HeapBodies; i++)
         {
             heap[i] = library.CreateBody(AVector2.Zero, 0f, BodyType.Dynamic);
             heap[i].CreateCircle(1f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Scenes;
 using Raylib_cs;
@@ -13,11 +14,16 @@ namespace LiveSale.Platform.Raylib;
 /// nowhere else) and scaled to the target's pixels, with premultiplied blending, clipped to the design's place.
 /// The design's background is cleared only when the frame needs it: a frame whose first draw is a backdrop (an
 /// opaque picture over the whole design) covers every pixel anyway. While the backdrop stays exactly as it was in
-/// the frame before, it is kept in a texture of the target's pixels and copied 1:1 (nearest, blending off) instead
+/// the frame before, it is kept in a texture of the target's pixels and copied 1:1 (a framebuffer blit) instead
 /// of being sampled again: a software rasteriser copies it at a fraction of the cost of filtering the picture.
 /// </summary>
-internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
+internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
 {
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D kept;
     private Backdrop keptBackdrop;
     private Backdrop lastBackdrop;
@@ -196,7 +202,7 @@ internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
         lastBackdrop = backdrop;
         if (backdrop == keptBackdrop)
         {
-            CopyKept(backdrop.Corners);
+            CopyKept();
             return;
         }
 
@@ -243,33 +249,23 @@ internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
     }
 
     /// <summary>
-    /// Copies the kept texture onto the backdrop's own quad, each pixel from its own texel (the texture's rows run
-    /// bottom-up), with blending off: the same pixels as drawing the picture, at the cost of a copy.
+    /// Copies the kept pixels into the target at the design's place, as a framebuffer blit: a software rasteriser
+    /// copies them with less work than it spends on a textured quad over the same pixels.
     /// </summary>
-    private void CopyKept(in Quad corners)
+    private void CopyKept()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Rlgl.SetTexture(kept.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        KeptVertex(corners.TopLeft);
-        KeptVertex(corners.BottomLeft);
-        KeptVertex(corners.BottomRight);
-        KeptVertex(corners.TopRight);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+        var target = Rlgl.GetActiveFramebuffer();
+        var width = kept.Texture.Width;
+        var height = kept.Texture.Height;
 
-    private void KeptVertex(Vector2 design)
-    {
-        var at = Flip(design);
-        var pixel = origin + (at * scale);
-        Rlgl.TexCoord2f((pixel.X - clip.X) / clip.Width, 1f - ((pixel.Y - clip.Y) / clip.Height));
-        Rlgl.Vertex2f(at.X, at.Y);
+        // The framebuffer's rows run bottom-up, as the kept texture's do.
+        var left = (int)clip.X;
+        var bottom = Rlgl.GetFramebufferHeight() - (int)clip.Y - height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, kept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, target);
+        BlitFramebuffer(0, 0, width, height, left, bottom, left + width, bottom + height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, target);
     }
 
     private void Place()
@@ -298,7 +294,7 @@ internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
         Rlgl.Vertex2f(design.X, View.DesignHeight - design.Y);
     }
 
-    /// <summary>A render target of colour only (a copy needs no depth), sampled nearest.</summary>
+    /// <summary>A render target of colour only: a copy needs no depth.</summary>
     private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
     {
         var framebuffer = Rlgl.LoadFramebuffer();
@@ -315,10 +311,17 @@ internal sealed class DesignPass(bool keepsBackdrop) : IDisposable
             return default;
         }
 
-        SetTextureFilter(target.Texture, TextureFilter.Point);
-        SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
+
+    /// <summary>
+    /// rlgl's blit of the bound read framebuffer into the bound draw framebuffer (nearest), which hands its
+    /// arguments to glBlitFramebuffer as they come: each rectangle as its two corners, not a corner and a size.
+    /// Raylib-cs declares it without its parameters.
+    /// </summary>
+    [LibraryImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(
+        int sourceX0, int sourceY0, int sourceX1, int sourceY1, int targetX0, int targetY0, int targetX1, int targetY1, int bufferMask);
 
     /// <summary>A backdrop as drawn: its texture, corners and tint, and where the design sat in the target.</summary>
     private readonly record struct Backdrop(uint Texture, Quad Corners, Color Tint, Vector2 Origin, float Scale, Vector4 Clip);

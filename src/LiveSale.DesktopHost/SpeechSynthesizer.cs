@@ -257,7 +257,25 @@ public sealed class SpeechSynthesizer
             }
 
             current = Process.Start(start)!;
+            BehindTheGame(current);
             return current;
+        }
+    }
+
+    /// <summary>
+    /// Lowers the program's priority below the game's: rendering speech ahead is background work, and on a busy
+    /// machine (or with a software renderer that keeps every core busy while it draws a frame) it takes the time
+    /// the frames leave instead of making them late.
+    /// </summary>
+    private static void BehindTheGame(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is InvalidOperationException or Win32Exception or NotSupportedException)
+        {
+            // It has ended already, or the system keeps no priorities: it renders as it is.
         }
     }
 

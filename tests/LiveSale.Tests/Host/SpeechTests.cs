@@ -104,6 +104,47 @@ public sealed class SpeechTests
     }
 
     [Fact]
+    public void The_speech_program_renders_below_the_game_s_priority()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // The check reads the process's nice value from /proc.
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("livesale-speech-priority-").FullName;
+        try
+        {
+            // Waits (boundedly) until its priority has been lowered, then notes its nice value and its parent's.
+            var program = Path.Combine(folder, "speak");
+            File.WriteAllText(program, """
+                #!/bin/sh
+                if [ "$1" = "--version" ]; then echo "fake speech 1.0"; exit 0; fi
+                nice() { cut -d' ' -f19 "/proc/$1/stat"; }
+                i=0
+                while [ "$(nice $$)" = "$(nice $PPID)" ] && [ $i -lt 100 ]; do sleep 0.05; i=$((i+1)); done
+                echo "$(nice $$) $(nice $PPID)" > "$(dirname "$0")/nice.txt"
+                exit 1
+                """.Replace("\r\n", "\n", StringComparison.Ordinal) + "\n");
+            File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var synthesizer = new SpeechSynthesizer(program, Path.Combine(folder, "cache"));
+            Assert.True(synthesizer.Probe(out _));
+
+            synthesizer.Render("宝宝们！", out _);
+
+            var nice = File.ReadAllText(Path.Combine(folder, "nice.txt")).Split(' ').Select(int.Parse).ToArray();
+            var (own, game) = (nice[0], nice[1]);
+
+            // Below normal is a nice value of 10: a game already run that low has nothing lower to give it.
+            Assert.True(own == 10 || game >= 10, $"the speech program ran at nice {own}, the game at {game}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_cache_key_changes_with_the_program_version_and_the_text_only()
     {
         var key = SpeechSynthesizer.Key("eSpeak NG 1.51", "家人们 好用");

@@ -12,7 +12,8 @@ namespace LiveSale.Bench;
 /// <summary>One call the game made to draw a frame, kept to be drawn again.</summary>
 internal abstract record DrawCall;
 
-internal sealed record SpriteCall(string? File, Quad Corners, Color Tint) : DrawCall;
+/// <summary>A sprite: its picture file (none for a flat quad), and the game's own texture of it.</summary>
+internal sealed record SpriteCall(string? File, uint Texture, bool Opaque, Quad Corners, Color Tint) : DrawCall;
 
 internal sealed record MeshCall(Vector2[] Positions, Color[] Colors, int[] Triangles) : DrawCall;
 
@@ -21,7 +22,7 @@ internal sealed record TextCall(string Text, Vector2 TopLeft, float Size, Color 
 internal sealed record OutlineCall(string Text, Vector2 TopLeft, float Size, Color Color, float Width, float Rotation) : DrawCall;
 
 /// <summary>Passes the game's drawing on to the window's renderer and, while <see cref="Recording"/>, keeps a copy of each call.</summary>
-internal sealed class DrawRecorder(IRenderer inner) : IRenderer
+internal sealed class DrawRecorder(RaylibRenderer inner) : IRenderer
 {
     public bool Recording { get; set; }
 
@@ -33,7 +34,8 @@ internal sealed class DrawRecorder(IRenderer inner) : IRenderer
     {
         if (Recording)
         {
-            Calls.Add(new SpriteCall(sprite?.FilePath, corners, tint));
+            var (texture, opaque) = sprite is null ? (Rlgl.GetTextureIdDefault(), true) : inner.TextureFor(sprite);
+            Calls.Add(new SpriteCall(sprite?.FilePath, texture, opaque, corners, tint));
         }
 
         inner.DrawSprite(sprite, corners, tint);
@@ -74,32 +76,34 @@ internal sealed class DrawRecorder(IRenderer inner) : IRenderer
 internal sealed record DrawnFrame(DrawCall[] Calls, Vector2 Shake);
 
 /// <summary>
-/// A bare raylib replay of recorded frames in the game's window, with the same font and textures of the same
-/// picture files: no scenes, no components, no simulation, only the drawing. Drawn at the window's size as the
-/// game draws now (moved by the frame's shake, with the bars around it), with each picture decoded as the game's
-/// window decodes it (premultiplied, at the detail of the window's scale, bilinear, clamped at its edges), or, with
-/// <see cref="DesignTarget"/>, the way the game drew before: into a 1080 x 1920 render target with whole trilinear
-/// mipmapped textures, then shrunk into the window.
+/// A bare raylib replay of recorded frames in the game's window: no scenes, no components, no simulation, only the
+/// drawing. Drawn at the window's size as the game draws now (moved by the frame's shake, with the bars around it),
+/// with the game's own font and textures (the very ones, so that where they lie in memory is the same for both),
+/// or, with <see cref="DesignTarget"/>, the way the game drew before: into a 1080 x 1920 render target with whole
+/// trilinear mipmapped textures of the same picture files and a font of its own, then shrunk into the window.
 /// </summary>
 internal sealed class DrawReplay : IDisposable
 {
     private readonly Dictionary<string, (Texture2D Texture, bool Opaque)> textures = new(StringComparer.Ordinal);
     private readonly RaylibFont font;
     private readonly RenderTexture2D target;
-    private readonly float detail;
     private readonly DesignPass pass;
 
-    public DrawReplay(string? fontPath, IReadOnlyCollection<int> characters, bool designTarget)
+    /// <summary>The replay with the game's own font and textures, at the window's size.</summary>
+    public DrawReplay(RaylibRenderer game)
     {
-        DesignTarget = designTarget;
-        pass = new DesignPass(keepsBackdrop: !designTarget);
-        detail = designTarget ? 1f : RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale);
+        pass = new DesignPass(keepsBackdrop: true);
+        font = game.Font;
+    }
+
+    /// <summary>The replay into a 1080 x 1920 target, with mipmapped textures and a font of its own.</summary>
+    public DrawReplay(string? fontPath, IReadOnlyCollection<int> characters)
+    {
+        DesignTarget = true;
+        pass = new DesignPass(keepsBackdrop: false);
         font = RaylibFont.Load(fontPath, new WindowOptions().FontBaseSize, characters);
-        if (designTarget)
-        {
-            target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
-            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        }
+        target = LoadRenderTexture((int)View.DesignWidth, (int)View.DesignHeight);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
     }
 
     public bool DesignTarget { get; }
@@ -143,10 +147,9 @@ internal sealed class DrawReplay : IDisposable
         }
 
         pass.Dispose();
-
-        font.Dispose();
         if (DesignTarget)
         {
+            font.Dispose();
             UnloadRenderTexture(target);
         }
     }
@@ -160,12 +163,12 @@ internal sealed class DrawReplay : IDisposable
         {
             switch (call)
             {
-                case SpriteCall { File: null } flat:
-                    pass.Sprite(Rlgl.GetTextureIdDefault(), opaque: true, flat.Corners, flat.Tint);
+                case SpriteCall { File: { } file } sprite when DesignTarget:
+                    var (texture, opaque) = TextureOf(file);
+                    pass.Sprite(texture.Id, opaque, sprite.Corners, sprite.Tint);
                     break;
                 case SpriteCall sprite:
-                    var (texture, opaque) = TextureOf(sprite.File);
-                    pass.Sprite(texture.Id, opaque, sprite.Corners, sprite.Tint);
+                    pass.Sprite(sprite.Texture, sprite.Opaque, sprite.Corners, sprite.Tint);
                     break;
                 case MeshCall mesh:
                     pass.Mesh(mesh.Positions, mesh.Colors, mesh.Triangles);
@@ -180,24 +183,16 @@ internal sealed class DrawReplay : IDisposable
         }
     }
 
+    /// <summary>A picture file's whole texture, mipmapped and trilinear, as the design target drew them.</summary>
     private (Texture2D Texture, bool Opaque) TextureOf(string file)
     {
         if (!textures.TryGetValue(file, out var loaded))
         {
-            var picture = PictureDecoder.Decode(file, detail);
+            var picture = PictureDecoder.Decode(file, 1f);
             var texture = LoadTextureFromImage(picture.Image);
             UnloadImage(picture.Image);
-            if (DesignTarget)
-            {
-                GenTextureMipmaps(ref texture);
-                SetTextureFilter(texture, TextureFilter.Trilinear);
-            }
-            else
-            {
-                SetTextureFilter(texture, TextureFilter.Bilinear);
-                SetTextureWrap(texture, TextureWrap.Clamp);
-            }
-
+            GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
             loaded = (texture, picture.Opaque);
             textures[file] = loaded;
         }

@@ -4,6 +4,7 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
 using LiveSale.Resources;
 using LiveSale.Scenes;
@@ -20,9 +21,9 @@ namespace LiveSale.Bench;
 /// - the peak working set of the built program playing five levels, beside the bare window's;
 /// - in this process: the start button's press to the "Game" scene's first frame at the game's 60 frames a second,
 ///   then frames of a drop with the frame rate unlimited, taking turns in blocks with a bare replay of a block of
-///   drop frames' own recorded draw calls and shake (same textures, same font, the same varied frames in order),
-///   drawn at the window's size as the game does and into a 1080 x 1920 target with mipmapped textures as the game
-///   did before.
+///   drop frames' own recorded draw calls and shake (the game's own textures and font, the same varied frames in
+///   order), drawn at the window's size as the game does and into a 1080 x 1920 target with mipmapped textures as
+///   the game did before.
 /// </summary>
 public static class WindowBench
 {
@@ -149,7 +150,7 @@ public static class WindowBench
                 FitToMonitor = false,
                 FontPath = fontPath,
                 FontCharacters = characters,
-                ObserveDrawing = inner => (session = new DropSession(runtime, new DrawRecorder(inner), fontPath, characters)).Recorder,
+                ObserveDrawing = inner => (session = new DropSession(runtime, inner, fontPath, characters)).Recorder,
                 BeforeFrame = () => session?.BeforeFrame(),
             });
         }
@@ -172,8 +173,10 @@ public static class WindowBench
     /// block, which spreads the fixed steps over the frames); after each timed block it records the calls of a
     /// block of drop frames, untimed, and times their bare replay both ways; then quits.
     /// </summary>
-    private sealed class DropSession(GameRuntime runtime, DrawRecorder recorder, string? fontPath, IReadOnlyCollection<int> characters)
+    private sealed class DropSession(GameRuntime runtime, RaylibRenderer game, string? fontPath, IReadOnlyCollection<int> characters)
     {
+        private readonly DrawRecorder recorder = new(game);
+        private Scene? recordedScene;
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private readonly List<double> block = [];
         private readonly List<DrawnFrame> recorded = [];
@@ -221,6 +224,13 @@ public static class WindowBench
                 // time the replays took).
                 if (lastWasDrop)
                 {
+                    // Frames of another scene were drawn with other textures: the block starts again from this one.
+                    if (!ReferenceEquals(runtime.Scenes.ActiveScene, recordedScene))
+                    {
+                        recorded.Clear();
+                        recordedScene = runtime.Scenes.ActiveScene;
+                    }
+
                     // No step has run since the frame was drawn: the view's shake is still the one it was drawn at.
                     recorded.Add(new DrawnFrame([.. recorder.Calls], runtime.View.ShakeOffset));
                 }
@@ -278,8 +288,8 @@ public static class WindowBench
 
         private void ReplayBlocks()
         {
-            replay ??= new DrawReplay(fontPath, characters, designTarget: false);
-            replayDesignTarget ??= new DrawReplay(fontPath, characters, designTarget: true);
+            replay ??= new DrawReplay(game);
+            replayDesignTarget ??= new DrawReplay(fontPath, characters);
             Replay.Add(TimeFrames(replay));
             ReplayDesignTarget.Add(TimeFrames(replayDesignTarget));
         }

@@ -35,6 +35,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public ITextMeasurer Measurer { get; }
 
+    /// <summary>The font the texts are drawn with.</summary>
+    internal RaylibFont Font => font;
+
     public void DrawSprite(Sprite? sprite, in Quad corners, Color tint)
     {
         if (sprite is null)
@@ -113,6 +116,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         loaded.Clear();
         generation++;
         pass.Forget();
+    }
+
+    /// <summary>The id of the texture a sprite is drawn with (see <see cref="TextureOf"/>), and whether its picture is opaque.</summary>
+    internal (uint Id, bool Opaque) TextureFor(Sprite sprite)
+    {
+        var texture = TextureOf(sprite);
+        return (texture.Texture.Id, texture.Opaque);
     }
 
     /// <summary>The sprite's texture, loaded with the first sprite of its file; id 0 when the file cannot be read (said once).</summary>

@@ -54,7 +54,7 @@ public sealed record WindowOptions
     public int FontBaseSize { get; init; } = 56;
 
     /// <summary>Wraps the renderer the game draws with, to watch what it draws (the bench records a frame's calls).</summary>
-    public Func<IRenderer, IRenderer>? ObserveDrawing { get; init; }
+    public Func<RaylibRenderer, IRenderer>? ObserveDrawing { get; init; }
 
     /// <summary>Runs at the start of every frame, outside drawing (the bench draws frames of its own there).</summary>
     public Action? BeforeFrame { get; init; }

@@ -42,6 +42,9 @@ public sealed class InputState
     /// <summary>Some key (or gamepad button) went down this frame.</summary>
     public bool AnyKeyPressed => !sample.KeysPressed.IsEmpty;
 
+    /// <summary>The player did something this frame: a key or button went down, or the pointer moved, was held or was let go.</summary>
+    public bool PlayerActive => sample.PointerActive || AnyKeyPressed;
+
     internal void BeginFrame()
     {
         var merged = default(InputSample);

@@ -12,6 +12,7 @@ namespace LiveSale.Scenes;
 /// <summary>
 /// The menu: title, the level the player is on, the start button and the sound switches, with the products floating
 /// around the edges as if flying out of the stream. The title breathes, the products bob, the button pulses.
+/// Left alone for a while, the menu is drawn at half the rate (see <see cref="IdleFrameRate"/>).
 /// </summary>
 public static class MenuScene
 {
@@ -135,6 +136,7 @@ public static class MenuScene
 
         SwitchRow(canvas, MenuLayout.Switches);
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
+        new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
         new GameObject("Gamepad").AddComponent<GamepadControls>();
         Ui.Label(canvas, "Footer", MenuLayout.Footer, "广告与语音由宿主程序提供", MenuLayout.FooterColor);
     }

@@ -59,19 +59,34 @@ public class Transform : Component
 
     private static long changes;
 
+    private Matrix3x2 world;
+    private long worldAt = -1;
+
     internal void Touch()
     {
         Version++;
         Interlocked.Increment(ref changes);
     }
 
-    /// <summary>The 2D mapping from this transform's local space to world space.</summary>
+    /// <summary>
+    /// The 2D mapping from this transform's local space to world space. It is kept, and made again only after some
+    /// transform changed: a frame asks for it many times (drawing, hit tests, the game's own code) and every
+    /// object below a parent asks for the parent's.
+    /// </summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            var local = LocalMatrix;
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            // Read before the mapping is made: a change while it is made leaves it to be made again next time.
+            var now = Volatile.Read(ref changes);
+            if (worldAt != now)
+            {
+                var local = LocalMatrix;
+                world = Parent is null ? local : local * Parent.LocalToWorld;
+                worldAt = now;
+            }
+
+            return world;
         }
     }
 
@@ -222,6 +237,7 @@ public class Transform : Component
     internal virtual void TakeOver(Transform old)
     {
         HierarchyVersion.Changed();
+        Touch();
         localPosition = old.localPosition;
         localEulerAngles = old.localEulerAngles;
         localScale = old.localScale;

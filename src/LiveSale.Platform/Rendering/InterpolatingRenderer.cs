@@ -15,8 +15,6 @@ public sealed class InterpolatingRenderer(IRenderer inner) : IRenderer
     /// <summary>A move longer than this in one step (design units) is a jump, not motion.</summary>
     private const float JumpDistance = 120f;
 
-    private readonly Dictionary<Renderable, Pose> poses = [];
-    private readonly List<Renderable> gone = [];
     private Vector2[] scratch = new Vector2[16];
     private Matrix3x2 correction = Matrix3x2.Identity;
     private bool correcting;
@@ -35,34 +33,17 @@ public sealed class InterpolatingRenderer(IRenderer inner) : IRenderer
         {
             var renderable = drawOrder[i];
             var now = renderable.Transform.LocalToWorld;
-            var before = poses.TryGetValue(renderable, out var pose) && pose.Step == step - 1 ? pose.After : now;
-            poses[renderable] = new Pose(before, now, step);
-        }
-
-        // Forget what is no longer drawn, now and then rather than every step.
-        if (step % 600 == 0)
-        {
-            foreach (var (renderable, pose) in poses)
-            {
-                if (pose.Step != step)
-                {
-                    gone.Add(renderable);
-                }
-            }
-
-            foreach (var renderable in gone)
-            {
-                poses.Remove(renderable);
-            }
-
-            gone.Clear();
+            ref var pose = ref renderable.Pose;
+            var before = pose.Owner == this && pose.Step == step - 1 ? pose.After : now;
+            pose = new InterpolationPose(this, before, now, step);
         }
     }
 
     public void Drawing(Renderable renderable)
     {
         correcting = false;
-        if (Alpha < 1f && poses.TryGetValue(renderable, out var pose) && pose.Step == step && pose.Before != pose.After
+        ref readonly var pose = ref renderable.Pose;
+        if (Alpha < 1f && pose.Owner == this && pose.Step == step && pose.Before != pose.After
             && Vector2.DistanceSquared(pose.Before.Translation, pose.After.Translation) < JumpDistance * JumpDistance
             && Matrix3x2.Invert(pose.After, out var undo))
         {
@@ -116,5 +97,10 @@ public sealed class InterpolatingRenderer(IRenderer inner) : IRenderer
 
     private Vector2 Move(Vector2 point) => Vector2.Transform(point, correction);
 
-    private readonly record struct Pose(Matrix3x2 Before, Matrix3x2 After, long Step);
 }
+
+/// <summary>
+/// A renderable's poses before and after the last step it was drawn in, kept on the renderable itself by the
+/// interpolating renderer that took them (so that a frame looks nothing up).
+/// </summary>
+internal readonly record struct InterpolationPose(InterpolatingRenderer? Owner, Matrix3x2 Before, Matrix3x2 After, long Step);

@@ -13,4 +13,7 @@ public abstract class Renderable : Component
     public abstract int SortingOrder { get; }
 
     public abstract void Draw(IRenderer renderer);
+
+    /// <summary>Where the window's interpolating renderer saw this renderable at its last two steps.</summary>
+    internal InterpolationPose Pose;
 }

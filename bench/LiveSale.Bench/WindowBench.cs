@@ -290,8 +290,10 @@ public static class WindowBench
         {
             replay ??= new DrawReplay(game);
             replayDesignTarget ??= new DrawReplay(fontPath, characters);
-            Replay.Add(TimeFrames(replay));
+            // The design-target way first: it fills the caches with its own target and textures. The bare replay
+            // after it, and the game's block after that, both start from the window's own pictures.
             ReplayDesignTarget.Add(TimeFrames(replayDesignTarget));
+            Replay.Add(TimeFrames(replay));
         }
 
         /// <summary>The mean frame of the recorded block replayed, after an untimed pass that loads what it needs.</summary>

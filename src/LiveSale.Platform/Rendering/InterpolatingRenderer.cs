@@ -96,7 +96,6 @@ public sealed class InterpolatingRenderer(IRenderer inner) : IRenderer
         inner.DrawTextOutline(text, correcting ? Move(topLeft) : topLeft, fontSize, color, width, rotationDegrees);
 
     private Vector2 Move(Vector2 point) => Vector2.Transform(point, correction);
-
 }
 
 /// <summary>

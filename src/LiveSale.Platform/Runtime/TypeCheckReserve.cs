@@ -4,10 +4,10 @@ namespace LiveSale.Platform.Runtime;
 /// Grows the .NET runtime's table of type-check answers to its largest size at start-up. The runtime keeps the
 /// answers of checks such as `component is T` in shared generic code (every GetComponent) in one table for the
 /// whole process, and doubles the table, a new array on the managed heap, whenever a check does not fit. The game's
-/// checks and those of its worker threads land near the point where the table doubles from 1,024 entries to 2,048:
-/// a new pair of types met late (a rare card, a worker's file) made a frame in the middle of a show allocate
-/// 49 KB now and then. Filled here, with more distinct checks than its largest size holds, the table is at that
-/// size (4,096 entries, 96 KB) for good: a later check that does not fit replaces an entry instead of allocating.
+/// checks fill it close to the point where it doubles from 1,024 entries to 2,048, and the other threads' checks
+/// come at no fixed moment: now and then the doubling fell on a frame in the middle of a show, which then
+/// allocated 49 KB. Filled here, with more distinct checks than its largest size holds, the table is at that size
+/// (4,096 entries, 96 KB) for good: a later check that does not fit replaces an entry instead of allocating.
 /// </summary>
 public static class TypeCheckReserve
 {

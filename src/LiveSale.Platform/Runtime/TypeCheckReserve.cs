@@ -17,9 +17,19 @@ public static class TypeCheckReserve
     private static readonly Type[] ElementTypes =
         [typeof(byte), typeof(short), typeof(int), typeof(long), typeof(float), typeof(double), typeof(char), typeof(bool)];
 
-    /// <summary>Makes every check between the empty arrays of 64 array types (about 4,000 distinct pairs of types).</summary>
+    private static int filled;
+
+    /// <summary>
+    /// Makes every check between the empty arrays of 64 array types (about 4,000 distinct pairs of types), once in
+    /// the process: the table is the process's, so a game composed again (the tests compose many) finds it full.
+    /// </summary>
     public static void Fill()
     {
+        if (Interlocked.Exchange(ref filled, 1) == 1)
+        {
+            return;
+        }
+
         var types = new List<Type>(ElementTypes.Length * Depth);
         foreach (var element in ElementTypes)
         {

@@ -55,7 +55,8 @@ public class Transform : Component
     internal int Version { get; private set; }
 
     /// <summary>Grows with every change of any transform: when it stands still, no transform changed.</summary>
-    internal static long Changes => Interlocked.Read(ref changes);
+    /// <remarks>A plain read: 64-bit values are read whole on every platform the game is built for, and this is read on every call of <see cref="LocalToWorld"/>.</remarks>
+    internal static long Changes => Volatile.Read(ref changes);
 
     private static long changes;
 
@@ -78,7 +79,7 @@ public class Transform : Component
         get
         {
             // Read before the mapping is made: a change while it is made leaves it to be made again next time.
-            var now = Volatile.Read(ref changes);
+            var now = Changes;
             if (worldAt != now)
             {
                 var local = LocalMatrix;

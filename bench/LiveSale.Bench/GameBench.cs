@@ -94,7 +94,7 @@ public static class GameBench
             }
 
             var inShow = runtime.Scenes.ActiveScene.Name == GameScene.Name;
-            var dropping = inShow && Generate.instance is { isDrop: true };
+            var dropping = inShow && ShowController.instance is { isDrop: true };
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             HeadlessDriver.Frame(runtime);

@@ -254,7 +254,7 @@ public static class WindowBench
             }
 
             last = clock.Elapsed.TotalMilliseconds;
-            lastWasDrop = runtime.Scenes.ActiveScene.Name == GameScene.Name && Generate.instance is { isDrop: true };
+            lastWasDrop = runtime.Scenes.ActiveScene.Name == GameScene.Name && ShowController.instance is { isDrop: true };
             if (Game.Count >= Blocks)
             {
                 // The replays' textures go while the window, and so the GL context, is still there.

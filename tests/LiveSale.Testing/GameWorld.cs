@@ -46,7 +46,7 @@ internal sealed class GameWorld
 
     public ScriptedInput Input { get; } = new();
 
-    public Generate Show => Generate.instance!;
+    public ShowController Show => ShowController.instance!;
 
     /// <summary>Starts at the menu, as the game does, and lets its bootstrap run.</summary>
     public GameWorld StartAtMenu()
@@ -61,7 +61,7 @@ internal sealed class GameWorld
     {
         StartAtMenu();
         Click(GameObject.Find("StartButton")!.GetComponent<Button>()!);
-        if (!RunUntil(() => SceneObject.IsAlive(Generate.instance), 10))
+        if (!RunUntil(() => SceneObject.IsAlive(ShowController.instance), 10))
         {
             throw new InvalidOperationException("the play scene did not load");
         }

@@ -26,7 +26,7 @@ internal sealed class LiveShow : IDisposable
         Rng.Seed(1);
         AudioDevice.Use(new SilentAudioDevice(sounds));
         World.StartShow();
-        Assert.True(World.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Show.GameObject.ActiveSelf, 15), "the show did not start");
+        Assert.True(World.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && Show.GameObject.ActiveSelf, 15), "the show did not start");
         var channels = new GameObject("TestChannels");
         for (var i = 0; i < 16; i++)
         {
@@ -36,7 +36,7 @@ internal sealed class LiveShow : IDisposable
 
     public GameWorld World { get; }
 
-    public Generate Show => World.Show;
+    public ShowController Show => World.Show;
 
     public void Dispose() => AudioDevice.Use(new SilentAudioDevice());
 

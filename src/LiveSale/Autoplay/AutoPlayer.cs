@@ -77,7 +77,7 @@ public sealed class AutoPlayer : IFrameSystem
         }
 
         // The start button is looked for only where no show runs: the search walks the whole scene.
-        if (!SceneObject.IsAlive(Generate.instance))
+        if (!SceneObject.IsAlive(ShowController.instance))
         {
             var start = Controls.StartButton();
             return Controls.CanPress(start) ? start : null;

@@ -39,7 +39,7 @@ public sealed class ShowInvariants
     private readonly List<Goods.Goods> gone = [];
     private readonly HashSet<Button> liveBefore = [];
     private readonly HashSet<Button> live = [];
-    private Generate? show;
+    private ShowController? show;
     private bool gameStarted;
     private int settlementsSinceStart;
     private string? hostProblem;
@@ -95,7 +95,7 @@ public sealed class ShowInvariants
         // Back at the menu before a settlement: the show was left by the pause panel's button.
         leftForMenu |= Controls.StartButton() is not null && show is not null && !settled;
 
-        var current = Generate.instance;
+        var current = ShowController.instance;
         if (!SceneObject.IsAlive(current) || !current!.GameObject.ActiveInHierarchy)
         {
             return null;
@@ -108,21 +108,21 @@ public sealed class ShowInvariants
 
         if (Controls.ActiveSettlement() is null)
         {
-            Question = LevelManager.Instance.ccrentGoods;
+            Question = LevelManager.Instance.currentGoods;
         }
 
         return Settlement(now) ?? AnswerPanels() ?? Uncovered() ?? SoldCount(now) ?? Units(now) ?? Recover() ?? Counter();
     }
 
-    private void StartOf(Generate next, double now)
+    private void StartOf(ShowController next, double now)
     {
         show = next;
         showStartedAt = now;
         settled = false;
         soldShown = -1;
         sprayedAt.Clear();
-        Level = LevelManager.Instance.ccrentIndex;
-        Question = LevelManager.Instance.ccrentGoods;
+        Level = LevelManager.Instance.currentIndex;
+        Question = LevelManager.Instance.currentGoods;
         target = LevelManager.Instance.GetTargetCount();
     }
 
@@ -152,14 +152,14 @@ public sealed class ShowInvariants
     /// <summary>At most one answer panel is on, and it is the one of the question shown, with its answers.</summary>
     private string? AnswerPanels()
     {
-        var two = show!.buttonManagerGo!.ActiveInHierarchy;
-        var three = show.buttonManagerGo1!.ActiveInHierarchy;
+        var two = show!.twoAnswersGo!.ActiveInHierarchy;
+        var three = show.threeAnswersGo!.ActiveInHierarchy;
         if (two && three)
         {
             return "both answer panels are on";
         }
 
-        var question = LevelManager.Instance.ccrentInlevel;
+        var question = LevelManager.Instance.currentQuestion;
         if (question is null || !(two || three))
         {
             return null;
@@ -170,7 +170,7 @@ public sealed class ShowInvariants
             return "the answer panel of another question is on";
         }
 
-        var options = two ? show.buttonEvents1 : show.buttonEvents2;
+        var options = two ? show.twoAnswerEvents : show.threeAnswerEvents;
         string[] texts = [question.opt1, question.opt2, question.opt3];
         for (var i = 0; i < options.Length; i++)
         {
@@ -193,7 +193,7 @@ public sealed class ShowInvariants
         liveBefore.UnionWith(live);
         live.Clear();
         if (adShowing() || Controls.OpenPausePanel() is not null || SceneLoader._instance?.LoadAble == false
-            || GuideManager.Instance is { guideMask.GameObject.ActiveInHierarchy: true })
+            || TutorialGuide.Instance is { guideMask.GameObject.ActiveInHierarchy: true })
         {
             return null;
         }
@@ -203,7 +203,7 @@ public sealed class ShowInvariants
         {
             foreach (var option in options)
             {
-                if (option.GetComponent<ButtonEffect>()?.bt1 is { IsPlaying: false, IsPlayedOut: false }
+                if (option.GetComponent<ButtonEffect>()?.slideAnimator is { IsPlaying: false, IsPlayedOut: false }
                     && Covered(option.GetComponent<Button>(), "answer " + option.index) is { } problem)
                 {
                     return problem;
@@ -243,7 +243,7 @@ public sealed class ShowInvariants
     /// <summary>The sold text always shows the count; the bar reaches it once the count has stood for 2 s.</summary>
     private string? SoldCount(double now)
     {
-        var display = show!.sellCountUI!;
+        var display = show!.soldCountBar!;
         if (display.sellCount!.Value != $"{show.sellGoodsCount} /")
         {
             return $"the sold text shows \"{display.sellCount.Value}\", the count is {show.sellGoodsCount}";
@@ -312,7 +312,7 @@ public sealed class ShowInvariants
     /// <summary>The recover button shows only while a wrong answer's outcome plays, before its returns tips.</summary>
     private string? Recover()
     {
-        if (show!.recoverGameGo?.ActiveInHierarchy != true)
+        if (show!.recoverButtonGo?.ActiveInHierarchy != true)
         {
             return null;
         }
@@ -326,14 +326,14 @@ public sealed class ShowInvariants
     /// <summary>While a question waits for its answer, the counter counts it with the questions after it.</summary>
     private string? Counter()
     {
-        var counter = show!.residueDegreeGo;
+        var counter = show!.questionsLeftText;
         // An empty counter has not been filled yet: it fills itself before its first frame.
         if (counter is null || !counter.GameObject.ActiveInHierarchy || counter.text!.Value.Length == 0 || Controls.ActiveAnswers().Panel is null)
         {
             return null;
         }
 
-        var left = LevelManager.Instance.GetResidueDegreeCount() + 1;
+        var left = LevelManager.Instance.GetQuestionsLeft() + 1;
         return counter.text!.Value == left.ToString(CultureInfo.InvariantCulture)
             ? null
             : $"the counter shows {counter.text.Value} questions left, there are {left}";

@@ -13,7 +13,7 @@ namespace LiveSale.Autoplay;
 /// </summary>
 public sealed class ShowReporter(TextWriter output) : IFrameSystem
 {
-    private Generate? watched;
+    private ShowController? watched;
     private int level;
     private int target;
     private int questions;
@@ -25,7 +25,7 @@ public sealed class ShowReporter(TextWriter output) : IFrameSystem
 
     public void Run(GameRuntime runtime)
     {
-        var show = Generate.instance;
+        var show = ShowController.instance;
         if (!SceneObject.IsAlive(show))
         {
             return;
@@ -36,7 +36,7 @@ public sealed class ShowReporter(TextWriter output) : IFrameSystem
             watched = show;
             reported = false;
             var manager = LevelManager.Instance;
-            level = manager.ccrentIndex;
+            level = manager.currentIndex;
             target = manager.GetTargetCount();
             questions = QuestionCount(manager);
         }
@@ -53,17 +53,17 @@ public sealed class ShowReporter(TextWriter output) : IFrameSystem
         var sold = show.sellGoodsCount;
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"level\":{level},\"target\":{target},\"sold\":{sold},\"returns\":{show.returnCount},\"grade\":{MarkingSystem.Grade(sold, target)},\"win\":{(passed ? "true" : "false")},\"questions\":{questions}}}"));
+            $"{{\"level\":{level},\"target\":{target},\"sold\":{sold},\"returns\":{show.returnCount},\"grade\":{Grading.Grade(sold, target)},\"win\":{(passed ? "true" : "false")},\"questions\":{questions}}}"));
         output.Flush();
     }
 
     /// <summary>The questions a level asks: numbers 1, 2, 3 ... that have both a question row and a comment row.</summary>
     private static int QuestionCount(LevelManager manager)
     {
-        var id = manager.RowLevel(manager.ccrentIndex);
+        var id = manager.RowLevel(manager.currentIndex);
         var n = 0;
         while (manager.inLevelList.Exists(q => q.level_id == id && q.in_level == n + 1)
-            && manager.danmuList.Exists(d => d.level_id == id && d.in_level == n + 1))
+            && manager.commentList.Exists(d => d.level_id == id && d.in_level == n + 1))
         {
             n++;
         }

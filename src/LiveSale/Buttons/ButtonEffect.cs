@@ -12,7 +12,7 @@ namespace LiveSale.Buttons;
 public class ButtonEffect : Component
 {
     /// <summary>The element that slides in and out.</summary>
-    public SlideAnimator? bt1;
+    public SlideAnimator? slideAnimator;
 
     /// <summary>The canvas whose input is off while the element slides in.</summary>
     public Canvas? m_Canvas;
@@ -26,7 +26,7 @@ public class ButtonEffect : Component
     public ButtonEffect() => slideIn = new SlideInSteps(this);
 
     /// <summary>Play-out of the element.</summary>
-    public virtual void Move() => bt1?.PlayOut();
+    public virtual void Move() => slideAnimator?.PlayOut();
 
     /// <summary><see cref="Move"/> after 2 s.</summary>
     public void DelayMove() => StartCoroutine(MoveLater());
@@ -50,7 +50,7 @@ public class ButtonEffect : Component
 
         // Deactivated inside the first 0.3 s: give the canvas its input back, or its controls would stay dead.
         ReleaseInput();
-        bt1?.Reset();
+        slideAnimator?.Reset();
     }
 
     private IEnumerator<Wait> MoveLater()
@@ -87,7 +87,7 @@ public class ButtonEffect : Component
                 case 1:
                     return true;
                 case 2:
-                    effect.bt1?.PlayIn();
+                    effect.slideAnimator?.PlayIn();
                     return true;
                 default:
                     effect.ReleaseInput();

@@ -9,7 +9,7 @@ namespace LiveSale.Buttons;
 
 /// <summary>
 /// An answer button's option, filled by the show controller from the current question. Its click action
-/// <see cref="Fun"/> hands the answer to the show, ends the tutorial, has the host speak the presenter's line
+/// <see cref="OnChosen"/> hands the answer to the show, ends the tutorial, has the host speak the presenter's line
 /// and records the analytics event.
 /// </summary>
 public abstract class ButtonEvent : Component
@@ -20,12 +20,12 @@ public abstract class ButtonEvent : Component
     public bool isSucceed;
     public int index;
 
-    public abstract void Fun();
+    public abstract void OnChosen();
 
     /// <summary>The steps both kinds share; <paramref name="onWrong"/> runs after a wrong answer was handed over.</summary>
     protected void Answer(Action? onWrong)
     {
-        var show = Generate.instance!;
+        var show = ShowController.instance!;
         if (isSucceed)
         {
             show.SucceedEvent(count, opt, danmu);
@@ -36,15 +36,15 @@ public abstract class ButtonEvent : Component
             onWrong?.Invoke();
         }
 
-        var guide = GuideManager.Instance;
+        var guide = TutorialGuide.Instance;
         if (guide is not null && guide.isFirstGame)
         {
             guide.AchieveGuide();
         }
 
         var manager = LevelManager.Instance;
-        var greeting = manager.zhuyu[Rng.Range(0, manager.zhuyu.Length)];
-        AndroidAdsDialog.Instance.PlayAudio(manager.SpokenLine(greeting, opt));
-        AndroidAdsDialog.Instance.UploadDataEvent(manager.AnswerEvent(manager.ccrentLevel!.level_id, manager.ccrentInlevel!.in_level, index));
+        var greeting = manager.greetings[Rng.Range(0, manager.greetings.Length)];
+        HostCalls.Instance.PlayAudio(manager.SpokenLine(greeting, opt));
+        HostCalls.Instance.UploadDataEvent(manager.AnswerEvent(manager.currentLevel!.level_id, manager.currentQuestion!.in_level, index));
     }
 }

@@ -16,18 +16,18 @@ namespace LiveSale.Buttons;
 public sealed class TipsEffect : Component
 {
     /// <summary>The generator's slide; taken from this object before the first frame.</summary>
-    public GenerateEffect? generate;
+    public GeneratorSlide? generate;
 
     private readonly float a = 0.8f;
     private float y1;
     private float y2;
-    private Sequence quence;
+    private Sequence pulse;
 
-    /// <summary>Builds the pulse into <see cref="quence"/> and starts it, <paramref name="count"/> passes.</summary>
+    /// <summary>Builds the pulse into <see cref="pulse"/> and starts it, <paramref name="count"/> passes.</summary>
     public void ButtonAnimation(int count)
     {
-        quence.Kill();
-        quence = AnimationManager.SquashHop(Transform, a, y1, y2).SetLoops(count, LoopType.Restart);
+        pulse.Kill();
+        pulse = TutorialTweens.SquashHop(Transform, a, y1, y2).SetLoops(count, LoopType.Restart);
     }
 
     /// <summary>Stops the pulse and restores the scale; the generator stays.</summary>
@@ -47,7 +47,7 @@ public sealed class TipsEffect : Component
         DebugLog.Log($"y2++++{y2}");
     }
 
-    protected override void Start() => generate = GetComponent<GenerateEffect>();
+    protected override void Start() => generate = GetComponent<GeneratorSlide>();
 
     protected override void OnEnable() => ButtonAnimation(LevelManager.Instance.GetTargetCount());
 
@@ -56,13 +56,13 @@ public sealed class TipsEffect : Component
         // Not completed: the object keeps the height at which the pulse stopped.
         Discard();
         Transform.LocalScale = Vector3.One;
-        (generate ??= GetComponent<GenerateEffect>())?.Move();
+        (generate ??= GetComponent<GeneratorSlide>())?.Move();
     }
 
     private void Discard()
     {
-        quence.Pause().SetLoops(0);
-        quence.Kill();
-        quence = default;
+        pulse.Pause().SetLoops(0);
+        pulse.Kill();
+        pulse = default;
     }
 }

@@ -21,12 +21,12 @@ public static class ClassWideState
     {
         SingletonRegistry.ForgetAll();
         AudioManager.Forget();
-        Generate.instance = null;
-        GuideManager.Instance = null;
+        ShowController.instance = null;
+        TutorialGuide.Instance = null;
         SceneLoader._instance = null;
         PausePanel.Instance = null;
-        MarkingUI.instance = null;
-        AndroidAdsDialog.KeepDebugLog = false;
+        GradeScreen.instance = null;
+        HostCalls.KeepDebugLog = false;
         SlideAnimator.AutoPlay = true;
         DebugLog.Enabled = true;
     }

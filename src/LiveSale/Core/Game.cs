@@ -27,30 +27,30 @@ public sealed class Game : Component
     public List<SkeletonData> animatorList = [];
     public Camera? _camera;
     public Camera? _effectCamera;
-    public GameObject? GenerateGo;
+    public GameObject? GeneratorGo;
 
     protected override void Start()
     {
         MusicPlayer ??= SceneLoader._instance?.GetComponent<AudioChannel>();
         AudioManager.Instance.LoadAudioSource(this);
-        AndroidAdsDialog.Instance.Init();
+        HostCalls.Instance.Init();
         FitCamera(_effectCamera);
         FitCamera(_camera);
         FitCamera(Camera.Main);
-        if (GenerateGo is not null)
+        if (GeneratorGo is not null)
         {
             LevelManager.Instance.CacheAudio();
             // What the show plays and shows first in its middle is made now: the reaction clips, the product
             // picture, the count texts of its target.
-            var level = LevelManager.Instance.ccrentLevel!;
-            AudioManager.Instance.Preload(DanMuUI.ReactionClips);
+            var level = LevelManager.Instance.currentLevel!;
+            AudioManager.Instance.Preload(CommentsPanel.ReactionClips);
             ResourceManager.Instance.GetSprite(level.product_pic);
-            SellCountUI.PrepareTexts(level.product_target);
-            TargetUI.PrepareTexts(level.product_target);
-            ProduceInformation.PrepareTexts(level.product_target);
-            ResidueDegreeUI.PrepareTexts(LevelManager.Instance.GetResidueDegreeCount());
-            GenerateGo.GetComponent<Generate>()?.PrepareUnits();
-            StartCoroutine(DelayShowGenerate());
+            SoldCountBar.PrepareTexts(level.product_target);
+            TargetPanel.PrepareTexts(level.product_target);
+            ProductCard.PrepareTexts(level.product_target);
+            QuestionsLeftText.PrepareTexts(LevelManager.Instance.GetQuestionsLeft());
+            GeneratorGo.GetComponent<ShowController>()?.PrepareUnits();
+            StartCoroutine(DelayShowGenerator());
             AudioManager.Instance.SetMusic(false);
         }
 
@@ -62,15 +62,15 @@ public sealed class Game : Component
     /// <summary>The menu's start action.</summary>
     public void LoadScene()
     {
-        AndroidAdsDialog.Instance.UploadDataEvent("click_startgame");
+        HostCalls.Instance.UploadDataEvent("click_startgame");
         LevelManager.Instance.LoadScene();
         AudioManager.Instance.SetMusic(false);
     }
 
-    public IEnumerator<Wait> DelayShowGenerate()
+    public IEnumerator<Wait> DelayShowGenerator()
     {
         yield return Wait.Seconds(2f);
-        GenerateGo!.SetActive(true);
+        GeneratorGo!.SetActive(true);
     }
 
     private static void FitCamera(Camera? camera)

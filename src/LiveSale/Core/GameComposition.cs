@@ -49,7 +49,7 @@ public static class GameComposition
             DebugLog.SetSink(log);
         }
 
-        AndroidAdsDialog.KeepDebugLog = parts.KeepDebugLog;
+        HostCalls.KeepDebugLog = parts.KeepDebugLog;
         StoredSettings.Current = parts.Settings;
         HostApplication.Current = parts.Host;
         Rng.Seed(parts.Seed);

@@ -12,16 +12,16 @@ public sealed partial class LevelManager
     /// <summary>Moves to the next question of the level, or grades the level when there is none.</summary>
     public void NextGoods()
     {
-        ccrentGoods += 1;
-        DebugLog.Log(" ccrentGoods", ccrentGoods);
-        var id = RowLevel(ccrentIndex);
-        var hasQuestion = FindQuestion(id, ccrentGoods) is not null;
-        var hasComments = FindComments(id, ccrentGoods) is not null;
+        currentGoods += 1;
+        DebugLog.Log(" ccrentGoods", currentGoods);
+        var id = RowLevel(currentIndex);
+        var hasQuestion = FindQuestion(id, currentGoods) is not null;
+        var hasComments = FindComments(id, currentGoods) is not null;
         if (hasQuestion && hasComments)
         {
-            RefeshInLevelDate();
+            RefreshQuestionData();
             DebugLog.Log("下一个商品");
-            Generate.instance!.LevelCreact();
+            ShowController.instance!.CreateLevel();
         }
         else
         {
@@ -36,34 +36,34 @@ public sealed partial class LevelManager
     /// </summary>
     public void NextLevel()
     {
-        ccrentGoods = 1;
-        var grade = MarkingSystem.GetScore();
-        var date = Date.Instance;
+        currentGoods = 1;
+        var grade = Grading.GetScore();
+        var date = SavedProgress.Instance;
         if (grade == 0)
         {
             isWin = false;
             DebugLog.Log("失败");
-            DebugLog.Log("关卡为", ccrentIndex);
+            DebugLog.Log("关卡为", currentIndex);
             DebugLog.Log(date.Level);
-            Generate.instance!.settlement_Failed!.SetActive(true);
-            RefeshLevelDate();
+            ShowController.instance!.settlement_Failed!.SetActive(true);
+            RefreshLevelData();
             return;
         }
 
         isWin = true;
 
         // The level number stops at the largest integer instead of wrapping to a negative one.
-        ccrentIndex = Next(ccrentIndex);
+        currentIndex = Next(currentIndex);
         date.Level = Next(date.Level);
-        SaveDate();
-        DebugLog.Log("关卡为", ccrentIndex);
+        SaveProgress();
+        DebugLog.Log("关卡为", currentIndex);
         if (grade != 3)
         {
             DebugLog.Log(date.Level);
         }
 
-        Generate.instance!.settlement_Succeed!.SetActive(true);
-        RefeshLevelDate();
+        ShowController.instance!.settlement_Succeed!.SetActive(true);
+        RefreshLevelData();
         if (grade == 3)
         {
             DebugLog.Log(date.Level);
@@ -80,19 +80,19 @@ public sealed partial class LevelManager
     /// </summary>
     public void RestartLevel()
     {
-        ccrentIndex = Date.Instance.Level;
-        ccrentGoods = 1;
-        RefeshLevelDate();
+        currentIndex = SavedProgress.Instance.Level;
+        currentGoods = 1;
+        RefreshLevelData();
     }
 
     /// <summary>Stores the saved level under "Level".</summary>
-    public void SaveDate() => StoredSettings.SetInt("Level", Date.Instance.Level);
+    public void SaveProgress() => StoredSettings.SetInt("Level", SavedProgress.Instance.Level);
 
     /// <summary>Reloads the play scene through the scene loader, then stores the level.</summary>
     public void LoadScene()
     {
         SceneLoader._instance!.LoadScene("Game", null);
-        SaveDate();
+        SaveProgress();
     }
 
     /// <summary>
@@ -101,14 +101,14 @@ public sealed partial class LevelManager
     /// </summary>
     public void CacheAudio()
     {
-        var bridge = AndroidAdsDialog.Instance;
+        var bridge = HostCalls.Instance;
         spokenLines.Clear();
         answerEvents.Clear();
         commentPieces.Clear();
         _ = (LevelTitle, ProductTitle);
-        foreach (var q in GetccrentLevelInLeveList())
+        foreach (var q in GetCurrentLevelQuestions())
         {
-            foreach (var greeting in zhuyu)
+            foreach (var greeting in greetings)
             {
                 Cache(greeting, q.opt1);
                 Cache(greeting, q.opt2);
@@ -120,14 +120,14 @@ public sealed partial class LevelManager
 
             for (var index = 1; index <= 3; index++)
             {
-                answerEvents[(ccrentLevel!.level_id, q.in_level, index)] = AnswerEventText(ccrentLevel.level_id, q.in_level, index);
+                answerEvents[(currentLevel!.level_id, q.in_level, index)] = AnswerEventText(currentLevel.level_id, q.in_level, index);
             }
 
-            if (FindComments(ccrentLevel!.level_id, q.in_level) is { } comments)
+            if (FindComments(currentLevel!.level_id, q.in_level) is { } comments)
             {
                 foreach (var danmu in (ReadOnlySpan<string>)[comments.opt1_dm, comments.opt2_dm, comments.opt3_dm])
                 {
-                    commentPieces[danmu] = Global.StringToStringArry(';', danmu);
+                    commentPieces[danmu] = TextHelpers.SplitAt(';', danmu);
                 }
             }
         }
@@ -154,7 +154,7 @@ public sealed partial class LevelManager
     {
         get
         {
-            var level = Date.Instance.Level;
+            var level = SavedProgress.Instance.Level;
             if (level != titledLevel)
             {
                 titledLevel = level;
@@ -170,7 +170,7 @@ public sealed partial class LevelManager
     {
         get
         {
-            var product = ccrentLevel!.product_name;
+            var product = currentLevel!.product_name;
             if (!ReferenceEquals(product, titledProduct))
             {
                 titledProduct = product;
@@ -183,7 +183,7 @@ public sealed partial class LevelManager
 
     /// <summary>An answer's comment text cut into its lines, one per ';' (made when the level's lines were cached); none for an empty text.</summary>
     public string[]? CommentPieces(string danmu) =>
-        commentPieces.TryGetValue(danmu, out var pieces) ? pieces : Global.StringToStringArry(';', danmu);
+        commentPieces.TryGetValue(danmu, out var pieces) ? pieces : TextHelpers.SplitAt(';', danmu);
 
     private static string AnswerEventText(int levelId, int question, int index) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_opt{2}", levelId, question, index);

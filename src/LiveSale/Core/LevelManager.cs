@@ -12,7 +12,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
 {
     public List<Level> list = [];
     public List<InLevel> inLevelList = [];
-    public List<DanMuEvent> danmuList = [];
+    public List<DanMuEvent> commentList = [];
     public List<Settlement> settlementList = [];
 
     /// <summary>The presenter's greetings that open every spoken answer.</summary>
@@ -21,17 +21,17 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
         "老铁们！老铁们！", "宝宝们！我的宝宝们！", "我亲爱的可爱的家人们", "美眉们！美眉们！", "宝宝们！宝宝们！", "铁铁们！铁铁们！",
     ];
 
-    public readonly string[] zhuyu = [.. Greetings];
+    public readonly string[] greetings = [.. Greetings];
 
     /// <summary>Held with the greetings; nothing reads it.</summary>
-    public readonly string[] weiyu = ["这个", "这款", "我卖的"];
+    public readonly string[] closings = ["这个", "这款", "我卖的"];
 
-    public int ccrentIndex;
-    public int ccrentGoods;
-    public Level? ccrentLevel;
-    public InLevel? ccrentInlevel;
-    public DanMuEvent? ccrentDanMu;
-    public Settlement? ccrentSettlement;
+    public int currentIndex;
+    public int currentGoods;
+    public Level? currentLevel;
+    public InLevel? currentQuestion;
+    public DanMuEvent? currentComments;
+    public Settlement? currentSettlement;
     public bool isWin;
 
     /// <summary>Loads the tables before the first frame, then selects the saved level's first question.</summary>
@@ -40,11 +40,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
         var tables = LevelTables.Load();
         list = tables.Levels;
         inLevelList = tables.Questions;
-        danmuList = tables.Comments;
+        commentList = tables.Comments;
         settlementList = tables.Settlements;
-        ccrentIndex = Date.Instance.Level;
-        ccrentGoods = 1;
-        RefeshLevelDate();
+        currentIndex = SavedProgress.Instance.Level;
+        currentGoods = 1;
+        RefreshLevelData();
     }
 
     /// <summary>
@@ -78,19 +78,19 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
         return levelIds;
     }
 
-    public void RefeshLevelDate()
+    public void RefreshLevelData()
     {
-        var id = RowLevel(ccrentIndex);
-        ccrentLevel = list.Find(l => l.level_id == id);
-        RefeshInLevelDate();
-        ccrentSettlement = settlementList.Find(s => s.level_id == id);
+        var id = RowLevel(currentIndex);
+        currentLevel = list.Find(l => l.level_id == id);
+        RefreshQuestionData();
+        currentSettlement = settlementList.Find(s => s.level_id == id);
     }
 
-    public void RefeshInLevelDate()
+    public void RefreshQuestionData()
     {
-        var id = RowLevel(ccrentIndex);
-        ccrentInlevel = FindQuestion(id, ccrentGoods);
-        ccrentDanMu = FindComments(id, ccrentGoods);
+        var id = RowLevel(currentIndex);
+        currentQuestion = FindQuestion(id, currentGoods);
+        currentComments = FindComments(id, currentGoods);
     }
 
     // Plain loops: the show looks these up at every question, and a predicate capturing the numbers allocates.
@@ -109,7 +109,7 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
 
     private DanMuEvent? FindComments(int levelId, int number)
     {
-        foreach (var comments in danmuList)
+        foreach (var comments in commentList)
         {
             if (comments.level_id == levelId && comments.in_level == number)
             {
@@ -120,31 +120,31 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
         return null;
     }
 
-    public Level? GetccrentLevel() => ccrentLevel;
+    public Level? GetCurrentLevel() => currentLevel;
 
-    public InLevel? GetccrentLevelInLevel() => ccrentInlevel;
+    public InLevel? GetCurrentQuestion() => currentQuestion;
 
-    public DanMuEvent? GetccrentLevelDanMuEvent() => ccrentDanMu;
+    public DanMuEvent? GetCurrentLevelComments() => currentComments;
 
-    public Settlement? GetSettlement() => ccrentSettlement;
+    public Settlement? GetSettlement() => currentSettlement;
 
-    public List<InLevel> GetccrentLevelInLeveList()
+    public List<InLevel> GetCurrentLevelQuestions()
     {
-        var id = RowLevel(ccrentIndex);
+        var id = RowLevel(currentIndex);
         return inLevelList.FindAll(q => q.level_id == id);
     }
 
-    public List<DanMuEvent> GetDanMuEvent()
+    public List<DanMuEvent> GetCommentsRow()
     {
-        var id = RowLevel(ccrentIndex);
-        return danmuList.FindAll(d => d.level_id == id);
+        var id = RowLevel(currentIndex);
+        return commentList.FindAll(d => d.level_id == id);
     }
 
     /// <summary>The current level's target, searched in the level table at each call.</summary>
     public int GetTargetCount()
     {
         // A plain loop: this is read every frame, and a lambda capturing the id would allocate at each call.
-        var id = RowLevel(ccrentIndex);
+        var id = RowLevel(currentIndex);
         foreach (var level in list)
         {
             if (level.level_id == id)
@@ -157,11 +157,11 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
     }
 
     /// <summary>Questions remaining after the current one.</summary>
-    public int GetResidueDegreeCount()
+    public int GetQuestionsLeft()
     {
-        var id = RowLevel(ccrentIndex);
+        var id = RowLevel(currentIndex);
         var comments = 0;
-        foreach (var d in danmuList)
+        foreach (var d in commentList)
         {
             if (d.level_id == id)
             {
@@ -178,6 +178,6 @@ public sealed partial class LevelManager : SingletonComponent<LevelManager>
             }
         }
 
-        return (comments < questions ? comments : questions) - ccrentGoods;
+        return (comments < questions ? comments : questions) - currentGoods;
     }
 }

@@ -30,7 +30,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     private bool isSelect1;
     private bool isSelect2;
 
-    private static Generate Show => Generate.instance!;
+    private static ShowController Show => ShowController.instance!;
 
     /// <summary>What a unit's life changes, as the template made it: a unit taken again from the pool starts so.</summary>
     private (Vector3 Position, Vector3 Angles, Vector3 Scale, int Layer, Sprite? Sprite, Color Tint, int Order, bool FreezeRotation) made;
@@ -125,7 +125,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
     /// <summary>A unit switched off (destroyed, or parked for reuse) leaves the show's lists.</summary>
     protected override void OnDisable()
     {
-        var show = Generate.instance;
+        var show = ShowController.instance;
         if (show is null)
         {
             return;
@@ -228,12 +228,12 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
 
         show.sellGoodsCount++;
         DebugLog.Log(show.sellGoodsCount);
-        show.sellCountUI!.SetCount(show.sellGoodsCount);
-        show.ccrentGoodsSelledCount++;
+        show.soldCountBar!.SetCount(show.sellGoodsCount);
+        show.currentSoldCount++;
         AudioManager.Instance.PlaySound(SoundClip.Sold, false);
-        DebugLog.Log(show.ccrentGoodsSelledCount);
+        DebugLog.Log(show.currentSoldCount);
         AudioManager.Instance.Shake(HapticKind.MediumImpact);
-        if (show.dropCount == show.ccrentGoodsSelledCount)
+        if (show.dropCount == show.currentSoldCount)
         {
             show.CompleteDrop();
         }

@@ -11,13 +11,13 @@ public sealed class QuestionUI : Component
 {
     public Text? question;
 
-    protected override void OnEnable() => question!.Value = $"{LevelManager.Instance.ccrentInlevel!.question}";
+    protected override void OnEnable() => question!.Value = $"{LevelManager.Instance.currentQuestion!.question}";
 
     public void PlaySound() => AudioManager.Instance.PlaySound(SoundClip.Question, false);
 
     public void ShowGuide()
     {
-        var guide = GuideManager.Instance;
+        var guide = TutorialGuide.Instance;
         if (guide is not null && guide.isFirstGame)
         {
             guide.ShowGuide1();

@@ -118,15 +118,15 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
         var manager = LevelManager.Instance;
         manager.list = tables.Levels;
         manager.inLevelList = tables.Questions;
-        manager.danmuList = tables.Comments;
+        manager.commentList = tables.Comments;
         manager.settlementList = tables.Settlements;
-        manager.ccrentGoods = 1;
-        manager.RefeshLevelDate();
+        manager.currentGoods = 1;
+        manager.RefreshLevelData();
         var art = ResourceManager.Instance;
-        art.produceDic.Clear();
-        art.proGoDic.Clear();
-        art.winBiaoQing = null;
-        art.faildBiaoQing = null;
+        art.productPictures.Clear();
+        art.productTemplates.Clear();
+        art.winEmoticons = null;
+        art.failEmoticons = null;
     }
 
     private void ShowPanel(IReadOnlyList<string> problems)

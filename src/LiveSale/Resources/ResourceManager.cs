@@ -14,12 +14,12 @@ namespace LiveSale.Resources;
 public sealed class ResourceManager : SingletonComponent<ResourceManager>
 {
     public List<GameObject> textList = [];
-    public Dictionary<string, Sprite?> produceDic = new(StringComparer.Ordinal);
+    public Dictionary<string, Sprite?> productPictures = new(StringComparer.Ordinal);
     public Transform? effectPos;
     public List<SkeletonData> animatorList = [];
-    public Dictionary<string, ObjectTemplate?> proGoDic = new(StringComparer.Ordinal);
-    public Sprite[]? winBiaoQing;
-    public Sprite[]? faildBiaoQing;
+    public Dictionary<string, ObjectTemplate?> productTemplates = new(StringComparer.Ordinal);
+    public Sprite[]? winEmoticons;
+    public Sprite[]? failEmoticons;
 
     /// <summary>Floating texts made while the scene loads: a burst of sales has had more than four rising at once.</summary>
     public const int TextsMadeAhead = 8;
@@ -34,7 +34,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         effectPos = game.effectPos;
         animatorList = game.animatorList;
         texts = null;
-        if (effectPos is not null && GetProGo("TextEffect") is { } template)
+        if (effectPos is not null && GetProductTemplate("TextEffect") is { } template)
         {
             texts = new ObjectPool(template, static _ => true);
             texts.Prewarm(TextsMadeAhead);
@@ -44,21 +44,21 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
 
     public Sprite? GetSprite(string spriteName)
     {
-        if (!produceDic.TryGetValue(spriteName, out var sprite))
+        if (!productPictures.TryGetValue(spriteName, out var sprite))
         {
             sprite = ResourceLoader.Current.LoadSprite("Sprite/" + spriteName);
-            produceDic[spriteName] = sprite;
+            productPictures[spriteName] = sprite;
         }
 
         return sprite;
     }
 
-    public ObjectTemplate? GetProGo(string goName)
+    public ObjectTemplate? GetProductTemplate(string goName)
     {
-        if (!proGoDic.TryGetValue(goName, out var template))
+        if (!productTemplates.TryGetValue(goName, out var template))
         {
             template = ResourceLoader.Current.LoadTemplate("Prefab/" + goName);
-            proGoDic[goName] = template;
+            productTemplates[goName] = template;
         }
 
         return template;
@@ -75,7 +75,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
             }
         }
 
-        var template = GetProGo("TextEffect");
+        var template = GetProductTemplate("TextEffect");
         if (template is null)
         {
             return null;
@@ -90,11 +90,11 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     }
 
     /// <summary>The right-answer emoticons for true, the wrong-answer ones for false; the first call loads both.</summary>
-    public Sprite[] GetBiaoQing(bool value)
+    public Sprite[] GetEmoticons(bool value)
     {
-        winBiaoQing ??= [.. ResourceLoader.Current.LoadAllSprites("DanMu/Win")];
-        faildBiaoQing ??= [.. ResourceLoader.Current.LoadAllSprites("DanMu/Faild")];
-        return value ? winBiaoQing : faildBiaoQing;
+        winEmoticons ??= [.. ResourceLoader.Current.LoadAllSprites("DanMu/Win")];
+        failEmoticons ??= [.. ResourceLoader.Current.LoadAllSprites("DanMu/Faild")];
+        return value ? winEmoticons : failEmoticons;
     }
 
     public SkeletonData GetSkeleton(int index) => animatorList[index];

@@ -106,7 +106,7 @@ public static class Controls
     /// <summary>The tutorial's guide button while it is shown.</summary>
     public static Button? GuideButton()
     {
-        var guide = GuideManager.Instance;
+        var guide = TutorialGuide.Instance;
         return SceneObject.IsAlive(guide) && guide!.isFirstGame && guide.guideBt?.ActiveInHierarchy == true
             ? guide.guideBt.GetComponent<Button>()
             : null;
@@ -115,7 +115,7 @@ public static class Controls
     /// <summary>The settlement screen on show, pass or fail, or none.</summary>
     public static SettlementUI? ActiveSettlement()
     {
-        var show = Generate.instance;
+        var show = ShowController.instance;
         if (!SceneObject.IsAlive(show))
         {
             return null;
@@ -134,7 +134,7 @@ public static class Controls
     public static Button? SettlementButton(bool pass)
     {
         var settlement = ActiveSettlement();
-        var show = Generate.instance;
+        var show = ShowController.instance;
         if (settlement is null || (settlement.GameObject == show!.settlement_Succeed) != pass || settlement.button is not { } image)
         {
             return null;
@@ -146,23 +146,23 @@ public static class Controls
     /// <summary>The answer panel on show with its options in answer order, or none and no options.</summary>
     public static (GameObject? Panel, ButtonEvent[] Options) ActiveAnswers()
     {
-        var show = Generate.instance;
+        var show = ShowController.instance;
         if (!SceneObject.IsAlive(show))
         {
             return (null, []);
         }
 
-        return show!.buttonManagerGo?.ActiveInHierarchy == true ? (show.buttonManagerGo, show.buttonEvents1)
-            : show.buttonManagerGo1?.ActiveInHierarchy == true ? (show.buttonManagerGo1, show.buttonEvents2)
+        return show!.twoAnswersGo?.ActiveInHierarchy == true ? (show.twoAnswersGo, show.twoAnswerEvents)
+            : show.threeAnswersGo?.ActiveInHierarchy == true ? (show.threeAnswersGo, show.threeAnswerEvents)
             : (null, []);
     }
 
     /// <summary>The recover button while it is shown.</summary>
     public static Button? RecoverButton()
     {
-        var show = Generate.instance;
-        return SceneObject.IsAlive(show) && show!.recoverGameGo?.ActiveInHierarchy == true
-            ? show.recoverGameGo.GetComponent<Button>()
+        var show = ShowController.instance;
+        return SceneObject.IsAlive(show) && show!.recoverButtonGo?.ActiveInHierarchy == true
+            ? show.recoverButtonGo.GetComponent<Button>()
             : null;
     }
 

@@ -51,11 +51,11 @@ public static partial class GameScene
 
         public static readonly (float Time, string Method)[] Timeline =
         [
-            (0.05f, nameof(DanMuUI.PlaySound)),
-            (0.1f, nameof(SceneCues.HideDanMus)),
-            (0.3f, nameof(DanMuUI.ShowSellImage)),
-            (0.6f, nameof(DanMuUI.PlayWinorFailSound)),
-            (0.7f, nameof(DanMuUI.PlayWinorFailAnim)),
+            (0.05f, nameof(CommentsPanel.PlaySound)),
+            (0.1f, nameof(SceneCues.HideComments)),
+            (0.3f, nameof(CommentsPanel.ShowSellImage)),
+            (0.6f, nameof(CommentsPanel.PlayWinOrFailSound)),
+            (0.7f, nameof(CommentsPanel.PlayWinOrFailAnim)),
             (1.2f, nameof(SceneCues.PlayEvent)),
         ];
     }
@@ -63,7 +63,7 @@ public static partial class GameScene
     private static GameObject BuildComments(GameObject stream)
     {
         var panel = Ui.Element(stream, "Comments", CommentsLayout.Panel);
-        var ui = panel.AddComponent<DanMuUI>();
+        var ui = panel.AddComponent<CommentsPanel>();
         panel.AddComponent<SceneCues>();
         ui.danmu = new Image[CommentsLayout.Lines];
         ui.sellImage = new Image[CommentsLayout.Lines];
@@ -81,7 +81,7 @@ public static partial class GameScene
             slide.OutOffset = CommentsLayout.SlideOffset;
             slide.InDuration = CommentsLayout.FirstSlideIn + (i * CommentsLayout.SlideInStep);
             var effect = line.GameObject.AddComponent<ButtonEffect>();
-            effect.bt1 = slide;
+            effect.slideAnimator = slide;
             effect.m_Canvas = stream.GetComponent<Canvas>();
         }
 

@@ -38,16 +38,16 @@ public static partial class GameScene
     }
 
     /// <summary>Builds what lies over the goods and gives back the pause button, which the settlement takes away.</summary>
-    private static GameObject BuildFront(GameObject front, Generate show, Core.Game game)
+    private static GameObject BuildFront(GameObject front, ShowController show, Core.Game game)
     {
-        show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", SellCountUI.Green);
+        show.winTipsGo = Tips(front, "SoldTips", "tips_sold", "卖出", SoldCountBar.Green);
         show.failedTipsGo = Tips(front, "ReturnTips", "tips_return", "退货", Ui.GreyBlue);
         show.failedTipsGo.GetComponent<TipsCue>()!.restartsBelt = true;
 
         var recover = Ui.Button(front, "Recover", FrontLayout.Recover, "button_recover", "重答一次", show.RecoverQuestion, FrontLayout.RecoverFontSize);
         Ui.CornerKeyHint(recover, "R");
-        show.recoverGameGo = recover.GameObject;
-        show.recoverGameGo.SetActive(false);
+        show.recoverButtonGo = recover.GameObject;
+        show.recoverButtonGo.SetActive(false);
 
         game.effectPos = Ui.Element(front, "SaleTexts", FrontLayout.SaleTexts).Transform;
         var pause = Ui.Button(front, "PauseButton", FrontLayout.PauseButton, "icon_pause", null, () => PausePanel.Instance?.Open());
@@ -62,7 +62,7 @@ public static partial class GameScene
         Ui.Label(card.GameObject, "Verb", FrontLayout.TipVerb, "本轮" + verb, Ui.Navy);
         var count = Ui.Label(card.GameObject, "Count", FrontLayout.TipCount, "0", accent, outline: Color.White);
         Ui.Label(card.GameObject, "Unit", FrontLayout.TipUnit, "件商品", Ui.Navy);
-        card.GameObject.AddComponent<SellTipsUI>().count = count;
+        card.GameObject.AddComponent<SaleTips>().count = count;
         card.GameObject.AddComponent<TipsCue>();
         card.GameObject.SetActive(false);
         return card.GameObject;

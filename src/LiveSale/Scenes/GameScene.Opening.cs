@@ -31,7 +31,7 @@ public static partial class GameScene
         public static readonly Rect PictureGroup = new(0f, 520f, Width, 440f);
 
         /// <summary>The product's picture box, centred across the panel.</summary>
-        public static readonly Rect Picture = new((Width - ProduceUI.PictureBox) / 2f, 15f, ProduceUI.PictureBox, ProduceUI.PictureBox);
+        public static readonly Rect Picture = new((Width - ProductIntro.PictureBox) / 2f, 15f, ProductIntro.PictureBox, ProductIntro.PictureBox);
 
         public static readonly TextBox Hint = new(60f, 350f, 780f, 70f, 52f);
     }
@@ -46,7 +46,7 @@ public static partial class GameScene
 
         public static readonly TextBox Level = new(40f, 40f, 290f, 90f, 52f);
 
-        public static readonly Rect Picture = new(112f, 237f, ProduceInformation.PictureBox, ProduceInformation.PictureBox);
+        public static readonly Rect Picture = new(112f, 237f, ProductCard.PictureBox, ProductCard.PictureBox);
 
         public static readonly TextBox Target = new(410f, 50f, 440f, 96f, 64f);
 
@@ -58,24 +58,24 @@ public static partial class GameScene
     private static void BuildOpening(GameObject canvas)
     {
         var intro = Ui.Image(canvas, "Intro", IntroLayout.Panel, "panel_intro");
-        var produce = intro.GameObject.AddComponent<ProduceUI>();
+        var produce = intro.GameObject.AddComponent<ProductIntro>();
         produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", IntroLayout.LevelGroup);
         produce.levelCount = Ui.Label(produce.levelGo, "Level", IntroLayout.Level, string.Empty, Color.White, outline: IntroLayout.LevelOutline);
         produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", IntroLayout.NameGroup);
         produce._name = Ui.Label(produce.nameGo, "Name", IntroLayout.Name, string.Empty, Ui.Navy);
-        produce.produceGo = Ui.Element(intro.GameObject, "PictureGroup", IntroLayout.PictureGroup);
-        produce.produceImg = Ui.Image(produce.produceGo, "Picture", IntroLayout.Picture, null);
-        Ui.Label(produce.produceGo, "Hint", IntroLayout.Hint, "今天就卖它！", Ui.Coral);
+        produce.productGo = Ui.Element(intro.GameObject, "PictureGroup", IntroLayout.PictureGroup);
+        produce.productImage = Ui.Image(produce.productGo, "Picture", IntroLayout.Picture, null);
+        Ui.Label(produce.productGo, "Hint", IntroLayout.Hint, "今天就卖它！", Ui.Coral);
         intro.GameObject.SetActive(false);
 
         // The card lies over the stream's upper part, so that the question and the answers under it, the pause
         // button beside it and the goods sprayed meanwhile stay in sight and in reach; a tap on it puts it away.
         var card = Ui.Button(canvas, "ProductCard", CardLayout.Card, "card_product", null, null);
-        var info = card.GameObject.AddComponent<ProduceInformation>();
+        var info = card.GameObject.AddComponent<ProductCard>();
         info.levelCount = Ui.Label(card.GameObject, "Level", CardLayout.Level, string.Empty, Color.White);
-        info.produceImg = Ui.Image(card.GameObject, "Picture", CardLayout.Picture, null);
+        info.productImage = Ui.Image(card.GameObject, "Picture", CardLayout.Picture, null);
         info.targetCount = Ui.Label(card.GameObject, "Target", CardLayout.Target, string.Empty, Ui.CoralText);
-        info.produceInf = Ui.Label(card.GameObject, "Intro", CardLayout.Intro, string.Empty, Ui.Navy);
+        info.productCard = Ui.Label(card.GameObject, "Intro", CardLayout.Intro, string.Empty, Ui.Navy);
         Ui.Label(card.GameObject, "Hint", CardLayout.Hint, "回答观众的问题来卖货吧", Ui.GreyBlueText);
         card.GameObject.SetActive(false);
 
@@ -83,7 +83,7 @@ public static partial class GameScene
         opening.intro = intro.GameObject;
         opening.card = card.GameObject;
         opening.dismiss = card;
-        if (GuideManager.Instance is { } guide)
+        if (TutorialGuide.Instance is { } guide)
         {
             guide.stageOneWaits = () => opening.CardUnread;
         }

@@ -82,7 +82,7 @@ public static partial class GameScene
         slide.OutOffset = QuestionLayout.SlideOut;
         slide.Fade = true;
         var effect = panel.GameObject.AddComponent<ButtonEffect>();
-        effect.bt1 = slide;
+        effect.slideAnimator = slide;
         effect.m_Canvas = stream.GetComponent<Canvas>();
         Cues.Timeline(panel.GameObject, QuestionLayout.TimelineLength, QuestionLayout.Timeline);
         panel.GameObject.SetActive(false);
@@ -101,15 +101,15 @@ public static partial class GameScene
             var label = button.GameObject.GetComponentInChildren<Text>()!;
             Ui.Place(label.GameObject, new Rect(AnswersLayout.LabelLeft, 0f, AnswersLayout.LabelWidth, stack.Height));
             label.Alignment = TextAlignment.MiddleLeft;
-            ButtonEvent option = i == 0 ? button.GameObject.AddComponent<SucceedButonEvent>() : button.GameObject.AddComponent<FaildButonEvent>();
-            button.OnClick.AddListener(option.Fun);
+            ButtonEvent option = i == 0 ? button.GameObject.AddComponent<RightAnswerButton>() : button.GameObject.AddComponent<WrongAnswerButton>();
+            button.OnClick.AddListener(option.OnChosen);
             var slide = button.GameObject.AddComponent<SlideAnimator>();
             slide.InOffset = new Vector2(i % 2 == 0 ? -AnswersLayout.SlideInFrom : AnswersLayout.SlideInFrom, 0f);
             slide.OutOffset = AnswersLayout.SlideOut;
             slide.Fade = true;
             slide.InDuration = AnswersLayout.FirstSlideIn + (i * AnswersLayout.SlideInStep);
             var effect = button.GameObject.AddComponent<ButtonEffect>();
-            effect.bt1 = slide;
+            effect.slideAnimator = slide;
             effect.m_Canvas = stream.GetComponent<Canvas>();
         }
 

@@ -56,40 +56,40 @@ public static partial class GameScene
         public const float VideoFontSize = 44f;
     }
 
-    private static void BuildSettlements(GameObject canvas, Generate show, GameObject pause)
+    private static void BuildSettlements(GameObject canvas, ShowController show, GameObject pause)
     {
         show.settlement_Succeed = Settlement(canvas, show, pause, pass: true);
         show.settlement_Failed = Settlement(canvas, show, pause, pass: false);
-        canvas.AddComponent<MarkingUI>();
+        canvas.AddComponent<GradeScreen>();
     }
 
-    private static GameObject Settlement(GameObject canvas, Generate show, GameObject pause, bool pass)
+    private static GameObject Settlement(GameObject canvas, ShowController show, GameObject pause, bool pass)
     {
         var screen = Ui.Element(canvas, pass ? "Pass" : "Fail", Ui.FullScreen);
         // The top bar goes too: the banner would leave pieces of it beside its ends, and the screen shows the counts;
         // and the pause button, which would show through the dimmed back though the show is over.
-        var topBar = show.targetUI!.Transform.Parent!.GameObject;
-        screen.AddComponent<ClearsStage>().hide = [show.peopleGo, show.qipaoGo, show.danmuGo, show.recoverGameGo, topBar, pause];
+        var topBar = show.targetPanel!.Transform.Parent!.GameObject;
+        screen.AddComponent<ClearsStage>().hide = [show.presenterGo, show.bubbleGo, show.commentsGo, show.recoverButtonGo, topBar, pause];
         var ui = screen.AddComponent<SettlementUI>();
         screen.AddComponent<SettlementEvent>();
         var clear = Color.White.WithAlpha(0f);
         ui.back = Ui.Image(screen, "Back", Ui.FullScreen, "settlement_back", (pass ? Ui.Navy : SettlementLayout.FailBack).WithAlpha(0f));
         ui.back.RaycastTarget = true;
 
-        ui.jieShuZhiBo = Ui.Image(screen, "Banner", SettlementLayout.Banner, "banner_end").GameObject;
-        Ui.Label(ui.jieShuZhiBo, "Text", SettlementLayout.BannerText, "直播结束", Color.White, outline: Ui.Navy);
-        var cue = ui.jieShuZhiBo.AddComponent<AfterShown>();
+        ui.endShowClicked = Ui.Image(screen, "Banner", SettlementLayout.Banner, "banner_end").GameObject;
+        Ui.Label(ui.endShowClicked, "Text", SettlementLayout.BannerText, "直播结束", Color.White, outline: Ui.Navy);
+        var cue = ui.endShowClicked.AddComponent<AfterShown>();
         cue.delay = SettlementLayout.PresenterAfterBanner;
-        cue.action = ui.ShowPeopleAndQiPao;
-        ui.jieShuZhiBo.SetActive(false);
+        cue.action = ui.ShowPresenterAndBubble;
+        ui.endShowClicked.SetActive(false);
 
         // The presenter stands on the room's floor at the left; the counts and the result art are beside her.
         ui.people = Ui.Image(screen, "People", SettlementLayout.Presenter, pass ? "people_happy" : "people_sad", clear);
-        ui.peopleGo = Ui.Image(screen, "PeopleSad", SettlementLayout.Presenter, "people_sad").GameObject;
-        ui.peopleGo.SetActive(false);
-        ui.qiPao = Ui.Image(screen, "Bubble", SettlementLayout.Bubble, "bubble", clear);
-        var words = Ui.Label(ui.qiPao.GameObject, "Text", SettlementLayout.BubbleText, pass ? "家人们太给力了！" : "下一场一定行！", Ui.Navy);
-        words.GameObject.AddComponent<AlphaFollow>().source = ui.qiPao;
+        ui.presenterGo = Ui.Image(screen, "PeopleSad", SettlementLayout.Presenter, "people_sad").GameObject;
+        ui.presenterGo.SetActive(false);
+        ui.speechBubble = Ui.Image(screen, "Bubble", SettlementLayout.Bubble, "bubble", clear);
+        var words = Ui.Label(ui.speechBubble.GameObject, "Text", SettlementLayout.BubbleText, pass ? "家人们太给力了！" : "下一场一定行！", Ui.Navy);
+        words.GameObject.AddComponent<AlphaFollow>().source = ui.speechBubble;
         ui.target = Ui.Label(screen, "Headline", SettlementLayout.Headline, pass ? "恭喜通关！" : "差一点点…", pass ? Ui.Gold : Ui.GreyBlue, outline: Color.White);
         ui.target.Color = ui.target.Color.WithAlpha(0f);
 

@@ -50,7 +50,7 @@ public static partial class GameScene
         public const float GeneratorOffScreen = 40f;
     }
 
-    private static Generate BuildStream(GameObject stream, Game game)
+    private static ShowController BuildStream(GameObject stream, Game game)
     {
         Ui.Image(stream, "Room", StreamLayout.Room, "room");
         Ui.Image(stream, "Studio", StreamLayout.Studio, "settlement_back", StreamLayout.StudioTint);
@@ -71,7 +71,7 @@ public static partial class GameScene
 
         var bubble = Ui.Image(stream, "Bubble", StreamLayout.Bubble, "bubble");
         Ui.Label(bubble.GameObject, "Text", StreamLayout.BubbleText, string.Empty, Ui.Navy);
-        bubble.GameObject.AddComponent<QiPaoEffect>();
+        bubble.GameObject.AddComponent<SpeechBubble>();
         bubble.GameObject.SetActive(false);
 
         var goods = BuildGoodsArea(stream);
@@ -80,7 +80,7 @@ public static partial class GameScene
         // question and the answers (it sprays only while no answer is shown).
         var generatorAt = GoodsStage.Nozzle - StreamLayout.NozzleInArt;
         var generator = Ui.Image(stream, "Generator", new Rect(generatorAt.X, generatorAt.Y, StreamLayout.GeneratorSide, StreamLayout.GeneratorSide), "generator");
-        var show = generator.GameObject.AddComponent<Generate>();
+        var show = generator.GameObject.AddComponent<ShowController>();
 
         var comments = BuildComments(stream);
         var question = BuildQuestion(stream);
@@ -89,8 +89,8 @@ public static partial class GameScene
 
         var conveyorGo = Ui.Label(stream, "ConveyorRunning", StageLayout.BeltLabel, "发货中 →→", Color.White, outline: Ui.Navy).GameObject;
         conveyorGo.SetActive(false);
-        var cankuGo = Ui.Label(stream, "WarehouseLabel", StageLayout.WarehouseLabel, "直播间仓库", Color.White, TextAlignment.MiddleLeft, outline: Ui.Navy).GameObject;
-        cankuGo.SetActive(false);
+        var warehouseGo = Ui.Label(stream, "WarehouseLabel", StageLayout.WarehouseLabel, "直播间仓库", Color.White, TextAlignment.MiddleLeft, outline: Ui.Navy).GameObject;
+        warehouseGo.SetActive(false);
 
         var slide = generator.GameObject.AddComponent<SlideAnimator>();
         // The generator comes in from beyond the left edge and leaves there, wholly out of view; it starts
@@ -98,24 +98,24 @@ public static partial class GameScene
         var offLeft = new Vector2(-(generator.RectTransform.WorldRect.Max.X + StreamLayout.GeneratorOffScreen), 0f);
         slide.InOffset = offLeft;
         slide.OutOffset = offLeft;
-        slide.OnPlayInComplete = show.PlayGenerateAnim;
-        var generateEffect = generator.GameObject.AddComponent<GenerateEffect>();
-        generateEffect.bt1 = slide;
-        generateEffect.Enabled = false;
+        slide.OnPlayInComplete = show.PlayGeneratorAnim;
+        var generatorSlide = generator.GameObject.AddComponent<GeneratorSlide>();
+        generatorSlide.slideAnimator = slide;
+        generatorSlide.Enabled = false;
         generator.GameObject.AddComponent<TipsEffect>().Enabled = false;
         generator.GameObject.SetActive(false);
 
-        show.targetUI = hud.Target;
-        show.sellCountUI = hud.SellCount;
-        show.residueDegreeGo = hud.Residue;
-        show.peopleGo = people;
-        show.qipaoGo = bubble.GameObject;
-        show.danmuGo = comments;
+        show.targetPanel = hud.Target;
+        show.soldCountBar = hud.SellCount;
+        show.questionsLeftText = hud.Residue;
+        show.presenterGo = people;
+        show.bubbleGo = bubble.GameObject;
+        show.commentsGo = comments;
         show.questionGo = question;
-        show.buttonManagerGo = two;
-        show.buttonManagerGo1 = three;
+        show.twoAnswersGo = two;
+        show.threeAnswersGo = three;
         show.conveyorGo = conveyorGo;
-        show.cankuGo = cankuGo;
+        show.warehouseGo = warehouseGo;
         show.goodsContainer = goods.SpawnPoint;
         show.surface = goods.Belt;
         show._spriteExpress = ResourceManager.Instance.GetSprite("parcel");

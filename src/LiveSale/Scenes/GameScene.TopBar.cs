@@ -29,9 +29,9 @@ public static partial class GameScene
 
         private const float PictureFrameSide = 80f;
 
-        private const float PictureInset = (PictureFrameSide - TargetUI.PictureBox) / 2f;
+        private const float PictureInset = (PictureFrameSide - TargetPanel.PictureBox) / 2f;
 
-        public static readonly Rect Picture = new(PictureInset, PictureInset, TargetUI.PictureBox, TargetUI.PictureBox);
+        public static readonly Rect Picture = new(PictureInset, PictureInset, TargetPanel.PictureBox, TargetPanel.PictureBox);
 
         public static readonly TextBox Name = new(285f, 55f, 185f, 70f, 44f);
 
@@ -54,13 +54,13 @@ public static partial class GameScene
         public static readonly TextBox ResidueCount = new(0f, 50f, 140f, 110f, 84f);
     }
 
-    private static (TargetUI Target, SellCountUI SellCount, ResidueDegreeUI Residue) BuildTopBar(GameObject stream)
+    private static (TargetPanel Target, SoldCountBar SellCount, QuestionsLeftText Residue) BuildTopBar(GameObject stream)
     {
         var bar = Ui.Image(stream, "TopBar", TopBarLayout.Bar, "topbar").GameObject;
         Ui.Image(bar, "Live", TopBarLayout.LiveBadge, "live_badge");
 
         var targetGo = Ui.Element(bar, "Target", TopBarLayout.Bar);
-        var target = targetGo.AddComponent<TargetUI>();
+        var target = targetGo.AddComponent<TargetPanel>();
         target.level = Ui.Label(targetGo, "Level", TopBarLayout.Level, string.Empty, Ui.Navy, TextAlignment.MiddleLeft);
         var picture = Ui.Element(targetGo, "Picture", TopBarLayout.PictureFrame);
         target.image = Ui.Image(picture, "Image", TopBarLayout.Picture, null);
@@ -71,12 +71,12 @@ public static partial class GameScene
         targetGo.SetActive(false);
 
         var sellGo = Ui.Element(bar, "Sold", TopBarLayout.Sold);
-        var sell = sellGo.AddComponent<SellCountUI>();
+        var sell = sellGo.AddComponent<SoldCountBar>();
         Ui.Label(sellGo, "Label", TopBarLayout.SoldLabel, "已卖出", Ui.GreyBlueText, TextAlignment.MiddleLeft);
         sell.sellCount = Ui.Label(sellGo, "Count", TopBarLayout.SoldCount, "0 /", Ui.Navy, TextAlignment.MiddleRight);
         // The coloured part of the bar is its fill: yellow below the level's threshold, green from it on.
         var track = Ui.Image(sellGo, "Bar", TopBarLayout.SoldBar, "slider_back");
-        sell.progressBarBackground = Ui.Image(track.GameObject, "Fill", Ui.Whole(TopBarLayout.SoldBar), "slider_fill", SellCountUI.Yellow);
+        sell.progressBarBackground = Ui.Image(track.GameObject, "Fill", Ui.Whole(TopBarLayout.SoldBar), "slider_fill", SoldCountBar.Yellow);
         sell.progressBarBackground.RectTransform.Stretch();
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = sell.progressBarBackground;
@@ -84,7 +84,7 @@ public static partial class GameScene
         sellGo.AddComponent<SoldBarCue>().display = sell;
 
         var residueGo = Ui.Element(bar, "Residue", TopBarLayout.Residue);
-        var residue = residueGo.AddComponent<ResidueDegreeUI>();
+        var residue = residueGo.AddComponent<QuestionsLeftText>();
         Ui.Label(residueGo, "Label", TopBarLayout.ResidueLabel, "剩余问题", Ui.GreyBlueText);
         residue.text = Ui.Label(residueGo, "Count", TopBarLayout.ResidueCount, string.Empty, Ui.CoralText);
         residueGo.SetActive(false);

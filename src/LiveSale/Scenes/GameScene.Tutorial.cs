@@ -18,7 +18,7 @@ public static partial class GameScene
     private static class TutorialLayout
     {
         /// <summary>Stage one: the product's picture, centred across the screen, over the goal card and the guide button.</summary>
-        public static readonly Rect GoalPicture = new((View.DesignWidth - GuideManager.PictureBox) / 2f, 300f, GuideManager.PictureBox, GuideManager.PictureBox);
+        public static readonly Rect GoalPicture = new((View.DesignWidth - TutorialGuide.PictureBox) / 2f, 300f, TutorialGuide.PictureBox, TutorialGuide.PictureBox);
 
         public static readonly Rect Goal = new(90f, 510f, 900f, 160f);
 
@@ -46,20 +46,20 @@ public static partial class GameScene
         mask.RaycastTarget = true;
         mask.GameObject.SetActive(false);
 
-        var guide = new GameObject("Guide").AddComponent<GuideManager>();
+        var guide = new GameObject("Guide").AddComponent<TutorialGuide>();
         guide.guideMask = mask;
         guide.questionTf = question;
-        guide.cankuTf = warehouse;
-        guide.peopleTf = presenter;
+        guide.warehouseTransform = warehouse;
+        guide.presenterTransform = presenter;
 
         // The goal card sits under the product picture and shows and hides with it.
         var layer = InLayer(Ui.Element(stream, "GuideLayer", Ui.FullScreen), Layers.Guide);
         var goal = Ui.Image(layer, "Goal", TutorialLayout.Goal, "goal_back");
         guide.targetText = Ui.Label(goal.GameObject, "GoalText", TutorialLayout.GoalText, string.Empty, Color.White);
         goal.GameObject.SetActive(false);
-        guide.produceImg = Ui.Image(layer, "GoalPicture", TutorialLayout.GoalPicture, null);
-        guide.produceImg.GameObject.AddComponent<ActivateWith>().target = goal.GameObject;
-        guide.produceImg.GameObject.SetActive(false);
+        guide.productImage = Ui.Image(layer, "GoalPicture", TutorialLayout.GoalPicture, null);
+        guide.productImage.GameObject.AddComponent<ActivateWith>().target = goal.GameObject;
+        guide.productImage.GameObject.SetActive(false);
 
         var guideButton = Ui.Button(layer, "GuideButton", TutorialLayout.GuideButton, "guide_button", "我知道了", guide.ShowGuide2, TutorialLayout.GuideButtonFontSize);
         guide.guideBt = guideButton.GameObject;
@@ -78,7 +78,7 @@ public static partial class GameScene
     private static GameObject Tip(GameObject stream, string name, Vector2 at)
     {
         var tip = Ui.Image(stream, name, new Rect(at.X, at.Y, TutorialLayout.TipSide, TutorialLayout.TipSide), "tip_hand").GameObject;
-        tip.AddComponent<Tips2Effect>();
+        tip.AddComponent<TipPulse>();
         tip.SetActive(false);
         return tip;
     }

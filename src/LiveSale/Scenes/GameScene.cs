@@ -46,7 +46,7 @@ public static partial class GameScene
         BuildOpening(DesignLayout.Canvas("Opening", Layers.Opening));
         BuildSettlements(DesignLayout.Canvas("Settlement", Layers.Settlement), show, pause);
         BuildPause(DesignLayout.Canvas("Pause", Layers.Pause));
-        game.GenerateGo = show.GameObject;
+        game.GeneratorGo = show.GameObject;
         new GameObject("HostCallback").AddComponent<HostCallbackReceiver>();
         new GameObject("Keyboard").AddComponent<KeyboardControls>();
         new GameObject("Gamepad").AddComponent<GamepadControls>();

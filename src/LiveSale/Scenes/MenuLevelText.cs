@@ -9,5 +9,5 @@ public sealed class MenuLevelText : Component
 {
     public Text? text;
 
-    protected override void Start() => text!.Value = $"第{Date.Instance.Level}关";
+    protected override void Start() => text!.Value = $"第{SavedProgress.Instance.Level}关";
 }

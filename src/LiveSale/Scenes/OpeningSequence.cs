@@ -87,10 +87,10 @@ public sealed class OpeningSequence : Component
     /// The card's place is wanted: an answer was given (its bubble and comments come there), or the tutorial began
     /// (its goal line and guide button come there).
     /// </summary>
-    private static bool PlaceWanted => (IsAlive(Generate.instance) && Generate.instance!.qipaoGo?.ActiveSelf == true)
-        || GuideManager.Instance?.guideMask?.GameObject.ActiveSelf == true;
+    private static bool PlaceWanted => (IsAlive(ShowController.instance) && ShowController.instance!.bubbleGo?.ActiveSelf == true)
+        || TutorialGuide.Instance?.guideMask?.GameObject.ActiveSelf == true;
 
-    private static bool PresenterOn => IsAlive(Generate.instance) && Generate.instance!.peopleGo?.ActiveSelf == true;
+    private static bool PresenterOn => IsAlive(ShowController.instance) && ShowController.instance!.presenterGo?.ActiveSelf == true;
 
     /// <summary>Pops a panel in from <see cref="PopFrom"/> of the scale the layout gave it.</summary>
     private static void Pop(GameObject panel)

@@ -12,9 +12,9 @@ public sealed class SceneCues : Component
 {
     public SettlementUI? settlement;
 
-    public void HideDanMus() => Generate.instance!.HideDanMus();
+    public void HideComments() => ShowController.instance!.HideComments();
 
-    public void PlayEvent() => Generate.instance!.PlayEvent();
+    public void PlayEvent() => ShowController.instance!.PlayEvent();
 
-    public void ShowPeopleAndQiPao() => settlement!.ShowPeopleAndQiPao();
+    public void ShowPresenterAndBubble() => settlement!.ShowPresenterAndBubble();
 }

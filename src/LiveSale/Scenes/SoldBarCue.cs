@@ -17,13 +17,13 @@ public sealed class SoldBarCue : Component
     private const float PopUp = 0.08f;
     private const float PopDown = 0.2f;
 
-    public SellCountUI? display;
+    public SoldCountBar? display;
     private int shown;
     private Sequence pop;
 
     protected override void LateUpdate()
     {
-        var show = Generate.instance;
+        var show = ShowController.instance;
         if (!IsAlive(show) || show!.sellGoodsCount == shown)
         {
             return;

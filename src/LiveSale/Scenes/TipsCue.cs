@@ -33,7 +33,7 @@ public sealed class TipsCue : Component
         Transform.TweenScale(Vector3.One, PopSeconds).SetEase(Ease.OutBack);
         if (restartsBelt)
         {
-            Generate.instance!.PlaySurface();
+            ShowController.instance!.PlaySurface();
         }
 
         StartCoroutine(ReusableRoutine.Ready(ref closing, this, static card => new CloseSteps(card)));
@@ -51,7 +51,7 @@ public sealed class TipsCue : Component
             }
 
             card.GameObject.SetActive(false);
-            Generate.instance!.CloseAnswer();
+            ShowController.instance!.CloseAnswer();
             return false;
         }
     }

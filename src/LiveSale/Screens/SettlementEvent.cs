@@ -8,5 +8,5 @@ namespace LiveSale.Screens;
 public sealed class SettlementEvent : Component
 {
     public void ButtonClickEvent() =>
-        AndroidAdsDialog.Instance.OnGameEnd(LevelManager.Instance.isWin ? 1 : -1, Date.Instance.Level);
+        HostCalls.Instance.OnGameEnd(LevelManager.Instance.isWin ? 1 : -1, SavedProgress.Instance.Level);
 }

@@ -21,54 +21,54 @@ public sealed class SettlementUI : Component
     private const int FeedAdTop = 540;
 
     public Image? back;
-    public Image? qiPao;
+    public Image? speechBubble;
     public Image? people;
-    public GameObject? jieShuZhiBo;
+    public GameObject? endShowClicked;
     public Text? SellCount;
     public Text? returnCount;
     public Text? target;
     public Image? button;
     public Image? result;
-    public GameObject? peopleGo;
+    public GameObject? presenterGo;
 
     protected override void OnEnable()
     {
         ShowBack();
-        AndroidAdsDialog.Instance.ShowFeedAd(FeedAdTop);
+        HostCalls.Instance.ShowFeedAd(FeedAdTop);
         DebugLog.Log("播放信息流视频");
     }
 
-    private void ShowBack() => back!.TweenAlpha(0.7f, 1f).OnComplete(() => jieShuZhiBo!.SetActive(true));
+    private void ShowBack() => back!.TweenAlpha(0.7f, 1f).OnComplete(() => endShowClicked!.SetActive(true));
 
-    public void ShowPeopleAndQiPao()
+    public void ShowPresenterAndBubble()
     {
-        qiPao!.TweenAlpha(1f, 1f);
+        speechBubble!.TweenAlpha(1f, 1f);
         people!.TweenAlpha(1f, 1f);
-        var show = Generate.instance!;
+        var show = ShowController.instance!;
         SellCount!.Value = $"本场直播卖出{show.sellGoodsCount}个";
         returnCount!.Value = $"累计退货{show.GetReturnCount()}个";
-        target!.TweenAlpha(1f, 1f).OnComplete(Fun);
+        target!.TweenAlpha(1f, 1f).OnComplete(OnChosen);
     }
 
     public void CloseFeedAd()
     {
-        AndroidAdsDialog.Instance.CloseFeedAd();
+        HostCalls.Instance.CloseFeedAd();
         DebugLog.Log("关闭信息流视频");
     }
 
     public void ShowFullVideo()
     {
-        AndroidAdsDialog.Instance.ShowFullVideo(AdTags.FullVideo);
+        HostCalls.Instance.ShowFullVideo(AdTags.FullVideo);
         DebugLog.Log("播放全屏视频");
     }
 
     public void ShowRewardVideo()
     {
-        AndroidAdsDialog.Instance.ShowRewardVideo(AdTags.RewardVideo);
+        HostCalls.Instance.ShowRewardVideo(AdTags.RewardVideo);
         DebugLog.Log("播放激励视频");
     }
 
-    private void Fun() => Step(SellCount!, Fun1);
+    private void OnChosen() => Step(SellCount!, Fun1);
 
     private void Fun1() => Step(returnCount!, Fun2);
 
@@ -94,7 +94,7 @@ public sealed class SettlementUI : Component
         else
         {
             AudioManager.Instance.Shake(HapticKind.Failure);
-            peopleGo!.SetActive(true);
+            presenterGo!.SetActive(true);
             people!.GameObject.SetActive(false);
             AudioManager.Instance.PlaySound(SoundClip.Failed, false);
         }

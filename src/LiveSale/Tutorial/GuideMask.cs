@@ -15,48 +15,48 @@ namespace LiveSale.Tutorial;
 public sealed class GuideMask : Image
 {
     /// <summary>The element left uncovered; the layout sets it.</summary>
-    public RectTransform? inner_trans;
+    public RectTransform? innerTransform;
 
     /// <summary>Measure the hole again and rebuild the mesh every frame.</summary>
     public bool realtimeRefresh;
 
-    private RectTransform? outer_trans;
-    private Vector2 inner_rt;
-    private Vector2 inner_lb;
-    private Vector2 outer_rt;
-    private Vector2 outer_lb;
+    private RectTransform? outerTransform;
+    private Vector2 innerUpperRight;
+    private Vector2 innerLowerLeft;
+    private Vector2 outerUpperRight;
+    private Vector2 outerLowerLeft;
 
     /// <summary>Measures the hole (the box around the inner target's active rectangles) and the mask's own rectangle, in the mask's local coordinates.</summary>
     public void CalcBounds()
     {
-        if (!SceneObject.IsAlive(inner_trans) || outer_trans is null)
+        if (!SceneObject.IsAlive(innerTransform) || outerTransform is null)
         {
             return;
         }
 
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
-        AddActiveRects(inner_trans!, outer_trans.WorldToLocal, ref min, ref max);
+        AddActiveRects(innerTransform!, outerTransform.WorldToLocal, ref min, ref max);
         if (float.IsPositiveInfinity(min.X))
         {
             min = Vector2.Zero;
             max = Vector2.Zero;
         }
 
-        inner_rt = max;
-        inner_lb = min;
-        var outer = outer_trans.Rect;
-        outer_rt = outer.Max;
-        outer_lb = outer.Min;
+        innerUpperRight = max;
+        innerLowerLeft = min;
+        var outer = outerTransform.Rect;
+        outerUpperRight = outer.Max;
+        outerLowerLeft = outer.Min;
     }
 
     public override bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) =>
-        !SceneObject.IsAlive(inner_trans) || !inner_trans!.ContainsWorldPoint(screenPoint);
+        !SceneObject.IsAlive(innerTransform) || !innerTransform!.ContainsWorldPoint(screenPoint);
 
     protected override void Awake()
     {
         base.Awake();
-        outer_trans = RectTransform;
+        outerTransform = RectTransform;
         CalcBounds();
     }
 
@@ -71,7 +71,7 @@ public sealed class GuideMask : Image
 
     protected override void OnPopulateMesh(MeshBuilder mesh)
     {
-        if (!SceneObject.IsAlive(inner_trans))
+        if (!SceneObject.IsAlive(innerTransform))
         {
             base.OnPopulateMesh(mesh);
             return;
@@ -80,14 +80,14 @@ public sealed class GuideMask : Image
         mesh.Clear();
         var c = Color;
         var color = Color.FromBytes(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
-        mesh.AddVertex(new Vector2(outer_lb.X, outer_lb.Y), color);
-        mesh.AddVertex(new Vector2(outer_lb.X, outer_rt.Y), color);
-        mesh.AddVertex(new Vector2(outer_rt.X, outer_rt.Y), color);
-        mesh.AddVertex(new Vector2(outer_rt.X, outer_lb.Y), color);
-        mesh.AddVertex(new Vector2(inner_lb.X, inner_lb.Y), color);
-        mesh.AddVertex(new Vector2(inner_lb.X, inner_rt.Y + 10f), color);
-        mesh.AddVertex(new Vector2(inner_rt.X, inner_rt.Y + 10f), color);
-        mesh.AddVertex(new Vector2(inner_rt.X, inner_lb.Y), color);
+        mesh.AddVertex(new Vector2(outerLowerLeft.X, outerLowerLeft.Y), color);
+        mesh.AddVertex(new Vector2(outerLowerLeft.X, outerUpperRight.Y), color);
+        mesh.AddVertex(new Vector2(outerUpperRight.X, outerUpperRight.Y), color);
+        mesh.AddVertex(new Vector2(outerUpperRight.X, outerLowerLeft.Y), color);
+        mesh.AddVertex(new Vector2(innerLowerLeft.X, innerLowerLeft.Y), color);
+        mesh.AddVertex(new Vector2(innerLowerLeft.X, innerUpperRight.Y + 10f), color);
+        mesh.AddVertex(new Vector2(innerUpperRight.X, innerUpperRight.Y + 10f), color);
+        mesh.AddVertex(new Vector2(innerUpperRight.X, innerLowerLeft.Y), color);
 
         // Left, top, right and bottom bands; the hole 4-5-6-7 stays open.
         mesh.AddTriangle(0, 1, 4);

@@ -38,8 +38,8 @@ public sealed class MonkeyTests
     public void ABrokenInvariantEndsTheRunWithCodeFourNamingTheFrameLevelAndQuestion()
     {
         var (world, monkey) = Start(5);
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Generate.instance!.residueDegreeGo!.GameObject.ActiveSelf, 30));
-        Generate.instance!.sellCountUI!.sellCount!.Value = "99 /";
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && ShowController.instance!.questionsLeftText!.GameObject.ActiveSelf, 30));
+        ShowController.instance!.soldCountBar!.sellCount!.Value = "99 /";
         world.RunUntil(() => monkey.ExitCode is not null, 5);
         Assert.Equal(MonkeyPlayer.ExitInvariantBroken, monkey.ExitCode);
         Assert.Matches(@"^livesale: monkey: frame \d+, level 1, question 1: the sold text shows ""99 /"", the count is \d+$", world.Errors.ToString().Trim());
@@ -50,8 +50,8 @@ public sealed class MonkeyTests
     public void AShowStartedTwiceWithoutASettlementIsABrokenInvariant()
     {
         var (world, monkey) = Start(6);
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Generate.instance!.residueDegreeGo!.GameObject.ActiveSelf, 30));
-        LiveSale.Host.AndroidAdsDialog.Instance.OnGameStart(1);
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && ShowController.instance!.questionsLeftText!.GameObject.ActiveSelf, 30));
+        LiveSale.Host.HostCalls.Instance.OnGameStart(1);
         world.RunUntil(() => monkey.ExitCode is not null, 5);
         Assert.Equal(MonkeyPlayer.ExitInvariantBroken, monkey.ExitCode);
         Assert.EndsWith("\"onGameStart\" came after 0 settlements of the show before it", world.Errors.ToString().Trim(), StringComparison.Ordinal);

@@ -78,6 +78,6 @@ public sealed class ScriptTests
         Assert.True(code == 0, world.Errors.ToString());
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
         Assert.False(PausePanel.Instance!.IsOpen);
-        Assert.True(SceneObject.IsAlive(Generate.instance));
+        Assert.True(SceneObject.IsAlive(ShowController.instance));
     }
 }

@@ -101,8 +101,8 @@ public sealed class ButtonEffectTests : IDisposable
     [Fact]
     public void GenerateEffectMoveSlidesOutSwitchesItselfOffAndSlidesInAnewWhenSwitchedOn()
     {
-        var (obj, animator, rect) = Button<GenerateEffect>();
-        var effect = obj.GetComponent<GenerateEffect>()!;
+        var (obj, animator, rect) = Button<GeneratorSlide>();
+        var effect = obj.GetComponent<GeneratorSlide>()!;
         obj.SetActive(true);
         HeadlessDriver.RunSeconds(runtime, 1);
         Assert.Equal(Centre, rect.Position.AsVector2());
@@ -151,7 +151,7 @@ public sealed class ButtonEffectTests : IDisposable
         animator.OutDuration = 0.5f;
         animator.OutEase = Ease.InQuad;
         var effect = obj.AddComponent<TEffect>();
-        effect.bt1 = animator;
+        effect.slideAnimator = animator;
         effect.m_Canvas = canvas;
         return (obj, animator, rect);
     }

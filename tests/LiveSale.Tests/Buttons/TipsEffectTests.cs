@@ -24,7 +24,7 @@ public sealed class TipsEffectTests : IDisposable
         new GameObject("_LevelManager").AddComponent<LevelManager>();
         HeadlessDriver.Frame(runtime);
         LevelManager.Instance.list = [new Level { level_id = 1, product_target = 10 }];
-        LevelManager.Instance.ccrentIndex = 1;
+        LevelManager.Instance.currentIndex = 1;
     }
 
     public void Dispose()
@@ -107,7 +107,7 @@ public sealed class TipsEffectTests : IDisposable
         Assert.Equal(Vector2.Zero, animator.Transform.LocalPosition.AsVector2());
     }
 
-    private (TipsEffect Tips, GenerateEffect Slide, SlideAnimator Animator) Generator(float scaleFactor)
+    private (TipsEffect Tips, GeneratorSlide Slide, SlideAnimator Animator) Generator(float scaleFactor)
     {
         using var batch = runtime.Construct();
         var canvas = new GameObject("Canvas", rect: true);
@@ -121,8 +121,8 @@ public sealed class TipsEffectTests : IDisposable
         var animator = barrel.AddComponent<SlideAnimator>();
         animator.InOffset = new Vector2(-800f, 0f);
         animator.OutOffset = new Vector2(-800f, 0f);
-        var slide = generator.AddComponent<GenerateEffect>();
-        slide.bt1 = animator;
+        var slide = generator.AddComponent<GeneratorSlide>();
+        slide.slideAnimator = animator;
         slide.m_Canvas = canvasComponent;
         slide.Enabled = false;
         var tips = generator.AddComponent<TipsEffect>();

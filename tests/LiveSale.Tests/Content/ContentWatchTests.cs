@@ -52,14 +52,14 @@ public sealed class ContentWatchTests : IDisposable
         SceneLoader._instance!.LoadScene(GameScene.Name, null);
         var first = Questions()[0]!["question"]!.GetValue<string>();
         Assert.True(HeadlessDriver.RunUntil(runtime, () => QuestionShown() == first, 60 * 20), "the first question was not shown");
-        var show = Generate.instance;
+        var show = ShowController.instance;
 
         // The author rewrites the first question (with words the font has: those of another question).
         var edited = Questions()[1]!["question"]!.GetValue<string>();
         Edit("inLevel", rows => rows[0]!["question"] = edited);
         Assert.True(HeadlessDriver.RunUntil(runtime, () => QuestionShown() == edited, 60 * 20), $"still \"{QuestionShown()}\"");
-        Assert.NotSame(show, Generate.instance);
-        Assert.Equal((1, 1), (watcher.Reloads, LevelManager.Instance.ccrentIndex));
+        Assert.NotSame(show, ShowController.instance);
+        Assert.Equal((1, 1), (watcher.Reloads, LevelManager.Instance.currentIndex));
 
         // A target of 0 is an error: the panel lists it, the show goes on with the data it had.
         Edit("Level", rows => rows[0]!["product_target"] = 0);
@@ -99,7 +99,7 @@ public sealed class ContentWatchTests : IDisposable
         Edit("Level", rows => { rows[0]!["product_target"] = 10; rows[0]!["product_name"] = name; });
         Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Reloads == 1, 60 * 3), "the mended data was not taken up");
         Assert.False(panel.IsShown);
-        Assert.Equal(name, LevelManager.Instance.ccrentLevel!.product_name);
+        Assert.Equal(name, LevelManager.Instance.currentLevel!.product_name);
     }
 
     private (GameRuntime Runtime, DesktopHostApp Host) LaunchWatching()

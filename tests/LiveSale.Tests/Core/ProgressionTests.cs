@@ -28,18 +28,18 @@ public sealed class ProgressionTests : IDisposable
         File.WriteAllText(Path.Combine(config, "Settlement.json"), "[" + string.Join(",", targets.Select((t, i) =>
             $"{{\"level_id\":{i + 1},\"sell_num_good\":1,\"sell_num_mid\":1,\"sell_failed\":{(t + 1) / 2}}}")) + "]");
         var world = new GameWorld(settings, root);
-        _ = LiveSale.Host.AndroidAdsDialog.Instance;
+        _ = LiveSale.Host.HostCalls.Instance;
         _ = LevelManager.Instance;
         HeadlessDriver.Frame(world.Runtime);
         return world;
     }
 
     /// <summary>A show controller with its two settlement screens, inactive, as the grading needs it.</summary>
-    private static Generate Show()
+    private static ShowController Show()
     {
         var holder = new GameObject("Show");
         holder.SetActive(false);
-        var show = holder.AddComponent<Generate>();
+        var show = holder.AddComponent<ShowController>();
         show.settlement_Succeed = new GameObject("Pass");
         show.settlement_Succeed.SetActive(false);
         show.settlement_Failed = new GameObject("Fail");
@@ -59,7 +59,7 @@ public sealed class ProgressionTests : IDisposable
     [InlineData(100, 91, 3)]
     [InlineData(100, 49, 0)]
     public void GradesFollowTheShareOfTheTargetSold(int target, int sold, int grade) =>
-        Assert.Equal(grade, MarkingSystem.Grade(sold, target));
+        Assert.Equal(grade, Grading.Grade(sold, target));
 
     [Fact]
     public void AGapInTheQuestionNumbersEndsTheLevel()
@@ -67,13 +67,13 @@ public sealed class ProgressionTests : IDisposable
         World([10], [(1, 1, 2), (1, 2, 2), (1, 4, 2)]);
         var show = Show();
         var manager = LevelManager.Instance;
-        manager.ccrentGoods = 2;
-        manager.RefeshInLevelDate();
-        Assert.Equal("Q2", manager.ccrentInlevel!.question);
+        manager.currentGoods = 2;
+        manager.RefreshQuestionData();
+        Assert.Equal("Q2", manager.currentQuestion!.question);
         show.sellGoodsCount = 10;
         manager.NextGoods();
         Assert.True(show.settlement_Succeed!.ActiveSelf);
-        Assert.Equal(1, manager.ccrentGoods);
+        Assert.Equal(1, manager.currentGoods);
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public sealed class ProgressionTests : IDisposable
         World([10], [(1, 1, 2), (1, 2, 2), (1, 3, 2)], withoutComments: [(1, 3)]);
         var show = Show();
         var manager = LevelManager.Instance;
-        Assert.Equal(1, manager.GetResidueDegreeCount());
-        manager.ccrentGoods = 2;
+        Assert.Equal(1, manager.GetQuestionsLeft());
+        manager.currentGoods = 2;
         manager.NextGoods();
         Assert.True(show.settlement_Failed!.ActiveSelf);
     }
@@ -98,12 +98,12 @@ public sealed class ProgressionTests : IDisposable
         show.sellGoodsCount = 4;
         manager.NextGoods();
         Assert.False(settings.HasKey("Level"));
-        Assert.Equal((1, 1), (manager.ccrentIndex, Date.Instance.Level));
+        Assert.Equal((1, 1), (manager.currentIndex, SavedProgress.Instance.Level));
 
         show.sellGoodsCount = 5;
         manager.NextGoods();
         Assert.Equal(2, settings.GetInt("Level"));
-        Assert.Equal((2, 2, "货2"), (manager.ccrentIndex, Date.Instance.Level, manager.ccrentLevel!.product_name));
+        Assert.Equal((2, 2, "货2"), (manager.currentIndex, SavedProgress.Instance.Level, manager.currentLevel!.product_name));
     }
 
     [Fact]
@@ -116,14 +116,14 @@ public sealed class ProgressionTests : IDisposable
         var manager = LevelManager.Instance;
         show.sellGoodsCount = 20;
         manager.NextGoods();
-        Assert.Equal(3, manager.ccrentIndex);
-        Assert.Equal(3, Date.Instance.Level);
-        Assert.Equal(1, manager.ccrentLevel!.level_id);
+        Assert.Equal(3, manager.currentIndex);
+        Assert.Equal(3, SavedProgress.Instance.Level);
+        Assert.Equal(1, manager.currentLevel!.level_id);
         Assert.Equal(10, manager.GetTargetCount());
-        Assert.NotNull(manager.ccrentInlevel);
-        Assert.NotNull(manager.ccrentSettlement);
-        Assert.Single(manager.GetccrentLevelInLeveList());
-        Assert.Equal(0, manager.GetResidueDegreeCount());
+        Assert.NotNull(manager.currentQuestion);
+        Assert.NotNull(manager.currentSettlement);
+        Assert.Single(manager.GetCurrentLevelQuestions());
+        Assert.Equal(0, manager.GetQuestionsLeft());
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public sealed class ProgressionTests : IDisposable
 
         LevelManager.Instance.NextGoods();
 
-        Assert.Equal((int.MaxValue, int.MaxValue), (LevelManager.Instance.ccrentIndex, settings.GetInt("Level")));
+        Assert.Equal((int.MaxValue, int.MaxValue), (LevelManager.Instance.currentIndex, settings.GetInt("Level")));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class ProgressionTests : IDisposable
         settings.SetInt("Level", -4);
         var world = World([10, 20], [(1, 1, 2), (2, 1, 3)], settings);
 
-        Assert.Equal((1, 1), (Date.Instance.Level, LevelManager.Instance.ccrentLevel!.level_id));
+        Assert.Equal((1, 1), (SavedProgress.Instance.Level, LevelManager.Instance.currentLevel!.level_id));
         Assert.Contains(world.Log.Lines, l => l.Line.Contains("the stored \"Level\" -4 is below 1", StringComparison.Ordinal));
     }
 

@@ -18,7 +18,7 @@ public sealed class GoodsSensingTests : IDisposable
 {
     private readonly LiveShow live = new();
 
-    private Generate Show => live.Show;
+    private ShowController Show => live.Show;
 
     public void Dispose() => live.Dispose();
 
@@ -86,7 +86,7 @@ public sealed class GoodsSensingTests : IDisposable
         var sold = Show.sellGoodsCount;
         unit.OnTriggerExit2D(Tagged(tag));
         Assert.Equal(sales, Show.sellGoodsCount - sold);
-        Assert.Equal($"{Show.sellGoodsCount} /", Show.sellCountUI!.sellCount!.Value);
+        Assert.Equal($"{Show.sellGoodsCount} /", Show.soldCountBar!.sellCount!.Value);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class GoodsSensingTests : IDisposable
         var area = Tagged("Container1");
         var eights = live.Played("8");
         Show.dropCount = 3;
-        Show.ccrentGoodsSelledCount = 0;
+        Show.currentSoldCount = 0;
         Show.isDrop = true;
         Show.dropTime = 4f;
         var sold = Show.sellGoodsCount;
@@ -112,7 +112,7 @@ public sealed class GoodsSensingTests : IDisposable
         live.World.Run(0.05);
 
         Assert.Equal(4, Show.sellGoodsCount - sold);
-        Assert.Equal(4, Show.ccrentGoodsSelledCount);
+        Assert.Equal(4, Show.currentSoldCount);
         Assert.False(Show.winTipsGo.ActiveSelf);
         Assert.Equal(1, live.Played("8") - eights);
     }
@@ -155,10 +155,10 @@ public sealed class GoodsSensingTests : IDisposable
     public void BeforeAnyRightAnswerNoSaleShowsTheTip()
     {
         Show.dropCount = 0;
-        Show.ccrentGoodsSelledCount = 0;
+        Show.currentSoldCount = 0;
         Probe(CollisionLayers.Released).OnTriggerExit2D(Tagged("Container1"));
         live.World.Run(0.05);
         Assert.False(Show.winTipsGo!.ActiveSelf);
-        Assert.Equal(1, Show.ccrentGoodsSelledCount);
+        Assert.Equal(1, Show.currentSoldCount);
     }
 }

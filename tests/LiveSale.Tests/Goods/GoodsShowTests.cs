@@ -19,7 +19,7 @@ public sealed class GoodsShowTests : IDisposable
 
     private GameWorld World => live.World;
 
-    private Generate Show => live.Show;
+    private ShowController Show => live.Show;
 
     public void Dispose() => live.Dispose();
 
@@ -89,7 +89,7 @@ public sealed class GoodsShowTests : IDisposable
         Drop(5);
         Assert.True(World.RunUntil(() => !Show.isDrop, 10), "the drop did not complete");
         Assert.True(Show.winTipsGo!.ActiveSelf);
-        Assert.Equal((0f, 5, 5), (Show.dropTime, Show.ccrentGoodsSelledCount, Show.sellGoodsCount - sold));
+        Assert.Equal((0f, 5, 5), (Show.dropTime, Show.currentSoldCount, Show.sellGoodsCount - sold));
         Assert.Equal(1, Played("8") - eights);
 
         World.Run(3);
@@ -165,10 +165,10 @@ public sealed class GoodsShowTests : IDisposable
         var returns = Show.returnCount;
         var sales = new List<int>();
         var shown = new List<string>();
-        var text = Show.sellCountUI!.sellCount!;
+        var text = Show.soldCountBar!.sellCount!;
         var units = Show.allGoodsList.Count;
 
-        Show.GreactGood(3, null, null, isStart: false);
+        Show.CreateGood(3, null, null, isStart: false);
         World.RunUntil(() =>
         {
             if (Show.allGoodsList.Count > units)
@@ -231,7 +231,7 @@ public sealed class GoodsShowTests : IDisposable
         Assert.NotEqual(fresh.Transform.LocalScale, unit.Transform.LocalScale);
         Assert.True(unit._rigidbody!.FreezeRotation);
 
-        Show.GreactGood(1, null, null, isStart: false);
+        Show.CreateGood(1, null, null, isStart: false);
         Assert.True(World.RunUntil(() => Show.allGoodsList.Count == 10, 3), "the return was not sprayed");
         var reused = Show.allGoodsList[^1];
         Assert.Same(unit, reused);

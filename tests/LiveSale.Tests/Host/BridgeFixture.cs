@@ -37,10 +37,10 @@ internal sealed class BridgeFixture
         }
 
         HostApplication.Current = host;
-        AndroidAdsDialog.KeepDebugLog = keepDebugLog;
+        HostCalls.KeepDebugLog = keepDebugLog;
 
         new GameObject("Canvas", rect: true).AddComponent<Canvas>().ScaleFactor = scaleFactor;
-        Bridge = AndroidAdsDialog.Instance;
+        Bridge = HostCalls.Instance;
         Bridge.isBroadcast = isBroadcast;
         HeadlessDriver.Frame(Runtime);
     }
@@ -53,7 +53,7 @@ internal sealed class BridgeFixture
 
     public Recorder Activity { get; } = new();
 
-    public AndroidAdsDialog Bridge { get; }
+    public HostCalls Bridge { get; }
 
     public IEnumerable<string> LogLines => Log.Lines.Select(l => l.Line);
 

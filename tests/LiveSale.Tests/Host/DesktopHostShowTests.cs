@@ -37,10 +37,10 @@ public sealed class DesktopHostShowTests : IDisposable
         Assert.Equal(AdKind.EndOfShowVideo, host.Ads!.Screen.Request.Kind);
 
         // The video is left to end by itself; the next show follows its callback.
-        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 20));
+        Assert.True(world.RunUntil(() => ShowController.instance != first && ShowController.instance!.GameObject.ActiveSelf, 20));
         var questions = LevelTables.Load().Questions.Count(q => q.level_id == 2);
         Assert.Equal(questions / 2, seen.Count(k => k == AdKind.Interstitial));
-        Assert.Equal(3, Date.Instance.Level);
+        Assert.Equal(3, SavedProgress.Instance.Level);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public sealed class DesktopHostShowTests : IDisposable
         world.Run(AdOverlay.InputGuardSeconds + 0.5);
         world.Click(host.AdControl!);
 
-        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 20));
+        Assert.True(world.RunUntil(() => ShowController.instance != first && ShowController.instance!.GameObject.ActiveSelf, 20));
         Assert.False(host.IsShowingAd);
-        Assert.Equal(1, Date.Instance.Level);
+        Assert.Equal(1, SavedProgress.Instance.Level);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class DesktopHostShowTests : IDisposable
         });
         HostApplication.Current = application;
         world.StartShow();
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && world.Show.GameObject.ActiveSelf, 10));
     }
 
     /// <summary>Answers every question, closing each advertisement that comes up first, until a settlement screen shows.</summary>
@@ -132,7 +132,7 @@ public sealed class DesktopHostShowTests : IDisposable
             }
 
             world.Run(1.0);
-            var options = world.Show.buttonManagerGo!.ActiveSelf ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+            var options = world.Show.twoAnswersGo!.ActiveSelf ? world.Show.twoAnswerEvents : world.Show.threeAnswerEvents;
             world.Click((Array.Find(options, o => o.isSucceed == right) ?? options[0]).GetComponent<Button>()!);
             Assert.True(world.RunUntil(() => AnswerPanel() is null, 5));
         }
@@ -146,8 +146,8 @@ public sealed class DesktopHostShowTests : IDisposable
     }
 
     private GameObject? AnswerPanel() =>
-        world.Show.buttonManagerGo?.ActiveSelf == true ? world.Show.buttonManagerGo
-        : world.Show.buttonManagerGo1?.ActiveSelf == true ? world.Show.buttonManagerGo1
+        world.Show.twoAnswersGo?.ActiveSelf == true ? world.Show.twoAnswersGo
+        : world.Show.threeAnswersGo?.ActiveSelf == true ? world.Show.threeAnswersGo
         : null;
 
     private bool Settled() => world.Show.settlement_Succeed?.ActiveSelf == true || world.Show.settlement_Failed?.ActiveSelf == true;

@@ -47,7 +47,7 @@ public sealed class SteadyShowAllocationTests : IDisposable
         {
             Assert.True(frame < (Shows + 1) * 60 * 60 * 5, $"only {reporter.Settlements} settlements in {frame} frames");
             var show = reporter.Settlements;
-            var measured = show >= 1 && runtime.Scenes.ActiveScene.Name == GameScene.Name && LevelManager.Instance.ccrentGoods >= 2
+            var measured = show >= 1 && runtime.Scenes.ActiveScene.Name == GameScene.Name && LevelManager.Instance.currentGoods >= 2
                 && SceneLoader._instance is not { LoadAble: false } && Controls.ActiveSettlement() is null;
             var before = GC.GetAllocatedBytesForCurrentThread();
             HeadlessDriver.Frame(runtime);

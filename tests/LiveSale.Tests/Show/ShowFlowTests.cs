@@ -22,19 +22,19 @@ public sealed class ShowFlowTests
             }
 
             world.Run(1.0);
-            var options = world.Show.buttonManagerGo!.ActiveSelf ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+            var options = world.Show.twoAnswersGo!.ActiveSelf ? world.Show.twoAnswerEvents : world.Show.threeAnswerEvents;
             var choice = Array.Find(options, o => o.isSucceed == right) ?? options[0];
             world.Click(choice.GetComponent<Button>()!);
             Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is null, 5), "the answer panel stayed after a click");
         }
     }
 
-    private static GameObject? AnswerPanel(Generate show) =>
-        show.buttonManagerGo?.ActiveSelf == true ? show.buttonManagerGo
-        : show.buttonManagerGo1?.ActiveSelf == true ? show.buttonManagerGo1
+    private static GameObject? AnswerPanel(ShowController show) =>
+        show.twoAnswersGo?.ActiveSelf == true ? show.twoAnswersGo
+        : show.threeAnswersGo?.ActiveSelf == true ? show.threeAnswersGo
         : null;
 
-    private static bool Settled(Generate show) =>
+    private static bool Settled(ShowController show) =>
         show.settlement_Succeed?.ActiveSelf == true || show.settlement_Failed?.ActiveSelf == true;
 
     private static void PressContinue(GameWorld world)
@@ -49,25 +49,25 @@ public sealed class ShowFlowTests
     public void ALevelAnsweredRightIsPassedAndTheNextStartsAfterTheHostsCallback()
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartShow();
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && world.Show.GameObject.ActiveSelf, 10));
         var first = world.Show;
         PlayShow(world, right: true);
 
         Assert.True(first.settlement_Succeed!.ActiveSelf);
-        Assert.Equal(2, Date.Instance.Level);
+        Assert.Equal(2, SavedProgress.Instance.Level);
         Assert.Equal(2, world.Settings.GetInt("Level"));
         Assert.True(first.sellGoodsCount * 2 >= LevelManager.Instance.list[0].product_target);
         PressContinue(world);
         Assert.Contains(["1", "2"], world.Host.ArgsOf("onGameEnd"));
-        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 15));
+        Assert.True(world.RunUntil(() => ShowController.instance != first && ShowController.instance!.GameObject.ActiveSelf, 15));
         world.Run(0.1);
-        Assert.Equal(2, LevelManager.Instance.ccrentIndex);
+        Assert.Equal(2, LevelManager.Instance.currentIndex);
         Assert.Contains(["2"], world.Host.ArgsOf("onGameStart"));
 
         // The next show's introduction names its own level and product.
-        var intro = SceneObject.FindObjectOfType<LiveSale.Screens.ProduceUI>(includeInactive: true)!;
+        var intro = SceneObject.FindObjectOfType<LiveSale.Screens.ProductIntro>(includeInactive: true)!;
         Assert.True(world.RunUntil(() => intro.levelCount!.Value.Length > 0, 15), "the introduction did not show");
-        var product = LevelManager.Instance.ccrentLevel!.product_name;
+        var product = LevelManager.Instance.currentLevel!.product_name;
         Assert.Equal(("第2关", $"“卖{product}”"), (intro.levelCount!.Value, intro._name!.Value));
     }
 
@@ -75,38 +75,38 @@ public sealed class ShowFlowTests
     public void ALevelAnsweredWrongFailsAndIsPlayedAgain()
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartShow();
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.GameObject.ActiveSelf, 10));
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && world.Show.GameObject.ActiveSelf, 10));
         var first = world.Show;
         PlayShow(world, right: false);
 
         Assert.True(first.settlement_Failed!.ActiveSelf);
         Assert.Equal(0, first.sellGoodsCount);
         Assert.True(first.returnCount > 0);
-        Assert.Equal(1, Date.Instance.Level);
+        Assert.Equal(1, SavedProgress.Instance.Level);
         PressContinue(world);
         Assert.Contains(["-1", "1"], world.Host.ArgsOf("onGameEnd"));
-        Assert.True(world.RunUntil(() => Generate.instance != first && Generate.instance!.GameObject.ActiveSelf, 15));
-        Assert.Equal(1, LevelManager.Instance.ccrentIndex);
+        Assert.True(world.RunUntil(() => ShowController.instance != first && ShowController.instance!.GameObject.ActiveSelf, 15));
+        Assert.Equal(1, LevelManager.Instance.currentIndex);
     }
 
     [Fact]
     public void TheTutorialRunsInTheFirstShowOnlyAndHoldsTheAnswersUntilTheGuideButton()
     {
         var world = new GameWorld().StartShow();
-        var guide = LiveSale.Tutorial.GuideManager.Instance!;
+        var guide = LiveSale.Tutorial.TutorialGuide.Instance!;
         Assert.True(world.RunUntil(() => guide.guideBt!.ActiveSelf, 30), "the guide button never came");
         Assert.Null(AnswerPanel(world.Show));
         Assert.True(world.Settings.HasKey("isFirstGame"));
         world.Click(guide.guideBt!.GetComponent<Button>()!);
         Assert.NotNull(AnswerPanel(world.Show));
         world.Run(1.0);
-        var options = world.Show.buttonManagerGo!.ActiveSelf ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+        var options = world.Show.twoAnswersGo!.ActiveSelf ? world.Show.twoAnswerEvents : world.Show.threeAnswerEvents;
         world.Click(options[0].GetComponent<Button>()!);
         Assert.False(guide.isFirstGame);
         Assert.False(guide.guideMask!.GameObject.ActiveSelf);
 
         var next = new GameWorld(world.Settings).StartShow();
-        Assert.False(LiveSale.Tutorial.GuideManager.Instance!.isFirstGame);
+        Assert.False(LiveSale.Tutorial.TutorialGuide.Instance!.isFirstGame);
     }
 
     [Fact]
@@ -127,10 +127,10 @@ public sealed class ShowFlowTests
     public void TheRemainingQuestionCounterCountsDownToZero()
     {
         var world = new GameWorld(ReturningPlayer.Settings(3)).StartShow();
-        var counter = world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && world.Show.residueDegreeGo!.GameObject.ActiveSelf, 30);
+        var counter = world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && world.Show.questionsLeftText!.GameObject.ActiveSelf, 30);
         Assert.True(counter);
         var shown = new List<string>();
-        var text = world.Show.residueDegreeGo!.text!;
+        var text = world.Show.questionsLeftText!.text!;
         void Note()
         {
             if (text.Value.Length > 0 && (shown.Count == 0 || shown[^1] != text.Value))
@@ -147,7 +147,7 @@ public sealed class ShowFlowTests
             {
                 world.Run(1.0);
                 Note();
-                var options = panel == world.Show.buttonManagerGo ? world.Show.buttonEvents1 : world.Show.buttonEvents2;
+                var options = panel == world.Show.twoAnswersGo ? world.Show.twoAnswerEvents : world.Show.threeAnswerEvents;
                 world.Click(options[0].GetComponent<Button>()!);
             }
         }
@@ -163,19 +163,19 @@ public sealed class ShowFlowTests
         Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
         world.Run(1.0);
         world.Click(Array.Find(Options(world.Show), o => o.isSucceed)!.GetComponent<Button>()!);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2 && AnswerPanel(world.Show) is not null, 40));
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2 && AnswerPanel(world.Show) is not null, 40));
         Assert.Single(world.Host.ArgsOf("showTableVideo"));
         world.Run(1.0);
         var soldBefore = world.Show.sellGoodsCount;
         world.Click(Array.Find(Options(world.Show), o => !o.isSucceed)!.GetComponent<Button>()!);
-        var recover = world.Show.recoverGameGo!.GetComponent<Button>()!;
+        var recover = world.Show.recoverButtonGo!.GetComponent<Button>()!;
         Assert.True(recover.GameObject.ActiveSelf);
         world.Run(1.5);
         world.Click(recover);
         Assert.Equal(soldBefore, world.Show.sellGoodsCount);
         Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 5));
         Assert.Equal(2, world.Host.ArgsOf("showTableVideo").Count());
-        Assert.Equal(2, LevelManager.Instance.ccrentGoods);
+        Assert.Equal(2, LevelManager.Instance.currentGoods);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class ShowFlowTests
         world.Input.TapKey(LiveSale.Platform.Input.Key.Digit1);
         world.Run(0.1);
         Assert.Null(AnswerPanel(world.Show));
-        Assert.True(world.Show.qipaoGo!.ActiveSelf);
+        Assert.True(world.Show.bubbleGo!.ActiveSelf);
 
         world.Input.TapKey(LiveSale.Platform.Input.Key.Escape);
         world.Run(0.1);
@@ -204,14 +204,14 @@ public sealed class ShowFlowTests
         Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 30));
         world.Run(1.0);
         world.Click(Options(world.Show)[0].GetComponent<Button>()!);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2 && AnswerPanel(world.Show) is not null, 40));
-        Assert.True(world.Show.qipaoGo!.ActiveSelf, "the last answer's bubble should still be fading out");
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2 && AnswerPanel(world.Show) is not null, 40));
+        Assert.True(world.Show.bubbleGo!.ActiveSelf, "the last answer's bubble should still be fading out");
         world.Run(0.4);
         world.Click(Options(world.Show)[0].GetComponent<Button>()!);
-        Assert.True(world.RunUntil(() => world.Show.danmuGo!.ActiveSelf, 5), "the comments never opened");
+        Assert.True(world.RunUntil(() => world.Show.commentsGo!.ActiveSelf, 5), "the comments never opened");
         Assert.Equal(1f, world.Show.questionGo!.GetComponent<Image>()!.Color.A, 2);
     }
 
-    private static LiveSale.Buttons.ButtonEvent[] Options(Generate show) =>
-        show.buttonManagerGo!.ActiveSelf ? show.buttonEvents1 : show.buttonEvents2;
+    private static LiveSale.Buttons.ButtonEvent[] Options(ShowController show) =>
+        show.twoAnswersGo!.ActiveSelf ? show.twoAnswerEvents : show.threeAnswerEvents;
 }

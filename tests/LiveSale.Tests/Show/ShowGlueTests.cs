@@ -16,7 +16,7 @@ namespace LiveSale.Tests.Show;
 /// </summary>
 public sealed class ShowGlueTests
 {
-    private static Generate Show => Generate.instance!;
+    private static ShowController Show => ShowController.instance!;
 
     /// <summary>Waits for the answers and presses the key of a right (or wrong) one, as a script does.</summary>
     private static void Answer(GameWorld world, bool right)
@@ -33,15 +33,15 @@ public sealed class ShowGlueTests
         var broken = new List<string>();
         world.Runtime.AddSystem(new FrameCheck(() =>
         {
-            var show = Generate.instance;
+            var show = ShowController.instance;
             if (!SceneObject.IsAlive(show) || broken.Count > 5)
             {
                 return;
             }
 
-            var two = show!.buttonManagerGo!.ActiveSelf;
-            var three = show.buttonManagerGo1!.ActiveSelf;
-            var question = LevelManager.Instance.ccrentInlevel!;
+            var two = show!.twoAnswersGo!.ActiveSelf;
+            var three = show.threeAnswersGo!.ActiveSelf;
+            var question = LevelManager.Instance.currentQuestion!;
             if (two && three)
             {
                 broken.Add($"question {question.in_level}: both answer panels are on");
@@ -51,9 +51,9 @@ public sealed class ShowGlueTests
                 broken.Add($"question {question.in_level}: the answer panel of another question is on");
             }
 
-            if (show.sellCountUI!.sellCount!.Value != $"{show.sellGoodsCount} /")
+            if (show.soldCountBar!.sellCount!.Value != $"{show.sellGoodsCount} /")
             {
-                broken.Add($"question {question.in_level}: the sold text shows {show.sellCountUI.sellCount.Value}, the count is {show.sellGoodsCount}");
+                broken.Add($"question {question.in_level}: the sold text shows {show.soldCountBar.sellCount.Value}, the count is {show.sellGoodsCount}");
             }
         }));
         return broken;
@@ -64,9 +64,9 @@ public sealed class ShowGlueTests
     {
         var world = new GameWorld(ReturningPlayer.Settings(2)).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
-        var card = () => SceneObject.FindObjectOfType<ProduceInformation>();
+        var card = () => SceneObject.FindObjectOfType<ProductCard>();
         Assert.True(world.RunUntil(() => card() is not null, 40), "no product card came");
-        Assert.NotNull(card()!.produceImg!.Sprite);
+        Assert.NotNull(card()!.productImage!.Sprite);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class ShowGlueTests
         var opening = () => SceneObject.FindObjectOfType<OpeningSequence>();
         Assert.True(world.RunUntil(() => opening()?.card?.ActiveSelf == true, 40), "no product card came");
         var card = opening()!.card!;
-        var guide = LiveSale.Tutorial.GuideManager.Instance!;
+        var guide = LiveSale.Tutorial.TutorialGuide.Instance!;
 
         // On screen while it is up and the tutorial's goal line, which takes its place, has not come.
         var frames = 0;
@@ -112,23 +112,23 @@ public sealed class ShowGlueTests
         var broken = WatchShow(world);
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: true);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2, 40));
         Answer(world, right: false);
         Assert.Equal(0, world.PlayScript($"wait {after}\nwait until recover\npress r\nwait 0.1", endsRun: false));
-        Assert.False(Show.recoverGameGo!.ActiveSelf, "the recover button stayed after it was used");
+        Assert.False(Show.recoverButtonGo!.ActiveSelf, "the recover button stayed after it was used");
         Assert.Equal(Show.lastSellGoodsCount, Show.sellGoodsCount);
 
         // The question asked again stays until it is answered, however long the player takes.
         Assert.Equal(0, world.PlayScript("wait until answers\nwait 8", endsRun: false));
-        Assert.Equal(2, LevelManager.Instance.ccrentGoods);
+        Assert.Equal(2, LevelManager.Instance.currentGoods);
         Assert.True(Controls.IsReady(ControlName.Answers), "the question asked again went away unanswered");
-        Assert.Equal(LevelManager.Instance.GetResidueDegreeCount() + 1, int.Parse(Show.residueDegreeGo!.text!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(LevelManager.Instance.GetQuestionsLeft() + 1, int.Parse(Show.questionsLeftText!.text!.Value, System.Globalization.CultureInfo.InvariantCulture));
 
         var sold = Show.sellGoodsCount;
         Answer(world, right: true);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 3, 40), "the show did not go on after the new answer");
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 3, 40), "the show did not go on after the new answer");
         Assert.True(Show.sellGoodsCount > sold, "the right answer given after the recover sold nothing");
-        Assert.False(Show.recoverGameGo.ActiveSelf);
+        Assert.False(Show.recoverButtonGo.ActiveSelf);
         world.Run(10);
         Assert.False(Show.isRecover);
         Assert.Empty(broken);
@@ -142,8 +142,8 @@ public sealed class ShowGlueTests
         Answer(world, right: false);
         Assert.Equal(0, world.PlayScript("wait 1\npress r\nwait until answers", endsRun: false));
         Answer(world, right: false);
-        Assert.False(Show.recoverGameGo!.ActiveSelf);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
+        Assert.False(Show.recoverButtonGo!.ActiveSelf);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2, 40));
     }
 
     [Fact]
@@ -152,11 +152,11 @@ public sealed class ShowGlueTests
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right: true);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.ccrentGoods == 2, 40));
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2, 40));
         Assert.True(world.PlayScript("wait until pause\npress esc\nwait until menu\npress m\nwait until start\npress enter\nwait until answers", endsRun: false) == 0, world.Errors.ToString());
-        Assert.Equal(1, LevelManager.Instance.ccrentGoods);
-        Assert.Equal(1, LevelManager.Instance.ccrentInlevel!.in_level);
-        Assert.Equal($"{LevelManager.Instance.GetResidueDegreeCount() + 1}", Show.residueDegreeGo!.text!.Value);
+        Assert.Equal(1, LevelManager.Instance.currentGoods);
+        Assert.Equal(1, LevelManager.Instance.currentQuestion!.in_level);
+        Assert.Equal($"{LevelManager.Instance.GetQuestionsLeft() + 1}", Show.questionsLeftText!.text!.Value);
         Assert.Equal(0, Show.sellGoodsCount);
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
         Assert.Equal(2, world.Host.ArgsOf("onGameStart").Count());
@@ -187,7 +187,7 @@ public sealed class ShowGlueTests
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance) && Show.GameObject.ActiveSelf, 10));
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && Show.GameObject.ActiveSelf, 10));
         var slide = Show.GetComponent<SlideAnimator>()!;
         var rect = Show.GameObject.RectTransform!;
         var hop = Show.GetComponent<TipsEffect>()!;
@@ -199,14 +199,14 @@ public sealed class ShowGlueTests
         Assert.Equal(rest.X, rect.AnchoredPosition.X, 1);
         Assert.True(hop.Enabled, "the generator does not hop while it sprays");
         var squashed = false;
-        for (var i = 0; i < 60 && !Show.peopleGo!.ActiveSelf; i++)
+        for (var i = 0; i < 60 && !Show.presenterGo!.ActiveSelf; i++)
         {
             world.Run(1 / 60.0);
             squashed |= Math.Abs(Show.Transform.LocalScale.X - 1f) > 0.05f;
         }
 
         Assert.True(squashed, "the generator never squashed");
-        Assert.True(world.RunUntil(() => Show.peopleGo!.ActiveSelf, 10));
+        Assert.True(world.RunUntil(() => Show.presenterGo!.ActiveSelf, 10));
         world.Run(1.0);
         Assert.False(hop.Enabled);
         Assert.Equal(rest.X + slide.OutOffset.X, rect.AnchoredPosition.X, 1);
@@ -228,18 +228,18 @@ public sealed class ShowGlueTests
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
         Answer(world, right);
-        var lines = Show.danmuGo!.GetComponentsInChildren<ButtonEffect>(includeInactive: true);
-        Assert.True(world.RunUntil(() => Show.danmuGo.ActiveSelf, 10));
+        var lines = Show.commentsGo!.GetComponentsInChildren<ButtonEffect>(includeInactive: true);
+        Assert.True(world.RunUntil(() => Show.commentsGo.ActiveSelf, 10));
         var cutShort = false;
         var frames = 0;
-        while (Show.danmuGo.ActiveSelf && frames++ < 60 * 20)
+        while (Show.commentsGo.ActiveSelf && frames++ < 60 * 20)
         {
-            var leaving = lines.All(l => l.bt1!.IsPlayedOut);
+            var leaving = lines.All(l => l.slideAnimator!.IsPlayedOut);
             HeadlessDriver.Frame(world.Runtime);
-            cutShort |= !Show.danmuGo.ActiveSelf && !leaving;
+            cutShort |= !Show.commentsGo.ActiveSelf && !leaving;
         }
 
-        Assert.False(Show.danmuGo.ActiveSelf, "the comments stayed on");
+        Assert.False(Show.commentsGo.ActiveSelf, "the comments stayed on");
         Assert.False(cutShort, "the comments were switched off before they had slid out");
     }
 
@@ -248,11 +248,11 @@ public sealed class ShowGlueTests
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter\nwait until answers", endsRun: false));
-        world.Click(Show.targetUI!.image!.GetComponent<Button>()!);
+        world.Click(Show.targetPanel!.image!.GetComponent<Button>()!);
         Assert.Contains(["click_smallicon"], world.Host.ArgsOf("uploadDataEvent"));
 
         world.Host.CallBackAfterShow = false;
-        var questions = LevelManager.Instance.GetResidueDegreeCount() + 1;
+        var questions = LevelManager.Instance.GetQuestionsLeft() + 1;
         for (var i = 0; i < questions; i++)
         {
             Answer(world, right: true);

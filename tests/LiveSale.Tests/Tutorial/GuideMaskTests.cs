@@ -51,7 +51,7 @@ public sealed class GuideMaskTests
             target.SetActive(targetActive);
             mask = Element("Mask", Centre, new Vector2(800f, 600f)).AddComponent<GuideMask>();
             mask.Color = new Color(0f, 0f, 0f, 0.75f);
-            mask.inner_trans = withTarget ? target.RectTransform : null;
+            mask.innerTransform = withTarget ? target.RectTransform : null;
             mask.realtimeRefresh = realtime;
         }
 
@@ -142,7 +142,7 @@ public sealed class GuideMaskTests
             target = Element("Target", Centre, new Vector2(200f, 100f));
             Element("Badge", Centre + new Vector2(150f, 0f), new Vector2(100f, 40f), target.Transform);
             mask = Element("Mask", Centre, new Vector2(800f, 600f)).AddComponent<GuideMask>();
-            mask.inner_trans = target.RectTransform;
+            mask.innerTransform = target.RectTransform;
         }
 
         HeadlessDriver.Frame(runtime);

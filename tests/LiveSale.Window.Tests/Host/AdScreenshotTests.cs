@@ -24,7 +24,7 @@ public sealed class AdScreenshotTests : IDisposable
     [DisplayFact]
     public void Each_advertisement_is_drawn_over_the_show_with_its_mark_and_control()
     {
-        (string Name, Action<AndroidAdsDialog> Show, string Art, float ArtX, float ArtY, float MarkX, float MarkY, bool Modal)[] ads =
+        (string Name, Action<HostCalls> Show, string Art, float ArtX, float ArtY, float MarkX, float MarkY, bool Modal)[] ads =
         [
             ("interstitial", b => b.ShowTableVideo("11"), "ad_interstitial", 90, 240, 50, 54, true),
             ("full-video", b => b.ShowFullVideo("0"), "ad_video", 0, 0, 60, 75, true),
@@ -37,7 +37,7 @@ public sealed class AdScreenshotTests : IDisposable
         foreach (var ad in ads)
         {
             using var live = new HostedShow(folder);
-            ad.Show(AndroidAdsDialog.Instance);
+            ad.Show(HostCalls.Instance);
             live.World.Run(0.3);
             var control = live.Host.AdControl?.GameObject.RectTransform!.WorldRect.Center;
 
@@ -70,7 +70,7 @@ public sealed class AdScreenshotTests : IDisposable
         {
             (World, Host) = DesktopHosted.World(folder);
             World.StartShow();
-            Assert.True(World.RunUntil(() => SceneObject.IsAlive(Generate.instance) && (Generate.instance!.buttonManagerGo!.ActiveSelf || Generate.instance.buttonManagerGo1!.ActiveSelf), 30));
+            Assert.True(World.RunUntil(() => SceneObject.IsAlive(ShowController.instance) && (ShowController.instance!.twoAnswersGo!.ActiveSelf || ShowController.instance.threeAnswersGo!.ActiveSelf), 30));
         }
 
         public GameWorld World { get; }

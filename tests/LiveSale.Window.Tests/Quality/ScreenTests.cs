@@ -38,13 +38,13 @@ public abstract class ScreenTests : IDisposable
         return world.StartAtMenu();
     }
 
-    private static Generate Show => Generate.instance!;
+    private static ShowController Show => ShowController.instance!;
 
     /// <summary>Presses the menu's start button and waits for the play scene.</summary>
     private static void Start(GameWorld world)
     {
         world.Click(Controls.StartButton()!);
-        Assert.True(world.RunUntil(() => SceneObject.IsAlive(Generate.instance), 10), "the play scene did not load");
+        Assert.True(world.RunUntil(() => SceneObject.IsAlive(ShowController.instance), 10), "the play scene did not load");
     }
 
     private static OpeningSequence Opening => GameObject.FindObjectOfType<OpeningSequence>()!;
@@ -68,7 +68,7 @@ public abstract class ScreenTests : IDisposable
     private static void Answer(GameWorld world, bool right)
     {
         AnswersReady(world);
-        var button = Controls.ActiveAnswers().Options.First(b => (b is SucceedButonEvent) == right);
+        var button = Controls.ActiveAnswers().Options.First(b => (b is RightAnswerButton) == right);
         world.Click(button.GetComponent<Button>()!);
     }
 
@@ -130,12 +130,12 @@ public abstract class ScreenTests : IDisposable
                     break;
                 case "06-question-3-answers":
                     Answer(w, right: true);
-                    Assert.True(w.RunUntil(() => Show.buttonManagerGo1!.ActiveInHierarchy, 40));
+                    Assert.True(w.RunUntil(() => Show.threeAnswersGo!.ActiveInHierarchy, 40));
                     AnswersReady(w);
                     break;
                 case "07-right-bubble-comments" or "08-wrong-bubble-comments":
                     Answer(w, right: name.Contains("right", StringComparison.Ordinal));
-                    Assert.True(w.RunUntil(() => Show.danmuGo!.ActiveInHierarchy, 10));
+                    Assert.True(w.RunUntil(() => Show.commentsGo!.ActiveInHierarchy, 10));
                     w.Run(0.9);
                     break;
                 case "10-sold-tips":
@@ -223,7 +223,7 @@ public abstract class ScreenTests : IDisposable
             });
 
             // Without the stream's presenter and its pause button the picture is the same: neither shows through.
-            Show.peopleGo!.SetActive(false);
+            Show.presenterGo!.SetActive(false);
             pause!.SetActive(false);
             using var without = Picture.Take(GameRuntimeOf(), "settlement-without-stream-presenter");
             Assert.True(shown.Changed(without, new Rect(0, 0, 1080, 1920)) < 0.001, "the stream's presenter or pause button shows through the settlement");

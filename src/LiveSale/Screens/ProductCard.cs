@@ -7,15 +7,15 @@ using LiveSale.Resources;
 namespace LiveSale.Screens;
 
 /// <summary>The product card: target, introduction, level number and picture, filled as it shows, so that its first frame has its picture.</summary>
-public sealed class ProduceInformation : Component
+public sealed class ProductCard : Component
 {
     /// <summary>The side of the square box the product picture is fitted into.</summary>
     public const float PictureBox = 146f;
 
     public Text? targetCount;
-    public Text? produceInf;
+    public Text? productCard;
     public Text? levelCount;
-    public Image? produceImg;
+    public Image? productImage;
 
     private static readonly CountTexts Targets = new("卖出{0}个");
 
@@ -25,14 +25,14 @@ public sealed class ProduceInformation : Component
     protected override void OnEnable()
     {
         var manager = LevelManager.Instance;
-        var level = manager.ccrentLevel!;
+        var level = manager.currentLevel!;
         targetCount!.Value = Targets[level.product_target];
-        produceInf!.Value = level.product_intro;
+        productCard!.Value = level.product_intro;
         levelCount!.Value = manager.LevelTitle;
-        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
+        PictureFit.Fit(productImage!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
     }
 
-    public void Fun()
+    public void OnChosen()
     {
     }
 

@@ -18,37 +18,37 @@ namespace LiveSale.Show;
 /// answer and switches to the settlement screens. The goods and the drop are in Generate.Goods.cs, the answer
 /// events, comments and presenter in Generate.Answers.cs.
 /// </summary>
-public sealed partial class Generate : Component
+public sealed partial class ShowController : Component
 {
-    private static readonly FlowLocal<Generate?> InstanceOfFlow = new(static () => null);
+    private static readonly FlowLocal<ShowController?> InstanceOfFlow = new(static () => null);
 
-    public static Generate? instance
+    public static ShowController? instance
     {
         get => InstanceOfFlow.Value;
         set => InstanceOfFlow.Value = value;
     }
 
-    public TargetUI? targetUI;
-    public GameObject? peopleGo;
+    public TargetPanel? targetPanel;
+    public GameObject? presenterGo;
     public GameObject? conveyorGo;
-    public GameObject? buttonManagerGo;
-    public GameObject? buttonManagerGo1;
+    public GameObject? twoAnswersGo;
+    public GameObject? threeAnswersGo;
     public GameObject? failedTipsGo;
-    public GameObject? danmuGo;
+    public GameObject? commentsGo;
     public ButtonEffect? questionGo;
-    public GameObject? qipaoGo;
-    public GameObject? recoverGameGo;
-    public GameObject? cankuGo;
-    public ResidueDegreeUI? residueDegreeGo;
+    public GameObject? bubbleGo;
+    public GameObject? recoverButtonGo;
+    public GameObject? warehouseGo;
+    public QuestionsLeftText? questionsLeftText;
     public GameObject? settlement_Succeed;
     public GameObject? settlement_Failed;
 
-    public QiPaoEffect? qipao;
-    public ButtonEvent[] buttonEvents1 = [];
-    public ButtonEffect[] buttonEffect1 = [];
-    public ButtonEvent[] buttonEvents2 = [];
-    public ButtonEffect[] buttonEffect2 = [];
-    public SkeletonAnimation? peopleAnim;
+    public SpeechBubble? speechBubble;
+    public ButtonEvent[] twoAnswerEvents = [];
+    public ButtonEffect[] twoAnswerEffects = [];
+    public ButtonEvent[] threeAnswerEvents = [];
+    public ButtonEffect[] threeAnswerEffects = [];
+    public SkeletonAnimation? presenterAnim;
 
     public int lastSellGoodsCount;
     public bool isSucceed;
@@ -62,14 +62,14 @@ public sealed partial class Generate : Component
     /// <summary>Spray sequences under way.</summary>
     private int spraysRunning;
 
-    /// <summary>The wait of <see cref="HideDanMus"/> under way, stopped when a recover takes its answer back.</summary>
+    /// <summary>The wait of <see cref="HideComments"/> under way, stopped when a recover takes its answer back.</summary>
     private Platform.Timing.Coroutine? hideComments;
 
     // The steps an answer runs, made with the show: every answer runs them.
     private HideCommentsSteps? hidingComments;
     private CloseAnswerSteps? closingAnswer;
 
-    public Generate()
+    public ShowController()
     {
         instance = this;
         hidingComments = new HideCommentsSteps(this);
@@ -80,80 +80,80 @@ public sealed partial class Generate : Component
     protected override void Start()
     {
         allGoodsList = new(UnitRoom);
-        AndroidAdsDialog.Instance.OnGameStart(Date.Instance.Level);
+        HostCalls.Instance.OnGameStart(SavedProgress.Instance.Level);
         DebugLog.Log("Generate实例化");
         AudioManager.Instance.PlaySound(SoundClip.ShowStart, false);
-        go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
-        generateEffect = GetComponent<GenerateEffect>();
+        go = ResourceManager.Instance.GetProductTemplate(LevelManager.Instance.currentLevel!.product_pic);
+        generatorSlide = GetComponent<GeneratorSlide>();
         effect = GetComponent<TipsEffect>();
-        qipao = qipaoGo!.GetComponent<QiPaoEffect>();
-        buttonEvents1 = new ButtonEvent[2];
-        buttonEffect1 = new ButtonEffect[2];
-        buttonEvents2 = new ButtonEvent[3];
-        buttonEffect2 = new ButtonEffect[3];
+        speechBubble = bubbleGo!.GetComponent<SpeechBubble>();
+        twoAnswerEvents = new ButtonEvent[2];
+        twoAnswerEffects = new ButtonEffect[2];
+        threeAnswerEvents = new ButtonEvent[3];
+        threeAnswerEffects = new ButtonEffect[3];
         for (var i = 0; i < 2; i++)
         {
-            var button = buttonManagerGo!.Transform.GetChild(i).GameObject;
-            buttonEvents1[i] = button.GetComponent<ButtonEvent>()!;
-            buttonEffect1[i] = button.GetComponent<ButtonEffect>()!;
+            var button = twoAnswersGo!.Transform.GetChild(i).GameObject;
+            twoAnswerEvents[i] = button.GetComponent<ButtonEvent>()!;
+            twoAnswerEffects[i] = button.GetComponent<ButtonEffect>()!;
         }
 
         for (var i = 0; i < 3; i++)
         {
-            var button = buttonManagerGo1!.Transform.GetChild(i).GameObject;
-            buttonEvents2[i] = button.GetComponent<ButtonEvent>()!;
-            buttonEffect2[i] = button.GetComponent<ButtonEffect>()!;
+            var button = threeAnswersGo!.Transform.GetChild(i).GameObject;
+            threeAnswerEvents[i] = button.GetComponent<ButtonEvent>()!;
+            threeAnswerEffects[i] = button.GetComponent<ButtonEffect>()!;
         }
 
-        GreactGood(LevelManager.Instance.GetTargetCount(), ShowPeople, () => targetUI!.GameObject.SetActive(true), true);
+        CreateGood(LevelManager.Instance.GetTargetCount(), ShowPresenter, () => targetPanel!.GameObject.SetActive(true), true);
     }
 
-    public void ShowPeople()
+    public void ShowPresenter()
     {
-        peopleGo!.SetActive(true);
-        peopleAnim = peopleGo.GetComponent<SkeletonAnimation>();
-        residueDegreeGo!.GameObject.SetActive(true);
-        LevelCreact();
+        presenterGo!.SetActive(true);
+        presenterAnim = presenterGo.GetComponent<SkeletonAnimation>();
+        questionsLeftText!.GameObject.SetActive(true);
+        CreateLevel();
     }
 
     /// <summary>Presents the current question: the presenter idles, the question panel slides in, then the answers.</summary>
-    public void LevelCreact()
+    public void CreateLevel()
     {
-        StopPeopleAnim(false);
+        StopPresenterAnim(false);
 
         // The panel may still be on, sliding out from the last answer: switching it off first lets it slide in anew.
         questionGo!.GameObject.SetActive(false);
         questionGo.GameObject.SetActive(true);
-        if (!GuideManager.Instance!.isFirstGame)
+        if (!TutorialGuide.Instance!.isFirstGame)
         {
-            CreactAndShowButton();
+            CreateAndShowButton();
         }
     }
 
-    public void CreactAndShowButton()
+    public void CreateAndShowButton()
     {
         var manager = LevelManager.Instance;
-        var q = manager.ccrentInlevel!;
-        var c = manager.ccrentDanMu!;
-        if (q.in_level % 2 == 0 && Date.Instance.Level > 1)
+        var q = manager.currentQuestion!;
+        var c = manager.currentComments!;
+        if (q.in_level % 2 == 0 && SavedProgress.Instance.Level > 1)
         {
-            AndroidAdsDialog.Instance.ShowTableVideo(AdTags.Interstitial);
+            HostCalls.Instance.ShowTableVideo(AdTags.Interstitial);
             DebugLog.Log("播放插屏广告11");
         }
 
         // One answer panel at a time: the one of the question shown.
-        buttonManagerGo!.SetActive(q.opt_num == 2);
-        buttonManagerGo1!.SetActive(q.opt_num != 2);
+        twoAnswersGo!.SetActive(q.opt_num == 2);
+        threeAnswersGo!.SetActive(q.opt_num != 2);
         if (q.opt_num == 2)
         {
-            Fill(buttonEvents1[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
-            Fill(buttonEvents1[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
+            Fill(twoAnswerEvents[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
+            Fill(twoAnswerEvents[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
         }
         else
         {
-            Fill(buttonEvents2[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
-            Fill(buttonEvents2[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
-            Fill(buttonEvents2[2], 3, q.opt3, q.opt3_result, c.opt3_dm);
+            Fill(threeAnswerEvents[0], 1, q.opt1, q.opt1_result, c.opt1_dm);
+            Fill(threeAnswerEvents[1], 2, q.opt2, q.opt2_result, c.opt2_dm);
+            Fill(threeAnswerEvents[2], 3, q.opt3, q.opt3_result, c.opt3_dm);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed partial class Generate : Component
     public void RecoverLastGame()
     {
         sellGoodsCount = lastSellGoodsCount;
-        LevelCreact();
+        CreateLevel();
         isRecover = true;
     }
 
@@ -195,26 +195,26 @@ public sealed partial class Generate : Component
     /// </summary>
     public void RecoverQuestion()
     {
-        if (recoverGameGo?.ActiveSelf != true)
+        if (recoverButtonGo?.ActiveSelf != true)
         {
             return;
         }
 
-        recoverGameGo.SetActive(false);
+        recoverButtonGo.SetActive(false);
         recoverCount++;
-        recoveredQuestion = LevelManager.Instance.ccrentGoods;
+        recoveredQuestion = LevelManager.Instance.currentGoods;
         StopCoroutine(hideComments);
-        qipaoGo!.SetActive(false);
-        danmuGo!.SetActive(false);
+        bubbleGo!.SetActive(false);
+        commentsGo!.SetActive(false);
         conveyorGo!.SetActive(false);
-        cankuGo!.SetActive(false);
+        warehouseGo!.SetActive(false);
 
         // The belt runs while a question waits, as it does for every question (the answer stopped it): units of
         // the taken-back returns ride on into the warehouse instead of piling up on it.
         PlaySurface();
         RecoverLastGame();
         RefreshSellCount();
-        residueDegreeGo!.ShowUnanswered();
+        questionsLeftText!.ShowUnanswered();
 
         // With no spray under way there is none whose end would clear the flag.
         if (spraysRunning == 0)
@@ -223,9 +223,9 @@ public sealed partial class Generate : Component
         }
     }
 
-    public void ShowRecoverButton() => recoverGameGo!.SetActive(true);
+    public void ShowRecoverButton() => recoverButtonGo!.SetActive(true);
 
-    public void HideRecoverButton() => recoverGameGo!.SetActive(false);
+    public void HideRecoverButton() => recoverButtonGo!.SetActive(false);
 
     public void ShowSettlement(bool value) => (value ? settlement_Succeed : settlement_Failed)!.SetActive(true);
 
@@ -239,7 +239,7 @@ public sealed partial class Generate : Component
 
     public int GetSellGoodsCount() => sellGoodsCount;
 
-    public void RefreshSellCount() => sellCountUI!.SetCount(sellGoodsCount);
+    public void RefreshSellCount() => soldCountBar!.SetCount(sellGoodsCount);
 
     public void AddSellCount(int count)
     {

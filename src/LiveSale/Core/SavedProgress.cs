@@ -4,12 +4,12 @@ using LiveSale.Platform.Storage;
 namespace LiveSale.Core;
 
 /// <summary>The saved progress: the number of the level the player is on.</summary>
-public sealed class Date : SingletonComponent<Date>
+public sealed class SavedProgress : SingletonComponent<SavedProgress>
 {
     /// <summary>Loaded from the stored key "Level" when the component is created; 1 for a new player, and for a stored number below 1.</summary>
     public int Level = 1;
 
-    public Date()
+    public SavedProgress()
     {
         if (!StoredSettings.HasKey("Level"))
         {

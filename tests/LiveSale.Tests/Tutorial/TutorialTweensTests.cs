@@ -9,13 +9,13 @@ using LiveSale.Tutorial;
 
 namespace LiveSale.Tests.Tutorial;
 
-public sealed class AnimationManagerTests
+public sealed class TutorialTweensTests
 {
     private readonly GameRuntime runtime = new();
     private readonly Transform parent;
     private readonly Transform child;
 
-    public AnimationManagerTests()
+    public TutorialTweensTests()
     {
         parent = new GameObject("parent").Transform;
         parent.LocalPosition = new Vector3(100f, 100f, 0f);
@@ -27,8 +27,8 @@ public sealed class AnimationManagerTests
     public void AtTimeScaleZeroTheLocalMoveStandsAndTheWindowScaleRuns()
     {
         runtime.Clock.TimeScale = 0f;
-        AnimationManager.MoveAnimation(child, new Vector3(50f, 0f, 0f), 0.5f);
-        AnimationManager.WindowAnimation(parent, new Vector3(2f), 0.5f);
+        TutorialTweens.MoveAnimation(child, new Vector3(50f, 0f, 0f), 0.5f);
+        TutorialTweens.WindowAnimation(parent, new Vector3(2f), 0.5f);
         HeadlessDriver.RunSeconds(runtime, 1);
         Assert.Equal(Vector3.Zero, child.LocalPosition);
         Assert.Equal(new Vector3(2f), parent.LocalScale);
@@ -39,7 +39,7 @@ public sealed class AnimationManagerTests
     [InlineData(false)]
     public void TheFourArgumentMoveIsInWorldSpaceWhateverTheFlag(bool isWorld)
     {
-        AnimationManager.MoveAnimation(child, new Vector3(150f, 120f, 0f), 0.5f, isWorld);
+        TutorialTweens.MoveAnimation(child, new Vector3(150f, 120f, 0f), 0.5f, isWorld);
         HeadlessDriver.RunSeconds(runtime, 0.5);
         Assert.Equal(new Vector3(150f, 120f, 0f), child.Position);
         Assert.Equal(new Vector3(50f, 20f, 0f), child.LocalPosition);
@@ -55,10 +55,10 @@ public sealed class AnimationManagerTests
         var text = new GameObject("text", rect: true).AddComponent<Text>();
         var camera = new GameObject("camera").AddComponent<Camera>();
         var dim = new Color(0f, 0f, 0f, 0.75f);
-        AnimationManager.RotatoAnimation(parent, new Vector3(0f, 0f, 10f), 1f);
-        AnimationManager.ColorAnimation(image, dim, 1f);
-        AnimationManager.TextAnimation(text, dim, 1f);
-        AnimationManager.CameraAnimation(camera, 40f, 1f);
+        TutorialTweens.RotateAnimation(parent, new Vector3(0f, 0f, 10f), 1f);
+        TutorialTweens.ColorAnimation(image, dim, 1f);
+        TutorialTweens.TextAnimation(text, dim, 1f);
+        TutorialTweens.CameraAnimation(camera, 40f, 1f);
         HeadlessDriver.RunSeconds(runtime, 0.5);
         Assert.InRange(parent.LocalEulerAngles.Z, 350f, 370f);
         HeadlessDriver.RunSeconds(runtime, 0.5);
@@ -68,10 +68,10 @@ public sealed class AnimationManagerTests
     [Fact]
     public void CleanAnimationStopsEveryTweenWhereItStands()
     {
-        var tween = AnimationManager.MoveAnimation(child, new Vector3(60f, 0f, 0f), 1f);
+        var tween = TutorialTweens.MoveAnimation(child, new Vector3(60f, 0f, 0f), 1f);
         HeadlessDriver.RunSeconds(runtime, 0.5);
         var halfway = child.LocalPosition;
-        AnimationManager.CleanAnimation();
+        TutorialTweens.CleanAnimation();
         HeadlessDriver.RunSeconds(runtime, 1);
         Assert.False(tween.IsActive);
         Assert.Equal(halfway, child.LocalPosition);

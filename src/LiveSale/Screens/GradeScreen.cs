@@ -4,15 +4,15 @@ using LiveSale.Platform.Runtime;
 namespace LiveSale.Screens;
 
 /// <summary>Keeps itself in a class-wide field when created; nothing else reads it.</summary>
-public sealed class MarkingUI : Component
+public sealed class GradeScreen : Component
 {
-    private static readonly FlowLocal<MarkingUI?> InstanceOfFlow = new(static () => null);
+    private static readonly FlowLocal<GradeScreen?> InstanceOfFlow = new(static () => null);
 
-    public static MarkingUI? instance
+    public static GradeScreen? instance
     {
         get => InstanceOfFlow.Value;
         set => InstanceOfFlow.Value = value;
     }
 
-    public MarkingUI() => instance = this;
+    public GradeScreen() => instance = this;
 }

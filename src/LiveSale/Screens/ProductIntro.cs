@@ -8,24 +8,24 @@ using LiveSale.Resources;
 namespace LiveSale.Screens;
 
 /// <summary>The intro panel: level number, product name and picture, revealed one after another at half-second steps.</summary>
-public sealed class ProduceUI : Component
+public sealed class ProductIntro : Component
 {
     /// <summary>The side of the square box the product picture is fitted into.</summary>
     public const float PictureBox = 250f;
 
     public Text? levelCount;
-    public Image? produceImg;
+    public Image? productImage;
     public GameObject? levelGo;
     public Text? _name;
     public GameObject? nameGo;
-    public GameObject? produceGo;
+    public GameObject? productGo;
 
     // The three reveals, made with the component: the panel opens every show.
     private RevealSteps? revealLevel;
     private RevealSteps? revealName;
     private RevealSteps? revealProduct;
 
-    public ProduceUI()
+    public ProductIntro()
     {
         revealLevel = new RevealSteps(this, 0);
         revealName = new RevealSteps(this, 1);
@@ -35,23 +35,23 @@ public sealed class ProduceUI : Component
     protected override void OnEnable()
     {
         var manager = LevelManager.Instance;
-        var level = manager.ccrentLevel!;
+        var level = manager.currentLevel!;
         levelGo!.SetActive(true);
         nameGo!.SetActive(true);
-        produceGo!.SetActive(true);
+        productGo!.SetActive(true);
         levelCount!.Value = manager.LevelTitle;
         _name!.Value = manager.ProductTitle;
-        PictureFit.Fit(produceImg!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
+        PictureFit.Fit(productImage!, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
         levelGo.SetActive(false);
         nameGo.SetActive(false);
-        produceGo.SetActive(false);
+        productGo.SetActive(false);
         StartCoroutine(ReusableRoutine.Ready(ref revealLevel, this, static ui => new RevealSteps(ui, 0)));
         StartCoroutine(ReusableRoutine.Ready(ref revealName, this, static ui => new RevealSteps(ui, 1)));
         StartCoroutine(ReusableRoutine.Ready(ref revealProduct, this, static ui => new RevealSteps(ui, 2)));
     }
 
     /// <summary>Shows one group (0 the level, 1 the name, 2 the picture) with its sound, half a second per group after the panel opened.</summary>
-    private sealed class RevealSteps(ProduceUI ui, int group) : ReusableRoutine
+    private sealed class RevealSteps(ProductIntro ui, int group) : ReusableRoutine
     {
         protected override bool Step(int index, out Wait wait)
         {
@@ -61,7 +61,7 @@ public sealed class ProduceUI : Component
                 return true;
             }
 
-            (group switch { 0 => ui.levelGo, 1 => ui.nameGo, _ => ui.produceGo })!.SetActive(true);
+            (group switch { 0 => ui.levelGo, 1 => ui.nameGo, _ => ui.productGo })!.SetActive(true);
             AudioManager.Instance.PlaySound(SoundClip.Introduction, false);
             return false;
         }

@@ -12,7 +12,7 @@ namespace LiveSale.Tutorial;
 /// on game time unless it says real time. Also the squash-and-hop pulse that the pointing tips and the
 /// generator share.
 /// </summary>
-public static class AnimationManager
+public static class TutorialTweens
 {
     /// <summary>Scales to <paramref name="max"/> on real time.</summary>
     public static Tween WindowAnimation(Transform transform, Vector3 max, float time) =>
@@ -27,7 +27,7 @@ public static class AnimationManager
         transform.TweenMove(max, time).SetUpdate(TweenClock.Real);
 
     /// <summary>Turns to the Euler angles <paramref name="max"/> (degrees) the shortest way, on game time.</summary>
-    public static void RotatoAnimation(Transform transform, Vector3 max, float time) => transform.TweenRotate(max, time);
+    public static void RotateAnimation(Transform transform, Vector3 max, float time) => transform.TweenRotate(max, time);
 
     /// <summary>Discards every tween and the pools, then kills whatever is left, completing it first.</summary>
     public static void CleanAnimation()

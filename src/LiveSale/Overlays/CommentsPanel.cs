@@ -12,18 +12,18 @@ namespace LiveSale.Overlays;
 /// The bullet-comment panel: each comment gets an order or return stamp and an emoticon from the right- or
 /// wrong-answer set; the panel's animation plays the audience's sounds and the presenter's reaction.
 /// </summary>
-public sealed class DanMuUI : Component
+public sealed class CommentsPanel : Component
 {
     public Image[] danmu = [];
     public Image[] sellImage = [];
 
-    private static bool Succeeded => Generate.instance!.isSucceed;
+    private static bool Succeeded => ShowController.instance!.isSucceed;
 
     protected override void OnEnable()
     {
         var registry = ResourceManager.Instance;
         var stamp = registry.GetSprite(Succeeded ? "下单" : "退货");
-        var faces = registry.GetBiaoQing(Succeeded);
+        var faces = registry.GetEmoticons(Succeeded);
         for (var i = 0; i < danmu.Length; i++)
         {
             sellImage[i].Sprite = stamp;
@@ -56,7 +56,7 @@ public sealed class DanMuUI : Component
         }
     }
 
-    public void PlayWinorFailSound()
+    public void PlayWinOrFailSound()
     {
         var n = Rng.Range(1, 4);
         AudioManager.Instance.PlaySound((Succeeded ? SuccessClips : FailClips)[n - 1], false);
@@ -69,15 +69,15 @@ public sealed class DanMuUI : Component
     /// <summary>Every reaction clip: each show picks them at random, so they are loaded when the show starts.</summary>
     public static IReadOnlyList<string> ReactionClips { get; } = [.. SuccessClips, .. FailClips];
 
-    public void PlayWinorFailAnim()
+    public void PlayWinOrFailAnim()
     {
         if (Succeeded)
         {
-            Generate.instance!.PlayWinAnim();
+            ShowController.instance!.PlayWinAnim();
         }
         else
         {
-            Generate.instance!.PlayFaildAnim();
+            ShowController.instance!.PlayFailAnim();
         }
     }
 }

@@ -18,7 +18,7 @@ namespace LiveSale.Show;
 /// The goods of the show: the spray of units out of the generator (the opening spray and the returns), the drop
 /// of resting units after a right answer with its 15 s time-out, and the conveyor's speed.
 /// </summary>
-public sealed partial class Generate
+public sealed partial class ShowController
 {
     /// <summary>The conveyor's speed while it runs, in design units per second.</summary>
     public const float BeltSpeed = 60f;
@@ -49,7 +49,7 @@ public sealed partial class Generate
     /// <summary>The small push down that starts a released unit's fall through the floor.</summary>
     private static readonly Vector2 ReleasePush = new(0f, -10f);
 
-    public SellCountUI? sellCountUI;
+    public SoldCountBar? soldCountBar;
     public Transform? goodsContainer;
     public GameObject? winTipsGo;
     public Sprite? _spriteExpress;
@@ -69,30 +69,30 @@ public sealed partial class Generate
 
     /// <summary>The level's units that have been sold, kept for the returns sprays.</summary>
     private ObjectPool? units;
-    public GenerateEffect? generateEffect;
+    public GeneratorSlide? generatorSlide;
     public TipsEffect? effect;
 
     public int sellGoodsCount;
     public int returnCount;
     public int dropCount;
-    public int ccrentGoodsSelledCount;
+    public int currentSoldCount;
     public float dropTime;
     public bool isDrop;
     public bool isRecover;
 
-    public void GreactGood(int count, Action? CallBack, Action? CallBack1, bool isStart) =>
-        StartCoroutine(CreactGoods(count, CallBack, CallBack1, isStart));
+    public void CreateGood(int count, Action? CallBack, Action? CallBack1, bool isStart) =>
+        StartCoroutine(CreateGoods(count, CallBack, CallBack1, isStart));
 
     /// <summary>
     /// Sprays units out of the generator: one every 0.15 s at the opening, one every 0.25 s as returns. Returns
     /// lower the sales, except those of an answer that the recover button has taken back
     /// (<paramref name="takenBack"/>): the recover restored the sales, and the units still sprayed leave them so.
     /// </summary>
-    public IEnumerator<Wait> CreactGoods(int count, Action? CallBack, Action? CallBack1, bool isStart, Func<bool>? takenBack = null)
+    public IEnumerator<Wait> CreateGoods(int count, Action? CallBack, Action? CallBack1, bool isStart, Func<bool>? takenBack = null)
     {
         spraysRunning++;
         DebugLog.Log("Generate喷射商品");
-        generateEffect!.Enabled = true;
+        generatorSlide!.Enabled = true;
         yield return Wait.Seconds(SprayWarmUp);
         for (var i = 0; i < count; i++)
         {
@@ -114,7 +114,7 @@ public sealed partial class Generate
                 if (sellGoodsCount >= 1 && takenBack?.Invoke() != true)
                 {
                     sellGoodsCount--;
-                    sellCountUI!.SetCount(sellGoodsCount);
+                    soldCountBar!.SetCount(sellGoodsCount);
                 }
 
                 returnCount++;
@@ -132,7 +132,7 @@ public sealed partial class Generate
         }
         else
         {
-            generateEffect.Move();
+            generatorSlide.Move();
         }
 
         CallBack?.Invoke();
@@ -159,7 +159,7 @@ public sealed partial class Generate
     /// a poll releases the units resting now (up to the count), 0.1 s later they are counted, 0.1 s more and the
     /// next poll; an empty warehouse is polled every 0.2 s. Its steps are kept, as every right answer drops.
     /// </summary>
-    private sealed class DropSteps(Generate show) : ReusableRoutine
+    private sealed class DropSteps(ShowController show) : ReusableRoutine
     {
         private enum Phase
         {
@@ -190,7 +190,7 @@ public sealed partial class Generate
                 times = 0f;
                 phase = Phase.Poll;
                 show.dropTime = 0f;
-                show.ccrentGoodsSelledCount = 0;
+                show.currentSoldCount = 0;
                 show.isDrop = true;
                 DebugLog.Log("dropcount", Count);
                 DebugLog.Log("selectedGoodsList.Count..........", show.selectedGoodsList.Count);
@@ -206,7 +206,7 @@ public sealed partial class Generate
                     // The lowered count is there for the sales to reach; when they already have (every released
                     // unit sold during the idle polls), no later sale will, so the drop is complete now instead of
                     // waiting out its 15 s.
-                    if (show.isDrop && show.ccrentGoodsSelledCount >= show.dropCount)
+                    if (show.isDrop && show.currentSoldCount >= show.dropCount)
                     {
                         show.CompleteDrop();
                     }
@@ -314,7 +314,7 @@ public sealed partial class Generate
     /// </summary>
     public void PrepareUnits()
     {
-        go = ResourceManager.Instance.GetProGo(LevelManager.Instance.ccrentLevel!.product_pic);
+        go = ResourceManager.Instance.GetProductTemplate(LevelManager.Instance.currentLevel!.product_pic);
         if (go is not null)
         {
             units = new ObjectPool(go, Goods.Goods.Reuse, goodsContainer);
@@ -340,5 +340,5 @@ public sealed partial class Generate
 
     public void PlaySurface() => surface!.Speed = BeltSpeed;
 
-    public void RevomeGoods(Goods.Goods goods) => selectedGoodsList.Remove(goods);
+    public void RemoveGoods(Goods.Goods goods) => selectedGoodsList.Remove(goods);
 }

@@ -8,7 +8,7 @@ using LiveSale.Resources;
 namespace LiveSale.Show;
 
 /// <summary>What an answer does to the show: the answer presentation, the comments, the outcome, the tear-down, and the presenter.</summary>
-public sealed partial class Generate
+public sealed partial class ShowController
 {
     public void SucceedEvent(int count, string tag, string danmu)
     {
@@ -22,26 +22,26 @@ public sealed partial class Generate
         Event(tag, danmu);
 
         // A question is asked again once: a wrong answer to the asked-again question offers no recover.
-        recoverGameGo!.SetActive(LevelManager.Instance.ccrentGoods != recoveredQuestion);
+        recoverButtonGo!.SetActive(LevelManager.Instance.currentGoods != recoveredQuestion);
         isSucceed = false;
         dropCount = count;
     }
 
     private void Event(string tag, string danmu)
     {
-        residueDegreeGo!.SetResidueDegree();
-        PlayPeopleAnim();
+        questionsLeftText!.SetQuestionsLeft();
+        PlayPresenterAnim();
         HideButton();
         surface!.Speed = 0f;
         conveyorGo!.SetActive(true);
-        cankuGo!.SetActive(true);
-        SetDanMu(danmu);
+        warehouseGo!.SetActive(true);
+        SetComments(danmu);
 
         // A bubble still fading out from the last answer is switched off first, so that it pops up anew and
         // opens the comments; left on, it would finish its fade, switch itself off and stall the answer.
-        qipaoGo!.SetActive(false);
-        qipaoGo.SetActive(true);
-        var text = qipaoGo.GetComponentInChildren<Text>();
+        bubbleGo!.SetActive(false);
+        bubbleGo.SetActive(true);
+        var text = bubbleGo.GetComponentInChildren<Text>();
         if (text is not null)
         {
             text.Value = tag;
@@ -49,7 +49,7 @@ public sealed partial class Generate
     }
 
     /// <summary>Writes piece k of the comment text into comment line k; an empty text leaves the lines as they are.</summary>
-    private void SetDanMu(string danmu)
+    private void SetComments(string danmu)
     {
         var pieces = LevelManager.Instance.CommentPieces(danmu);
         if (pieces is null)
@@ -57,7 +57,7 @@ public sealed partial class Generate
             return;
         }
 
-        danmuGo!.GetComponentsInChildren(commentLines, includeInactive: true);
+        commentsGo!.GetComponentsInChildren(commentLines, includeInactive: true);
         for (var i = 0; i < commentLines.Count && i < pieces.Length; i++)
         {
             commentLines[i].Value = pieces[i];
@@ -73,8 +73,8 @@ public sealed partial class Generate
     /// <summary>Slides the answer buttons out and switches off whichever answer panel is on.</summary>
     public void HideButton()
     {
-        HidePanel(buttonManagerGo!, buttonEffect1);
-        HidePanel(buttonManagerGo1!, buttonEffect2);
+        HidePanel(twoAnswersGo!, twoAnswerEffects);
+        HidePanel(threeAnswersGo!, threeAnswerEffects);
     }
 
     private static void HidePanel(GameObject panel, ButtonEffect[] effects)
@@ -113,13 +113,13 @@ public sealed partial class Generate
     private void SprayReturns()
     {
         var recovers = recoverCount;
-        StartCoroutine(CreactGoods(
+        StartCoroutine(CreateGoods(
             dropCount,
             () =>
             {
                 if (recovers == recoverCount)
                 {
-                    recoverGameGo!.SetActive(false);
+                    recoverButtonGo!.SetActive(false);
                     failedTipsGo!.SetActive(true);
                 }
             },
@@ -128,14 +128,14 @@ public sealed partial class Generate
             () => recovers != recoverCount));
     }
 
-    public void HideDanMus()
+    public void HideComments()
     {
         StopCoroutine(hideComments);
         hideComments = StartCoroutine(ReusableRoutine.Ready(ref hidingComments, this, static show => new HideCommentsSteps(show)));
     }
 
     /// <summary>4 s, then every comment slides out.</summary>
-    private sealed class HideCommentsSteps(Generate show) : ReusableRoutine
+    private sealed class HideCommentsSteps(ShowController show) : ReusableRoutine
     {
         protected override bool Step(int index, out Wait wait)
         {
@@ -145,7 +145,7 @@ public sealed partial class Generate
                 return true;
             }
 
-            show.danmuGo!.GetComponentsInChildren(show.commentEffects);
+            show.commentsGo!.GetComponentsInChildren(show.commentEffects);
             foreach (var effect in show.commentEffects)
             {
                 effect.Move();
@@ -162,7 +162,7 @@ public sealed partial class Generate
     public void CloseAnswer() => StartCoroutine(ReusableRoutine.Ready(ref closingAnswer, this, static show => new CloseAnswerSteps(show)));
 
     /// <summary>A look at the comments every frame for up to 5 s of game time; then the tear-down and the next question.</summary>
-    private sealed class CloseAnswerSteps(Generate show) : ReusableRoutine
+    private sealed class CloseAnswerSteps(ShowController show) : ReusableRoutine
     {
         private float waited;
 
@@ -187,15 +187,15 @@ public sealed partial class Generate
     /// <summary>Whether a bullet comment is still on screen or on its way out.</summary>
     private bool CommentsShowing()
     {
-        if (!danmuGo!.ActiveInHierarchy)
+        if (!commentsGo!.ActiveInHierarchy)
         {
             return false;
         }
 
-        danmuGo.GetComponentsInChildren(commentEffects);
+        commentsGo.GetComponentsInChildren(commentEffects);
         foreach (var effect in commentEffects)
         {
-            if (effect.bt1 is { IsPlayedOut: false })
+            if (effect.slideAnimator is { IsPlayedOut: false })
             {
                 return true;
             }
@@ -208,43 +208,43 @@ public sealed partial class Generate
     public void HideEvent()
     {
         conveyorGo!.SetActive(false);
-        danmuGo!.SetActive(false);
-        qipao!.Hide();
-        cankuGo!.SetActive(false);
+        commentsGo!.SetActive(false);
+        speechBubble!.Hide();
+        warehouseGo!.SetActive(false);
         questionGo!.Move();
     }
 
     public void Hide(GameObject target) => target.SetActive(false);
 
-    public void PlayPeopleAnim() => SetPresenter(PresenterSet.Talk, null, loop: false, timeScale: 1f);
+    public void PlayPresenterAnim() => SetPresenter(PresenterSet.Talk, null, loop: false, timeScale: 1f);
 
     public void PlayWinAnim() => SetPresenter(PresenterSet.Win, PresenterClip.Win, loop: true, timeScale: 1f);
 
-    public void PlayFaildAnim() => SetPresenter(PresenterSet.Fail, PresenterClip.Fail, loop: true, timeScale: 1f);
+    public void PlayFailAnim() => SetPresenter(PresenterSet.Fail, PresenterClip.Fail, loop: true, timeScale: 1f);
 
     /// <summary>The standing presenter: looping, or frozen on the first pose of "01".</summary>
-    public void StopPeopleAnim(bool value) =>
+    public void StopPresenterAnim(bool value) =>
         SetPresenter(PresenterSet.Stand, PresenterClip.Idle, loop: !value, timeScale: value ? 0f : 1f);
 
-    public void IdleAnim() => StopPeopleAnim(true);
+    public void IdleAnim() => StopPresenterAnim(true);
 
-    public void PlayGenerateAnim() => effect!.Enabled = true;
+    public void PlayGeneratorAnim() => effect!.Enabled = true;
 
     private void SetPresenter(PresenterSet set, string? animation, bool loop, float timeScale)
     {
-        if (peopleAnim is null)
+        if (presenterAnim is null)
         {
             return;
         }
 
-        peopleAnim.skeletonDataAsset = ResourceManager.Instance.GetSkeleton((int)set);
-        peopleAnim.Initialize(true);
+        presenterAnim.skeletonDataAsset = ResourceManager.Instance.GetSkeleton((int)set);
+        presenterAnim.Initialize(true);
         if (animation is not null)
         {
-            peopleAnim.loop = loop;
-            peopleAnim.AnimationState.PlayAnimation(0, animation, loop);
+            presenterAnim.loop = loop;
+            presenterAnim.AnimationState.PlayAnimation(0, animation, loop);
         }
 
-        peopleAnim.timeScale = timeScale;
+        presenterAnim.timeScale = timeScale;
     }
 }

@@ -5,7 +5,7 @@ namespace LiveSale.Buttons;
 /// next spray, switching it on again, slides the generator in anew. The switch-off resets the animator, which
 /// lets the play-out under way finish.
 /// </summary>
-public sealed class GenerateEffect : ButtonEffect
+public sealed class GeneratorSlide : ButtonEffect
 {
     public override void Move()
     {

@@ -4,12 +4,12 @@ using LiveSale.Platform.Host;
 
 namespace LiveSale.Tests.Host;
 
-public sealed class AndroidAdsDialogTests
+public sealed class HostCallsTests
 {
     private const string Activity = "<activity>";
 
     /// <summary>Each operation, the host method it calls and the arguments (the activity marked), in order.</summary>
-    public static TheoryData<Action<AndroidAdsDialog>, string, object[]> Operations => new()
+    public static TheoryData<Action<HostCalls>, string, object[]> Operations => new()
     {
         { b => b.SetBannerAdHeight(225), "setBannerAdHeight", [Activity, 225] },
         { b => b.RequestEveryDaySign(), "requestEveryDaySign", [] },
@@ -34,7 +34,7 @@ public sealed class AndroidAdsDialogTests
     [Theory]
     [MemberData(nameof(Operations))]
     public void Each_operation_makes_one_call_of_its_host_method_with_exactly_its_typed_arguments(
-        Action<AndroidAdsDialog> call, string method, object[] expected)
+        Action<HostCalls> call, string method, object[] expected)
     {
         var world = new BridgeFixture();
         world.Helper.Calls.Clear();

@@ -11,7 +11,7 @@ using LiveSale.Resources;
 namespace LiveSale.Overlays;
 
 /// <summary>Names the level and its product and shows the sales target.</summary>
-public sealed class TargetUI : Component
+public sealed class TargetPanel : Component
 {
     /// <summary>The side of the square box the product picture is fitted into.</summary>
     public const float PictureBox = 60f;
@@ -26,7 +26,7 @@ public sealed class TargetUI : Component
     /// <summary>The fill waits a frame; its steps are made with the component, as it first shows in the middle of the show.</summary>
     private FillSteps? filling;
 
-    public TargetUI() => filling = new FillSteps(this);
+    public TargetPanel() => filling = new FillSteps(this);
 
     /// <summary>Makes the count texts of a show of this target now; the panel counts down from the target.</summary>
     public static void PrepareTexts(int target) => Counts.MakeUpTo(target);
@@ -37,8 +37,8 @@ public sealed class TargetUI : Component
     {
         var manager = LevelManager.Instance;
         level!.Value = manager.LevelTitle;
-        targetName!.Value = manager.ccrentLevel!.product_name;
-        PictureFit.Fit(image!, ResourceManager.Instance.GetSprite(manager.ccrentLevel.product_pic), PictureBox);
+        targetName!.Value = manager.currentLevel!.product_name;
+        PictureFit.Fit(image!, ResourceManager.Instance.GetSprite(manager.currentLevel.product_pic), PictureBox);
         targetCount!.Value = Counts[manager.GetTargetCount()];
     }
 
@@ -60,12 +60,12 @@ public sealed class TargetUI : Component
 
     public void UploadDataEvent()
     {
-        AndroidAdsDialog.Instance.UploadDataEvent("click_smallicon");
+        HostCalls.Instance.UploadDataEvent("click_smallicon");
         DebugLog.Log("1");
     }
 
     /// <summary>A frame, then the panel is filled in.</summary>
-    private sealed class FillSteps(TargetUI ui) : ReusableRoutine
+    private sealed class FillSteps(TargetPanel ui) : ReusableRoutine
     {
         protected override bool Step(int index, out Wait wait)
         {

@@ -8,11 +8,11 @@ using LiveSale.Show;
 namespace LiveSale.Overlays;
 
 /// <summary>
-/// The sold count and its progress bar. The text changes at once; the bar follows <see cref="abc"/>, which is
+/// The sold count and its progress bar. The text changes at once; the bar follows <see cref="barValue"/>, which is
 /// tweened towards the sold count by <see cref="SetSliderValue"/>, and its background turns green at the
 /// level's threshold.
 /// </summary>
-public sealed class SellCountUI : Component
+public sealed class SoldCountBar : Component
 {
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color Green = Color.FromBytes(91, 176, 80);
@@ -20,11 +20,11 @@ public sealed class SellCountUI : Component
     public Text? sellCount;
     public Slider? slider;
     public Image? progressBarBackground;
-    private float abc;
+    private float barValue;
 
     private static readonly CountTexts SoldTexts = new("{0} /");
 
-    /// <summary>The bar's tween reads and writes <see cref="abc"/> through these, made with the component.</summary>
+    /// <summary>The bar's tween reads and writes <see cref="barValue"/> through these, made with the component.</summary>
     private readonly Func<float> readBar;
     private readonly Action<float> moveBar;
 
@@ -34,10 +34,10 @@ public sealed class SellCountUI : Component
     /// </summary>
     private int target = 1;
 
-    public SellCountUI()
+    public SoldCountBar()
     {
-        readBar = () => abc;
-        moveBar = v => abc = v;
+        readBar = () => barValue;
+        moveBar = v => barValue = v;
     }
 
     protected override void Start()
@@ -55,10 +55,10 @@ public sealed class SellCountUI : Component
 
     public void SetSliderValue()
     {
-        var sold = Generate.instance!.sellGoodsCount;
+        var sold = ShowController.instance!.sellGoodsCount;
         Tween.To(readBar, moveBar, sold, 1f);
-        progressBarBackground!.Color = sold < LevelManager.Instance.ccrentSettlement!.sell_failed ? Yellow : Green;
+        progressBarBackground!.Color = sold < LevelManager.Instance.currentSettlement!.sell_failed ? Yellow : Green;
     }
 
-    protected override void Update() => slider!.Value = abc / target;
+    protected override void Update() => slider!.Value = barValue / target;
 }

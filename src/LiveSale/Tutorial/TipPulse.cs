@@ -10,17 +10,17 @@ namespace LiveSale.Tutorial;
 /// stopped: 1.2 s of motion and 1 s still, a cycle every 2.2 s. It pauses where it stands while the tip is
 /// inactive and goes on when it is active again. The hop's heights are fixed when the tip is created.
 /// </summary>
-public sealed class Tips2Effect : Component
+public sealed class TipPulse : Component
 {
     private float y1;
     private float y2;
-    private Sequence quence;
+    private Sequence pulse;
 
-    /// <summary>Builds the pulse into <see cref="quence"/> and starts it.</summary>
+    /// <summary>Builds the pulse into <see cref="pulse"/> and starts it.</summary>
     public void ButtonAnimation()
     {
-        quence.Kill();
-        quence = AnimationManager.SquashHop(Transform, 2f, y1, y2).AppendInterval(1f).SetLoops(-1, LoopType.Restart);
+        pulse.Kill();
+        pulse = TutorialTweens.SquashHop(Transform, 2f, y1, y2).AppendInterval(1f).SetLoops(-1, LoopType.Restart);
     }
 
     protected override void Awake()
@@ -36,17 +36,17 @@ public sealed class Tips2Effect : Component
     protected override void OnEnable()
     {
         // A pulse discarded with every tween (a scene change) is built again.
-        if (!quence.IsActive)
+        if (!pulse.IsActive)
         {
             ButtonAnimation();
         }
         else
         {
-            quence.SetLoops(-1, LoopType.Restart).Play();
+            pulse.SetLoops(-1, LoopType.Restart).Play();
         }
     }
 
-    protected override void OnDisable() => quence.Pause().SetLoops(0);
+    protected override void OnDisable() => pulse.Pause().SetLoops(0);
 
-    protected override void OnDestroy() => quence.Kill();
+    protected override void OnDestroy() => pulse.Kill();
 }

@@ -14,7 +14,7 @@ namespace LiveSale.Overlays;
 /// The presenter's speech bubble: pops up, wobbles with three vibrations, and 3.2 s after it appears lets the
 /// bullet comments in. Hiding fades it out and switches it off.
 /// </summary>
-public sealed class QiPaoEffect : Component
+public sealed class SpeechBubble : Component
 {
     private Image? image;
     private Text? text;
@@ -28,7 +28,7 @@ public sealed class QiPaoEffect : Component
     private readonly Action switchOff;
     private SettleSteps? settling;
 
-    public QiPaoEffect()
+    public SpeechBubble()
     {
         wobble = Wobble;
         settling = new SettleSteps(this);
@@ -78,12 +78,12 @@ public sealed class QiPaoEffect : Component
     /// <summary>A light vibration; 0.2 s later the bubble turns back; once it is back a vibration; 1 s later the comments come in.</summary>
     private sealed class SettleSteps : ReusableRoutine
     {
-        private readonly QiPaoEffect bubble;
+        private readonly SpeechBubble bubble;
         private readonly Action turnedBack;
         private readonly Func<bool> isBack;
         private bool back;
 
-        public SettleSteps(QiPaoEffect bubble)
+        public SettleSteps(SpeechBubble bubble)
         {
             this.bubble = bubble;
             turnedBack = () => back = true;
@@ -110,7 +110,7 @@ public sealed class QiPaoEffect : Component
                     wait = Wait.Seconds(1f);
                     return true;
                 default:
-                    Generate.instance!.danmuGo!.SetActive(true);
+                    ShowController.instance!.commentsGo!.SetActive(true);
                     wait = default;
                     return false;
             }

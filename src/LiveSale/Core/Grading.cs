@@ -4,12 +4,12 @@ using LiveSale.Show;
 namespace LiveSale.Core;
 
 /// <summary>Grades a show by the share of the target sold: 0 failed, 1, 2 and 3 passed.</summary>
-public static class MarkingSystem
+public static class Grading
 {
     public static int GetScore()
     {
         var target = LevelManager.Instance.GetTargetCount();
-        var sold = SceneObject.IsAlive(Generate.instance) ? Generate.instance!.sellGoodsCount : 0;
+        var sold = SceneObject.IsAlive(ShowController.instance) ? ShowController.instance!.sellGoodsCount : 0;
         return Grade(sold, target);
     }
 

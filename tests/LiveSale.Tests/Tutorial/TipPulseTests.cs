@@ -7,12 +7,12 @@ using LiveSale.Tutorial;
 
 namespace LiveSale.Tests.Tutorial;
 
-public sealed class Tips2EffectTests : IDisposable
+public sealed class TipPulseTests : IDisposable
 {
     private readonly GameRuntime runtime = new();
     private readonly LineLog log = new();
 
-    public Tips2EffectTests() => DebugLog.SetSink(log);
+    public TipPulseTests() => DebugLog.SetSink(log);
 
     public void Dispose() => DebugLog.SetSink(null);
 
@@ -74,7 +74,7 @@ public sealed class Tips2EffectTests : IDisposable
         var tip = new GameObject("tip", rect: true);
         tip.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         tip.RectTransform!.AnchoredPosition = new Vector2(0f, y);
-        tip.AddComponent<Tips2Effect>();
+        tip.AddComponent<TipPulse>();
         return tip.Transform;
     }
 

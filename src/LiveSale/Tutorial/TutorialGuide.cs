@@ -18,14 +18,14 @@ namespace LiveSale.Tutorial;
 /// the warehouse lifted too. The first answer ends it. The stored "isFirstGame" key is written as soon as a
 /// tutorial show starts, so the tutorial is offered in one show only.
 /// </summary>
-public sealed class GuideManager : Component
+public sealed class TutorialGuide : Component
 {
     /// <summary>The side of the square box the product picture is fitted into.</summary>
     public const float PictureBox = 200f;
 
-    private static readonly FlowLocal<GuideManager?> InstanceOfFlow = new(static () => null);
+    private static readonly FlowLocal<TutorialGuide?> InstanceOfFlow = new(static () => null);
 
-    public static GuideManager? Instance
+    public static TutorialGuide? Instance
     {
         get => InstanceOfFlow.Value;
         set => InstanceOfFlow.Value = value;
@@ -34,11 +34,11 @@ public sealed class GuideManager : Component
     public GameObject? tips2;
     public GameObject? tips1;
     public Image? guideMask;
-    public Image? produceImg;
+    public Image? productImage;
     public GameObject? guideBt;
     public Transform? questionTf;
-    public Transform? cankuTf;
-    public Transform? peopleTf;
+    public Transform? warehouseTransform;
+    public Transform? presenterTransform;
     public GameObject? guideText;
     public Text? targetText;
     public bool isFirstGame = true;
@@ -47,11 +47,11 @@ public sealed class GuideManager : Component
     public Func<bool>? stageOneWaits;
 
     private int questionIndex;
-    private int cankuIndex;
-    private int peopleIndex;
-    private Sequence? quence;
+    private int warehouseIndex;
+    private int presenterIndex;
+    private Sequence? pulse;
 
-    public GuideManager()
+    public TutorialGuide()
     {
         Instance = this;
         isFirstGame = !StoredSettings.HasKey("isFirstGame");
@@ -65,9 +65,9 @@ public sealed class GuideManager : Component
         }
 
         questionIndex = questionTf!.GetSiblingIndex();
-        cankuIndex = cankuTf!.GetSiblingIndex();
-        peopleIndex = peopleTf!.GetSiblingIndex();
-        SetisFistGame();
+        warehouseIndex = warehouseTransform!.GetSiblingIndex();
+        presenterIndex = presenterTransform!.GetSiblingIndex();
+        SetIsFirstGame();
     }
 
     /// <summary>Begins the first stage once the product card has had its time (its place is the goal line's).</summary>
@@ -86,12 +86,12 @@ public sealed class GuideManager : Component
             yield return Wait.Until(() => !waits());
         }
 
-        var level = LevelManager.Instance.ccrentLevel!;
-        produceImg!.GameObject.SetActive(true);
+        var level = LevelManager.Instance.currentLevel!;
+        productImage!.GameObject.SetActive(true);
         targetText!.Value = $"目标：卖出{level.product_name}";
-        PictureFit.Fit(produceImg, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
+        PictureFit.Fit(productImage, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
         guideMask!.GameObject.SetActive(true);
-        AnimationManager.ColorAnimation(guideMask, new Color(0f, 0f, 0f, 0.75f), 1f);
+        TutorialTweens.ColorAnimation(guideMask, new Color(0f, 0f, 0f, 0.75f), 1f);
         questionTf!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 1);
         GuideAnimation();
         StartCoroutine(Delays.Delay(1f, () => guideBt!.SetActive(true)));
@@ -101,19 +101,19 @@ public sealed class GuideManager : Component
     {
         HideGuideAnim();
         StartCoroutine(Delays.Delay(1.5f, ShowTips));
-        Generate.instance!.CreactAndShowButton();
-        produceImg!.GameObject.SetActive(false);
+        ShowController.instance!.CreateAndShowButton();
+        productImage!.GameObject.SetActive(false);
         guideBt!.SetActive(false);
         guideText!.SetActive(true);
-        peopleTf!.SetSiblingIndex(guideMask!.Transform.GetSiblingIndex() + 2);
-        cankuTf!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 3);
+        presenterTransform!.SetSiblingIndex(guideMask!.Transform.GetSiblingIndex() + 2);
+        warehouseTransform!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 3);
     }
 
     public void AchieveGuide()
     {
         isFirstGame = false;
-        peopleTf!.SetSiblingIndex(peopleIndex);
-        cankuTf!.SetSiblingIndex(cankuIndex);
+        presenterTransform!.SetSiblingIndex(presenterIndex);
+        warehouseTransform!.SetSiblingIndex(warehouseIndex);
         questionTf!.SetSiblingIndex(questionIndex);
         guideMask!.GameObject.SetActive(false);
         tips2!.SetActive(false);
@@ -122,9 +122,9 @@ public sealed class GuideManager : Component
     }
 
     /// <summary>Reads the tutorial flag from the stored settings again, as at creation.</summary>
-    public void GetisFirstGame() => isFirstGame = !StoredSettings.HasKey("isFirstGame");
+    public void GetIsFirstGame() => isFirstGame = !StoredSettings.HasKey("isFirstGame");
 
-    public void SetisFistGame() => StoredSettings.SetInt("isFirstGame", 1);
+    public void SetIsFirstGame() => StoredSettings.SetInt("isFirstGame", 1);
 
     public void ShowAnimation()
     {
@@ -141,7 +141,7 @@ public sealed class GuideManager : Component
     /// <summary>The question panel's pulse: up to 1.05, hold, back to 1, hold 2 s, for ever.</summary>
     private void GuideAnimation()
     {
-        quence = Tween.Sequence()
+        pulse = Tween.Sequence()
             .Append(questionTf!.TweenScale(new Vector3(1.05f), 0.5f))
             .AppendInterval(0.3f)
             .Append(questionTf!.TweenScale(Vector3.One, 0.5f))
@@ -152,8 +152,8 @@ public sealed class GuideManager : Component
     /// <summary>Ends the pulse's looping and pauses it where it stands.</summary>
     private void HideGuideAnim()
     {
-        quence?.SetLoops(0);
-        quence?.Pause();
+        pulse?.SetLoops(0);
+        pulse?.Pause();
     }
 
     /// <summary>Shows the pointing tips, unless the player has already answered and ended the tutorial.</summary>

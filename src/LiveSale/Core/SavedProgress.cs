@@ -4,6 +4,7 @@ using LiveSale.Platform.Storage;
 namespace LiveSale.Core;
 
 /// <summary>The saved progress: the number of the level the player is on.</summary>
+[HolderName("_Date")]
 public sealed class SavedProgress : SingletonComponent<SavedProgress>
 {
     /// <summary>Loaded from the stored key "Level" when the component is created; 1 for a new player, and for a stored number below 1.</summary>

@@ -6,12 +6,16 @@ namespace LiveSale.Core;
 
 /// <summary>
 /// A component of which there is one per class: <see cref="Instance"/> finds it in the loaded scenes or creates
-/// it on a new object "_" + the class name that survives scene loads. A destroyed instance counts as none.
+/// it on a new object that survives scene loads, named "_" + the class name unless <see cref="HolderNameAttribute"/>
+/// names it. A destroyed instance counts as none.
 /// </summary>
 public abstract class SingletonComponent<T> : Component
     where T : SingletonComponent<T>, new()
 {
     private static readonly FlowLocal<T?> StoredOfFlow = new(static () => null);
+
+    private static readonly string HolderName =
+        typeof(T).GetCustomAttributes(typeof(HolderNameAttribute), false) is [HolderNameAttribute named, ..] ? named.Name : "_" + typeof(T).Name;
 
     static SingletonComponent() => SingletonRegistry.Add(static () => StoredOfFlow.Value = null);
 
@@ -33,7 +37,7 @@ public abstract class SingletonComponent<T> : Component
             stored = FindObjectOfType<T>();
             if (stored is null)
             {
-                var holder = new GameObject("_" + typeof(T).Name);
+                var holder = new GameObject(HolderName);
                 stored = holder.AddComponent<T>();
                 DontDestroyOnLoad(holder);
             }

@@ -11,6 +11,7 @@ namespace LiveSale.Host;
 /// start and end of a show. Each operation is one call of a named host method with a fixed argument list; the
 /// guarded ones do nothing while <see cref="isBroadcast"/> is off. The host answers through callbacks.
 /// </summary>
+[HolderName("_AndroidAdsDialog")]
 public sealed class HostCalls : SingletonComponent<HostCalls>
 {
     private static readonly FlowLocal<bool> KeepDebugLogOfFlow = new(static () => false);

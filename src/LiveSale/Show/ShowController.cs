@@ -15,8 +15,8 @@ namespace LiveSale.Show;
 /// <summary>
 /// The controller of one live show in the play scene: it holds the show's objects and counters, sprays the
 /// opening goods, presents each question with its answer buttons, offers the recover button after a wrong
-/// answer and switches to the settlement screens. The goods and the drop are in Generate.Goods.cs, the answer
-/// events, comments and presenter in Generate.Answers.cs.
+/// answer and switches to the settlement screens. The goods and the drop are in ShowController.Goods.cs, the answer
+/// events, comments and presenter in ShowController.Answers.cs.
 /// </summary>
 public sealed partial class ShowController : Component
 {

@@ -114,6 +114,8 @@ internal static class Launcher
 
         var runtime = GameComposition.Compose(new GameParts
         {
+            Resources = content.Resources,
+            HostSettings = content.HostSettings,
             Settings = settings,
             Host = HostApplication.Current,
             KeepDebugLog = options.Log,

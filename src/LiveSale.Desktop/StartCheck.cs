@@ -69,8 +69,8 @@ internal static class StartCheck
         try
         {
             LevelTables.Load();
-            HostSettings.Current = HostSettings.Load();
-            return new WatchedContent(roots, report.HasErrors ? report.Errors : null);
+            var resources = ResourceLoader.Current;
+            return new WatchedContent(roots, report.HasErrors ? report.Errors : null, resources, HostSettings.Load(resources));
         }
         catch (ContentException e)
         {
@@ -149,7 +149,8 @@ internal static class StartCheck
 }
 
 /// <summary>The data roots a run was started with, and the errors they still have when it started without them (--watch).</summary>
-internal sealed record WatchedContent(IReadOnlyList<string> Roots, IReadOnlyList<string>? Errors);
+/// <summary>The checked content: its roots, the errors a --watch start plays on, and what the game is composed with.</summary>
+internal sealed record WatchedContent(IReadOnlyList<string> Roots, IReadOnlyList<string>? Errors, ResourceLoader Resources, HostSettings HostSettings);
 
 /// <summary>A check of the data roots running on a worker, begun by <see cref="StartCheck.BeginDataCheck"/>.</summary>
 internal sealed record DataCheck(string[] DataRoots, IReadOnlyList<string> Roots, Task<ContentReport> Validation);

@@ -22,12 +22,14 @@ internal sealed class GameWorld
     public GameWorld(MemorySettingsStore? settings = null, params string[] dataRoots)
     {
         Log = new MemorySink();
-        ResourceLoader.Current = ResourceLoader.Create(dataRoots);
-        HostSettings.Current = HostSettings.Load();
+        var resources = ResourceLoader.Create(dataRoots);
+        var hostSettings = HostSettings.Load(resources);
         Settings = settings ?? new MemorySettingsStore();
-        Host = new RecordingHost(HostSettings.Current);
+        Host = new RecordingHost(hostSettings);
         Runtime = GameComposition.Compose(new GameParts
         {
+            Resources = resources,
+            HostSettings = hostSettings,
             Settings = Settings,
             Host = Host.Application,
             Log = Log,

@@ -4,14 +4,21 @@ using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Host;
 using LiveSale.Platform.Physics;
+using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 
 namespace LiveSale.Core;
 
-/// <summary>What a game is built from; the data (resource loader, tables, host settings) are loaded before.</summary>
+/// <summary>What a game is built from: the checked data, the player's settings, the host, the devices.</summary>
 public sealed class GameParts
 {
+    /// <summary>The data roots the game's content is read from.</summary>
+    public required ResourceLoader Resources { get; init; }
+
+    /// <summary>The build's settings of the host bridge (class names, placement identifiers).</summary>
+    public required HostSettings HostSettings { get; init; }
+
     /// <summary>Where the player's progress and switches are kept.</summary>
     public required ISettingsStore Settings { get; init; }
 
@@ -36,7 +43,7 @@ public sealed class GameParts
 
 /// <summary>
 /// The one place where the game is built, used by the program, the test world and the bench: it clears the
-/// class-wide state of any game before, puts the parts in place, and returns a runtime with the two scenes
+/// class-wide state of any game before, puts the parts in place (nothing needs to be set beforehand), and returns a runtime with the two scenes
 /// registered and none loaded yet.
 /// </summary>
 public static class GameComposition
@@ -49,6 +56,8 @@ public static class GameComposition
             DebugLog.SetSink(log);
         }
 
+        ResourceLoader.Current = parts.Resources;
+        HostSettings.Current = parts.HostSettings;
         HostCalls.KeepDebugLog = parts.KeepDebugLog;
         StoredSettings.Current = parts.Settings;
         HostApplication.Current = parts.Host;

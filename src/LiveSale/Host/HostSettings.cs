@@ -22,9 +22,9 @@ public sealed record HostSettings(string helperClassName, string playerClassName
         set => CurrentOfFlow.Value = value;
     }
 
-    /// <summary>Reads the settings file; a missing or malformed one throws a <see cref="ContentException"/>.</summary>
-    public static HostSettings Load() =>
-        Parse(ResourceLoader.Current.LoadText(Path) ?? throw new ContentException(Path + ".json", 0, null, "missing from every data root"));
+    /// <summary>Reads the settings file from the data roots of <paramref name="loader"/>; a missing or malformed one throws a <see cref="ContentException"/>.</summary>
+    public static HostSettings Load(ResourceLoader loader) =>
+        Parse(loader.LoadText(Path) ?? throw new ContentException(Path + ".json", 0, null, "missing from every data root"));
 
     /// <summary>Reads the settings from the file's text; a malformed one throws a <see cref="ContentException"/>.</summary>
     public static HostSettings Parse(string text)

@@ -95,7 +95,7 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
         {
             ResourceLoader.Current = new ResourceLoader(roots);
             tables = LevelTables.Load();
-            HostSettings.Current = HostSettings.Load();
+            HostSettings.Current = HostSettings.Load(ResourceLoader.Current);
         }
         catch (ContentException e)
         {

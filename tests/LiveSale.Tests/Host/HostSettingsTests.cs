@@ -27,7 +27,7 @@ public sealed class HostSettingsTests : IDisposable
     [Fact]
     public void The_shipped_settings_are_valid()
     {
-        var settings = HostSettings.Load();
+        var settings = HostSettings.Load(ResourceLoader.Current);
 
         Assert.StartsWith("b", settings.bannerPlacementId, StringComparison.Ordinal);
         Assert.EndsWith(".TopOnHelper", settings.helperClassName, StringComparison.Ordinal);
@@ -62,6 +62,6 @@ public sealed class HostSettingsTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Config"));
         File.WriteAllText(Path.Combine(root, "Config", "host.json"), text);
         ResourceLoader.Current = new ResourceLoader([root]);
-        return HostSettings.Load();
+        return HostSettings.Load(ResourceLoader.Current);
     }
 }

@@ -25,7 +25,7 @@ internal static class ContactSheet
     {
         var groups = output.Entries.GroupBy(e => e.Group).ToList();
         const float Header = 230;
-        var height = (int)Header + groups.Sum(g => 70 + GroupHeight(g.Key, g.Count())) + 230 + Margin;
+        var height = (int)Header + groups.Sum(g => 70 + GroupHeight(g.Key, g.Count())) + TopBarCheckHeight(output) + Margin;
         using var art = Art.Create(Width, height);
         var c = art.Canvas;
         c.Clear(Palette.Paper);
@@ -95,18 +95,30 @@ internal static class ContactSheet
         Draw.Text(c, $"{entry.Width}x{entry.Height}", x + width / 2f, y + height + 30, 12, Palette.GreyBlueDark);
     }
 
-    /// <summary>The products at 70 px on a white strip, as the top bar shows them.</summary>
+    private const int TopBarPerRow = (Width - 2 * Margin - 40) / TopBarStep;
+    private const int TopBarStep = 118;
+    private const int TopBarRow = 120;
+
+    private static IEnumerable<SheetEntry> TopBarProducts(Output output) =>
+        output.Entries.Where(e => e.Group == Products.Group && e.Width == Products.Size);
+
+    private static int TopBarCheckHeight(Output output) =>
+        90 + (TopBarProducts(output).Count() + TopBarPerRow - 1) / TopBarPerRow * TopBarRow + 20;
+
+    /// <summary>The products at 70 px on a white strip, as the top bar shows them, as many rows as they need.</summary>
     private static void DrawTopBarCheck(SKCanvas c, Output output, float y)
     {
         Draw.Text(c, "Products at 70 px (top bar size)", Margin, y + 26, 32, Palette.CoralDark, align: SKTextAlign.Left);
-        using var strip = Draw.RoundRect(new SKRect(Margin, y + 60, Width - Margin, y + 200), 20);
+        using var strip = Draw.RoundRect(new SKRect(Margin, y + 60, Width - Margin, y + TopBarCheckHeight(output)), 20);
         using (Draw.Shadow(c)) Draw.Shape(c, strip, Palette.White, 0);
-        var x = Margin + 20f;
-        foreach (var entry in output.Entries.Where(e => e.Group == Products.Group && e.Width == Products.Size))
+        var index = 0;
+        foreach (var entry in TopBarProducts(output))
         {
-            c.DrawImage(entry.Image, SKRect.Create(x, y + 80, 70, 70), new SKSamplingOptions(SKCubicResampler.Mitchell));
-            Draw.Text(c, Path.GetFileName(entry.Path), x + 35, y + 170, 14, Palette.Navy);
-            x += 118;
+            var x = Margin + 20f + index % TopBarPerRow * TopBarStep;
+            var top = y + 80 + index / TopBarPerRow * TopBarRow;
+            c.DrawImage(entry.Image, SKRect.Create(x, top, 70, 70), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            Draw.Text(c, Path.GetFileName(entry.Path), x + 35, top + 90, 14, Palette.Navy);
+            index++;
         }
     }
 }

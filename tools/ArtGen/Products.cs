@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtGen;
 
 /// <summary>
-/// The sixteen products and the shipping parcel: flat icons centred in their square with a little padding and
+/// The forty products and the shipping parcel: flat icons centred in their square with a little padding and
 /// a soft shadow, with bold outlines and distinct colours so each reads at 70 px on the top bar.
 /// </summary>
 internal static partial class Products
@@ -20,6 +20,12 @@ internal static partial class Products
         ("umbrella", Umbrella), ("apple", Apple), ("tissue", Tissue), ("socks", Socks),
         ("lipstick", Lipstick), ("headphones", Headphones), ("backpack", Backpack), ("pillow", Pillow),
         ("noodles", Noodles), ("teapot", Teapot), ("sunglasses", Sunglasses), ("plant", Plant),
+        ("thermos", Thermos), ("ricecooker", RiceCooker), ("hairdryer", HairDryer), ("sneakers", Sneakers),
+        ("watermelon", Watermelon), ("powerbank", PowerBank), ("deskfan", DeskFan), ("desklamp", DeskLamp),
+        ("honey", Honey), ("cap", Cap), ("perfume", Perfume), ("keyboard", Keyboard),
+        ("eggs", Eggs), ("pan", Pan), ("smartwatch", SmartWatch), ("teddy", Teddy),
+        ("shampoo", Shampoo), ("kettle", Kettle), ("strawberry", Strawberry), ("ukulele", Ukulele),
+        ("dumbbell", Dumbbell), ("camera", Camera), ("robotvac", RobotVac), ("suitcase", Suitcase),
     ];
 
     /// <summary>Draws a product icon with its shadow, centred on (cx, cy), size units across, turned by angle degrees.</summary>

@@ -1,7 +1,7 @@
 using ArtGen;
 
 // Regenerates every picture, sprite sidecar, object template and skeleton of the game under the given data folder,
-// then the contact sheet docs/contact-sheet.png next to it. The output depends only on this code.
+// then the contact sheet docs/contact-sheet.png and the product sheet docs/products.png next to it. The output depends only on this code.
 if (args.Length != 1 || !Directory.Exists(args[0]))
 {
     Console.Error.WriteLine("usage: ArtGen <data folder>   (the folder must exist, e.g. data)");
@@ -26,5 +26,6 @@ Presenter.Generate(output);
 Ads.Generate(output);
 Mockup.Generate(output);
 ContactSheet.Generate(output);
+ProductSheet.Generate(output);
 Console.WriteLine($"ArtGen: wrote {output.Entries.Count} pictures under {output.DataRoot}");
 return 0;

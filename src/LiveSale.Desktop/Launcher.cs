@@ -156,7 +156,7 @@ internal static class Launcher
         runtime.AddSystem(new GoalWatcher(reporter, options.Levels));
         if (options.Watch)
         {
-            runtime.AddSystem(new ContentWatcher(content.Roots, UiTexts.All, content.Errors));
+            runtime.AddSystem(new ContentWatcher(content.Roots, UiTexts.All, content.StartProblems));
         }
 
         runtime.Scenes.LoadScene(MenuScene.Name);

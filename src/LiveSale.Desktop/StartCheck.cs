@@ -70,7 +70,7 @@ internal static class StartCheck
         {
             LevelTables.Load();
             var resources = ResourceLoader.Current;
-            return new WatchedContent(roots, report.HasErrors ? report.Errors : null, resources, HostSettings.Load(resources));
+            return new WatchedContent(roots, report.HasErrors ? report : null, resources, HostSettings.Load(resources));
         }
         catch (ContentException e)
         {
@@ -148,9 +148,11 @@ internal static class StartCheck
     }
 }
 
-/// <summary>The data roots a run was started with, and the errors they still have when it started without them (--watch).</summary>
-/// <summary>The checked content: its roots, the errors a --watch start plays on, and what the game is composed with.</summary>
-internal sealed record WatchedContent(IReadOnlyList<string> Roots, IReadOnlyList<string>? Errors, ResourceLoader Resources, HostSettings HostSettings);
+/// <summary>
+/// The checked content: the data roots a run was started with, what the check found in them when it started without
+/// them for their errors (--watch), and the loader and host settings the game is composed with.
+/// </summary>
+internal sealed record WatchedContent(IReadOnlyList<string> Roots, ContentReport? StartProblems, ResourceLoader Resources, HostSettings HostSettings);
 
 /// <summary>A check of the data roots running on a worker, begun by <see cref="StartCheck.BeginDataCheck"/>.</summary>
 internal sealed record DataCheck(string[] DataRoots, IReadOnlyList<string> Roots, Task<ContentReport> Validation);

@@ -9,7 +9,7 @@ namespace LiveSale.Core;
 /// field names (case-sensitive). Integer fields take JSON integers within 32 bits, double fields any JSON number,
 /// string fields JSON strings; a key missing from an object leaves the field at 0 or "". Anything else — bad
 /// syntax, a wrong type, a key that names no field, a key given twice — throws a <see cref="ContentException"/>
-/// naming the file, the line and the key.
+/// naming the file, the line, the column and the key, with the text around the place.
 /// </summary>
 public static class ConfigTable
 {
@@ -50,7 +50,7 @@ public static class ConfigTable
             }
             catch (JsonException e)
             {
-                throw new ContentException(file, (int)(e.LineNumber ?? 0) + 1, null, "invalid JSON: " + Reason(e));
+                throw new ContentException(file, JsonPosition.Of(utf8, e), null, "invalid JSON: " + Reason(e));
             }
 
             return rows;
@@ -121,8 +121,7 @@ public static class ConfigTable
 
         private ContentException Fail(ref Utf8JsonReader reader, string? key, string problem)
         {
-            int line = utf8.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n') + 1;
-            return new ContentException(file, line, key, problem);
+            return new ContentException(file, JsonPosition.At(utf8, reader.TokenStartIndex), key, problem);
         }
 
         // The reader's message ends with its own position ("LineNumber: 2 | BytePositionInLine: 7."); the line

@@ -86,13 +86,31 @@ public sealed partial class ContentValidator
             if (asked.Count == 0)
             {
                 Error(LevelFile, row, "level_id",
-                    $"level {level.level_id} asks no question: question 1 needs a row in {QuestionFile} and in {CommentFile}");
+                    $"level {level.level_id} asks no question{Cause(levels, questions, comments)}: question 1 needs a row in {QuestionFile} and in {CommentFile}");
             }
             else if (targetInBounds)
             {
                 CheckOdds(row, level, asked);
             }
         }
+    }
+
+    /// <summary>
+    /// Why a level may lack its questions: the first question or comment row whose level_id names no level,
+    /// which is most often the row meant for it with a mistyped id. Empty when there is none.
+    /// </summary>
+    private static string Cause(List<Level> levels, List<InLevel> questions, List<DanMuEvent> comments)
+    {
+        int question = questions.FindIndex(q => !levels.Any(l => l.level_id == q.level_id));
+        if (question >= 0)
+        {
+            return $" (the cause may be {QuestionFile} row {question + 1}: its level_id {questions[question].level_id} names no level)";
+        }
+
+        int comment = comments.FindIndex(c => !levels.Any(l => l.level_id == c.level_id));
+        return comment >= 0
+            ? $" (the cause may be {CommentFile} row {comment + 1}: its level_id {comments[comment].level_id} names no level)"
+            : string.Empty;
     }
 
     /// <summary>The questions a show of the level asks, as the game finds them: 1, 2, 3 … while each has a question row and a comment row.</summary>
@@ -252,7 +270,7 @@ public sealed partial class ContentValidator
         }
     }
 
-    private void CheckSettlements(List<Level> levels, List<Settlement> settlements)
+    private void CheckSettlements(List<Level>? levels, List<Settlement> settlements)
     {
         var seen = new Dictionary<int, int>();
         for (int i = 0; i < settlements.Count; i++)
@@ -262,6 +280,11 @@ public sealed partial class ContentValidator
             if (!seen.TryAdd(s.level_id, row))
             {
                 Warning(SettlementFile, row, "level_id", $"level {s.level_id} appears again (first in row {seen[s.level_id]}); the first row is used");
+                continue;
+            }
+
+            if (levels is null)
+            {
                 continue;
             }
 
@@ -276,7 +299,7 @@ public sealed partial class ContentValidator
             }
         }
 
-        foreach (var level in levels.Where(l => !seen.ContainsKey(l.level_id)).Select(l => l.level_id).Distinct())
+        foreach (var level in (levels ?? []).Where(l => !seen.ContainsKey(l.level_id)).Select(l => l.level_id).Distinct())
         {
             Error(SettlementFile, 0, "level_id", $"no row for level {level}");
         }

@@ -65,14 +65,16 @@ public sealed partial class ContentValidator
         var comments = validator.ReadTable<DanMuEvent>(CommentFile);
         var settlements = validator.ReadTable<Settlement>(SettlementFile);
 
+        // A table that cannot be read is one problem; every other file is still checked as far as it can be.
         if (levels is not null)
         {
             validator.CheckLevels(levels, questions, comments);
             validator.CheckProductArt(levels);
-            if (settlements is not null)
-            {
-                validator.CheckSettlements(levels, settlements);
-            }
+        }
+
+        if (settlements is not null)
+        {
+            validator.CheckSettlements(levels, settlements);
         }
 
         if (questions is not null)

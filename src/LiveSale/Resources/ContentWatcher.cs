@@ -11,13 +11,14 @@ namespace LiveSale.Resources;
 /// <summary>
 /// Live reload for content authors (--watch): twice a second it looks at the files of the data roots
 /// (name, size, time of change). Once a change has settled (the files look the same at two looks in a row), it
-/// runs the content check over every data root. Errors go on screen in a panel while the data is bad; good data
+/// runs the content check over every data root. While the data has errors they go on screen in a panel, with the
+/// warnings after them (a warning often names the cause of an error), and every problem goes to standard error; good data
 /// replaces the tables, the host settings and the cached art, and the current level starts again from its first
 /// question. The stored progress is not touched. A run that started with the built-in data because the watched
-/// roots had errors (<paramref name="startErrors"/>) shows them from its first frame, and takes the roots up once
+/// roots had errors (<paramref name="startProblems"/>) shows them from its first frame, and takes the roots up once
 /// they are mended.
 /// </summary>
-public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<string> uiTexts, IReadOnlyList<string>? startErrors = null) : IFrameSystem
+public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<string> uiTexts, ContentReport? startProblems = null) : IFrameSystem
 {
     /// <summary>Frames between two looks at the files: half a second.</summary>
     public const int LookEvery = 30;
@@ -46,10 +47,10 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
             loader.LoadScene(GameScene.Name, null);
         }
 
-        if (frame == 0 && startErrors is not null)
+        if (frame == 0 && startProblems is not null)
         {
-            Problems = startErrors;
-            ShowPanel(startErrors);
+            Problems = startProblems.Problems;
+            ShowPanel(Problems, startProblems.Errors.Count);
         }
 
         if (frame++ % LookEvery != 0)
@@ -82,10 +83,17 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
     private void Check(GameRuntime runtime)
     {
         var report = ContentValidator.Validate(roots, uiTexts);
+        foreach (var problem in report.Problems)
+        {
+            DebugLog.LogWarning($"watch: {problem}");
+        }
+
         if (report.HasErrors)
         {
-            Problems = report.Errors;
-            ShowPanel(report.Errors);
+            // The warnings go on the panel too: a mistyped id shows as a warning on its own row, while the error
+            // is what it leads to.
+            Problems = report.Problems;
+            ShowPanel(report.Problems, report.Errors.Count);
             DebugLog.LogWarning($"watch: {report.Summary}; the show goes on with the data it had");
             return;
         }
@@ -100,7 +108,8 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
         catch (ContentException e)
         {
             Problems = [e.Message];
-            ShowPanel(Problems);
+            DebugLog.LogWarning($"watch: {e.Message}");
+            ShowPanel(Problems, 1);
             return;
         }
 
@@ -129,7 +138,7 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
         art.failEmoticons = null;
     }
 
-    private void ShowPanel(IReadOnlyList<string> problems)
+    private void ShowPanel(IReadOnlyList<string> problems, int errors)
     {
         if (panel is null || panel.GameObject.IsDestroyed)
         {
@@ -137,7 +146,7 @@ public sealed class ContentWatcher(IReadOnlyList<string> roots, IEnumerable<stri
             SceneObject.DontDestroyOnLoad(panel.GameObject);
         }
 
-        panel.Show(problems);
+        panel.Show(problems, errors);
     }
 
     /// <summary>Every file of the data roots with its size and time of change, as one text to compare.</summary>

@@ -6,19 +6,18 @@ namespace LiveSale.Scenes;
 
 /// <summary>
 /// The panel that lists what is wrong with the data while a content author edits it (--watch): a dark sheet over
-/// the whole screen, a title with the count, and each problem as FILE: row N: FIELD: what, the longest cut to the
-/// panel. It survives scene loads, and it takes the presses, so the show under it waits for the data to be mended.
+/// the whole screen, a title with the counts, and each problem as FILE: row N: FIELD: what, the errors first and
+/// the warnings after them, each whole and wrapped to the panel's width. What does not fit is counted (standard
+/// error carries every problem). It survives scene loads, and it takes the presses, so the show under it waits
+/// for the data to be mended.
 /// </summary>
 public sealed class ContentProblemsPanel : Component
 {
-    /// <summary>As many problems as the panel shows in a readable size; the rest are counted.</summary>
-    public const int MaxLines = 14;
-
-    /// <summary>A problem longer than this is cut (its end marked "…"), so that one long line cannot push the rest off the panel.</summary>
-    private const int MaxLineLength = 150;
-
     /// <summary>The panel lies over everything, the curtain included: nothing can be played until the data is mended.</summary>
     private const int SortingOrder = 1000;
+
+    /// <summary>The share of the box the laid-out problems may fill: the measure is the approximate one, not the font's own.</summary>
+    private const float FillShare = 0.92f;
 
     /// <summary>An almost opaque dark sheet: the stopped show shows through just enough to be recognised.</summary>
     private static readonly Color SheetColor = new(0.06f, 0.08f, 0.14f, 0.94f);
@@ -39,6 +38,8 @@ public sealed class ContentProblemsPanel : Component
 
     public bool IsShown => GameObject.ActiveSelf;
 
+    public string Heading => title?.Value ?? string.Empty;
+
     public string Lines => lines?.Value ?? string.Empty;
 
     public static ContentProblemsPanel Build()
@@ -51,19 +52,43 @@ public sealed class ContentProblemsPanel : Component
         Ui.Label(canvas, "Hint", Hint, "Mend the files and save: the level restarts with them.", Ui.Cream, TextAlignment.TopLeft);
         panel.lines = Ui.Label(canvas, "Problems", Problems, string.Empty, Color.White, TextAlignment.TopLeft);
         panel.lines.ShrinkToFit = false;
+        panel.lines.Wrap = true;
         canvas.SetActive(false);
         return panel;
     }
 
-    /// <summary>Shows the problems (errors first, as the check lists them).</summary>
-    public void Show(IReadOnlyList<string> problems)
+    /// <summary>Shows the problems: the first <paramref name="errors"/> of them are errors, the rest warnings.</summary>
+    public void Show(IReadOnlyList<string> problems, int errors)
     {
-        title!.Value = problems.Count == 1 ? "The data has 1 error" : $"The data has {problems.Count} errors";
-        var shown = problems.Take(MaxLines).Select(static p => p.Length > MaxLineLength ? p[..(MaxLineLength - 1)] + "…" : p);
-        var more = problems.Count > MaxLines ? $"\n… and {problems.Count - MaxLines} more (livesale validate lists them all)" : string.Empty;
-        lines!.Value = string.Join("\n\n", shown) + more;
+        int warnings = problems.Count - errors;
+        title!.Value = $"The data has {Count(errors, "error")}" + (warnings > 0 ? $" and {Count(warnings, "warning")}" : string.Empty);
+        lines!.Value = Fitting(problems);
         GameObject.SetActive(true);
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>As many whole problems as the box holds once wrapped (at least one), then a count of the rest.</summary>
+    private string Fitting(IReadOnlyList<string> problems)
+    {
+        string Listed(int shown) => string.Join("\n\n", problems.Take(shown)) + (shown < problems.Count
+            ? $"\n\n… and {problems.Count - shown} more (standard error and livesale validate list them all)"
+            : string.Empty);
+
+        int fits = 1;
+        while (fits < problems.Count)
+        {
+            lines!.Value = Listed(fits + 1);
+            if (lines.LayOut(ApproximateTextMeasurer.Instance).Height > Problems.Height * FillShare)
+            {
+                break;
+            }
+
+            fits++;
+        }
+
+        return Listed(fits);
+    }
+
+    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }

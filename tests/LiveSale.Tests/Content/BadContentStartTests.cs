@@ -43,7 +43,7 @@ public sealed class BadContentStartTests : IDisposable
         { "a level that cannot be passed", "inLevel", rows => Answers(rows, 1, right: true, -1), "Config/Level.json: row 1: product_target: level 1 cannot be passed: the best answers sell 4 of 10, at least 5 needed", 2 },
         { "wrong answers bringing back more than the stage holds", "inLevel", rows => Answers(rows, 1, right: false, 10), "Config/Level.json: row 1: product_target: the wrong answers of level 1 bring back up to 40 units, at most 10 (the target) fit the stage", 2 },
         { "a repeated level_id", "Level", rows => rows.Insert(1, Row(rows, 0).DeepClone()), "Config/Level.json: row 2: level_id: level 1 appears again (first in row 1); the first row is used", 0 },
-        { "question rows of a level not in the table", "inLevel", rows => rows.Add(Copy(Row(rows, 0), "level_id", 99)), "Config/inLevel.json: row 87: level_id: no level 99 in Config/Level.json; the row is never asked", 0 },
+        { "question rows of a level not in the table", "inLevel", rows => rows.Add(Copy(Row(rows, 0), "level_id", 99)), "Config/inLevel.json: row 219: level_id: no level 99 in Config/Level.json; the row is never asked", 0 },
         { "three answers where opt_num is 4", "inLevel", rows => Row(rows, 1)["opt_num"] = 4, "Config/inLevel.json: row 2: opt_num: should be 2 or 3 (is 4); the question is played with three answers", 0 },
         { "short comment lists", "DanMuEvent", rows => Row(rows, 0)["opt1_dm"] = "好", "Config/DanMuEvent.json: row 1: opt1_dm: 1 comments, at least 3 needed (joined by \";\")", 0 },
     };

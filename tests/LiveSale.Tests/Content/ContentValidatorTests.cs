@@ -48,8 +48,8 @@ public class ContentValidatorTests
         { "threshold above target", f => f.Edit(SettlementFile, rows => rows[0]["sell_failed"] = 11), "Config/Settlement.json: row 1: sell_failed: must lie within 1..10 (is 11)", Grade.Warning },
         { "settlement missing", f => f.Edit(SettlementFile, rows => rows.RemoveAt(1)), "Config/Settlement.json: row 0: level_id: no row for level 2", Grade.Error },
         { "table missing", f => f.Delete(SettlementFile), "Config/Settlement.json: row 0: file: missing table (searched {root})", Grade.Error },
-        { "key that names no field", f => f.Edit(QuestionFile, rows => rows[0]["opt4"] = ""), "Config/inLevel.json: line 2: \"opt4\": no such field in InLevel", Grade.Error },
-        { "text where a number belongs", f => f.Edit(LevelFile, rows => rows[0]["product_target"] = "10"), "Config/Level.json: line 2: \"product_target\": expected an integer", Grade.Error },
+        { "key that names no field", f => f.Edit(QuestionFile, rows => rows[0]["opt4"] = ""), "Config/inLevel.json: line 2, column 143: \"opt4\": no such field in InLevel, near: …lt\":0,\"question\":\"掉不掉？\",>>>\"opt4\":\"\"},", Grade.Error },
+        { "text where a number belongs", f => f.Edit(LevelFile, rows => rows[0]["product_target"] = "10"), "Config/Level.json: line 2, column 34: \"product_target\": expected an integer, near: …_id\":1,\"product_target\":>>>\"10\",\"product_name\":\"毛巾\"…", Grade.Error },
         { "sprite missing", f => f.Delete("Sprite/mug.png"), "Sprite/mug.png: row 2: product_pic: missing sprite (named by Config/Level.json: row 2: product_pic \"mug\")", Grade.Error },
         { "template missing", f => f.Delete("Prefab/towel.json"), "Prefab/towel.json: row 0: file: missing template (named by Config/Level.json: row 1: product_pic \"towel\"): no unit is sprayed and the level cannot be won", Grade.Error },
         { "too few emoticons", f => f.Delete("DanMu/Faild/c.png"), "DanMu/Faild: row 0: png: 2 usable emoticons, at least 3 needed", Grade.Error },
@@ -132,7 +132,7 @@ public class ContentValidatorTests
         var problems = fixture.Validate().Problems;
 
         Assert.True(problems.Count == 2, string.Join("\n", problems));
-        Assert.StartsWith("Config/Level.json: line 2: invalid JSON: ", problems[0]);
+        Assert.StartsWith("Config/Level.json: line 2, column 18: invalid JSON: ", problems[0]);
         Assert.Equal("Config/inLevel.json: row 3: opt1: empty", problems[1]);
     }
 

@@ -102,6 +102,34 @@ public sealed class ContentWatchTests : IDisposable
         Assert.Equal(name, LevelManager.Instance.currentLevel!.product_name);
     }
 
+    [Fact]
+    public void A_mistyped_level_id_puts_its_cause_on_the_panel_before_what_it_leads_to()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "Config"));
+        foreach (var table in new[] { "Level", "inLevel" })
+        {
+            File.Copy(Path.Combine(TestData.Root, "Config", table + ".json"), Path.Combine(Data, "Config", table + ".json"));
+        }
+
+        Edit("inLevel", rows => rows[0]!["level_id"] = 99);
+        GameWorld.ResetClassWideState();
+        var (runtime, host) = LaunchWatching();
+        using var _ = host;
+
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+
+        var panel = SceneObject.FindObjectOfType<ContentProblemsPanel>(includeInactive: true)!;
+        Assert.True(panel.IsShown);
+        var lines = panel.Lines;
+        const string Error = "Config/Level.json: row 1: level_id: level 1 asks no question (the cause may be Config/inLevel.json row 1: its level_id 99 names no level)";
+        const string Warning = "Config/inLevel.json: row 1: level_id: no level 99 in Config/Level.json; the row is never asked";
+        Assert.Contains(Error, lines, StringComparison.Ordinal);
+        Assert.Contains(Warning, lines, StringComparison.Ordinal);
+        Assert.True(lines.IndexOf(Error, StringComparison.Ordinal) < lines.IndexOf(Warning, StringComparison.Ordinal), lines);
+        Assert.Matches(@"^The data has 1 error and \d+ warnings$", panel.Heading);
+        Assert.DoesNotContain("…", lines, StringComparison.Ordinal);
+    }
+
     private (GameRuntime Runtime, DesktopHostApp Host) LaunchWatching()
     {
         var options = new LaunchOptions(

@@ -108,6 +108,6 @@ public sealed partial class ContentFuzzTests : IDisposable
     }
 
     // "FILE: row N: FIELD: what" for a problem of a record; "FILE: line N: ..." for a table that does not parse.
-    [GeneratedRegex(@"^[^:]+: (row \d+: [^:]+|line \d+): .+$", RegexOptions.Singleline)]
+    [GeneratedRegex(@"^[^:]+: (row \d+: [^:]+|line \d+(, column \d+)?): .+$", RegexOptions.Singleline)]
     private static partial Regex ProblemLine();
 }

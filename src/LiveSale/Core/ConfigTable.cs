@@ -50,7 +50,7 @@ public static class ConfigTable
             }
             catch (JsonException e)
             {
-                throw new ContentException(file, JsonPosition.Of(utf8, e), null, "invalid JSON: " + Reason(e));
+                throw new ContentException(file, JsonPosition.Of(utf8, e), null, "invalid JSON: " + JsonPosition.Problem(e));
             }
 
             return rows;
@@ -119,18 +119,8 @@ public static class ConfigTable
             }
         }
 
-        private ContentException Fail(ref Utf8JsonReader reader, string? key, string problem)
-        {
-            return new ContentException(file, JsonPosition.At(utf8, reader.TokenStartIndex), key, problem);
-        }
-
-        // The reader's message ends with its own position ("LineNumber: 2 | BytePositionInLine: 7."); the line
-        // is given in our own form instead.
-        private static string Reason(JsonException e)
-        {
-            int at = e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            return (at < 0 ? e.Message : e.Message[..at]).Trim();
-        }
+        private ContentException Fail(ref Utf8JsonReader reader, string? key, string problem) =>
+            new(file, JsonPosition.At(utf8, reader.TokenStartIndex), key, problem);
     }
 
     private static class RecordFields<T>

@@ -45,6 +45,16 @@ public readonly record struct JsonPosition(int Line, int Column, string Near)
         return At(utf8, offset + (e.BytePositionInLine ?? 0));
     }
 
+    /// <summary>
+    /// What the reader found wrong, without the position its message ends with ("LineNumber: 2 |
+    /// BytePositionInLine: 7."): the position is given in our own form instead.
+    /// </summary>
+    public static string Problem(JsonException e)
+    {
+        int at = e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (at < 0 ? e.Message : e.Message[..at]).Trim().TrimEnd('.');
+    }
+
     private static string Excerpt(string before, string after)
     {
         before = before.TrimStart();

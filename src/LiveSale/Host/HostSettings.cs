@@ -42,7 +42,7 @@ public sealed record HostSettings(string helperClassName, string playerClassName
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, JsonPosition.Of(System.Text.Encoding.UTF8.GetBytes(text), e), null, "invalid JSON: " + e.Message);
+            throw new ContentException(file, JsonPosition.Of(System.Text.Encoding.UTF8.GetBytes(text), e), null, "invalid JSON: " + JsonPosition.Problem(e));
         }
     }
 

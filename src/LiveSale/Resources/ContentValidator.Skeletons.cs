@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LiveSale.Core;
 using LiveSale.Platform.Resources;
 
 namespace LiveSale.Resources;
@@ -17,15 +18,18 @@ public sealed partial class ContentValidator
                 continue;
             }
 
+            ReadOnlyMemory<byte> json = default;
             try
             {
-                byte[] json = ResourceLoader.ReadFile(path);
-                using var document = JsonDocument.Parse(json.AsMemory(json.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+                byte[] bytes = ResourceLoader.ReadFile(path);
+                json = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+                using var document = JsonDocument.Parse(json);
                 CheckSkeleton(file, document.RootElement, animation);
             }
             catch (JsonException e)
             {
-                Error(file, 0, "file", $"invalid JSON at line {(e.LineNumber ?? 0) + 1}");
+                var at = JsonPosition.Of(json.Span, e);
+                Error(file, 0, "file", $"invalid JSON at line {at.Line}, column {at.Column}: {JsonPosition.Problem(e)}, near: {at.Near}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -6,8 +6,8 @@ namespace LiveSale.Scenes;
 
 /// <summary>
 /// The panel that lists what is wrong with the data while a content author edits it (--watch): a dark sheet over
-/// the whole screen, a title with the counts, and each problem as FILE: row N: FIELD: what, the errors first and
-/// the warnings after them, each whole and wrapped to the panel's width. What does not fit is counted (standard
+/// the whole screen, a title with the counts, and each problem as "error: FILE: row N: FIELD: what", the errors
+/// first and the warnings after them, each whole and wrapped to the panel's width. What does not fit is counted (standard
 /// error carries every problem). It survives scene loads, and it takes the presses, so the show under it waits
 /// for the data to be mended.
 /// </summary>
@@ -62,7 +62,7 @@ public sealed class ContentProblemsPanel : Component
     {
         int warnings = problems.Count - errors;
         title!.Value = $"The data has {Count(errors, "error")}" + (warnings > 0 ? $" and {Count(warnings, "warning")}" : string.Empty);
-        lines!.Value = Fitting(problems);
+        lines!.Value = Fitting([.. problems.Select((p, i) => (i < errors ? "error: " : "warning: ") + p)]);
         GameObject.SetActive(true);
     }
 

@@ -56,6 +56,7 @@ public class ContentValidatorTests
         { "clip missing", f => f.Delete("sound/7.wav"), "sound/7: row 0: clip: missing (.wav or .ogg)", Grade.Warning },
         { "skeleton missing", f => f.Delete("Skeleton/presenter_stand.json"), "Skeleton/presenter_stand.json: row 0: file: missing skeleton", Grade.Error },
         { "animation missing", f => f.WriteSkeleton("presenter_win", "03", startLoop: true), "Skeleton/presenter_win.json: row 0: animations: missing animation \"04\"", Grade.Error },
+        { "skeleton that is not JSON", f => f.Write("Skeleton/presenter_win.json", "{\n  \"name\": \"presenter_win\",\n  \"animations\": ]\n}"), "Skeleton/presenter_win.json: row 0: file: invalid JSON at line 3, column 17: ']' is an invalid start of a value, near: \"animations\": >>>]", Grade.Error },
         { "talk not looped", f => f.WriteSkeleton("presenter_talk", "talk", startLoop: false), "Skeleton/presenter_talk.json: row 0: startLoop: must be true", Grade.Warning },
         { "skeleton art missing", f => f.Delete("Skeleton/presenter/presenter_fail.png"), "Skeleton/presenter_fail.json: row 0: attachments: missing sprite Skeleton/presenter/presenter_fail.png", Grade.Warning },
         { "target beyond the stage", f => f.Edit(LevelFile, rows => rows[1]["product_target"] = 1_000_000), "Config/Level.json: row 2: product_target: must lie within 1..200 (is 1000000)", Grade.Error },
@@ -128,12 +129,14 @@ public class ContentValidatorTests
         using var fixture = new ContentFixture();
         fixture.Write(LevelFile, "[\n  {\"level_id\": 1,}\n]\n");
         fixture.Edit(QuestionFile, rows => rows[2]["opt1"] = "");
+        fixture.Edit(SettlementFile, rows => rows.Add(new Dictionary<string, object>(rows[0])));
 
         var problems = fixture.Validate().Problems;
 
-        Assert.True(problems.Count == 2, string.Join("\n", problems));
+        Assert.True(problems.Count == 3, string.Join("\n", problems));
         Assert.StartsWith("Config/Level.json: line 2, column 18: invalid JSON: ", problems[0]);
-        Assert.Equal("Config/inLevel.json: row 3: opt1: empty", problems[1]);
+        Assert.Equal("Config/Settlement.json: row 3: level_id: level 1 appears again (first in row 1); the first row is used", problems[1]);
+        Assert.Equal("Config/inLevel.json: row 3: opt1: empty", problems[2]);
     }
 
     [Fact]

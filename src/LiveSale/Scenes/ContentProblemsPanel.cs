@@ -52,7 +52,6 @@ public sealed class ContentProblemsPanel : Component
         Ui.Label(canvas, "Hint", Hint, "Mend the files and save: the level restarts with them.", Ui.Cream, TextAlignment.TopLeft);
         panel.lines = Ui.Label(canvas, "Problems", Problems, string.Empty, Color.White, TextAlignment.TopLeft);
         panel.lines.ShrinkToFit = false;
-        panel.lines.Wrap = true;
         canvas.SetActive(false);
         return panel;
     }

@@ -103,7 +103,7 @@ public sealed class ContentWatchTests : IDisposable
     }
 
     [Fact]
-    public void A_mistyped_level_id_puts_its_cause_on_the_panel_before_what_it_leads_to()
+    public void A_mistyped_level_id_puts_its_cause_on_the_panel_and_every_problem_on_standard_error()
     {
         Directory.CreateDirectory(Path.Combine(Data, "Config"));
         foreach (var table in new[] { "Level", "inLevel" })
@@ -115,19 +115,38 @@ public sealed class ContentWatchTests : IDisposable
         GameWorld.ResetClassWideState();
         var (runtime, host) = LaunchWatching();
         using var _ = host;
-
-        HeadlessDriver.RunSeconds(runtime, 0.5);
-
-        var panel = SceneObject.FindObjectOfType<ContentProblemsPanel>(includeInactive: true)!;
-        Assert.True(panel.IsShown);
-        var lines = panel.Lines;
+        var watcher = runtime.GetSystem<ContentWatcher>()!;
+        var log = new LineLog();
+        DebugLog.SetSink(log);
         const string Error = "Config/Level.json: row 1: level_id: level 1 asks no question (the cause may be Config/inLevel.json row 1: its level_id 99 names no level)";
         const string Warning = "Config/inLevel.json: row 1: level_id: no level 99 in Config/Level.json; the row is never asked";
-        Assert.Contains(Error, lines, StringComparison.Ordinal);
-        Assert.Contains(Warning, lines, StringComparison.Ordinal);
-        Assert.True(lines.IndexOf(Error, StringComparison.Ordinal) < lines.IndexOf(Warning, StringComparison.Ordinal), lines);
-        Assert.Matches(@"^The data has 1 error and \d+ warnings$", panel.Heading);
-        Assert.DoesNotContain("…", lines, StringComparison.Ordinal);
+
+        // At the start: the built-in data plays under the panel, which names the cause.
+        HeadlessDriver.RunSeconds(runtime, 0.5);
+        var panel = SceneObject.FindObjectOfType<ContentProblemsPanel>(includeInactive: true)!;
+        AssertCauseShown(panel);
+
+        // Mended, then mistyped again while the game runs: the panel names the cause again, standard error carries every line.
+        Edit("inLevel", rows => rows[0]!["level_id"] = 1);
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Reloads == 1, 60 * 3), "the mended data was not taken up");
+        Assert.False(panel.IsShown);
+        Edit("inLevel", rows => rows[0]!["level_id"] = 99);
+        Assert.True(HeadlessDriver.RunUntil(runtime, () => watcher.Problems is not null, 60 * 3), "the mistyped id was not noticed");
+        AssertCauseShown(panel);
+        Assert.Equal(watcher.Problems!.Select(p => "watch: " + p), log.Lines.Where(l => l.StartsWith("watch: Config/", StringComparison.Ordinal)));
+        Assert.Contains(log.Lines, l => l.StartsWith("watch: " + Error, StringComparison.Ordinal));
+        Assert.Contains("watch: " + Warning, log.Lines);
+
+        static void AssertCauseShown(ContentProblemsPanel panel)
+        {
+            Assert.True(panel.IsShown);
+            var lines = panel.Lines;
+            Assert.Contains("error: " + Error, lines, StringComparison.Ordinal);
+            Assert.Contains("warning: " + Warning, lines, StringComparison.Ordinal);
+            Assert.True(lines.IndexOf(Error, StringComparison.Ordinal) < lines.IndexOf(Warning, StringComparison.Ordinal), lines);
+            Assert.Matches(@"^The data has 1 error and \d+ warnings$", panel.Heading);
+            Assert.DoesNotContain("…", lines, StringComparison.Ordinal);
+        }
     }
 
     private (GameRuntime Runtime, DesktopHostApp Host) LaunchWatching()
@@ -154,5 +173,12 @@ public sealed class ContentWatchTests : IDisposable
     {
         var question = SceneObject.FindObjectOfType<QuestionUI>();
         return question is { GameObject.ActiveInHierarchy: true } ? question.question?.Value : null;
+    }
+
+    private sealed class LineLog : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(LogLevel level, string line) => Lines.Add(line);
     }
 }

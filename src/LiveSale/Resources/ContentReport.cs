@@ -33,7 +33,7 @@ public sealed class ContentReport
 
     public bool HasErrors => Errors.Count > 0;
 
-    /// <summary>One line, e.g. <c>data: 16 levels, 86 questions, 0 problems</c>, or with problems <c>…, 2 errors, 1 warning</c>.</summary>
+    /// <summary>One line, e.g. <c>data: 40 levels, 218 questions, 0 problems</c>, or with problems <c>…, 2 errors, 1 warning</c>.</summary>
     public string Summary =>
         $"{Roots}: {Count(LevelCount, "level")}, {Count(QuestionCount, "question")}, " +
         (HasProblems ? $"{Count(Errors.Count, "error")}, {Count(Warnings.Count, "warning")}" : "0 problems");

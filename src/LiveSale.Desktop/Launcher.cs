@@ -160,20 +160,21 @@ internal static class Launcher
         }
 
         runtime.Scenes.LoadScene(MenuScene.Name);
+        var ads = new HostAds(() => host.IsShowingAd, () => host.AdControl, () => host.Ads is { IsFeedShown: true });
         if (options.Autoplay is AutoplayMode.Monkey)
         {
-            var monkey = new MonkeyPlayer(runtime, options.Seed, () => host.IsShowingAd, () => host.AdControl, Console.Error);
+            var monkey = new MonkeyPlayer(runtime, options.Seed, ads, Console.Error);
             host.Log.Recorded += monkey.Invariants.HostCalled;
             runtime.AddSystem(monkey);
         }
         else if (options.Autoplay is { } mode)
         {
-            runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, () => host.IsShowingAd, () => host.AdControl));
+            runtime.AddSystem(new AutoPlayer(runtime, mode, options.Seed, ads));
         }
 
         if (script is not null)
         {
-            runtime.AddSystem(new ScriptPlayer(runtime, script, quitAtEnd: options.Levels is null, Console.Error));
+            runtime.AddSystem(new ScriptPlayer(runtime, script, quitAtEnd: options.Levels is null, Console.Error, ads));
         }
 
         return (runtime, host);

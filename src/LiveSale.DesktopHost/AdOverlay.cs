@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Scenes;
@@ -10,14 +11,17 @@ namespace LiveSale.DesktopHost;
 /// <summary>
 /// The advertisements drawn over the game on the host's own canvas, above everything the game draws: the banner
 /// strip at the bottom, the feed card, and the full-screen advertisements one after another (a request made while
-/// one is up waits its turn). Whenever an advertisement appears the canvas ignores the pointer for half a second,
-/// so that a tap meant for the game does not land on it. A full-screen advertisement that ends sends its callback.
+/// one is up waits its turn). An advertisement takes every press over it from its first frame, so nothing under
+/// it can be pressed; its close control waits half a second, so that a tap meant for the game does not close it.
+/// Esc, Enter or Space, and the gamepad's A, B or Start, press the full-screen advertisement's control once it can
+/// be pressed. While the window has not the focus the advertisement stands still, as the game does.
+/// A full-screen advertisement that ends sends its callback.
 /// </summary>
 public sealed class AdOverlay : Component
 {
     public const int SortingOrder = 300;
 
-    /// <summary>Seconds after an advertisement appears during which it takes no input.</summary>
+    /// <summary>Seconds after an advertisement appears during which its close control cannot be pressed.</summary>
     public const float InputGuardSeconds = 0.5f;
 
     /// <summary>The feed card's top edge, in design units from the top: the bottom of the screen, under the settlement's counts and buttons.</summary>
@@ -30,12 +34,13 @@ public sealed class AdOverlay : Component
     private const float BannerHeight = 160f;
     private const float FeedCloseHeight = 70f;
 
+    /// <summary>The keys that press the full-screen advertisement's control.</summary>
+    private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space, Key.PadA, Key.PadB, Key.PadStart];
+
     private readonly Queue<AdRequest> waiting = new();
-    private Canvas canvas = null!;
     private GameObject banner = null!;
     private GameObject feed = null!;
     private AdScreen screen = null!;
-    private float guard;
     private float feedShown;
 
     /// <summary>Where a finished advertisement's callback goes (the host's messages to the game).</summary>
@@ -55,16 +60,7 @@ public sealed class AdOverlay : Component
     /// <summary>The feed card's close control.</summary>
     public Button FeedClose { get; private set; } = null!;
 
-    public bool TakesInput => canvas.InputEnabled;
-
-    public void ShowBanner()
-    {
-        if (!banner.ActiveSelf)
-        {
-            banner.SetActive(true);
-            Guard();
-        }
-    }
+    public void ShowBanner() => banner.SetActive(true);
 
     public void HideBanner() => banner.SetActive(false);
 
@@ -75,8 +71,8 @@ public sealed class AdOverlay : Component
         DesignLayout.Place(FeedClose.GameObject, width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
         feedShown = 0f;
         feed.Transform.LocalScale = new Vector3(0.9f);
+        FeedClose.Interactable = false;
         feed.SetActive(true);
-        Guard();
     }
 
     public void HideFeed() => feed.SetActive(false);
@@ -90,13 +86,11 @@ public sealed class AdOverlay : Component
         }
 
         screen.Open(request);
-        Guard();
     }
 
     protected override void Awake()
     {
         var root = DesignLayout.Canvas("Ads", SortingOrder, Transform);
-        canvas = root.GetComponent<Canvas>()!;
 
         banner = DesignLayout.Element(root, "Banner", 0, View.DesignHeight - BannerHeight, View.DesignWidth, BannerHeight);
         var strip = banner.AddComponent<Image>();
@@ -130,18 +124,19 @@ public sealed class AdOverlay : Component
 
     protected override void Update()
     {
-        var seconds = Time.UnscaledDeltaTime;
-        if (guard > 0f)
+        var input = Runtime.Input;
+        if (!input.Focused)
         {
-            guard -= seconds;
-            canvas.InputEnabled = guard <= 0f;
+            return;
         }
 
-        if (feed.ActiveSelf && feedShown < PopSeconds)
+        var seconds = Time.UnscaledDeltaTime;
+        if (feed.ActiveSelf && !FeedClose.Interactable)
         {
-            feedShown = Math.Min(PopSeconds, feedShown + seconds);
-            var t = feedShown / PopSeconds;
+            feedShown += seconds;
+            var t = Math.Min(1f, feedShown / PopSeconds);
             feed.Transform.LocalScale = new Vector3(0.9f + (0.1f * (1f - ((1f - t) * (1f - t)))));
+            FeedClose.Interactable = feedShown >= InputGuardSeconds;
         }
 
         if (!screen.IsShowing)
@@ -149,7 +144,12 @@ public sealed class AdOverlay : Component
             return;
         }
 
-        screen.Tick(seconds);
+        if (screen.CanClose && Array.Exists(CloseKeys, input.IsKeyPressed))
+        {
+            screen.Control.OnClick.Invoke();
+        }
+
+        screen.Tick(seconds, input.GamepadInUse);
         if (!screen.Ended)
         {
             return;
@@ -166,11 +166,5 @@ public sealed class AdOverlay : Component
         {
             Show(next);
         }
-    }
-
-    private void Guard()
-    {
-        guard = InputGuardSeconds;
-        canvas.InputEnabled = false;
     }
 }

@@ -8,8 +8,10 @@ namespace LiveSale.DesktopHost;
 
 /// <summary>
 /// The full-screen advertisement: the advertiser's art (every piece carries its "广告 AD" mark), a countdown and
-/// the skip or close control at the top right. Videos end by themselves when their countdown runs out; the
-/// rewarded video first shows that the reward was granted. It runs on real time, so a paused game does not hold it.
+/// the skip or close control at the top right, with the key that presses it under it. Videos end by themselves
+/// when their countdown runs out; the rewarded video first shows that the reward was granted. It runs on real time,
+/// so a paused game does not hold it. Its backdrop takes every press from its first frame; the control can be
+/// pressed (by the pointer or a key) once the screen has been up for <see cref="AdOverlay.InputGuardSeconds"/>.
 /// </summary>
 public sealed class AdScreen : Component
 {
@@ -25,6 +27,7 @@ public sealed class AdScreen : Component
     private Image notePill = null!;
     private Text note = null!;
     private Text controlLabel = null!;
+    private Text keyHint = null!;
     private float remaining;
     private float shown;
     private bool rewarded;
@@ -38,6 +41,12 @@ public sealed class AdScreen : Component
 
     /// <summary>Set when the screen has ended (by its control or its countdown) and waits to be taken down.</summary>
     public bool Ended { get; private set; }
+
+    /// <summary>Whether the control can be pressed now: the screen has been up long enough and has not ended.</summary>
+    public bool CanClose => IsShowing && !Ended && Control.IsInteractable;
+
+    /// <summary>The key the hint under the control names: the gamepad's A while the gamepad is in use, else Esc.</summary>
+    public string KeyName => keyHint.Value;
 
     /// <summary>Seconds each kind runs before it ends by itself; none for the interstitial, which waits for its control.</summary>
     public static float? Duration(AdKind kind) => kind switch
@@ -60,6 +69,7 @@ public sealed class AdScreen : Component
         var (control, label) = HostUi.Button(GameObject, "Control", 780, 40, 260, 96, string.Empty, 44);
         Control = control;
         controlLabel = label;
+        keyHint = DesignLayout.Label(control.GameObject, "KeyHint", 0, 96, 260, 44, "Esc", 32, Color.White, TextAlignment.MiddleRight, outline: HostUi.Navy);
         Control.OnClick.AddListener(() => Ended = true);
         GameObject.SetActive(false);
     }
@@ -91,22 +101,30 @@ public sealed class AdScreen : Component
             DesignLayout.Place(Control.GameObject, 760, 40, 280, 96);
         }
 
+        // The key's name under the control, its right end under the control's.
+        DesignLayout.Place(keyHint.GameObject, 0, 100, Control.GameObject.RectTransform!.Size.X, 44);
+
         // Without its art the screen still says what it is.
         art.Color = art.Sprite is null ? HostUi.Coral : Color.White;
         fallbackMark.GameObject.SetActive(art.Sprite is null);
         notePill.GameObject.SetActive(request.Kind == AdKind.RewardVideo);
         group.Alpha = 0f;
+        Control.Interactable = false;
+        keyHint.GameObject.SetActive(false);
         Refresh();
         GameObject.SetActive(true);
     }
 
     internal void Close() => GameObject.SetActive(false);
 
-    /// <summary>Advances the screen by real seconds.</summary>
-    internal void Tick(float seconds)
+    /// <summary>Advances the screen by real seconds; <paramref name="padInUse"/> picks the key the hint names.</summary>
+    internal void Tick(float seconds, bool padInUse)
     {
         shown += seconds;
         group.Alpha = Math.Min(1f, shown / FadeSeconds);
+        Control.Interactable = shown >= AdOverlay.InputGuardSeconds;
+        keyHint.GameObject.SetActive(CanClose);
+        keyHint.Value = padInUse ? "A" : "Esc";
         if (Ended || Duration(Request.Kind) is null)
         {
             return;

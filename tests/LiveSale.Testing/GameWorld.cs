@@ -86,6 +86,9 @@ internal sealed class GameWorld
         HeadlessDriver.Frame(Runtime);
     }
 
+    /// <summary>The host's advertisements as the scripts see them ("wait until ad"): none unless the host draws them.</summary>
+    public HostAds Ads { get; set; } = HostAds.None;
+
     /// <summary>What the scripts and the monkey write about a run that went wrong.</summary>
     public StringWriter Errors { get; } = new();
 
@@ -96,7 +99,7 @@ internal sealed class GameWorld
     /// </summary>
     public int? PlayScript(string text, double maxSeconds = 600, bool endsRun = true)
     {
-        var player = new ScriptPlayer(Runtime, Autoplay.PlayScript.Parse("test.script", text), quitAtEnd: endsRun, Errors);
+        var player = new ScriptPlayer(Runtime, Autoplay.PlayScript.Parse("test.script", text), quitAtEnd: endsRun, Errors, Ads);
         Runtime.AddSystem(player);
         RunUntil(() => player.ExitCode is not null || (!endsRun && player.Finished), maxSeconds);
         return player.ExitCode ?? (!endsRun && player.Finished ? 0 : null);

@@ -41,6 +41,20 @@ public sealed class EventSystem : IFrameSystem
         return null;
     }
 
+    /// <summary>
+    /// Gives a control the press, the release and the click that a pointer over it would, in that order, to the
+    /// handlers on its own object: a key that presses a control sounds and reacts as a click does. It is not
+    /// counted among <see cref="ClicksDelivered"/>, which counts the pointer's clicks.
+    /// </summary>
+    public static void Click(GameObject control)
+    {
+        var point = control.RectTransform?.WorldRect.Center ?? Vector2.Zero;
+        var data = new PointerEventData(point, point);
+        Send<IPointerDownHandler>(control, data, static (h, d) => h.OnPointerDown(d));
+        Send<IPointerUpHandler>(control, data, static (h, d) => h.OnPointerUp(d));
+        Send<IPointerClickHandler>(control, data, static (h, d) => h.OnPointerClick(d));
+    }
+
     public void Run(GameRuntime runtime)
     {
         var input = runtime.Input;

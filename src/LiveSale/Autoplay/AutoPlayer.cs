@@ -10,8 +10,9 @@ namespace LiveSale.Autoplay;
 
 /// <summary>
 /// Plays as a player would, through the same input as the mouse: it presses the start button, the tutorial's
-/// guide button, one answer per question once the answer buttons take input, and the settlement's continue
-/// button; it waits out or closes the host's ad screens. Each press is a press in one frame and a release over
+/// guide button, one answer per question once every answer has slid in, and the settlement's continue button;
+/// it waits out or closes the host's ad screens. The random mode picks uniformly among the answers shown and, after
+/// a wrong answer, now and then presses the recover button. Each press is a press in one frame and a release over
 /// the same point in the next.
 /// </summary>
 public sealed class AutoPlayer : IFrameSystem
@@ -19,28 +20,31 @@ public sealed class AutoPlayer : IFrameSystem
     /// <summary>Frames to leave between two presses, so every screen has time to react like a player's eye would.</summary>
     private const int Pause = 20;
 
+    /// <summary>How often the random mode takes a wrong answer back with the recover button.</summary>
+    private const double RecoverChance = 0.3;
+
     private readonly ScriptedInput input = new();
     private readonly AutoplayMode mode;
     private readonly Random random;
-    private readonly Func<bool> adShowing;
-    private readonly Func<Button?> adControl;
+    private readonly HostAds ads;
     private Button? pressed;
     private int cooldown = Pause;
     private GameObject? answeredPanel;
     private GameObject? seenPanel;
     private int seenFrames;
 
+    /// <summary>The recover button shown for the wrong answer last given, once the random mode has decided on it.</summary>
+    private bool recoverDecided;
+
     /// <param name="runtime">The runtime whose input and scenes are played.</param>
     /// <param name="mode">Which answers are picked.</param>
     /// <param name="seed">Seed of the random picks of the random mode.</param>
-    /// <param name="adShowing">Whether the host shows an advertisement over the game (nothing else is pressed then).</param>
-    /// <param name="adControl">The close or skip control of that advertisement, once it has one.</param>
-    public AutoPlayer(GameRuntime runtime, AutoplayMode mode, int seed, Func<bool> adShowing, Func<Button?> adControl)
+    /// <param name="ads">The host's advertisements over the game (nothing else is pressed while one shows).</param>
+    public AutoPlayer(GameRuntime runtime, AutoplayMode mode, int seed, HostAds ads)
     {
         this.mode = mode;
         random = new Random(seed);
-        this.adShowing = adShowing;
-        this.adControl = adControl;
+        this.ads = ads;
         runtime.Input.AddSource(input);
     }
 
@@ -70,9 +74,9 @@ public sealed class AutoPlayer : IFrameSystem
 
     private Button? NextControl()
     {
-        if (adShowing())
+        if (ads.Showing())
         {
-            var ad = adControl();
+            var ad = ads.Control();
             return Controls.CanPress(ad) ? ad : null;
         }
 
@@ -96,12 +100,39 @@ public sealed class AutoPlayer : IFrameSystem
             return settlement.button!.Color.A >= 0.99f && Controls.CanPress(next) ? next : null;
         }
 
-        return Answer();
+        return Recover() ?? Answer();
+    }
+
+    /// <summary>In the random mode, once for each wrong answer: the recover button, now and then.</summary>
+    private Button? Recover()
+    {
+        var recover = Controls.RecoverButton();
+        if (recover is null)
+        {
+            recoverDecided = false;
+            return null;
+        }
+
+        if (mode != AutoplayMode.Random || !Controls.CanPress(recover) || recoverDecided)
+        {
+            return null;
+        }
+
+        recoverDecided = true;
+        if (random.NextDouble() >= RecoverChance)
+        {
+            return null;
+        }
+
+        // The question comes again on the same panel: it is to be answered anew.
+        answeredPanel = null;
+        seenPanel = null;
+        return recover;
     }
 
     /// <summary>
     /// The answer button to press for the question on screen: once per showing of an answer panel, a second
-    /// after it appeared, when its buttons have slid in.
+    /// after it appeared, when all its buttons have slid in (the first would otherwise always be the one ready).
     /// </summary>
     private Button? Answer()
     {
@@ -119,7 +150,7 @@ public sealed class AutoPlayer : IFrameSystem
             seenFrames = 0;
         }
 
-        if (answeredPanel == panel || ++seenFrames < 60 / Pause)
+        if (answeredPanel == panel || ++seenFrames < 60 / Pause || !Controls.IsReady(ControlName.Answers))
         {
             return null;
         }
@@ -143,7 +174,8 @@ public sealed class AutoPlayer : IFrameSystem
             case AutoplayMode.Wrong:
                 return Array.Find(options, o => !o.isSucceed) ?? options[0];
             case AutoplayMode.Random:
-                return options[random.Next(options.Length)];
+                var ready = Array.FindAll(options, o => Controls.CanPress(o.GetComponent<Button>()));
+                return ready.Length > 0 ? ready[random.Next(ready.Length)] : options[0];
             default:
                 return options[0];
         }

@@ -9,8 +9,9 @@ namespace LiveSale.Autoplay;
 
 /// <summary>
 /// A careless player: at random moments (seeded) it presses random keys and clicks, blind or on a control that
-/// can be pressed, during transitions, slide-ins, drops, pauses and all; now and then it pauses, flips a switch,
-/// uses the recover button or goes back to the menu. It checks <see cref="ShowInvariants"/> on every frame; a
+/// can be pressed, during transitions, slide-ins, drops, pauses, the host's advertisements and all; now and then it
+/// pauses, flips a switch, uses the recover button, looks away from the window or goes back to the menu; an
+/// advertisement it closes by its control or a key, or presses around it. It checks <see cref="ShowInvariants"/> on every frame; a
 /// broken one is written with the frame, the level and the question, and ends the run with exit code 4.
 /// </summary>
 public sealed class MonkeyPlayer : IFrameSystem
@@ -20,10 +21,12 @@ public sealed class MonkeyPlayer : IFrameSystem
     private static readonly Key[] AllKeys =
         [Key.Digit1, Key.Digit2, Key.Digit3, Key.Enter, Key.Space, Key.R, Key.Escape, Key.M, Key.B, Key.S, Key.V];
 
+    /// <summary>The keys that close an advertisement: the keyboard's and the gamepad's.</summary>
+    private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space, Key.PadA, Key.PadB, Key.PadStart];
+
     private readonly ScriptedInput input = new();
     private readonly Random random;
-    private readonly Func<bool> adShowing;
-    private readonly Func<Button?> adControl;
+    private readonly HostAds ads;
     private readonly TextWriter errors;
     private bool pointerHeld;
     private int wait;
@@ -31,16 +34,14 @@ public sealed class MonkeyPlayer : IFrameSystem
 
     /// <param name="runtime">The run whose input the monkey feeds.</param>
     /// <param name="seed">Seed of the monkey's choices.</param>
-    /// <param name="adShowing">Whether the host shows an advertisement over the game.</param>
-    /// <param name="adControl">The close or skip control of that advertisement, once it has one.</param>
+    /// <param name="ads">The host's advertisements over the game.</param>
     /// <param name="errors">Where a broken invariant is written.</param>
-    public MonkeyPlayer(GameRuntime runtime, int seed, Func<bool> adShowing, Func<Button?> adControl, TextWriter errors)
+    public MonkeyPlayer(GameRuntime runtime, int seed, HostAds ads, TextWriter errors)
     {
         random = new Random(seed);
-        this.adShowing = adShowing;
-        this.adControl = adControl;
+        this.ads = ads;
         this.errors = errors;
-        Invariants = new ShowInvariants(adShowing);
+        Invariants = new ShowInvariants(ads);
         runtime.Input.AddSource(input);
     }
 
@@ -88,17 +89,19 @@ public sealed class MonkeyPlayer : IFrameSystem
 
     private void Act()
     {
-        if (adShowing())
+        var roll = random.NextDouble();
+        if (roll < 0.01)
         {
-            if (adControl() is { } ad && Controls.CanPress(ad))
-            {
-                Click(ad);
-            }
-
+            input.LoseFocus();
             return;
         }
 
-        var roll = random.NextDouble();
+        if (ads.Showing())
+        {
+            Around(roll);
+            return;
+        }
+
         if (Controls.OpenPausePanel() is { } pause)
         {
             if (roll < 0.03)
@@ -145,6 +148,33 @@ public sealed class MonkeyPlayer : IFrameSystem
         else
         {
             PressSomethingReady();
+        }
+    }
+
+    /// <summary>
+    /// Over an advertisement: its control clicked, or a key that closes it, once it can be closed; otherwise any
+    /// key, or a click anywhere (none of which may reach the game under it).
+    /// </summary>
+    private void Around(double roll)
+    {
+        if (roll < 0.4 && ads.CanClose)
+        {
+            if (random.Next(2) == 0)
+            {
+                Click(ads.Control());
+            }
+            else
+            {
+                input.TapKey(CloseKeys[random.Next(CloseKeys.Length)]);
+            }
+        }
+        else if (roll < 0.7)
+        {
+            input.TapKey(random.Next(2) == 0 ? AllKeys[random.Next(AllKeys.Length)] : CloseKeys[random.Next(CloseKeys.Length)]);
+        }
+        else
+        {
+            Press(new Vector2(random.NextSingle() * View.DesignWidth, random.NextSingle() * View.DesignHeight));
         }
     }
 

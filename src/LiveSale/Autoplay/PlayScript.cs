@@ -9,7 +9,7 @@ namespace LiveSale.Autoplay;
 /// <summary>
 /// A play script: a text file of steps, one a line, "#" starting a comment that runs to the end of the line.
 /// The steps are "wait S" (S seconds of frames, 60 a second), "wait until NAME" (until that control can be
-/// pressed), "press KEY" (a key of the keyboard controls or a gamepad's button) and "click X Y" (a click at that
+/// pressed; "ad": an advertisement of the host that can be closed now), "press KEY" (a key of the keyboard controls or a gamepad's button) and "click X Y" (a click at that
 /// point of the 1080 x 1920 design, measured from its top-left corner; "click X Y for S" holds it S seconds) and "unfocus" (the window loses the
 /// focus for a frame, as when the player looks away). A comment line
 /// "# settings: KEY=VALUE ..." gives the stored settings the play starts from (a recorded play has one).
@@ -59,6 +59,7 @@ public sealed class PlayScript
         ["resume"] = ControlName.Resume,
         ["menu"] = ControlName.Menu,
         ["settlement"] = ControlName.Settlement,
+        ["ad"] = ControlName.Ad,
     };
 
     private PlayScript(string name, IReadOnlyList<ScriptStep> steps, IReadOnlyDictionary<string, int>? settings)

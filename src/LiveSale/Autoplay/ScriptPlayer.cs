@@ -22,6 +22,7 @@ public sealed class ScriptPlayer : IFrameSystem
     private readonly PlayScript script;
     private readonly bool quitAtEnd;
     private readonly TextWriter errors;
+    private readonly HostAds ads;
     private int next;
     private int waited;
 
@@ -29,11 +30,13 @@ public sealed class ScriptPlayer : IFrameSystem
     /// <param name="script">The steps to play.</param>
     /// <param name="quitAtEnd">Whether the run ends after the last step (false when it is to reach settlements).</param>
     /// <param name="errors">Where a wait that is not met is reported.</param>
-    public ScriptPlayer(GameRuntime runtime, PlayScript script, bool quitAtEnd, TextWriter errors)
+    /// <param name="ads">The host's advertisements, which "wait until ad" waits for (none: it is never met).</param>
+    public ScriptPlayer(GameRuntime runtime, PlayScript script, bool quitAtEnd, TextWriter errors, HostAds? ads = null)
     {
         this.script = script;
         this.quitAtEnd = quitAtEnd;
         this.errors = errors;
+        this.ads = ads ?? HostAds.None;
         runtime.Input.AddSource(input);
     }
 
@@ -65,7 +68,7 @@ public sealed class ScriptPlayer : IFrameSystem
                     break;
 
                 case WaitUntilStep until:
-                    if (!Controls.IsReady(until.Control))
+                    if (!(until.Control == ControlName.Ad ? ads.CanClose : Controls.IsReady(until.Control)))
                     {
                         if (++waited >= WaitLimit)
                         {

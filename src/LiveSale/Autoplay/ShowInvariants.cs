@@ -15,7 +15,10 @@ namespace LiveSale.Autoplay;
 
 /// <summary>
 /// What must hold on every frame of the game, however it is played; <see cref="Check"/> tells the first thing
-/// that does not. The show is watched from outside, through what the player sees and what the show holds.
+/// that does not. The show is watched from outside, through what the player sees and what the show holds, and
+/// the host's advertisements over it: nothing under a full-screen advertisement can be pressed, no advertisement
+/// outlives the screen that asked for it, each show reports its start once, and a window that lost the focus
+/// is paused.
 /// </summary>
 public sealed class ShowInvariants
 {
@@ -34,12 +37,15 @@ public sealed class ShowInvariants
     /// <summary>How high units may pile on the stopped belt (design units above its surface).</summary>
     private const float BeltPile = 260f;
 
-    private readonly Func<bool> adShowing;
+    private readonly HostAds ads;
     private readonly Dictionary<Goods.Goods, double> sprayedAt = [];
     private readonly List<Goods.Goods> gone = [];
     private readonly HashSet<Button> liveBefore = [];
     private readonly HashSet<Button> live = [];
     private ShowController? show;
+    private ShowController? startReported;
+    private bool focusLost;
+    private int owedFrames;
     private bool gameStarted;
     private int settlementsSinceStart;
     private string? hostProblem;
@@ -50,8 +56,8 @@ public sealed class ShowInvariants
     private double soldSince;
     private int target;
 
-    /// <param name="adShowing">Whether the host shows an advertisement over the game (it covers the controls).</param>
-    public ShowInvariants(Func<bool> adShowing) => this.adShowing = adShowing;
+    /// <param name="ads">The host's advertisements over the game (a full-screen one covers the controls).</param>
+    public ShowInvariants(HostAds ads) => this.ads = ads;
 
     /// <summary>Settlements seen.</summary>
     public int Settlements { get; private set; }
@@ -62,8 +68,8 @@ public sealed class ShowInvariants
     public int Question { get; private set; }
 
     /// <summary>
-    /// Notes a call of the game to the host: each "onGameStart" comes after exactly one settlement of the show
-    /// before it, unless that show was left for the menu.
+    /// Notes a call of the game to the host: each "onGameStart" comes once for each show, after exactly one
+    /// settlement of the show before it, unless that show was left for the menu.
     /// </summary>
     public void HostCalled(string method)
     {
@@ -72,6 +78,12 @@ public sealed class ShowInvariants
             return;
         }
 
+        if (SceneObject.IsAlive(ShowController.instance) && ShowController.instance == startReported)
+        {
+            hostProblem ??= "\"onGameStart\" came twice for one show";
+        }
+
+        startReported = ShowController.instance;
         if (gameStarted && settlementsSinceStart != 1 && !leftForMenu)
         {
             hostProblem ??= $"\"onGameStart\" came after {settlementsSinceStart} settlements of the show before it";
@@ -94,6 +106,10 @@ public sealed class ShowInvariants
 
         // Back at the menu before a settlement: the show was left by the pause panel's button.
         leftForMenu |= Controls.StartButton() is not null && show is not null && !settled;
+        if ((UnderAd() ?? FeedOutlived() ?? Unpaused(runtime)) is { } problem)
+        {
+            return problem;
+        }
 
         var current = ShowController.instance;
         if (!SceneObject.IsAlive(current) || !current!.GameObject.ActiveInHierarchy)
@@ -112,6 +128,52 @@ public sealed class ShowInvariants
         }
 
         return Settlement(now) ?? AnswerPanels() ?? Uncovered() ?? SoldCount(now) ?? Units(now) ?? Recover() ?? Counter();
+    }
+
+    /// <summary>Nothing under a full-screen advertisement can be pressed, by the pointer or a key.</summary>
+    private string? UnderAd()
+    {
+        if (!ads.Showing())
+        {
+            return null;
+        }
+
+        var pause = Controls.OpenPausePanel();
+        var pressable = Controls.MainButton()?.GameObject.Name
+            ?? Pressable(Controls.PauseButton(), "the pause button") ?? Pressable(Controls.RecoverButton(), "the recover button")
+            ?? Pressable(pause?.resumeButton, "the resume button") ?? Pressable(pause?.menuButton, "the menu button");
+        foreach (var option in Controls.ActiveAnswers().Options)
+        {
+            pressable ??= Pressable(option.GetComponent<Button>(), "answer " + option.index);
+        }
+
+        return pressable is null ? null : $"{pressable} can be pressed under an advertisement";
+    }
+
+    private static string? Pressable(Button? control, string name) => Controls.CanPress(control) ? name : null;
+
+    /// <summary>The feed advertisement, which the settlement asks for, goes with the settlement.</summary>
+    private string? FeedOutlived() =>
+        ads.FeedShown() && Controls.ActiveSettlement() is null ? "the feed advertisement shows with no settlement on screen" : null;
+
+    /// <summary>
+    /// A window that lost the focus is paused: the frame after, the pause panel is open or the pause is owed (to
+    /// a scene the curtain still hides, or behind an advertisement), and an owed pause is not left owed where the
+    /// panel could open.
+    /// </summary>
+    private string? Unpaused(GameRuntime runtime)
+    {
+        var lostBefore = focusLost;
+        focusLost = !runtime.Input.Focused;
+        var panel = PausePanel.Instance;
+        var inShow = SceneObject.IsAlive(panel) && SceneObject.IsAlive(ShowController.instance);
+        if (lostBefore && inShow && !panel!.IsOpen && !PausePanel.PauseOwed)
+        {
+            return "the window lost the focus and the show was not paused";
+        }
+
+        owedFrames = PausePanel.PauseOwed && inShow && panel!.CanOpen ? owedFrames + 1 : 0;
+        return owedFrames > 2 ? "a pause owed since the window lost the focus is not opened where it can" : null;
     }
 
     private void StartOf(ShowController next, double now)
@@ -192,7 +254,7 @@ public sealed class ShowInvariants
         liveBefore.Clear();
         liveBefore.UnionWith(live);
         live.Clear();
-        if (adShowing() || Controls.OpenPausePanel() is not null || SceneLoader._instance?.LoadAble == false
+        if (ads.Showing() || Controls.OpenPausePanel() is not null || SceneLoader._instance?.LoadAble == false
             || TutorialGuide.Instance is { guideMask.GameObject.ActiveInHierarchy: true })
         {
             return null;

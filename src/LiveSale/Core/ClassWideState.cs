@@ -25,6 +25,7 @@ public static class ClassWideState
         TutorialGuide.Instance = null;
         SceneLoader._instance = null;
         PausePanel.Instance = null;
+        PausePanel.PauseOwed = false;
         GradeScreen.instance = null;
         HostCalls.KeepDebugLog = false;
         SlideAnimator.AutoPlay = true;

@@ -39,6 +39,9 @@ public sealed class Game : Component
         FitCamera(Camera.Main);
         if (GeneratorGo is not null)
         {
+            // Every show opens at the first question of the stored level, however its scene was loaded: a host
+            // callback in the middle of a show starts that show afresh, not at the question it had reached.
+            LevelManager.Instance.RestartLevel();
             LevelManager.Instance.CacheAudio();
             // What the show plays and shows first in its middle is made now: the reaction clips, the product
             // picture, the count texts of its target.

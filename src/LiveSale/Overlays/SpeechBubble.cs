@@ -61,13 +61,17 @@ public sealed class SpeechBubble : Component
         fadeText = text?.TweenAlpha(0f, 1f);
     }
 
-    /// <summary>Stops whatever the bubble was doing: a bubble shown again while it fades starts over, opaque.</summary>
+    /// <summary>
+    /// Stops whatever the bubble was doing and puts it back to its rest pose: a bubble shown again while it fades
+    /// starts over, opaque, and one cut short in its wobble (a recover, a tear-down) stands upright again.
+    /// </summary>
     protected override void OnDisable()
     {
         step?.Kill();
         fadeImage?.Kill();
         fadeText?.Kill();
         step = fadeImage = fadeText = null;
+        Transform.LocalEulerAngles = Vector3.Zero;
         image!.Color = image.Color.WithAlpha(1f);
         if (text is not null)
         {

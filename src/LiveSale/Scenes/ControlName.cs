@@ -13,4 +13,7 @@ public enum ControlName
     Resume,
     Menu,
     Settlement,
+
+    /// <summary>A full-screen advertisement of the host that can be closed now (the host tells; see the script player).</summary>
+    Ad,
 }

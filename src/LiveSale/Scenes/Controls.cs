@@ -30,22 +30,15 @@ public static class Controls
         return CanvasesTakeInput(control.Transform) && IsAtRest(control.Transform) && IsOnTop(control);
     }
 
-    /// <summary>Presses a button, or flips a switch, as a click would, when a player could click it.</summary>
+    /// <summary>
+    /// Presses a button, or flips a switch, as a click would (with the click's sound and look), when a player could
+    /// click it.
+    /// </summary>
     public static void Press(Selectable? control)
     {
-        if (!CanPress(control))
+        if (CanPress(control))
         {
-            return;
-        }
-
-        switch (control)
-        {
-            case Button button:
-                button.OnClick.Invoke();
-                break;
-            case Toggle toggle:
-                toggle.IsOn = !toggle.IsOn;
-                break;
+            EventSystem.Click(control!.GameObject);
         }
     }
 

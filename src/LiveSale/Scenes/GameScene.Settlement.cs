@@ -107,21 +107,27 @@ public static partial class GameScene
         nextLabel.Color = nextLabel.Color.WithAlpha(0f);
         nextLabel.GameObject.AddComponent<AlphaFollow>().source = nextImage;
         var end = screen.GetComponent<SettlementEvent>()!;
-        next.OnClick.AddListener(() =>
-        {
-            next.Interactable = false;
-            ui.CloseFeedAd();
-            end.ButtonClickEvent();
-        });
         ui.button = nextImage;
         // A video instead of the plain way on: a full-screen video to go on after a pass, a rewarded one to try
         // again after a fail; the host's callback after it loads the next show.
         var video = Ui.Button(next.GameObject, pass ? "FullVideo" : "RewardVideo", SettlementLayout.Video, "button_menu", pass ? "▶ 看视频继续" : "▶ 看视频再来", null, SettlementLayout.VideoFontSize);
-        video.OnClick.AddListener(() =>
+
+        // The first of the two pressed is the choice: both stop taking input, so the host hears of one.
+        void Choose()
         {
             video.Interactable = false;
             next.Interactable = false;
             ui.CloseFeedAd();
+        }
+
+        next.OnClick.AddListener(() =>
+        {
+            Choose();
+            end.ButtonClickEvent();
+        });
+        video.OnClick.AddListener(() =>
+        {
+            Choose();
             if (pass)
             {
                 ui.ShowFullVideo();

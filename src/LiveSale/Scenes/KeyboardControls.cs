@@ -9,23 +9,13 @@ namespace LiveSale.Scenes;
 /// the one main button of the screen (start, guide button, continue, retry), R the recover button, Esc pauses;
 /// in the pause panel Esc, Enter or Space resume, M goes back to the menu; B, S and V flip the music, sound and
 /// vibration switches on screen. A key presses a control only when a click could (see <see cref="Controls"/>).
-/// Losing the window's focus pauses.
+/// (Losing the window's focus pauses: <see cref="FocusPause"/>.)
 /// </summary>
 public sealed class KeyboardControls : Component
 {
-    private bool wasFocused = true;
-
     protected override void Update()
     {
-        var runtime = Runtime;
-        var input = runtime.Input;
-        var focused = input.Focused;
-        if (wasFocused && !focused)
-        {
-            PausePanel.Instance?.Open();
-        }
-
-        wasFocused = focused;
+        var input = Runtime.Input;
 
         // The controls on screen are looked for only when a key asks for one: most frames press nothing.
         if (!input.AnyKeyPressed)

@@ -13,11 +13,22 @@ namespace LiveSale.Scenes;
 public sealed class PausePanel : Component
 {
     private static readonly FlowLocal<PausePanel?> InstanceOfFlow = new(static () => null);
+    private static readonly FlowLocal<bool> PauseOwedOfFlow = new(static () => false);
 
     public static PausePanel? Instance
     {
         get => InstanceOfFlow.Value;
         set => InstanceOfFlow.Value = value;
+    }
+
+    /// <summary>
+    /// The window lost the focus, or a reload took an open panel away, and the player has not been back since:
+    /// the next panel that can open opens (see <see cref="FocusPause"/>).
+    /// </summary>
+    public static bool PauseOwed
+    {
+        get => PauseOwedOfFlow.Value;
+        set => PauseOwedOfFlow.Value = value;
     }
 
     public GameObject? panel;
@@ -41,6 +52,9 @@ public sealed class PausePanel : Component
         {
             Instance = null;
             Time.TimeScale = 1f;
+
+            // A show paused when the host's callback reloads it: the next one waits for the player as well.
+            PauseOwed |= IsOpen;
         }
 
         if (leftForMenu)
@@ -81,6 +95,9 @@ public sealed class PausePanel : Component
 
         panel!.SetActive(false);
         leftForMenu = true;
+
+        // The screen left takes its advertisements along at once, not when its scene goes behind the curtain.
+        Controls.ActiveSettlement()?.CloseOwnAds();
         loader.LoadScene(MenuScene.Name, null);
     }
 }

@@ -9,8 +9,8 @@ using LiveSale.Resources;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The scene loader every scene brings: its music channel, and the transition curtain it plays around a scene
-/// change. The first loader of the run stays; the copies that later scenes bring remove themselves.
+/// The scene loader every scene brings: its music channel, the transition curtain it plays around a scene
+/// change, and the pause when the window loses the focus. The first loader of the run stays; the copies that later scenes bring remove themselves.
 /// </summary>
 internal static class PersistentObjects
 {
@@ -33,6 +33,7 @@ internal static class PersistentObjects
         var holder = new GameObject("SceneLoader");
         holder.AddComponent<AudioChannel>();
         var loader = holder.AddComponent<SceneLoader>();
+        holder.AddComponent<FocusPause>();
 
         var canvas = DesignLayout.Canvas("Transition", CurtainOrder);
         canvas.Transform.SetParent(holder.Transform);

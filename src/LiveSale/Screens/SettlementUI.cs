@@ -31,11 +31,27 @@ public sealed class SettlementUI : Component
     public Image? result;
     public GameObject? presenterGo;
 
+    /// <summary>The feed advertisement this screen asked for is up: it goes when the screen goes.</summary>
+    private bool feedAdShown;
+
     protected override void OnEnable()
     {
         ShowBack();
         HostCalls.Instance.ShowFeedAd(FeedAdTop);
+        feedAdShown = true;
         DebugLog.Log("播放信息流视频");
+    }
+
+    /// <summary>A screen that goes (back to the menu, or with its scene) takes its feed advertisement with it.</summary>
+    protected override void OnDisable() => CloseOwnAds();
+
+    /// <summary>Closes the advertisements this screen opened and that are still up: its feed advertisement.</summary>
+    public void CloseOwnAds()
+    {
+        if (feedAdShown)
+        {
+            CloseFeedAd();
+        }
     }
 
     private void ShowBack() => back!.TweenAlpha(0.7f, 1f).OnComplete(() => endShowClicked!.SetActive(true));
@@ -52,6 +68,7 @@ public sealed class SettlementUI : Component
 
     public void CloseFeedAd()
     {
+        feedAdShown = false;
         HostCalls.Instance.CloseFeedAd();
         DebugLog.Log("关闭信息流视频");
     }

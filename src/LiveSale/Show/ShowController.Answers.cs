@@ -21,8 +21,8 @@ public sealed partial class ShowController
     {
         Event(tag, danmu);
 
-        // A question is asked again once: a wrong answer to the asked-again question offers no recover.
-        recoverButtonGo!.SetActive(LevelManager.Instance.currentGoods != recoveredQuestion);
+        // Every wrong answer offers the recover, an asked-again question's too.
+        recoverButtonGo!.SetActive(true);
         isSucceed = false;
         dropCount = count;
     }

@@ -56,9 +56,6 @@ public sealed partial class ShowController : Component
     /// <summary>How many times the recover button has been used in this show; a returns spray notes it when it starts.</summary>
     private int recoverCount;
 
-    /// <summary>The question number the recover button asked again (0: none yet).</summary>
-    private int recoveredQuestion;
-
     /// <summary>Spray sequences under way.</summary>
     private int spraysRunning;
 
@@ -188,8 +185,8 @@ public sealed partial class ShowController : Component
     }
 
     /// <summary>
-    /// The recover button's action: restores the sales and asks the question again (<see cref="RecoverLastGame"/>)
-    /// once. The wrong answer it takes back stops where it has not played yet: the button goes, the bubble, the
+    /// The recover button's action: restores the sales and asks the question again (<see cref="RecoverLastGame"/>).
+    /// The wrong answer it takes back stops where it has not played yet: the button goes, the bubble, the
     /// comments and the answer's labels go (so that this answer's outcome does not start and the next answer
     /// opens them anew), and a returns spray under way sprays on without lowering the sales or showing its tips.
     /// </summary>
@@ -202,7 +199,6 @@ public sealed partial class ShowController : Component
 
         recoverButtonGo.SetActive(false);
         recoverCount++;
-        recoveredQuestion = LevelManager.Instance.currentGoods;
         StopCoroutine(hideComments);
         bubbleGo!.SetActive(false);
         commentsGo!.SetActive(false);

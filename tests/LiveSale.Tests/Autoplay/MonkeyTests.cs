@@ -18,7 +18,7 @@ public sealed class MonkeyTests
         }
 
         var world = new GameWorld(settings).StartAtMenu();
-        var monkey = new MonkeyPlayer(world.Runtime, seed, () => false, () => null, world.Errors);
+        var monkey = new MonkeyPlayer(world.Runtime, seed, HostAds.None, world.Errors);
         world.Host.Called += monkey.Invariants.HostCalled;
         world.Runtime.AddSystem(monkey);
         return (world, monkey);
@@ -54,6 +54,6 @@ public sealed class MonkeyTests
         LiveSale.Host.HostCalls.Instance.OnGameStart(1);
         world.RunUntil(() => monkey.ExitCode is not null, 5);
         Assert.Equal(MonkeyPlayer.ExitInvariantBroken, monkey.ExitCode);
-        Assert.EndsWith("\"onGameStart\" came after 0 settlements of the show before it", world.Errors.ToString().Trim(), StringComparison.Ordinal);
+        Assert.EndsWith("\"onGameStart\" came twice for one show", world.Errors.ToString().Trim(), StringComparison.Ordinal);
     }
 }

@@ -55,7 +55,7 @@ public sealed class RecordingTests
         var playedCalls = new CallFrames(played);
         played.Runtime.AddSystem(playedCalls);
         played.Runtime.Scenes.LoadScene(MenuScene.Name);
-        played.Runtime.AddSystem(new AutoPlayer(played.Runtime, AutoplayMode.Random, 9, () => false, () => null));
+        played.Runtime.AddSystem(new AutoPlayer(played.Runtime, AutoplayMode.Random, 9, HostAds.None));
         played.Runtime.AddSystem(new ScriptPlayer(
             played.Runtime, PlayScript.Parse("keys", "wait 12.3\nunfocus\nwait 1.5\npress esc\npress 3\nwait 6\npress esc\nwait 0.5\npress esc\n"), quitAtEnd: false, played.Errors));
         Assert.True(played.RunUntil(() => played.Host.ArgsOf("onGameEnd").Any(), 300), "the recorded show did not end");

@@ -58,10 +58,10 @@ public sealed class DesktopHostAdTests
 
         world.Click(control);
         Assert.True(world.Host.IsShowingAd);
-        Assert.False(world.Host.Ads!.TakesInput);
+        Assert.False(control.IsInteractable);
 
         world.Run(AdOverlay.InputGuardSeconds);
-        Assert.True(world.Host.Ads.TakesInput);
+        Assert.True(control.IsInteractable);
         world.Click(control);
         world.Run(0.1);
 

@@ -1,7 +1,6 @@
 using LiveSale.Buttons;
 using LiveSale.DesktopHost;
 using LiveSale.Goods;
-using LiveSale.Window.Tests.Host;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.UI;
 using LiveSale.Scenes;

@@ -45,6 +45,7 @@ public sealed class ShowInvariants
     private ShowController? show;
     private ShowController? startReported;
     private bool focusLost;
+    private bool adBefore;
     private int owedFrames;
     private bool gameStarted;
     private int settlementsSinceStart;
@@ -130,10 +131,15 @@ public sealed class ShowInvariants
         return Settlement(now) ?? AnswerPanels() ?? Uncovered() ?? SoldCount(now) ?? Units(now) ?? Recover() ?? Counter();
     }
 
-    /// <summary>Nothing under a full-screen advertisement can be pressed, by the pointer or a key.</summary>
+    /// <summary>
+    /// Nothing under a full-screen advertisement can be pressed, by the pointer or a key, from the frame after it
+    /// came up on (what the pointer hits is what the last frame drew).
+    /// </summary>
     private string? UnderAd()
     {
-        if (!ads.Showing())
+        var drawn = adBefore;
+        adBefore = ads.Showing();
+        if (!adBefore || !drawn)
         {
             return null;
         }

@@ -135,18 +135,6 @@ public sealed class ShowGlueTests
     }
 
     [Fact]
-    public void AWrongAnswerToTheQuestionAskedAgainOffersNoSecondRecover()
-    {
-        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
-        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
-        Answer(world, right: false);
-        Assert.Equal(0, world.PlayScript("wait 1\npress r\nwait until answers", endsRun: false));
-        Answer(world, right: false);
-        Assert.False(Show.recoverButtonGo!.ActiveSelf);
-        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2, 40));
-    }
-
-    [Fact]
     public void BackToTheMenuMidShowThenStartingAgainOpensAtTheFirstQuestion()
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();

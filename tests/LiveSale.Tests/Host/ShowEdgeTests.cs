@@ -157,7 +157,8 @@ public sealed class ShowEdgeTests : IDisposable
     {
         Start();
         PlayToContinue();
-        Play("press enter\nwait until ad\npress space");
+        Play("press enter\nwait until ad\npress space\nwait 0.1");
+        Assert.False(host.IsShowingAd);
         Assert.True(world.RunUntil(() => Count("onGameStart") == 2 && Show.GameObject.ActiveSelf, 20));
         Assert.Equal(1, Count("onGameEnd"));
     }

@@ -28,16 +28,17 @@ internal static class BuiltGame
 
     /// <summary>
     /// The built game plays <paramref name="levels"/> levels headless with an autoplay player from a fresh profile
-    /// (tutorial first), deleted afterwards. <paramref name="settled"/> hears each settlement line as it comes, with
-    /// the game's process id and how many levels have settled so far.
+    /// (tutorial first), deleted afterwards, with the host's advertisements off unless <paramref name="ads"/>.
+    /// <paramref name="settled"/> hears each settlement line as it comes, with the game's process id and how many
+    /// levels have settled so far.
     /// </summary>
-    public static Soak PlayHeadless(string player, int seed, int levels, Action<int, int> settled)
+    public static Soak PlayHeadless(string player, int seed, int levels, Action<int, int> settled, bool ads = false)
     {
         var profile = Directory.CreateTempSubdirectory($"livesale-{player}-").FullName;
         try
         {
-            using var game = Process.Start(Start(
-                "--headless", "--autoplay", player, "--seed", $"{seed}", "--levels", $"{levels}", "--profile", profile, "--no-ads"))!;
+            string[] arguments = ["--headless", "--autoplay", player, "--seed", $"{seed}", "--levels", $"{levels}", "--profile", profile];
+            using var game = Process.Start(Start(ads ? arguments : [.. arguments, "--no-ads"]))!;
             var errors = game.StandardError.ReadToEndAsync();
             var count = 0;
             while (game.StandardOutput.ReadLine() is { } line)

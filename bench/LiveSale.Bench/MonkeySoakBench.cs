@@ -4,7 +4,8 @@ namespace LiveSale.Bench;
 
 /// <summary>
 /// The built game plays 200 levels headless with the monkey player (random presses at random moments, the show's
-/// invariants checked on every frame) in its own process, from a fresh profile (tutorial first): that it ends with
+/// invariants checked on every frame) and the host's advertisements on, in its own process, from a fresh profile
+/// (tutorial first): that it ends with
 /// exit code 0, the invariants it broke (none, or the one line that ended the run), and the time it takes.
 /// </summary>
 public static class MonkeySoakBench
@@ -14,7 +15,7 @@ public static class MonkeySoakBench
     public static void Run(Figures figures)
     {
         var wall = Stopwatch.StartNew();
-        var soak = BuiltGame.PlayHeadless("monkey", seed: 7, Levels, settled: (_, _) => { });
+        var soak = BuiltGame.PlayHeadless("monkey", seed: 7, Levels, settled: (_, _) => { }, ads: true);
         wall.Stop();
         var broken = soak.ErrorLines.Where(l => l.StartsWith("livesale: monkey:", StringComparison.Ordinal)).ToList();
         foreach (var line in broken)

@@ -38,7 +38,9 @@ public sealed class AdScreenshotTests : IDisposable
         {
             using var live = new HostedShow(folder);
             ad.Show(HostCalls.Instance);
-            live.World.Run(0.3);
+
+            // Once its control can be pressed: it is drawn dimmed before.
+            live.World.Run(AdOverlay.InputGuardSeconds + 0.1);
             var control = live.Host.AdControl?.GameObject.RectTransform!.WorldRect.Center;
 
             using var picture = Picture.Take(live.World.Runtime, $"ad-{ad.Name}");

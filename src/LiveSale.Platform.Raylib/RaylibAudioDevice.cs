@@ -11,7 +11,9 @@ namespace LiveSale.Platform.Raylib;
 /// Plays the channels on the sound card through raylib. A clip played once is a sound, decoded the first time it
 /// is needed and kept; overlapping plays of it use aliases of that sound (they share its samples). A looping clip is
 /// a music stream read from its file, which loops without a gap and is fed once a frame. Every call stays on the
-/// frame loop's thread. A clip the card cannot decode plays silently, with one warning for that clip.
+/// frame loop's thread. A clip the card cannot decode plays silently, with one warning for that clip. The mixed
+/// output goes through <see cref="MixOutput"/> (headroom and a limiter) before it reaches the card, so that a
+/// burst of sounds at once never clips.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -46,6 +48,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         SetMasterVolume(1f);
+        MixOutput.Attach();
         return new RaylibAudioDevice();
     }
 
@@ -170,6 +173,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         clips.Clear();
+        MixOutput.Detach();
         CloseAudioDevice();
     }
 
@@ -319,6 +323,39 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Sound Sound { get; init; }
 
         public Music Music;
+    }
+
+    /// <summary>
+    /// The processor on raylib's mixed output (stereo float frames, on the audio thread): the sum of every voice is
+    /// lowered by the mix's headroom and then limited, so that a drop's burst of sounds over the voice stays
+    /// under full scale instead of clipping in the converter.
+    /// </summary>
+    private static unsafe class MixOutput
+    {
+        /// <summary>About -2 dB for the whole mix: a few sounds at once then pass without the limiter's work.</summary>
+        private const float Headroom = 0.8f;
+
+        /// <summary>raylib mixes in stereo.</summary>
+        private const int Channels = 2;
+
+        /// <summary>About 1.3 ms ahead and 150 ms to recover, at the usual 48 kHz.</summary>
+        private static readonly Limiter limiter = new(Channels, lookaheadFrames: 64, releaseFrames: 7200f);
+
+        public static void Attach() => AttachAudioMixedProcessor(&Process);
+
+        public static void Detach() => DetachAudioMixedProcessor(&Process);
+
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        private static void Process(void* buffer, uint frames)
+        {
+            var samples = new Span<float>(buffer, (int)frames * Channels);
+            foreach (ref var sample in samples)
+            {
+                sample *= Headroom;
+            }
+
+            limiter.Process(samples);
+        }
     }
 
     /// <summary>

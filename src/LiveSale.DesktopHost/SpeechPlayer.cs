@@ -12,6 +12,8 @@ namespace LiveSale.DesktopHost;
 /// is played from the cache at once, or as soon as the worker has rendered it (unless it comes too late to fit the
 /// moment). What of the line no text on screen shows already is also shown as a subtitle, unless subtitles are off. The sound device is only touched here,
 /// on the frame loop. Where the speech program is missing, one warning says so and the subtitles carry the lines.
+/// The voice plays at the player's voice volume (<see cref="Volumes"/>), followed while a line plays; at 0 it is
+/// silent and the subtitles still carry the lines.
 /// </summary>
 public sealed class SpeechPlayer : Component
 {
@@ -136,6 +138,10 @@ public sealed class SpeechPlayer : Component
         {
             Speaking = null;
         }
+        else if (Speaking is not null)
+        {
+            channel.Volume = Volumes.Gain(VolumePart.Voice);
+        }
 
         if (subtitle.ActiveSelf)
         {
@@ -192,6 +198,7 @@ public sealed class SpeechPlayer : Component
         }
 
         channel.Clip = clip;
+        channel.Volume = Volumes.Gain(VolumePart.Voice);
         channel.Play();
         Speaking = text;
         if (subtitle.ActiveSelf && subtitleLine == text)

@@ -38,6 +38,11 @@ public sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.B, Key.B),
         (KeyboardKey.S, Key.S),
         (KeyboardKey.V, Key.V),
+        (KeyboardKey.O, Key.O),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
     ];
 
     private readonly X11ClickWatcher? clicks = X11ClickWatcher.TryOpen();

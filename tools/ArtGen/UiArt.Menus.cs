@@ -57,6 +57,17 @@ internal static partial class UiArt
         }
     }
 
+    /// <summary>A mixer's three faders, their knobs at different heights: the volume panel.</summary>
+    private static void VolumeGlyph(SKCanvas c)
+    {
+        foreach (var (x, knob) in new[] { (38f, 70f), (60f, 44f), (82f, 60f) })
+        {
+            Draw.Line(c, x, 30, x, 88, Palette.White.Alpha(0.75f), 5);
+            using var cap = Draw.RoundRect(new SKRect(x - 9, knob - 6, x + 9, knob + 6), 4);
+            Draw.Shape(c, cap, Palette.White, 0);
+        }
+    }
+
     private static void PauseIcon(SKCanvas c)
     {
         using (Draw.Shadow(c, dy: 3, blur: 3))
@@ -156,5 +167,18 @@ internal static partial class UiArt
         using (Draw.Clip(c, fill)) Draw.FillPath(c, shade, Palette.White.Darker(0.1f));
         using var gloss = Draw.Pill(new SKRect(18, 10, 582, 16));
         Draw.FillPath(c, gloss, Palette.White);
+    }
+
+    /// <summary>The handle a volume slider is dragged by: a white disc with a coral ring.</summary>
+    private static void SliderKnob(SKCanvas c)
+    {
+        using (Draw.Shadow(c, dy: 3, blur: 3))
+        {
+            using var disc = Draw.CirclePath(36, 34, 28);
+            Draw.Shape(c, disc, Palette.White, 6, Palette.Coral);
+        }
+
+        using var dot = Draw.CirclePath(36, 34, 9);
+        Draw.Shape(c, dot, Palette.Coral.Lighter(0.2f), 0);
     }
 }

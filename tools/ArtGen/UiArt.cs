@@ -47,6 +47,7 @@ internal static partial class UiArt
             Save(output, $"icon_sound_{state}", 120, 120, c => RoundIcon(c, on, SoundGlyph));
             Save(output, $"icon_vibrate_{state}", 120, 120, c => RoundIcon(c, on, VibrateGlyph));
         }
+        Save(output, "icon_volume", 120, 120, c => RoundIcon(c, true, VolumeGlyph));
         Save(output, "icon_pause", 100, 100, PauseIcon);
         Save(output, "panel_pause", 800, 900, PausePanel);
         Save(output, "button_menu", 520, 150, c => PillButton(c, 520, 150, Palette.Navy));
@@ -54,6 +55,7 @@ internal static partial class UiArt
         Save(output, "button_start", 640, 200, c => PillButton(c, 640, 200, Palette.Coral));
         Save(output, "slider_back", 600, 40, SliderBack);
         Save(output, "slider_fill", 600, 40, SliderFill);
+        Save(output, "slider_knob", 72, 72, SliderKnob);
     }
 
     private static void Save(Output output, string name, int width, int height, Action<SKCanvas> paint) =>

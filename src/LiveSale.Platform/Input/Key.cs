@@ -44,4 +44,13 @@ public enum Key
     PadDown,
     PadLeft,
     PadRight,
+
+    /// <summary>The volume panel.</summary>
+    O,
+
+    /// <summary>The arrow keys: a choice among controls, a slider's value.</summary>
+    Up,
+    Down,
+    Left,
+    Right,
 }

@@ -11,7 +11,8 @@ namespace LiveSale.Audio;
 /// <summary>
 /// Plays the music and the sound effects on the channels the current scene provides, and holds the switches for
 /// music, sound effects and vibration, read from the stored settings at every scene start. Clips are found by name
-/// under "sound/" and cached for the run. Every vibration of the game passes through here too.
+/// under "sound/" and cached for the run. Every vibration of the game passes through here too. The player's
+/// volumes (<see cref="Volumes"/>) scale the music and the effects under the switches.
 /// </summary>
 public sealed class AudioManager
 {
@@ -80,6 +81,7 @@ public sealed class AudioManager
         }
 
         channel.Clip = clip;
+        channel.Volume = Volumes.Gain(VolumePart.Effects);
         if (isContinue)
         {
             channel.Loop = true;
@@ -142,8 +144,17 @@ public sealed class AudioManager
 
         MusicPlayer.Clip = clip;
         MusicPlayer.Loop = true;
-        MusicPlayer.Volume = MusicVolume;
+        MusicPlayer.Volume = MusicVolume * Volumes.Gain(VolumePart.Music);
         MusicPlayer.Play();
+    }
+
+    /// <summary>Brings the music that plays to the player's music volume at once (while its slider moves).</summary>
+    public void ApplyMusicVolume()
+    {
+        if (MusicPlayer is { IsDestroyed: false })
+        {
+            MusicPlayer.Volume = MusicVolume * Volumes.Gain(VolumePart.Music);
+        }
     }
 
     /// <summary>Switches the music in memory (the stored settings stay as they are) and starts or stops it.</summary>

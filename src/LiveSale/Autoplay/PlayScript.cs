@@ -41,6 +41,11 @@ public sealed class PlayScript
         ["pad-down"] = Key.PadDown,
         ["pad-left"] = Key.PadLeft,
         ["pad-right"] = Key.PadRight,
+        ["volume"] = Key.O,
+        ["up"] = Key.Up,
+        ["down"] = Key.Down,
+        ["left"] = Key.Left,
+        ["right"] = Key.Right,
     };
 
     /// <summary>The comment that carries the starting settings: "# settings: Level=2 isFirstGame=1".</summary>

@@ -1,11 +1,12 @@
+using LiveSale.Platform.Audio;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Storage;
 
 namespace LiveSale.Core;
 
 /// <summary>
-/// The keys the game stores and the range of each: the level the player is on, the tutorial's flag and the three
-/// switches. A stored value out of its range (written by hand, or by another build) is replaced, with a warning,
+/// The keys the game stores and the range of each: the level the player is on, the tutorial's flag, the three
+/// switches and the three volumes. A stored value out of its range (written by hand, or by another build) is replaced, with a warning,
 /// by the value a new player would have; keys the game does not know are left alone.
 /// </summary>
 public static class StoredKeys
@@ -17,6 +18,9 @@ public static class StoredKeys
         ("isOpenMusic", 0, 1, 1),
         ("isOpenSound", 0, 1, 1),
         ("isOpenShake", 0, 1, 1),
+        (Volumes.Key(VolumePart.Music), 0, Volumes.Full, Volumes.Full),
+        (Volumes.Key(VolumePart.Effects), 0, Volumes.Full, Volumes.Full),
+        (Volumes.Key(VolumePart.Voice), 0, Volumes.Full, Volumes.Full),
     ];
 
     public static void Check(ISettingsStore store)

@@ -10,8 +10,8 @@ namespace LiveSale.Scenes;
 /// <summary>
 /// The gamepad, on the menu and in the play scene: A, B and X press the answers 1, 2 and 3; where no answers show,
 /// A presses the screen's main button (start, the tutorial's button, continue, retry); Y the recover button;
-/// Start pauses. In the pause panel the D-pad moves a focus ring over resume, the three switches and back to the
-/// menu, A presses the control in the ring, and B or Start resume. While the gamepad is in use each answer shows
+/// Start pauses. In the pause panel the D-pad moves a focus ring over resume, the three switches, the volume
+/// button and back to the menu, A presses the control in the ring, and B or Start resume. While the gamepad is in use each answer shows
 /// the button that presses it. A button presses a control only when a click could (see <see cref="Controls"/>).
 /// </summary>
 public sealed class GamepadControls : Component
@@ -45,6 +45,13 @@ public sealed class GamepadControls : Component
     {
         var input = Runtime.Input;
         var answers = Controls.ActiveAnswers().Options;
+        if (VolumePanel.Shown is { } volumes)
+        {
+            volumes.Pad(input);
+            ring?.Hide();
+            return;
+        }
+
         if (Controls.OpenPausePanel() is { } pause)
         {
             Pause(pause, input);
@@ -93,7 +100,7 @@ public sealed class GamepadControls : Component
             rows =
             [
                 [pause.resumeButton],
-                [pause.switches?.music, pause.switches?.sound, pause.switches?.vibration],
+                [pause.switches?.music, pause.switches?.sound, pause.switches?.vibration, pause.switches?.volume],
                 [pause.menuButton],
             ];
         }
@@ -130,7 +137,8 @@ public sealed class GamepadControls : Component
             column++;
         }
 
-        column = Math.Clamp(column, 0, 2);
+        // The switch row is the widest.
+        column = Math.Clamp(column, 0, rows[1].Length - 1);
         var focused = rows[row][Math.Min(column, rows[row].Length - 1)];
         if (input.IsKeyPressed(Key.PadA))
         {

@@ -8,8 +8,8 @@ namespace LiveSale.Scenes;
 /// The keyboard, on the menu and in the play scene: 1, 2 and 3 press the answer buttons on screen, Enter or Space
 /// the one main button of the screen (start, guide button, continue, retry), R the recover button, Esc pauses;
 /// in the pause panel Esc, Enter or Space resume, M goes back to the menu; B, S and V flip the music, sound and
-/// vibration switches on screen. A key presses a control only when a click could (see <see cref="Controls"/>).
-/// (Losing the window's focus pauses: <see cref="FocusPause"/>.)
+/// vibration switches on screen, O opens the volume panel, which then takes every key. A key presses a control
+/// only when a click could (see <see cref="Controls"/>). (Losing the window's focus pauses: <see cref="FocusPause"/>.)
 /// </summary>
 public sealed class KeyboardControls : Component
 {
@@ -20,6 +20,12 @@ public sealed class KeyboardControls : Component
         // The controls on screen are looked for only when a key asks for one: most frames press nothing.
         if (!input.AnyKeyPressed)
         {
+            return;
+        }
+
+        if (VolumePanel.Shown is { } volumes)
+        {
+            volumes.Keys(input);
             return;
         }
 
@@ -74,13 +80,14 @@ public sealed class KeyboardControls : Component
         Flip(input, Key.B, switches.music);
         Flip(input, Key.S, switches.sound);
         Flip(input, Key.V, switches.vibration);
+        Flip(input, Key.O, switches.volume);
     }
 
-    private static void Flip(InputState input, Key key, Toggle? toggle)
+    private static void Flip(InputState input, Key key, Selectable? control)
     {
         if (input.IsKeyPressed(key))
         {
-            Controls.Press(toggle);
+            Controls.Press(control);
         }
     }
 }

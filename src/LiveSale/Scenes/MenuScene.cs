@@ -86,11 +86,11 @@ public static class MenuScene
     /// </summary>
     private static class SwitchLayout
     {
-        public const float FirstLeft = 40f;
+        public const float FirstLeft = 10f;
 
-        public const float Pitch = 260f;
+        public const float Pitch = 200f;
 
-        public const float IconWidth = 200f;
+        public const float IconWidth = 180f;
 
         public const float IconHeight = 160f;
 
@@ -98,6 +98,8 @@ public static class MenuScene
 
         /// <summary>A narrow key hint: one letter.</summary>
         public const float KeyHintWidth = 60f;
+
+        public static Rect Slot(int slot) => new(FirstLeft + (slot * Pitch), 0f, IconWidth, IconHeight);
     }
 
     public static void Build()
@@ -141,7 +143,10 @@ public static class MenuScene
         Ui.Label(canvas, "Footer", MenuLayout.Footer, "广告与语音由宿主程序提供", MenuLayout.FooterColor);
     }
 
-    /// <summary>The music, sound and vibration switches in a row, bound to the audio manager (the menu's and the pause panel's).</summary>
+    /// <summary>
+    /// The music, sound and vibration switches in a row, bound to the audio manager, and the button that opens
+    /// the volume panel (the menu's and the pause panel's).
+    /// </summary>
     internal static SwitchPanel SwitchRow(GameObject parent, Rect box)
     {
         var switches = Ui.Element(parent, "Switches", box);
@@ -150,13 +155,29 @@ public static class MenuScene
         panel.music = Switch(switches, 0, "音乐", "B", "icon_music", control.MusicControl);
         panel.sound = Switch(switches, 1, "音效", "S", "icon_sound", control.SoundsControl);
         panel.vibration = Switch(switches, 2, "震动", "V", "icon_vibrate", on => AudioManager.Instance.OpenShake(on));
+        panel.volume = VolumeButton(switches, 3, VolumePanel.Create());
         return panel;
+    }
+
+    /// <summary>The volume panel's button, an icon like the switches' beside them.</summary>
+    private static Button VolumeButton(GameObject parent, int slot, VolumePanel volumes)
+    {
+        var box = SwitchLayout.Slot(slot);
+        var icon = Ui.Image(parent, "音量", box, "icon_volume");
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = true;
+        Ui.Label(icon.GameObject, "Name", SwitchLayout.Name, "音量", Color.White, outline: Ui.Navy);
+        Ui.KeyHint(icon, "O", SwitchLayout.IconWidth - SwitchLayout.KeyHintWidth, 0f, SwitchLayout.KeyHintWidth);
+        var button = icon.GameObject.AddComponent<Button>();
+        button.TargetGraphic = icon;
+        button.OnClick.AddListener(volumes.Open);
+        return button;
     }
 
     /// <summary>One switch: an "off" icon, the "on" icon over it while on, and its name below.</summary>
     private static Toggle Switch(GameObject parent, int slot, string name, string key, string icon, Action<bool> changed)
     {
-        var box = new Rect(SwitchLayout.FirstLeft + (slot * SwitchLayout.Pitch), 0f, SwitchLayout.IconWidth, SwitchLayout.IconHeight);
+        var box = SwitchLayout.Slot(slot);
         var off = Ui.Image(parent, name, box, icon + "_off");
         off.PreserveAspect = true;
         off.RaycastTarget = true;

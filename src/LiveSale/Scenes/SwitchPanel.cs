@@ -6,7 +6,7 @@ using LiveSale.Platform.UI;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The music, sound and vibration switches: bound to the audio manager's operations, and shown in the state the
+/// The music, sound and vibration switches and the button of the volume panel: the switches bound to the audio manager's operations, and shown in the state the
 /// switches have once the scene's bootstrap has read them, and again after every change (the music switch
 /// switches the sound too). The music switch shows the player's stored choice: in a show the music is silenced
 /// by the show itself, which the switch does not show as the player's.
@@ -16,6 +16,7 @@ public sealed class SwitchPanel : Component
     public Toggle? music;
     public Toggle? sound;
     public Toggle? vibration;
+    public Button? volume;
 
     protected override void Awake()
     {

@@ -48,7 +48,7 @@ public sealed class VolumePanel : Component
         var card = Ui.Image(dim.GameObject, "Panel", Layout.Panel, "panel_pause");
         card.RaycastTarget = true;
         Ui.Label(card.GameObject, "Title", Layout.Title, "音量", Color.White);
-        var band = Ui.Image(card.GameObject, "Focus", Layout.FocusBand, "slider_fill", Ui.Gold.WithAlpha(Layout.FocusAlpha));
+        var band = Ui.Image(card.GameObject, "Focus", Layout.FocusBand, "slider_fill", Layout.FocusColor);
         volume.focusBand = band.RectTransform;
 
         (VolumePart Part, string Name)[] parts = [(VolumePart.Music, "音乐"), (VolumePart.Effects, "音效"), (VolumePart.Voice, "语音")];
@@ -188,7 +188,8 @@ public sealed class VolumePanel : Component
 
         public static readonly TextBox Title = new(0f, 40f, 800f, 110f, 84f);
 
-        public const float FocusAlpha = 0.5f;
+        /// <summary>The chosen row's band: a pale gold.</summary>
+        public static readonly Color FocusColor = Color.FromBytes(255, 226, 140);
 
         public const float FocusOverhang = 16f;
 
@@ -199,17 +200,17 @@ public sealed class VolumePanel : Component
         /// <summary>The part of a row the pointer presses: taller than the bar, so that it is easy to hit.</summary>
         public static readonly Rect Track = new(160f, 0f, 440f, RowHeight);
 
-        public static readonly Rect Bar = new(20f, 45f, 380f, 40f);
+        public static readonly Rect Bar = new(30f, 45f, 340f, 40f);
 
-        public static readonly Rect Knob = new(154f, -16f, 72f, 72f);
+        public static readonly Rect Knob = new(134f, -16f, 72f, 72f);
 
         public static readonly TextBox Percent = new(606f, 25f, 110f, 80f, 46f);
 
-        public static readonly Rect Done = new(140f, 680f, 520f, 150f);
+        public static readonly Rect Done = new(140f, 660f, 520f, 150f);
 
         public const float DoneFontSize = 56f;
 
-        public static readonly TextBox Hint = new(0f, 838f, 800f, 50f, 34f);
+        public static readonly TextBox Hint = new(0f, 818f, 800f, 50f, 34f);
 
         /// <summary>The buttons' key hints sit a little further in than usual, clear of the art's rounded corner.</summary>
         public static readonly System.Numerics.Vector2 KeyHintInset = new(20f, 2f);

@@ -1,5 +1,7 @@
 using LiveSale.DesktopHost;
+using LiveSale.Platform.Audio;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Storage;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.Tests.Host;
@@ -48,6 +50,30 @@ public sealed class SpeechTests
         Assert.Equal("宝宝们！ 不好用", world.Host.Voice.Subtitle);
         Assert.True(world.WaitFor(() => world.Host.Voice.Speaking == "宝宝们！ 不好用"));
         Assert.Equal(2, Clips(world).Length);
+    }
+
+    [Fact]
+    public void The_voice_plays_at_the_player_s_voice_volume_follows_it_while_speaking_and_is_silent_at_0()
+    {
+        StoredSettings.Current = new MemorySettingsStore();
+        using var program = new FakeSpeechProgram();
+        using var world = new DesktopHostFixture(speech: true, speechProgram: program.Path);
+        world.Call("cacheAudio", "铁铁们！ 好用");
+        Assert.True(world.WaitFor(() => world.Host.Voice!.HasRendered("铁铁们！ 好用")));
+
+        world.Call("playAudio", "铁铁们！ 好用");
+        Assert.Equal(1f, world.Host.Voice!.Channel.Volume);
+
+        Volumes.Set(VolumePart.Voice, 50);
+        world.Frame();
+        Assert.Equal(0.25f, world.Host.Voice.Channel.Volume);
+
+        Volumes.Set(VolumePart.Voice, 0);
+        world.Frame();
+        Assert.Equal(0f, world.Host.Voice.Channel.Volume);
+        world.Call("playAudio", "铁铁们！ 好用");
+        Assert.Equal(0f, world.Host.Voice.Channel.Volume);
+        Assert.Equal("铁铁们！ 好用", world.Host.Voice.Subtitle);
     }
 
     [Fact]

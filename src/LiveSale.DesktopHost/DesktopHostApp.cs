@@ -1,6 +1,7 @@
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Host;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
 
 namespace LiveSale.DesktopHost;
@@ -62,6 +63,9 @@ public sealed class DesktopHostApp : IDisposable
     /// <summary>The reward features' panel, once one was asked for.</summary>
     public RewardPanel? Rewards { get; private set; }
 
+    /// <summary>Which of the full-screen advertisements the game asks for are shown.</summary>
+    public AdPolicy Policy { get; } = new();
+
     /// <summary>
     /// Creates the desktop host and registers its helper class and player class in the bridge.
     /// </summary>
@@ -84,9 +88,10 @@ public sealed class DesktopHostApp : IDisposable
 
     private static void CallBack(string tag) => HostMessages.Current.Send(CallbackObject, CallbackMethod, tag);
 
-    internal void FullScreen(AdRequest request)
+    /// <summary>Shows the advertisement if the policy lets it; otherwise its callback comes as if it had been closed.</summary>
+    internal void FullScreen(AdRequest request, int status = AdPolicy.PassedStatus)
     {
-        if (UseAds() is { } ads)
+        if (UseAds() is { } ads && Policy.Allows(request.Kind, Time.UnscaledNow, status))
         {
             ads.Show(request);
         }

@@ -30,7 +30,7 @@ internal static class HostMethods
         ["showFullVideo"] = new("as", static (host, args) => host.FullScreen(new AdRequest(AdKind.FullVideo, args[1].AsString))),
         ["showRewardVideo"] = new("as", static (host, args) => host.FullScreen(new AdRequest(AdKind.RewardVideo, args[1].AsString))),
         ["showSplash"] = new("as", static (host, _) => host.FullScreen(new AdRequest(AdKind.Splash, null))),
-        ["onGameStart"] = new("i"),
-        ["onGameEnd"] = new("ii", static (host, _) => host.FullScreen(new AdRequest(AdKind.EndOfShowVideo, DesktopHostApp.GameEndTag))),
+        ["onGameStart"] = new("i", static (host, _) => host.Policy.ShowStarted()),
+        ["onGameEnd"] = new("ii", static (host, args) => host.FullScreen(new AdRequest(AdKind.EndOfShowVideo, DesktopHostApp.GameEndTag), args[0].AsInt)),
     };
 }

@@ -16,6 +16,8 @@ namespace LiveSale.DesktopHost;
 /// Esc, Enter or Space, and the gamepad's A, B or Start, press the full-screen advertisement's control once it can
 /// be pressed. While the window has not the focus the advertisement stands still, as the game does.
 /// A full-screen advertisement that ends sends its callback.
+/// The feed card keeps clear of the game's controls every frame (<see cref="FeedPlacement"/>): it moves below
+/// a control that appears in its way, shrinks to the room left, and waits hidden while there is none.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -23,9 +25,6 @@ public sealed class AdOverlay : Component
 
     /// <summary>Seconds after an advertisement appears during which its close control cannot be pressed.</summary>
     public const float InputGuardSeconds = 0.5f;
-
-    /// <summary>The feed card's top edge, in design units from the top: the bottom of the screen, under the settlement's counts and buttons.</summary>
-    public const float FeedTop = 1250f;
 
     private const float PopSeconds = 0.25f;
     private const float FeedCloseWidth = 150f;
@@ -38,10 +37,17 @@ public sealed class AdOverlay : Component
     private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space, Key.PadA, Key.PadB, Key.PadStart];
 
     private readonly Queue<AdRequest> waiting = new();
+
+    /// <summary>The game's controls found in a frame, kept (with room for a busy screen's) so that a look allocates nothing.</summary>
+    private readonly List<Selectable> controls = new(64);
+    private readonly List<Rect> controlRects = new(64);
     private GameObject banner = null!;
     private GameObject feed = null!;
     private AdScreen screen = null!;
     private float feedShown;
+
+    /// <summary>The size of the feed card the game asked for, while it wants it shown; none after it is hidden.</summary>
+    private Vector2? feedWanted;
 
     /// <summary>Where a finished advertisement's callback goes (the host's messages to the game).</summary>
     public Action<string>? Callback { get; set; }
@@ -64,18 +70,21 @@ public sealed class AdOverlay : Component
 
     public void HideBanner() => banner.SetActive(false);
 
-    /// <summary>Shows the feed card at the host's place, in the size the game asked for.</summary>
+    /// <summary>Shows the feed card at the host's place, in the size the game asked for or smaller, clear of the game's controls.</summary>
     public void ShowFeed(int width, int height)
     {
-        DesignLayout.Place(feed, (View.DesignWidth - width) / 2f, FeedTop, width, height);
-        DesignLayout.Place(FeedClose.GameObject, width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
+        feedWanted = new Vector2(width, height);
         feedShown = 0f;
         feed.Transform.LocalScale = new Vector3(0.9f);
         FeedClose.Interactable = false;
-        feed.SetActive(true);
+        PlaceFeed();
     }
 
-    public void HideFeed() => feed.SetActive(false);
+    public void HideFeed()
+    {
+        feedWanted = null;
+        feed.SetActive(false);
+    }
 
     public void Show(AdRequest request)
     {
@@ -103,7 +112,7 @@ public sealed class AdOverlay : Component
 
         banner.SetActive(false);
 
-        feed = DesignLayout.Element(root, "Feed", 220, FeedTop, 640, 670);
+        feed = DesignLayout.Element(root, "Feed", 220, FeedPlacement.PreferredTop, 640, 670);
         var card = feed.AddComponent<Image>();
         card.Sprite = HostUi.Art("ad_feed");
         card.PreserveAspect = true;
@@ -128,6 +137,11 @@ public sealed class AdOverlay : Component
         if (!input.Focused)
         {
             return;
+        }
+
+        if (feedWanted is not null)
+        {
+            PlaceFeed();
         }
 
         var seconds = Time.UnscaledDeltaTime;
@@ -166,5 +180,46 @@ public sealed class AdOverlay : Component
         {
             Show(next);
         }
+    }
+
+    /// <summary>Puts the wanted feed card where <see cref="FeedPlacement"/> finds room, or hides it until there is some.</summary>
+    private void PlaceFeed()
+    {
+        controlRects.Clear();
+        FindObjectsOfType(controls);
+        foreach (var control in controls)
+        {
+            if (control.IsInteractable && !IsOwn(control) && control.GameObject.RectTransform is { } rect)
+            {
+                var world = rect.WorldRect;
+                controlRects.Add(new Rect(world.X, View.DesignHeight - world.Y - world.Height, world.Width, world.Height));
+            }
+        }
+
+        controls.Clear();
+        var bottom = banner.ActiveSelf ? View.DesignHeight - BannerHeight : View.DesignHeight;
+        if (FeedPlacement.Fit(feedWanted!.Value, bottom, controlRects) is not { } place)
+        {
+            feed.SetActive(false);
+            return;
+        }
+
+        DesignLayout.Place(feed, place.X, place.Y, place.Width, place.Height);
+        DesignLayout.Place(FeedClose.GameObject, place.Width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
+        feed.SetActive(true);
+    }
+
+    /// <summary>Whether a control is one of the host's own (under the host's object: an advertisement's, a reward panel's).</summary>
+    private bool IsOwn(Component control)
+    {
+        for (var t = control.Transform; t is not null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

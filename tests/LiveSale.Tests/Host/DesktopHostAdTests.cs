@@ -1,6 +1,7 @@
 using System.Numerics;
 using LiveSale.DesktopHost;
 using LiveSale.Platform.Host;
+using LiveSale.Platform.UI;
 
 namespace LiveSale.Tests.Host;
 
@@ -102,7 +103,7 @@ public sealed class DesktopHostAdTests
     }
 
     [Fact]
-    public void The_feed_card_has_the_size_the_game_gives_and_hides_on_request_or_by_its_control()
+    public void The_feed_card_keeps_the_shape_the_game_gives_in_the_room_at_the_bottom_and_hides_on_request_or_by_its_control()
     {
         using var world = new DesktopHostFixture();
         world.Call("showFeedAd", world.ActivityValue, 640, 670);
@@ -112,8 +113,11 @@ public sealed class DesktopHostAdTests
         Assert.True(ads.IsFeedShown);
         Assert.False(world.Host.IsShowingAd);
         var card = ads.FeedClose.GameObject.Transform.Parent!.GameObject.RectTransform!.WorldRect;
-        Assert.Equal(new Vector2(640, 670), card.Size);
-        Assert.Equal(1920 - AdOverlay.FeedTop, card.Y + card.Height, 1f);
+        var expected = FeedPlacement.Fit(new Vector2(640, 670), 1920f, [])!.Value;
+        Assert.Equal(expected.Width, card.Width, 0.01f);
+        Assert.Equal(expected.Height, card.Height, 0.01f);
+        Assert.Equal(640f / 670f, card.Width / card.Height, 3f);
+        Assert.Equal(1920 - FeedPlacement.PreferredTop - FeedPlacement.CloseRowHeight, card.Y + card.Height, 1f);
 
         world.Call("doFeedContainer", false);
         Assert.False(ads.IsFeedShown);
@@ -121,6 +125,38 @@ public sealed class DesktopHostAdTests
         world.Call("showFeedAd", world.ActivityValue, 640, 670);
         world.Run(AdOverlay.InputGuardSeconds + 0.1);
         world.Click(ads.FeedClose);
+        Assert.False(ads.IsFeedShown);
+    }
+
+    [Fact]
+    public void The_feed_card_moves_below_a_control_that_appears_in_its_way_and_waits_hidden_without_room()
+    {
+        using var world = new DesktopHostFixture();
+        world.Call("showFeedAd", world.ActivityValue, 640, 670);
+        world.Run(0.5);
+        var ads = world.Host.Ads!;
+        var card = ads.FeedClose.GameObject.Transform.Parent!.GameObject.RectTransform!;
+        var topBefore = 1920f - card.WorldRect.Max.Y;
+
+        // A game's button under the card's close row, as the pause panel's "回到菜单" comes over the settlement.
+        var canvas = DesignLayout.Canvas("GameCanvas", 80);
+        var button = DesignLayout.Element(canvas, "Menu", 280, 1160, 520, 150).AddComponent<Button>();
+        world.Frame();
+
+        var placed = card.WorldRect;
+        Assert.True(ads.IsFeedShown);
+        Assert.True(1920f - placed.Max.Y > topBefore);
+        Assert.True(1920f - placed.Max.Y - FeedPlacement.CloseRowHeight >= 1160 + 150, $"the card's close row at {1920f - placed.Max.Y} reaches over the button");
+
+        DesignLayout.Place(button.GameObject, 280, 1700, 520, 150);
+        world.Frame();
+        Assert.False(ads.IsFeedShown);
+
+        button.GameObject.SetActive(false);
+        world.Frame();
+        Assert.True(ads.IsFeedShown);
+        world.Call("doFeedContainer", false);
+        world.Frame();
         Assert.False(ads.IsFeedShown);
     }
 

@@ -54,6 +54,12 @@ public sealed class AdOverlay : Component
 
     public bool IsShowingAd => screen.IsShowing;
 
+    /// <summary>The coins the videos watched to the end have earned in this run.</summary>
+    public int Coins { get; private set; }
+
+    /// <summary>The note of a reward that arrived, shown for a moment after its video.</summary>
+    public CoinToast Toast { get; private set; } = null!;
+
     /// <summary>The skip or close control of the full-screen advertisement on screen, or none.</summary>
     public Button? Control => screen.IsShowing ? screen.Control : null;
 
@@ -129,6 +135,8 @@ public sealed class AdOverlay : Component
 
         screen = DesignLayout.Element(root, "Screen", 0, 0, View.DesignWidth, View.DesignHeight).AddComponent<AdScreen>();
         screen.Build();
+        Toast = DesignLayout.Element(root, "Toast", 0, 0, View.DesignWidth, View.DesignHeight).AddComponent<CoinToast>();
+        Toast.Build();
     }
 
     protected override void Update()
@@ -170,6 +178,12 @@ public sealed class AdOverlay : Component
         }
 
         var ended = screen.Request;
+        if (screen.Rewarded)
+        {
+            Coins += AdScreen.RewardCoins;
+            Toast.Show(AdScreen.RewardCoins, Coins);
+        }
+
         screen.Close();
         if (ended.CallbackTag is { } tag)
         {

@@ -9,14 +9,19 @@ namespace LiveSale.DesktopHost;
 /// <summary>
 /// The full-screen advertisement: the advertiser's art (every piece carries its "广告 AD" mark), a countdown and
 /// the skip or close control at the top right, with the key that presses it under it. Videos end by themselves
-/// when their countdown runs out; the rewarded video first shows that the reward was granted. It runs on real time,
-/// so a paused game does not hold it. Its backdrop takes every press from its first frame; the control can be
-/// pressed (by the pointer or a key) once the screen has been up for <see cref="AdOverlay.InputGuardSeconds"/>.
+/// when their countdown runs out. The videos the player chose to watch (the full-screen and the rewarded video) say
+/// what watching them to the end earns and, when it has been earned, show it before they close; a video skipped or
+/// closed early earns nothing. It runs on real time, so a paused game does not hold it. Its backdrop takes every
+/// press from its first frame; the control can be pressed (by the pointer or a key) once the screen has been up for
+/// <see cref="AdOverlay.InputGuardSeconds"/>.
 /// </summary>
 public sealed class AdScreen : Component
 {
     /// <summary>How long the rewarded video shows its granted reward before it closes.</summary>
     internal const float RewardNoticeSeconds = 1f;
+
+    /// <summary>The coins a video watched to the end earns.</summary>
+    public const int RewardCoins = 50;
 
     private const float FadeSeconds = 0.2f;
 
@@ -47,6 +52,12 @@ public sealed class AdScreen : Component
 
     /// <summary>The key the hint under the control names: the gamepad's A while the gamepad is in use, else Esc.</summary>
     public string KeyName => keyHint.Value;
+
+    /// <summary>Whether the video on screen was watched to the end and earned its reward.</summary>
+    public bool Rewarded => rewarded;
+
+    /// <summary>Whether watching the kind to the end earns <see cref="RewardCoins"/>: the videos the player asks for.</summary>
+    public static bool Earns(AdKind kind) => kind is AdKind.RewardVideo or AdKind.FullVideo;
 
     /// <summary>Seconds each kind runs before it ends by itself; none for the interstitial, which waits for its control.</summary>
     public static float? Duration(AdKind kind) => kind switch
@@ -107,7 +118,7 @@ public sealed class AdScreen : Component
         // Without its art the screen still says what it is.
         art.Color = art.Sprite is null ? HostUi.Coral : Color.White;
         fallbackMark.GameObject.SetActive(art.Sprite is null);
-        notePill.GameObject.SetActive(request.Kind == AdKind.RewardVideo);
+        notePill.GameObject.SetActive(Earns(request.Kind));
         group.Alpha = 0f;
         Control.Interactable = false;
         keyHint.GameObject.SetActive(false);
@@ -137,7 +148,7 @@ public sealed class AdScreen : Component
             return;
         }
 
-        if (Request.Kind == AdKind.RewardVideo && !rewarded)
+        if (Earns(Request.Kind) && !rewarded)
         {
             rewarded = true;
             remaining = RewardNoticeSeconds;
@@ -155,8 +166,8 @@ public sealed class AdScreen : Component
         {
             AdKind.Interstitial => "关闭 ×",
             AdKind.RewardVideo => rewarded ? "关闭 ×" : seconds + " 秒 | 关闭",
-            _ => seconds + " 秒 | 跳过",
+            _ => rewarded ? "关闭 ×" : seconds + " 秒 | 跳过",
         };
-        note.Value = rewarded ? "奖励已到账！" : $"再看 {seconds} 秒可获得奖励";
+        note.Value = rewarded ? $"+{RewardCoins} 金币 已到账！" : $"再看 {seconds} 秒得 {RewardCoins} 金币";
     }
 }

@@ -9,7 +9,7 @@ public sealed class DesktopHostAdTests
 {
     [Theory]
     [InlineData("onGameEnd", AdKind.EndOfShowVideo, DesktopHostApp.GameEndTag, 5.0)]
-    [InlineData("showFullVideo", AdKind.FullVideo, "0", 5.0)]
+    [InlineData("showFullVideo", AdKind.FullVideo, "0", 6.0)]
     [InlineData("showRewardVideo", AdKind.RewardVideo, "1", 7.0)]
     public void A_video_counts_down_ends_by_itself_and_then_calls_back_once(string method, AdKind kind, string tag, double seconds)
     {
@@ -31,19 +31,49 @@ public sealed class DesktopHostAdTests
         Assert.Null(world.Host.AdControl);
     }
 
-    [Fact]
-    public void The_rewarded_video_shows_the_reward_before_it_closes()
+    [Theory]
+    [InlineData("showRewardVideo", 6.0)]
+    [InlineData("showFullVideo", 5.0)]
+    public void A_video_the_player_chose_shows_its_reward_before_it_closes_and_after_it(string method, double seconds)
     {
         using var world = new DesktopHostFixture();
-        world.Call("showRewardVideo", world.ActivityValue, "1");
+        world.Call(method, world.ActivityValue, "1");
         world.Frame();
 
-        Assert.Contains("6 秒", Label(world), StringComparison.Ordinal);
-        world.Run(6.2);
+        Assert.Contains($"{seconds} 秒", Label(world), StringComparison.Ordinal);
+        Assert.Contains("50 金币", Note(world), StringComparison.Ordinal);
+        world.Run(seconds + 0.2);
 
         Assert.True(world.Host.IsShowingAd);
         Assert.Equal("关闭 ×", Label(world));
+        Assert.Equal("+50 金币 已到账！", Note(world));
         Assert.Empty(world.Bridge.Tags);
+        Assert.Equal(0, world.Host.Ads!.Coins);
+
+        Assert.True(world.RunUntil(() => !world.Host.IsShowingAd, maxSeconds: 2));
+        Assert.Equal(50, world.Host.Ads.Coins);
+        Assert.Equal("金币 +50（共 50）", world.Host.Ads.Toast.Shown);
+        world.Run(CoinToast.Seconds + 0.1);
+        Assert.Null(world.Host.Ads.Toast.Shown);
+    }
+
+    [Theory]
+    [InlineData("showRewardVideo")]
+    [InlineData("showFullVideo")]
+    [InlineData("onGameEnd")]
+    [InlineData("showTableVideo")]
+    public void Every_advertisement_can_be_closed_a_second_after_it_came_and_a_video_closed_early_earns_nothing(string method)
+    {
+        using var world = new DesktopHostFixture();
+        world.Call(method, Arguments(world, method));
+        world.Run(1);
+
+        world.Click(world.Host.AdControl!);
+        world.Run(0.1);
+
+        Assert.False(world.Host.IsShowingAd);
+        Assert.Equal(0, world.Host.Ads!.Coins);
+        Assert.Null(world.Host.Ads.Toast.Shown);
     }
 
     [Theory]
@@ -235,6 +265,9 @@ public sealed class DesktopHostAdTests
         Assert.False(panel.IsShowing);
     }
 
+    private static string Note(DesktopHostFixture world) =>
+        world.Host.Ads!.Screen.GameObject.GetComponentsInChildren<LiveSale.Platform.UI.Text>().Single(t => t.GameObject.Name == "Note").Value;
+
     private static string Label(DesktopHostFixture world) =>
         world.Host.AdControl!.GetComponentInChildren<LiveSale.Platform.UI.Text>()!.Value;
 
@@ -242,6 +275,7 @@ public sealed class DesktopHostAdTests
     {
         "onGameEnd" => [1, 4],
         "showFullVideo" => [world.ActivityValue, "0"],
+        "showTableVideo" => [world.ActivityValue, "11"],
         _ => [world.ActivityValue, "1"],
     };
 }

@@ -219,7 +219,7 @@ public sealed class AdOverlay : Component
         }
 
         DesignLayout.Place(feed, place.X, place.Y, place.Width, place.Height);
-        DesignLayout.Place(FeedClose.GameObject, place.Width - FeedCloseWidth, -FeedCloseHeight - 10f, FeedCloseWidth, FeedCloseHeight);
+        DesignLayout.Place(FeedClose.GameObject, place.Width - FeedCloseWidth, -FeedPlacement.CloseRowHeight, FeedCloseWidth, FeedCloseHeight);
         feed.SetActive(true);
     }
 

@@ -17,7 +17,7 @@ namespace LiveSale.DesktopHost;
 /// </summary>
 public sealed class AdScreen : Component
 {
-    /// <summary>How long the rewarded video shows its granted reward before it closes.</summary>
+    /// <summary>How long a video watched to the end shows its granted reward before it closes.</summary>
     internal const float RewardNoticeSeconds = 1f;
 
     /// <summary>The coins a video watched to the end earns.</summary>

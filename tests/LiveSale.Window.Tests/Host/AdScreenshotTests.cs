@@ -31,7 +31,8 @@ public sealed class AdScreenshotTests : IDisposable
             ("reward-video", b => b.ShowRewardVideo("1"), "ad_reward", 0, 0, 60, 75, true),
             ("end-of-show", b => b.OnGameEnd(1, 2), "ad_video", 0, 0, 60, 75, true),
             ("splash", b => b.ShowSplash(), "ad_splash", 0, 0, 60, 75, true),
-            ("feed", b => b.ShowFeedAd(540), "ad_feed", 220, AdOverlay.FeedTop, 510, 36, false),
+            // The feed card's place and size are the host's, clear of the controls on screen: read from the card.
+            ("feed", b => b.ShowFeedAd(540), "ad_feed", float.NaN, float.NaN, 510, 36, false),
             ("banner", b => b.ShowBannerAd(), "ad_banner", 0, 1760, 965, 18, false),
         ];
         foreach (var ad in ads)
@@ -42,6 +43,13 @@ public sealed class AdScreenshotTests : IDisposable
             // Once its control can be pressed: it is drawn dimmed before.
             live.World.Run(AdOverlay.InputGuardSeconds + 0.1);
             var control = live.Host.AdControl?.GameObject.RectTransform!.WorldRect.Center;
+            var (artX, artY, artScale) = (ad.ArtX, ad.ArtY, 1f);
+            if (float.IsNaN(artX))
+            {
+                Assert.True(live.Host.Ads!.IsFeedShown, "the feed card found no room");
+                var card = live.Host.Ads.FeedClose.Transform.Parent!.GameObject.RectTransform!.WorldRect;
+                (artX, artY, artScale) = (card.X, 1920f - card.Max.Y, card.Width / 640f);
+            }
 
             using var picture = Picture.Take(live.World.Runtime, $"ad-{ad.Name}");
 
@@ -49,7 +57,7 @@ public sealed class AdScreenshotTests : IDisposable
             try
             {
                 var mark = RL.GetImageColor(art, (int)ad.MarkX, (int)ad.MarkY);
-                var drawn = picture.At((int)((ad.ArtX + ad.MarkX) * picture.Scale), (int)((ad.ArtY + ad.MarkY) * picture.Scale));
+                var drawn = picture.At((int)((artX + (ad.MarkX * artScale)) * picture.Scale), (int)((artY + (ad.MarkY * artScale)) * picture.Scale));
                 Assert.True(Math.Abs(mark.R - drawn.R) + Math.Abs(mark.G - drawn.G) + Math.Abs(mark.B - drawn.B) < 60, $"{ad.Name}: mark {mark} drawn as {drawn}");
                 Assert.Equal(ad.Modal, control is not null);
                 if (control is { } centre)

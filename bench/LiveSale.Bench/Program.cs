@@ -9,6 +9,7 @@ var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnor
 {
     ["animation"] = AnimationBench.Run,
     ["game"] = GameBench.Run,
+    ["mix"] = MixBench.Run,
     ["monkey"] = MonkeySoakBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["resources"] = ResourcesBench.Run,

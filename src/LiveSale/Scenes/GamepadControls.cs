@@ -11,8 +11,9 @@ namespace LiveSale.Scenes;
 /// The gamepad, on the menu and in the play scene: A, B and X press the answers 1, 2 and 3; where no answers show,
 /// A presses the screen's main button (start, the tutorial's button, continue, retry); Y the recover button;
 /// Start pauses. In the pause panel the D-pad moves a focus ring over resume, the three switches, the volume
-/// button and back to the menu, A presses the control in the ring, and B or Start resume. While the gamepad is in use each answer shows
-/// the button that presses it. A button presses a control only when a click could (see <see cref="Controls"/>).
+/// button and back to the menu, A presses the control in the ring, and B or Start resume; the volume panel, while
+/// open, takes every button. While the gamepad is in use each answer shows the button that presses it. A button
+/// presses a control only when a click could (see <see cref="Controls"/>).
 /// </summary>
 public sealed class GamepadControls : Component
 {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LiveSale.Platform.Audio;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Objects;
@@ -213,7 +214,7 @@ public sealed class VolumePanel : Component
         public static readonly TextBox Hint = new(0f, 818f, 800f, 50f, 34f);
 
         /// <summary>The buttons' key hints sit a little further in than usual, clear of the art's rounded corner.</summary>
-        public static readonly System.Numerics.Vector2 KeyHintInset = new(20f, 2f);
+        public static readonly Vector2 KeyHintInset = new(20f, 2f);
 
         private const float RowHeight = 130f;
 

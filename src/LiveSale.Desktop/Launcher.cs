@@ -22,6 +22,12 @@ internal static class Launcher
 
     public static int Play(LaunchOptions options)
     {
+        if (PathArguments.Problem(options) is { } pathProblem)
+        {
+            Console.Error.WriteLine(pathProblem);
+            return 2;
+        }
+
         PlayScript? script = null;
         if (options.Script is { } path)
         {
@@ -32,6 +38,12 @@ internal static class Launcher
             catch (ScriptException e)
             {
                 Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+
+            if (options.Headless && options.Frames is null && WaitPastCap(script) is { } tooLong)
+            {
+                Console.Error.WriteLine($"{path}: line {tooLong.Line}: a headless run waits at most {HeadlessFrameCap / 60} s without a settlement, so \"wait\" cannot be longer");
                 return 2;
             }
         }
@@ -71,6 +83,10 @@ internal static class Launcher
         }
     }
 
+    /// <summary>The first wait of the script that a headless run would cut short, or none.</summary>
+    private static WaitFramesStep? WaitPastCap(PlayScript script) =>
+        script.Steps.OfType<WaitFramesStep>().FirstOrDefault(wait => wait.Frames > HeadlessFrameCap);
+
     /// <summary>
     /// The steps the window runs: as asked; with no number, a run that ends itself (a script, or a number of levels)
     /// runs to its end, so that a screenshot shows the end rather than the first step.
@@ -91,12 +107,28 @@ internal static class Launcher
             return null;
         }
 
-        if (StartCheck.OpenFolders(options.Profile, options.HostLog, Console.Error) is not { } folders)
+        if (StartCheck.OpenFolders(options.Profile, Console.Error) is not { } folders)
         {
             return null;
         }
 
-        ISettingsStore settings = script?.StartSettings is { } start ? Replayed(start) : new JsonSettingsStore(folders.Config);
+        if (OutputFiles.Problem(options, folders, content.Roots) is { } outputProblem)
+        {
+            Console.Error.WriteLine(outputProblem);
+            return null;
+        }
+
+        // A replay keeps its settings in memory and leaves the profile alone; a play holds the profile for the run.
+        var replay = script?.StartSettings;
+        var profileLock = replay is null ? ProfileClaim.Take(folders.Config, Console.Error) : ProfileClaim.NotNeeded;
+        if (profileLock is not { } held)
+        {
+            return null;
+        }
+
+        ISettingsStore settings = replay is not null
+            ? Replayed(replay)
+            : new JsonSettingsStore(folders.Config) { NeverLowered = [StoredKeys.Level] };
         StoredKeys.Check(settings);
         PlayRecorder? recorder = null;
         if (options.Record is { } recordPath)
@@ -108,6 +140,7 @@ internal static class Launcher
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"livesale: cannot write the recording {recordPath}: {e.Message}");
+                held.Dispose();
                 return null;
             }
         }
@@ -138,11 +171,13 @@ internal static class Launcher
                     NoAds = options.NoAds,
                     HostLogPath = options.HostLog,
                     Speech = !options.Headless,
+                    ProfileLock = held,
                 });
         }
         catch (IOException e)
         {
             Console.Error.WriteLine("livesale: " + e.Message);
+            held.Dispose();
             return null;
         }
 
@@ -246,6 +281,12 @@ internal static class Launcher
         if (options.Levels is not null && !runtime.QuitRequested)
         {
             Console.Error.WriteLine($"livesale: the shows did not reach {options.Levels} settlements: none for {limit} frames");
+            return 1;
+        }
+
+        if (options.Script is not null && options.Frames is null && !runtime.QuitRequested)
+        {
+            Console.Error.WriteLine($"livesale: the script {options.Script} did not end: no settlement for {limit} frames");
             return 1;
         }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using LiveSale.Platform.Diagnostics;
 
 /// <summary>
 /// Number options that name a bad value in plain words ("--frames takes a whole number of 0 or more, not -5")
@@ -38,7 +39,7 @@ internal static class OptionChecks
                 return new WindowSize(width, height);
             }
 
-            result.AddError($"{option.Name} takes WIDTHxHEIGHT in pixels, each {WindowSize.MinSide} to {WindowSize.MaxSide} (e.g. 720x1280), not \"{text}\"");
+            result.AddError($"{option.Name} takes WIDTHxHEIGHT in pixels, each {WindowSize.MinSide} to {WindowSize.MaxSide} (e.g. 720x1280), not \"{EchoText.Shown(text)}\"");
             return null;
         };
         return option;
@@ -60,7 +61,7 @@ internal static class OptionChecks
         var range = min == int.MinValue ? "a whole number" : $"a whole number of {min} or more";
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            result.AddError($"{name} takes {range}, not \"{text}\"");
+            result.AddError($"{name} takes {range}, not \"{EchoText.Shown(text)}\"");
             return null;
         }
 

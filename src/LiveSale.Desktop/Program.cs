@@ -1,5 +1,6 @@
 using System.CommandLine;
 using LiveSale.Autoplay;
+using LiveSale.Platform.Diagnostics;
 
 // The command line of the game: play (in a window, or headless), or validate the data.
 var data = new Option<string[]>("--data") { Description = "a data folder searched before the built-in data/ (repeatable)" };
@@ -49,4 +50,13 @@ root.SetAction(result => Launcher.Play(new LaunchOptions(
 var validate = new Command("validate", "check the whole data root and print every problem") { data };
 validate.SetAction(result => Launcher.Validate(result.GetValue(data) ?? []));
 root.Subcommands.Add(validate);
-return root.Parse(args).Invoke();
+
+// No bundling of one-letter options: "-headless" would otherwise be read as "-h" and show the help.
+var parsed = root.Parse(args, new ParserConfiguration { EnablePosixBundling = false });
+if (parsed.UnmatchedTokens.Count > 0)
+{
+    Console.Error.WriteLine($"livesale: unknown option or argument \"{EchoText.Shown(parsed.UnmatchedTokens[0])}\" (livesale --help lists the options)");
+    return 2;
+}
+
+return parsed.Invoke();

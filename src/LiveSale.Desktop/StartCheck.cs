@@ -2,7 +2,6 @@ using LiveSale.Core;
 using LiveSale.Host;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
-using LiveSale.Platform.Storage;
 using LiveSale.Resources;
 
 /// <summary>
@@ -80,16 +79,12 @@ internal static class StartCheck
         }
     }
 
-    /// <summary>
-    /// The user's folders (or the profile's), created, and the --host-log file checked; none, with the reason on
-    /// <paramref name="errors"/>, when they cannot be used.
-    /// </summary>
-    public static AppFolders? OpenFolders(string? profile, string? hostLog, TextWriter errors)
+    /// <summary>The user's folders (or the profile's), created; none, with the reason on <paramref name="errors"/>, when they cannot be used.</summary>
+    public static AppFolders? OpenFolders(string? profile, TextWriter errors)
     {
-        AppFolders folders;
         try
         {
-            folders = profile is null ? AppFolders.Resolve() : AppFolders.ForProfile(
+            return profile is null ? AppFolders.Resolve() : AppFolders.ForProfile(
                 profile.Trim().Length > 0 ? profile : throw new IOException("--profile needs a folder, not an empty name"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -97,54 +92,6 @@ internal static class StartCheck
             errors.WriteLine("livesale: " + e.Message);
             return null;
         }
-
-        if (hostLog is not null && HostLogProblem(hostLog, Path.Combine(folders.Config, JsonSettingsStore.FileName)) is { } problem)
-        {
-            errors.WriteLine($"livesale: --host-log {hostLog}: {problem}");
-            return null;
-        }
-
-        return folders;
-    }
-
-    // The host log is started afresh each run: it may not name the settings (it would empty them), a folder, or
-    // a named pipe (opening it would wait for a reader forever). A device such as /dev/null is fine.
-    private static string? HostLogProblem(string hostLog, string settingsFile)
-    {
-        if (hostLog.Trim().Length == 0)
-        {
-            return "needs a file name";
-        }
-
-        string full;
-        try
-        {
-            full = Path.GetFullPath(hostLog);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return e.Message;
-        }
-
-        if (SameFile(full, settingsFile))
-        {
-            return "is the settings file, which it would overwrite";
-        }
-
-        return FileKinds.Of(full) switch
-        {
-            FileKind.Folder => "is a folder",
-            FileKind.Pipe => "is a named pipe or socket; the start would wait on it forever",
-            _ => null,
-        };
-    }
-
-    private static bool SameFile(string a, string b)
-    {
-        static string Real(string path) =>
-            File.Exists(path) && new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is { } target ? target.FullName : Path.GetFullPath(path);
-
-        return string.Equals(Real(a), Real(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 }
 

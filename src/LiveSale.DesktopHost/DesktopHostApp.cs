@@ -84,6 +84,7 @@ public sealed class DesktopHostApp : IDisposable
     {
         worker?.Dispose();
         Log.Dispose();
+        options.ProfileLock?.Dispose();
     }
 
     private static void CallBack(string tag) => HostMessages.Current.Send(CallbackObject, CallbackMethod, tag);

@@ -21,6 +21,9 @@ public sealed record DesktopHostOptions
     /// <summary>Render and play the presenter's lines aloud (off where there is no sound, as in --headless).</summary>
     public bool Speech { get; init; } = true;
 
+    /// <summary>What keeps the profile to this game (its lock), held while the host runs and let go when it is disposed.</summary>
+    public IDisposable? ProfileLock { get; init; }
+
     /// <summary>The speech program; found on the PATH unless a full path is given.</summary>
     public string SpeechProgram { get; init; } = "espeak-ng";
 }

@@ -5,13 +5,16 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
 {
     public static readonly DiskSettingsFileSystem Instance = new();
 
-    /// <summary>Settings hold a few integers; a file past this size is not a settings file.</summary>
-    public const int MaxFileBytes = 64 * 1024;
+    /// <summary>
+    /// Settings hold a few integers, but a file grown by hand or by another tool is still read, up to this size;
+    /// past it, only its first <see cref="MaxFileBytes"/> bytes are.
+    /// </summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
 
     /// <summary>
-    /// The whole file, or none when it does not exist. Only a regular file of at most <see cref="MaxFileBytes"/>
-    /// is read: a named pipe would block the start and a device would never end, so anything else is
-    /// <see cref="InvalidDataException"/>.
+    /// The file's bytes, or none when it does not exist: the whole file, or its first <see cref="MaxFileBytes"/> + 1
+    /// bytes when it is larger (so that the caller can tell). Only a regular file is read: a named pipe would block
+    /// the start and a device would never end, so anything else is <see cref="InvalidDataException"/>.
     /// </summary>
     public byte[]? ReadFile(string path)
     {
@@ -29,11 +32,19 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new byte[MaxFileBytes + 1];
-            var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            return read > MaxFileBytes
-                ? throw new InvalidDataException($"it is larger than {MaxFileBytes / 1024} KB")
-                : buffer[..read];
+            var buffer = new byte[Math.Clamp(stream.Length + 1, 1, MaxFileBytes + 1L)];
+            var read = 0;
+            while (read < buffer.Length && stream.Read(buffer, read, buffer.Length - read) is var got and > 0)
+            {
+                read += got;
+                if (read == buffer.Length && read <= MaxFileBytes)
+                {
+                    // The file grew while it was read.
+                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxFileBytes + 1));
+                }
+            }
+
+            return buffer[..read];
         }
         catch (FileNotFoundException)
         {
@@ -70,4 +81,17 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
         Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
 
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
+
+    public string FinalTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A loop of links: the write replaces the name itself, as for a plain file.
+            return path;
+        }
+    }
 }

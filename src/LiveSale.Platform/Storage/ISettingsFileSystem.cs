@@ -30,4 +30,10 @@ public interface ISettingsFileSystem
     IReadOnlyList<string> ListFiles(string folder, string pattern);
 
     void CreateFolder(string folder);
+
+    /// <summary>
+    /// The file that a write of <paramref name="path"/> replaces: the final target of a symbolic link (a settings
+    /// file kept in a dotfiles folder), or the path itself.
+    /// </summary>
+    string FinalTarget(string path) => path;
 }

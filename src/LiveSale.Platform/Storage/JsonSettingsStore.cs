@@ -12,6 +12,10 @@ namespace LiveSale.Platform.Storage;
 /// A damaged file is renamed aside with a ".bad" suffix and a warning; the run goes on with every key of it that
 /// could still be read, and defaults for the rest. A file that cannot be read (no permission) or set aside is never
 /// written over: the run keeps its changes in memory. A failed save is one warning, not one per save.
+/// A settings file that is a symbolic link is saved through the link: its target is replaced, atomically, and the
+/// link stays. The keys named in <see cref="NeverLowered"/> (the player's level) never go down on disk: each save
+/// reads the file again first and keeps the larger of its value and this run's, so a second game that saved
+/// meanwhile, or an older copy of this one, cannot take progress back.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
@@ -51,6 +55,9 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     public string FilePath { get; }
 
+    /// <summary>Keys whose stored value a save never lowers.</summary>
+    public IReadOnlyCollection<string> NeverLowered { get; init; } = [];
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int fallback = 0) => values.GetValueOrDefault(key, fallback);
@@ -68,13 +75,15 @@ public sealed class JsonSettingsStore : ISettingsStore
             return;
         }
 
-        var temp = $"{FilePath}.{Guid.NewGuid():N}{TempSuffix}";
+        KeepLargerStoredValues();
+        var target = files.FinalTarget(FilePath);
+        var temp = $"{target}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
             files.WriteNewFile(temp, Serialize());
             files.FlushFile(temp);
-            files.Rename(temp, FilePath, overwrite: true);
-            files.FlushFolder(Folder);
+            files.Rename(temp, target, overwrite: true);
+            files.FlushFolder(Path.GetDirectoryName(target) ?? Folder);
             saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -86,6 +95,37 @@ public sealed class JsonSettingsStore : ISettingsStore
 
             saveFailed = true;
             TryDelete(temp);
+        }
+    }
+
+    /// <summary>Raises the keys of <see cref="NeverLowered"/> to what the file on disk holds now, where that is more.</summary>
+    private void KeepLargerStoredValues()
+    {
+        if (NeverLowered.Count == 0)
+        {
+            return;
+        }
+
+        var stored = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            if (files.ReadFile(FilePath) is { } content)
+            {
+                _ = Parse(content[..Math.Min(content.Length, DiskSettingsFileSystem.MaxFileBytes)], stored);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // What cannot be read now holds nothing to keep; the save itself says whether the disk takes it.
+            return;
+        }
+
+        foreach (var key in NeverLowered)
+        {
+            if (stored.TryGetValue(key, out var onDisk) && (!values.TryGetValue(key, out var value) || onDisk > value))
+            {
+                values[key] = onDisk;
+            }
         }
     }
 
@@ -129,6 +169,14 @@ public sealed class JsonSettingsStore : ISettingsStore
 
         if (content is null)
         {
+            return;
+        }
+
+        if (content.Length > DiskSettingsFileSystem.MaxFileBytes)
+        {
+            // Set aside as damaged, keeping every key that can be read up to the cap.
+            _ = Parse(content[..DiskSettingsFileSystem.MaxFileBytes], values);
+            SetAside($"it is larger than {DiskSettingsFileSystem.MaxFileBytes / (1024 * 1024)} MB");
             return;
         }
 
@@ -225,10 +273,11 @@ public sealed class JsonSettingsStore : ISettingsStore
     }
 
     // A write killed between creating its temporary file and renaming it leaves that file behind; it never holds
-    // the settings of record, so it is removed.
+    // the settings of record, so it is removed (beside the link's target, for a linked settings file).
     private void RemoveLeftoverTempFiles()
     {
-        foreach (var leftover in files.ListFiles(Folder, FileName + ".*" + TempSuffix))
+        var target = files.FinalTarget(FilePath);
+        foreach (var leftover in files.ListFiles(Path.GetDirectoryName(target) ?? Folder, Path.GetFileName(target) + ".*" + TempSuffix))
         {
             TryDelete(leftover);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using LiveSale.Core;
+using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
@@ -20,6 +21,7 @@ namespace LiveSale.Autoplay;
 public sealed class PlayRecorder : IFrameSystem
 {
     private readonly TextWriter writer;
+    private readonly string name;
     private readonly KeyValuePair<string, Key>[] keys = [.. PlayScript.Keys];
     private int clicksSeen;
     private int pressFrame;
@@ -35,9 +37,11 @@ public sealed class PlayRecorder : IFrameSystem
     /// <param name="writer">Where the script goes; it is flushed after every line and closed by <see cref="Finish"/>.</param>
     /// <param name="seed">The run's seed, for the header.</param>
     /// <param name="settings">The stored settings as the play starts, before any scene has read or written them.</param>
-    public PlayRecorder(TextWriter writer, int seed, ISettingsStore settings)
+    /// <param name="name">The recording's file, for the warning when it cannot be written.</param>
+    public PlayRecorder(TextWriter writer, int seed, ISettingsStore settings, string name = "")
     {
         this.writer = writer;
+        this.name = name;
         var header = new StringBuilder(PlayScript.SettingsComment);
         foreach (var (key, _, _, _) in StoredKeys.Ranges)
         {
@@ -56,7 +60,7 @@ public sealed class PlayRecorder : IFrameSystem
 
     /// <summary>Opens the recording file (replacing one that is there) and writes its header.</summary>
     public static PlayRecorder Create(string path, int seed, ISettingsStore settings) =>
-        new(new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true }, seed, settings);
+        new(new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true }, seed, settings, path);
 
     public void Run(GameRuntime runtime)
     {
@@ -114,8 +118,7 @@ public sealed class PlayRecorder : IFrameSystem
         }
 
         Wait(runtime.Clock.FrameCount);
-        finished = true;
-        writer.Dispose();
+        Close();
     }
 
     /// <summary>
@@ -143,11 +146,35 @@ public sealed class PlayRecorder : IFrameSystem
     private static string Seconds(int frames) =>
         (frames / (double)PlayScript.FramesPerSecond).ToString("0.####", CultureInfo.InvariantCulture);
 
+    /// <summary>Writes a line; a disk that cannot take it (full, gone) stops the recording with one warning, and the play goes on.</summary>
     private void Write(string line)
     {
-        if (!finished)
+        if (finished)
+        {
+            return;
+        }
+
+        try
         {
             writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning($"record: cannot write the recording {name}: {e.Message}; recording stops here and the play goes on");
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        finished = true;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What the disk refused was said when it refused it; what it took is kept.
         }
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Input;
 using LiveSale.Platform.Scenes;
+using LiveSale.Platform.Storage;
 using LiveSale.Scenes;
 
 namespace LiveSale.Autoplay;
@@ -82,15 +84,34 @@ public sealed class PlayScript
     /// <summary>The stored settings the play starts from, when the script names them; keys it leaves out are absent.</summary>
     public IReadOnlyDictionary<string, int>? StartSettings { get; }
 
-    /// <summary>Reads a script file; a missing file or a bad line is a <see cref="ScriptException"/>.</summary>
+    /// <summary>The largest script read: a recording of hours of play is a few hundred kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads a script file; a missing file or a bad line is a <see cref="ScriptException"/>. Only a regular file of
+    /// at most <see cref="MaxFileBytes"/> is read: a device such as /dev/zero never ends and a named pipe waits
+    /// for a writer forever.
+    /// </summary>
     public static PlayScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            if (FileKinds.NotAFile(FileKinds.Of(Path.GetFullPath(path))) is { } notAFile)
+            {
+                throw new IOException(notAFile);
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                throw new IOException($"it is larger than {MaxFileBytes / (1024 * 1024)} MB");
+            }
+
+            using var reader = new StreamReader(stream);
+            text = reader.ReadToEnd();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ScriptException($"{path}: cannot read the script: {e.Message}");
         }
@@ -142,7 +163,7 @@ public sealed class PlayScript
             if (parts.Length != 2 || parts[0].Length == 0
                 || !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             {
-                throw new ScriptException($"{name}: line {line}: a setting is written KEY=VALUE with a whole number, not \"{pair}\"");
+                throw new ScriptException($"{name}: line {line}: a setting is written KEY=VALUE with a whole number, not \"{EchoText.Shown(pair)}\"");
             }
 
             settings[parts[0]] = value;
@@ -170,7 +191,7 @@ public sealed class PlayScript
 
                 if (!Controls.TryGetValue(words[2], out var control))
                 {
-                    return $"unknown control \"{words[2]}\" (one of {string.Join(", ", Controls.Keys)})";
+                    return $"unknown control \"{EchoText.Shown(words[2])}\" (one of {string.Join(", ", Controls.Keys)})";
                 }
 
                 step = new WaitUntilStep(line, words[2], control);
@@ -179,7 +200,7 @@ public sealed class PlayScript
             case "wait":
                 if (words.Length != 2
                     || !double.TryParse(words[1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                    || seconds > 86400)
+                    || !double.IsFinite(seconds) || seconds > 86400)
                 {
                     return "\"wait\" takes a number of seconds (such as 1.5) or \"until NAME\"";
                 }
@@ -195,7 +216,7 @@ public sealed class PlayScript
 
                 if (!Keys.TryGetValue(words[1], out var key))
                 {
-                    return $"unknown key \"{words[1]}\" (one of {string.Join(", ", Keys.Keys)})";
+                    return $"unknown key \"{EchoText.Shown(words[1])}\" (one of {string.Join(", ", Keys.Keys)})";
                 }
 
                 step = new PressStep(line, key);
@@ -221,7 +242,7 @@ public sealed class PlayScript
                 {
                     if (words[3] != "for"
                         || !double.TryParse(words[4], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var holdSeconds)
-                        || holdSeconds * FramesPerSecond < 0.5 || holdSeconds > 60)
+                        || !double.IsFinite(holdSeconds) || holdSeconds * FramesPerSecond < 0.5 || holdSeconds > 60)
                     {
                         return "\"click X Y for S\" holds the pointer down for S seconds, from one frame (0.017) to 60";
                     }
@@ -233,7 +254,7 @@ public sealed class PlayScript
                 return null;
 
             default:
-                return $"unknown step \"{words[0]}\" (steps: wait S, wait until NAME, press KEY, click X Y, unfocus)";
+                return $"unknown step \"{EchoText.Shown(words[0])}\" (steps: wait S, wait until NAME, press KEY, click X Y, unfocus)";
         }
     }
 }

@@ -11,9 +11,12 @@ namespace LiveSale.Core;
 /// </summary>
 public static class StoredKeys
 {
+    /// <summary>The player's level, which a save never lowers.</summary>
+    public const string Level = "Level";
+
     public static readonly IReadOnlyList<(string Key, int Min, int Max, int Fallback)> Ranges =
     [
-        ("Level", 1, int.MaxValue, 1),
+        (Level, 1, int.MaxValue, 1),
         ("isFirstGame", 0, 1, 1),
         ("isOpenMusic", 0, 1, 1),
         ("isOpenSound", 0, 1, 1),

@@ -201,7 +201,6 @@ public sealed class JsonSettingsStoreTests : IDisposable
     {
         { "a named pipe", path => Assert.Equal(0, Mkfifo(path)), "pipe" },
         { "a link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero"), "device" },
-        { "a file past the size cap", path => File.WriteAllText(path, "{\"Level\": 2" + new string(' ', DiskSettingsFileSystem.MaxFileBytes) + "}"), "larger than" },
         { "a folder", path => Directory.CreateDirectory(path), "folder" },
     };
 

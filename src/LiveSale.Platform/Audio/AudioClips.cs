@@ -20,22 +20,7 @@ public static class AudioClips
     /// <summary>The clip of a sound file, or none (with a warning) when the file cannot be used.</summary>
     public static AudioClip? FromFile(string file)
     {
-        double? length;
-        string? problem;
-        try
-        {
-            length = ClipHeader.ReadLength(file, out problem);
-        }
-        catch (EndOfStreamException)
-        {
-            (length, problem) = (null, "the file ends inside its header");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            (length, problem) = (null, e.Message);
-        }
-
-        if (length is not { } seconds)
+        if (Length(file, out var problem) is not { } seconds)
         {
             DebugLog.LogWarning($"audio: {file} is not a usable sound file: {problem}");
             return null;
@@ -44,5 +29,26 @@ public static class AudioClips
         var clip = new AudioClip(Path.GetFileNameWithoutExtension(file), seconds, file);
         AudioDevice.Current.Prepare(clip);
         return clip;
+    }
+
+    /// <summary>Why the sound file cannot be played (its header checked against the file), or none when it can.</summary>
+    public static string? Problem(string file) => Length(file, out var problem) is null ? problem : null;
+
+    private static double? Length(string file, out string? problem)
+    {
+        try
+        {
+            return ClipHeader.ReadLength(file, out problem);
+        }
+        catch (EndOfStreamException)
+        {
+            problem = "the file ends inside its header";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        return null;
     }
 }

@@ -30,12 +30,11 @@ public static class EchoText
             {
                 shown.Append(c).Append(text[++i]);
             }
-            else if (c == '\\' || char.IsSurrogate(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Control
+            else if (char.IsSurrogate(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Control
                          or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
             {
                 shown.Append(c switch
                 {
-                    '\\' => @"\\",
                     '\n' => @"\n",
                     '\r' => @"\r",
                     '\t' => @"\t",

@@ -1,3 +1,5 @@
+using LiveSale.Platform.Diagnostics;
+
 namespace LiveSale.Platform.Resources;
 
 /// <summary>
@@ -23,7 +25,7 @@ internal static class ResourcePath
     }
 
     /// <summary>The path as it may be shown in a log line.</summary>
-    public static string Printable(string? path) => path is null ? "(none)" : path.Replace("\0", "\\0", StringComparison.Ordinal);
+    public static string Printable(string? path) => path is null ? "(none)" : EchoText.Shown(path);
 
     private static string? Check(string? path)
     {

@@ -25,8 +25,12 @@ internal static class SoundFiles
         writer.Write((ushort)bits);
         if (extensible)
         {
+            // Valid bits, channel mask, then the sub-format's GUID, which begins with the PCM format code.
             writer.Write((ushort)22);
-            writer.Write(new byte[22]);
+            writer.Write((ushort)bits);
+            writer.Write(0);
+            writer.Write((ushort)1);
+            writer.Write(new byte[14]);
         }
 
         foreach (var (tag, size) in extraChunks)

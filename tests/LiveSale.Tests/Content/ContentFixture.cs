@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using LiveSale.Resources;
+using LiveSale.Testing;
 
 namespace LiveSale.Tests.Content;
 
@@ -72,7 +73,9 @@ public sealed class ContentFixture : IDisposable
 
         foreach (string clip in ContentValidator.ClipNames)
         {
-            Write(clip == "2" ? "sound/2.ogg" : $"sound/{clip}.wav", "clip");
+            // The checks read a clip's header against its file: each is a copy of the shipped one.
+            Directory.CreateDirectory(Path.Combine(Root, "sound"));
+            File.Copy(Path.Combine(TestData.Root, "sound", clip + ".wav"), Path.Combine(Root, "sound", clip + ".wav"));
         }
 
         foreach (var (set, animation) in ContentValidator.SkeletonSets)
@@ -111,6 +114,25 @@ public sealed class ContentFixture : IDisposable
     }
 
     public void Delete(string relative) => File.Delete(Path.Combine(Root, relative));
+
+    /// <summary>
+    /// Cuts the WAVE file to 8.8 KB of samples and makes its data chunk, the first after its 16-byte format chunk,
+    /// claim 0xFFFFFF00 bytes.
+    /// </summary>
+    public void LieAboutClipData(string relative)
+    {
+        var path = Path.Combine(Root, relative);
+        var bytes = File.ReadAllBytes(path)[..(44 + 8800)];
+        Assert.Equal("data"u8.ToArray(), bytes[36..40]);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(40), 0xFFFFFF00);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    public void Cut(string relative, int length)
+    {
+        using var file = File.OpenWrite(Path.Combine(Root, relative));
+        file.SetLength(length);
+    }
 
     /// <summary>The signature and image header of a PNG file of that size: all the checks read of a picture.</summary>
     public void WritePng(string relative, int width, int height)

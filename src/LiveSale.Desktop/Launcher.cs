@@ -54,6 +54,11 @@ internal static class Launcher
             return 2;
         }
 
+        if (!options.Headless)
+        {
+            ShaderCacheGuard.Apply();
+        }
+
         using var window = options.Headless ? null : RaylibWindow.Open(new WindowOptions
         {
             FrameRateCap = options.FrameRateCap,

@@ -15,7 +15,7 @@ internal sealed class GameProcess : IDisposable
     private readonly Process game;
     private readonly Task<string> errors;
 
-    private GameProcess(string[] arguments)
+    private GameProcess(string[] arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         // A headless game opens no window.
         display = arguments.Contains("--headless") ? null : VirtualDisplay.ForGame();
@@ -26,6 +26,11 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         VirtualDisplay.Use(display, start);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "livesale.dll"));
         foreach (var argument in arguments)
         {
@@ -47,6 +52,13 @@ internal sealed class GameProcess : IDisposable
     public static (int Code, string Errors) Run(params string[] arguments)
     {
         using var game = Start(arguments);
+        return game.WaitForExit();
+    }
+
+    /// <summary>Runs the game to its end with these environment variables set, and gives its exit code and error output.</summary>
+    public static (int Code, string Errors) RunWith(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        using var game = new GameProcess(arguments, environment);
         return game.WaitForExit();
     }
 

@@ -249,7 +249,7 @@ internal static class Launcher
         {
             loader = ResourceLoader.Create(dataRoots);
         }
-        catch (DirectoryNotFoundException e)
+        catch (IOException e)
         {
             Console.Error.WriteLine("livesale: " + e.Message);
             return 2;

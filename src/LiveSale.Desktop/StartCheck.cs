@@ -28,7 +28,7 @@ internal static class StartCheck
         {
             ResourceLoader.Current = ResourceLoader.Create(dataRoots);
         }
-        catch (DirectoryNotFoundException e)
+        catch (IOException e)
         {
             errors.WriteLine("livesale: " + e.Message);
             return null;

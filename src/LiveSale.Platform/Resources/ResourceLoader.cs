@@ -60,6 +60,7 @@ public sealed class ResourceLoader
                 throw new DirectoryNotFoundException($"the data folder {root} does not exist");
             }
 
+            CheckReadable(root);
             all.Add(root);
         }
 
@@ -69,6 +70,42 @@ public sealed class ResourceLoader
         }
 
         return new ResourceLoader(all);
+    }
+
+    /// <summary>
+    /// A data root whose folder, or whose "Config" (when there is one), cannot be listed would be searched as if
+    /// it were empty, and the built-in tables would be checked and played in its place without a word: it is an
+    /// <see cref="IOException"/> that names it instead.
+    /// </summary>
+    private static void CheckReadable(string root)
+    {
+        var config = Path.Combine(root, "Config");
+        try
+        {
+            _ = Directory.EnumerateFileSystemEntries(root).Any();
+            var kind = FileKinds.Of(config);
+            if (kind == FileKind.Missing && new FileInfo(config).LinkTarget is null)
+            {
+                return;
+            }
+
+            if (kind != FileKind.Folder)
+            {
+                var what = kind switch
+                {
+                    FileKind.Missing => "a link to nothing",
+                    FileKind.Regular => "a file",
+                    _ => "a device, pipe or socket",
+                };
+                throw new IOException($"the data folder {root} cannot be read: {config} is {what}, not a folder");
+            }
+
+            _ = Directory.EnumerateFileSystemEntries(config).Any();
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException($"the data folder {root} cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>

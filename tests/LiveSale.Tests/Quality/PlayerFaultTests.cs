@@ -122,6 +122,34 @@ public sealed class PlayerFaultTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    public static TheoryData<string, Action<string>, string> UnreadableData => new()
+    {
+        { "a Config that is a file", config => File.WriteAllText(config, "x"), "cannot be read: {data}/Config is a file, not a folder" },
+        { "a Config that links to nothing", config => File.CreateSymbolicLink(config, config + "-gone"), "cannot be read: {data}/Config is a link to nothing, not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableData))]
+    public void A_data_folder_that_cannot_be_read_is_an_error_for_validate_and_play(string what, Action<string> make, string message)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var data = At("unreadable");
+        Directory.CreateDirectory(data);
+        make(Path.Combine(data, "Config"));
+
+        foreach (var args in new[] { $"validate --data {data}", $"{Play} --data {data}" })
+        {
+            var (code, output) = RunProgram(args.Split(' '));
+
+            Assert.True(code == 2 && output.Contains(message.Replace("{data}", data, StringComparison.Ordinal), StringComparison.Ordinal), $"{what}, {args}: {code}\n{output}");
+            Assert.DoesNotContain("0 problems", output, StringComparison.Ordinal);
+        }
+    }
+
     public static TheoryData<string, string, string> Echoes => new()
     {
         { "an escape sequence that clears the terminal", "press \u001b[2J\u001b[H", "unknown key \"\\x1b[2J\\x1b[H\"" },
@@ -233,7 +261,12 @@ public sealed class PlayerFaultTests : IDisposable
     {
         // A screenshot needs a window: those runs leave out --headless.
         var play = Play.Split(' ').Where(w => w != "--headless" || !args.Contains("--screenshot", StringComparison.Ordinal));
-        string[] words = [.. play, "--profile", Profile, .. Expand(args).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w == "''" ? string.Empty : w)];
+        return RunProgram([.. play, "--profile", Profile, .. Expand(args).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => w == "''" ? string.Empty : w)]);
+    }
+
+    /// <summary>The program's own entry point with these words; what it prints on standard output and error together.</summary>
+    private static (int Exit, string Output) RunProgram(string[] words)
+    {
         var run = Task.Run(() => ProgramConsole.Run(() => (int)typeof(Launcher).Assembly.EntryPoint!.Invoke(null, [words])!));
         Assert.True(run.Wait(TimeSpan.FromMinutes(2)), $"livesale {string.Join(' ', words)} did not end");
         var (exit, output, errors) = run.Result;

@@ -25,7 +25,10 @@ public sealed class SpeechSynthesizer
     /// <summary>Words per minute: a lively presenter, a little quicker than the program's 175 default would feel in Mandarin.</summary>
     public const int Speed = 170;
 
-    /// <summary>The cache is trimmed to this size when the host starts (a level's lines take a dozen megabytes).</summary>
+    /// <summary>
+    /// The cache is trimmed to this size when the host starts (a level's lines take a dozen megabytes), and again
+    /// whenever a new clip takes it past it.
+    /// </summary>
     public const long CacheLimitBytes = 96L * 1024 * 1024;
 
     private static readonly TimeSpan RenderTimeout = TimeSpan.FromSeconds(20);
@@ -39,6 +42,10 @@ public sealed class SpeechSynthesizer
     private Process? current;
     private bool cancelled;
     private int temporaryCount;
+
+    // The limit of the last trim and the bytes the cache has held since: each clip rendered adds its size.
+    private long? limit;
+    private long cachedBytes;
 
     public SpeechSynthesizer(string program, string cacheFolder)
     {
@@ -136,6 +143,13 @@ public sealed class SpeechSynthesizer
             }
 
             File.Move(temporary, target, overwrite: true);
+            cachedBytes += new FileInfo(target).Length;
+            if (cachedBytes > limit)
+            {
+                // The clip just made is the newest, so the trim takes the ones unused for longest first.
+                TrimCache(limit.Value);
+            }
+
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -162,6 +176,8 @@ public sealed class SpeechSynthesizer
     /// <summary>Removes the clips unused for longest until the cache holds at most <paramref name="limitBytes"/>, and old temporary files.</summary>
     public void TrimCache(long limitBytes)
     {
+        limit = limitBytes;
+        cachedBytes = 0;
         if (!Directory.Exists(folder))
         {
             return;
@@ -189,6 +205,8 @@ public sealed class SpeechSynthesizer
                 total -= clip.Length;
                 clip.Delete();
             }
+
+            cachedBytes = total;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -182,6 +182,31 @@ public sealed class SpeechTests
     }
 
     [Fact]
+    public void The_cache_limit_holds_while_the_cache_grows()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var fake = new FakeSpeechProgram();
+        var cache = Path.Combine(fake.Folder, "cache");
+        var synthesizer = new SpeechSynthesizer(fake.Path, cache);
+        Assert.True(synthesizer.Probe(out var problem), problem);
+        var clipBytes = new FileInfo(Path.Combine(fake.Folder, "clip.wav")).Length;
+        synthesizer.TrimCache((3 * clipBytes) + 10);
+
+        for (var line = 0; line < 10; line++)
+        {
+            var clip = synthesizer.Render($"第{line}句", out problem);
+
+            Assert.True(clip is not null && File.Exists(clip), problem);
+            var held = new DirectoryInfo(Path.Combine(cache, "speech")).GetFiles("*.wav").Sum(f => f.Length);
+            Assert.True(held <= (3 * clipBytes) + 10, $"after line {line} the cache holds {held} bytes");
+        }
+    }
+
+    [Fact]
     public void Trimming_the_cache_removes_the_clips_unused_for_longest_and_old_temporary_files()
     {
         var folder = Directory.CreateTempSubdirectory("livesale-trim-").FullName;

@@ -13,7 +13,8 @@ namespace LiveSale.Autoplay;
 /// guide button, one answer per question once every answer has slid in, and the settlement's continue button;
 /// it waits out or closes the host's ad screens. The random mode picks uniformly among the answers shown and, after
 /// a wrong answer, now and then presses the recover button. Each press is a press in one frame and a release over
-/// the same point in the next.
+/// the same point in the next. An answer whose press did not end in a click (the real pointer moved under a window
+/// that was being resized, say) is pressed again rather than waited for forever.
 /// </summary>
 public sealed class AutoPlayer : IFrameSystem
 {
@@ -32,6 +33,7 @@ public sealed class AutoPlayer : IFrameSystem
     private GameObject? answeredPanel;
     private GameObject? seenPanel;
     private int seenFrames;
+    private int clicksAtAnswer;
 
     /// <summary>The recover button shown for the wrong answer last given, once the random mode has decided on it.</summary>
     private bool recoverDecided;
@@ -65,10 +67,21 @@ public sealed class AutoPlayer : IFrameSystem
             return;
         }
 
+        var clicks = EventSystem.For(runtime).ClicksDelivered;
+        if (answeredPanel is not null && clicks == clicksAtAnswer)
+        {
+            answeredPanel = null;
+        }
+
+        var answered = answeredPanel;
         var target = NextControl();
         if (target is not null)
         {
             Press(target);
+            if (answeredPanel != answered)
+            {
+                clicksAtAnswer = clicks;
+            }
         }
     }
 

@@ -34,8 +34,17 @@ public sealed class TextLayout
     private TextLayoutSettings laidSettings;
     private ITextMeasurer? laidMeasurer;
 
-    /// <summary>The lines of the last layout, top to bottom.</summary>
+    /// <summary>The lines of the last layout, top to bottom, as ranges of <see cref="Shown"/>.</summary>
     public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>
+    /// The text the lines show: the text itself, or, when shrinking to the smallest size still leaves it too long
+    /// for its box, as much of it as fits followed by an ellipsis, so that no text runs outside its box.
+    /// </summary>
+    public string Shown { get; private set; } = string.Empty;
+
+    /// <summary>Whether the text was cut to fit (see <see cref="Shown"/>).</summary>
+    public bool Cut { get; private set; }
 
     /// <summary>The font size the text was laid out at (smaller than wanted when it was shrunk).</summary>
     public float FontSize { get; private set; }
@@ -126,8 +135,50 @@ public sealed class TextLayout
             Break(text, settings, size, measurer);
         }
 
+        Shown = text;
+        Cut = settings.ShrinkToFit && !Fits(settings, size, measurer);
+        if (Cut)
+        {
+            Shown = Shortened(text, settings, size, measurer);
+        }
+
         FontSize = size;
         LineHeight = measurer.LineHeight(size) * settings.LineSpacing;
+    }
+
+    /// <summary>The longest beginning of the text that fits the box with an ellipsis after it, laid out.</summary>
+    private string Shortened(string text, in TextLayoutSettings settings, float size, ITextMeasurer measurer)
+    {
+        const string Ellipsis = "…";
+        var (low, high) = (0, text.Length - 1);
+        while (low < high)
+        {
+            var middle = (low + high + 1) / 2;
+            Break(Beginning(text, middle) + Ellipsis, settings, size, measurer);
+            if (Fits(settings, size, measurer))
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+
+        var shown = Beginning(text, low) + Ellipsis;
+        Break(shown, settings, size, measurer);
+        return shown;
+    }
+
+    /// <summary>The first characters of the text, without splitting a surrogate pair or ending in spaces.</summary>
+    private static string Beginning(string text, int length)
+    {
+        if (length > 0 && char.IsHighSurrogate(text[length - 1]))
+        {
+            length--;
+        }
+
+        return text[..length].TrimEnd();
     }
 
     private bool Fits(in TextLayoutSettings settings, float size, ITextMeasurer measurer) =>

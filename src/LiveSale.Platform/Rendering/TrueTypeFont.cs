@@ -14,9 +14,44 @@ public sealed record TrueTypeFont(int[] Codepoints, float EmShare)
     public static TrueTypeFont Read(ReadOnlySpan<byte> font) => new(ReadCodepoints(font), ReadEmShare(font));
 
     /// <summary>The mapped characters in ascending order.</summary>
-    public static int[] ReadCodepoints(ReadOnlySpan<byte> font)
+    public static int[] ReadCodepoints(ReadOnlySpan<byte> font) => [.. ReadGlyphs(font).Keys];
+
+    /// <summary>
+    /// How wide each glyph is (the hmtx advance widths, in ems) and which glyph each character maps to: what a
+    /// line of text measures, as the window's rasteriser spaces it.
+    /// </summary>
+    public static FontMetrics ReadMetrics(ReadOnlySpan<byte> font)
     {
-        var found = new SortedSet<int>();
+        var glyphs = ReadGlyphs(font);
+        try
+        {
+            int unitsPerEm = U16(font, FindTable(font, "head"u8) + 18);
+            int metrics = U16(font, FindTable(font, "hhea"u8) + 34);
+            var hmtx = FindTable(font, "hmtx"u8);
+            if (unitsPerEm == 0 || metrics == 0)
+            {
+                throw new InvalidDataException($"implausible metrics: {unitsPerEm} units per em, {metrics} advance widths");
+            }
+
+            // Glyphs past the last metric share its advance (a monospaced tail).
+            var advances = new float[metrics];
+            for (var i = 0; i < metrics; i++)
+            {
+                advances[i] = U16(font, hmtx + (4 * i)) / (float)unitsPerEm;
+            }
+
+            return new FontMetrics(glyphs, advances);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw Damaged();
+        }
+    }
+
+    /// <summary>Each mapped character's glyph number.</summary>
+    private static SortedDictionary<int, int> ReadGlyphs(ReadOnlySpan<byte> font)
+    {
+        var found = new SortedDictionary<int, int>();
         try
         {
             RefuseCollection(font);
@@ -55,7 +90,7 @@ public sealed record TrueTypeFont(int[] Codepoints, float EmShare)
             throw new InvalidDataException("no character mapped by a Unicode cmap in format 4 or 12");
         }
 
-        return [.. found];
+        return found;
     }
 
     /// <summary>One em as a share of the height from ascent to descent (the hhea metrics that stb_truetype scales by).</summary>
@@ -106,7 +141,7 @@ public sealed record TrueTypeFont(int[] Codepoints, float EmShare)
         throw new InvalidDataException($"no {System.Text.Encoding.ASCII.GetString(tag)} table");
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> font, int table, SortedSet<int> found)
+    private static void ReadFormat4(ReadOnlySpan<byte> font, int table, SortedDictionary<int, int> found)
     {
         var segments = U16(font, table + 6) / 2;
         var ends = table + 14;
@@ -136,13 +171,13 @@ public sealed record TrueTypeFont(int[] Codepoints, float EmShare)
 
                 if (glyph != 0)
                 {
-                    found.Add(c);
+                    found.TryAdd(c, glyph);
                 }
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> font, int table, SortedSet<int> found)
+    private static void ReadFormat12(ReadOnlySpan<byte> font, int table, SortedDictionary<int, int> found)
     {
         var groups = U32(font, table + 12);
         for (long i = 0; i < groups; i++)
@@ -153,9 +188,9 @@ public sealed record TrueTypeFont(int[] Codepoints, float EmShare)
             var firstGlyph = U32(font, group + 8);
             for (var c = start; c <= end; c++)
             {
-                if (firstGlyph + (c - start) != 0)
+                if (firstGlyph + (c - start) is var glyph and not 0)
                 {
-                    found.Add((int)c);
+                    found.TryAdd((int)c, (int)glyph);
                 }
             }
         }

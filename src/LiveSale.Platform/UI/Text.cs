@@ -6,7 +6,8 @@ namespace LiveSale.Platform.UI;
 /// <summary>
 /// A UI text: a string in a font size and colour, wrapped inside its rectangle and aligned in it, optionally with an
 /// outline (the text as if drawn at eight offsets in the outline colour under it, see
-/// <see cref="IRenderer.DrawTextOutline"/>) and shrunk to fit its rectangle down to <see cref="MinFontSize"/>. The
+/// <see cref="IRenderer.DrawTextOutline"/>) and shrunk to fit its rectangle down to <see cref="MinFontSize"/> (a text
+/// still too long there is cut with an ellipsis, see <see cref="TextLayout.Shown"/>). The
 /// layout is recomputed only when the text, the size or the rectangle change. Texts do not take the pointer unless
 /// <see cref="Graphic.RaycastTarget"/> is switched on.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
     private string value = string.Empty;
+
+    /// <summary>The smallest size a text shrinks to, unless it says otherwise.</summary>
+    public const float DefaultMinFontSize = 32f;
 
     public Text()
     {
@@ -34,10 +38,10 @@ public sealed class Text : Graphic
     /// <summary>Break lines that are wider than the rectangle (on by default).</summary>
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Lower the font size until the text fits the rectangle, but not below <see cref="MinFontSize"/>.</summary>
+    /// <summary>Lower the font size until the text fits the rectangle, but not below <see cref="MinFontSize"/>; cut it with an ellipsis where even that is too big.</summary>
     public bool ShrinkToFit { get; set; }
 
-    public float MinFontSize { get; set; } = 32f;
+    public float MinFontSize { get; set; } = DefaultMinFontSize;
 
     /// <summary>Line height as a multiple of the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
@@ -109,11 +113,11 @@ public sealed class Text : Graphic
             var topLeft = Vector2.Transform(new Vector2(left, top - (i * laid.LineHeight)), toWorld);
             if (outlineWidth is { } width)
             {
-                renderer.DrawTextOutline(line.Of(Value), topLeft, size, color, width, rotation);
+                renderer.DrawTextOutline(line.Of(laid.Shown), topLeft, size, color, width, rotation);
             }
             else
             {
-                renderer.DrawText(line.Of(Value), topLeft, size, color, rotation);
+                renderer.DrawText(line.Of(laid.Shown), topLeft, size, color, rotation);
             }
         }
     }

@@ -19,7 +19,9 @@ public sealed partial class ContentValidator
         HashSet<int> font;
         try
         {
-            font = [.. TrueTypeFont.ReadCodepoints(ResourceLoader.ReadFile(path))];
+            var bytes = ResourceLoader.ReadFile(path);
+            font = [.. TrueTypeFont.ReadCodepoints(bytes)];
+            CheckFit(levels, questions, TrueTypeFont.ReadMetrics(bytes));
         }
         catch (InvalidDataException e)
         {

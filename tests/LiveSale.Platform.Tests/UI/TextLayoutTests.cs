@@ -84,6 +84,29 @@ public sealed class TextLayoutTests
         }
     }
 
+    public static TheoryData<string, string, string> Cuts => new()
+    {
+        // text laid out in 100 x 60 at 40, shrinking to 20 at the least: five characters a line, two lines
+        { "one that fits is shown whole", "一二三四五六七八九十", "一二三四五六七八九十" },
+        { "one too long even at the minimum ends in an ellipsis", "一二三四五六七八九十一二三四五", "一二三四五六七八九…" },
+        { "a cut drops the spaces before the ellipsis", "一二三四五六七八九 十一二三", "一二三四五六七八九…" },
+        { "a cut never splits a surrogate pair", "一二三四五六七八😀😀😀十一二三", "一二三四五六七八😀…" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void ShrinkToFitCutsWhatTheMinimumSizeCannotHold(string what, string text, string shown)
+    {
+        var layout = new TextLayout();
+        var settings = new TextLayoutSettings(40f, 100f, 60f, Wrap: true, ShrinkToFit: true, MinFontSize: 20f);
+
+        layout.Update(text, settings, ApproximateTextMeasurer.Instance);
+
+        Assert.True(shown == layout.Shown, $"{what}: {layout.Shown}");
+        Assert.Equal(shown != text, layout.Cut);
+        Assert.True(layout.Height <= 60f && layout.Width <= 100f, what);
+    }
+
     [Fact]
     public void LaysOutAgainOnlyWhenTextOrSettingsChange()
     {

@@ -187,7 +187,7 @@ public sealed class ContentFixture : IDisposable
             .Except(except.EnumerateRunes().Select(r => r.Value));
         string path = Path.Combine(Root, ContentValidator.FontFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, TestFont.Build(covered, CmapKind.Format12));
+        File.WriteAllBytes(path, TestFont.Build(covered, CmapKind.Format12, withMetrics: true));
     }
 
     public void Dispose() => Directory.Delete(Root, recursive: true);

@@ -9,10 +9,13 @@ public enum CmapKind
     Format12,
 }
 
-/// <summary>Builds the smallest font file a character map reader accepts: an offset table and one cmap table.</summary>
+/// <summary>
+/// Builds the smallest font file a character map reader accepts: an offset table and one cmap table; with metrics,
+/// also the head, hhea and hmtx tables that make every glyph one em wide.
+/// </summary>
 public static class TestFont
 {
-    public static byte[] Build(IEnumerable<int> codePoints, CmapKind kind)
+    public static byte[] Build(IEnumerable<int> codePoints, CmapKind kind, bool withMetrics = false)
     {
         int[] cps = [.. codePoints.Distinct().Order()];
         byte[] subtable = kind == CmapKind.Format12 ? Format12(cps) : Format4(cps.Where(c => c < 0xFFFF).ToArray(), kind);
@@ -23,13 +26,34 @@ public static class TestFont
         Put32(cmap, 8, 12);
         subtable.CopyTo(cmap, 12);
 
-        var font = new byte[12 + 16 + cmap.Length];
+        List<(string Tag, byte[] Table)> tables = [("cmap", cmap)];
+        if (withMetrics)
+        {
+            var head = new byte[54];
+            Put16(head, 18, 1000);                          // units per em
+            var hhea = new byte[36];
+            Put16(hhea, 4, 800);                            // ascender
+            Put16(hhea, 6, 0x10000 - 200);                  // descender, -200
+            Put16(hhea, 34, 1);                             // one advance width, shared by every glyph
+            var hmtx = new byte[4];
+            Put16(hmtx, 0, 1000);
+            tables.AddRange([("head", head), ("hhea", hhea), ("hmtx", hmtx)]);
+        }
+
+        var offset = 12 + (16 * tables.Count);
+        var font = new byte[offset + tables.Sum(t => t.Table.Length)];
         Put32(font, 0, 0x00010000);
-        Put16(font, 4, 1);
-        "cmap"u8.CopyTo(font.AsSpan(12));
-        Put32(font, 12 + 8, 28);
-        Put32(font, 12 + 12, (uint)cmap.Length);
-        cmap.CopyTo(font, 28);
+        Put16(font, 4, tables.Count);
+        for (var i = 0; i < tables.Count; i++)
+        {
+            var record = 12 + (16 * i);
+            System.Text.Encoding.ASCII.GetBytes(tables[i].Tag).CopyTo(font, record);
+            Put32(font, record + 8, (uint)offset);
+            Put32(font, record + 12, (uint)tables[i].Table.Length);
+            tables[i].Table.CopyTo(font, offset);
+            offset += tables[i].Table.Length;
+        }
+
         return font;
     }
 

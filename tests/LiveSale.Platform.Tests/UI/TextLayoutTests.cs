@@ -90,7 +90,7 @@ public sealed class TextLayoutTests
         { "one that fits is shown whole", "一二三四五六七八九十", "一二三四五六七八九十" },
         { "one too long even at the minimum ends in an ellipsis", "一二三四五六七八九十一二三四五", "一二三四五六七八九…" },
         { "a cut drops the spaces before the ellipsis", "一二三四五六七八九 十一二三", "一二三四五六七八九…" },
-        { "a cut never splits a surrogate pair", "一二三四五六七八😀😀😀十一二三", "一二三四五六七八😀…" },
+        { "a cut never splits a surrogate pair", "一二三四五六七八\U0001F600\U0001F600\U0001F600十一二三", "一二三四五六七八…" },
     };
 
     [Theory]

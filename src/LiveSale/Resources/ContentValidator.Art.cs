@@ -64,6 +64,25 @@ public sealed partial class ContentValidator
         }
     }
 
+    /// <summary>
+    /// The scenes' pictures (Sprite/ui): each one a root holds, as the first root holding its name gives it, must be
+    /// a PNG the window can load; one that is not would simply be missing from its screen.
+    /// </summary>
+    private void CheckSceneArt()
+    {
+        var names = roots
+            .Select(root => Path.Combine(root, "Sprite", "ui"))
+            .Where(Directory.Exists)
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*.png"))
+            .Select(Path.GetFileName)
+            .Distinct(StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            _ = CheckSprite($"Sprite/ui/{name}", 0, "png", "the scenes", isError: false);
+        }
+    }
+
     private void CheckEmoticons()
     {
         foreach (string folder in EmoticonFolders)

@@ -90,6 +90,7 @@ public sealed partial class ContentValidator
         validator.CheckHostSettings();
         validator.CheckTextEffect();
         validator.CheckStamps();
+        validator.CheckSceneArt();
         validator.CheckEmoticons();
         validator.CheckClips();
         validator.CheckSkeletons();

@@ -3,8 +3,9 @@ using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 
 /// <summary>
-/// The files a run writes (--record, --host-log, --screenshot), checked before anything is opened: each may not be a folder or a named pipe (opening it would wait for a reader forever), and may not be any
-/// file the run reads or keeps: the script, a data file, the settings, the player's own host log, or another output.
+/// The files a run writes (--record, --host-log, --screenshot), checked before anything is opened: each may not be a
+/// folder or a named pipe (opening it would wait for a reader forever), and may not be any file the run reads or
+/// keeps: the script, a data file, the settings, the player's own host log, or another output.
 /// Files are compared by identity (<see cref="FileIdentity"/>), so a hard link, a linked folder, a bind mount or
 /// /proc/self/cwd is caught as well as the same spelling. A device such as /dev/null is fine.
 /// </summary>

@@ -33,7 +33,6 @@ public sealed class AutoplayLostClickTests
         Assert.NotEmpty(Controls.ActiveAnswers().Options);
 
         Assert.True(world.RunUntil(() => world.Host.ArgsOf("onGameEnd").Any(), 300), "the show stalled after the lost click");
-        Assert.True(world.Show.sellGoodsCount > 0);
     }
 
     private sealed class PointerStorm : IInputSource

@@ -62,25 +62,6 @@ public sealed class PlayerFaultTests : IDisposable
         { "a host log onto a data table", _ => { }, "--data {data} --host-log {data}/Config/inLevel.json", "is the data file" },
     };
 
-    [Theory]
-    [MemberData(nameof(OutputsOntoInputs))]
-    public void An_output_that_reaches_an_input_is_refused_and_changes_nothing(string what, Action<PlayerFaultTests> make, string args, string message)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
-
-        make(this);
-        var before = Snapshot();
-
-        var (code, output) = Run(args);
-
-        Assert.True(code == 2 && output.Contains(Expand(message), StringComparison.Ordinal), $"{what}: {code}\n{output}");
-        Assert.Equal(before, Snapshot());
-        Assert.False(File.Exists(At("out")), what);
-    }
-
     public static TheoryData<string, Action<PlayerFaultTests>, string, string> BadPaths => new()
     {
         { "an empty script", _ => { }, "--script ''", "livesale: --script : needs a file name" },
@@ -103,8 +84,9 @@ public sealed class PlayerFaultTests : IDisposable
     };
 
     [Theory]
+    [MemberData(nameof(OutputsOntoInputs))]
     [MemberData(nameof(BadPaths))]
-    public void A_bad_path_or_step_is_one_line_and_exit_2(string what, Action<PlayerFaultTests> make, string args, string message)
+    public void A_refused_start_is_one_line_and_exit_2_and_changes_nothing(string what, Action<PlayerFaultTests> make, string args, string message)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -120,6 +102,7 @@ public sealed class PlayerFaultTests : IDisposable
         Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
         Assert.DoesNotContain("Usage:", output, StringComparison.Ordinal);
         Assert.Equal(before, Snapshot());
+        Assert.False(File.Exists(At("out")), what);
     }
 
     public static TheoryData<string, Action<string>, string> UnreadableData => new()

@@ -5,8 +5,8 @@ namespace LiveSale.Bench;
 
 /// <summary>
 /// The stored settings on this machine's temporary folder: one durable write (temporary file flushed to the
-/// disk, rename, folder flush) and opening the store (reading and checking the file), with five settings as the
-/// game keeps them.
+/// disk, rename, folder flush, after reading the file again so that the level never goes down) and opening the store
+/// (reading and checking the file), with five settings as the game keeps them.
 /// </summary>
 public static class StorageBench
 {
@@ -16,7 +16,7 @@ public static class StorageBench
         var folder = Path.Combine(Path.GetTempPath(), "livesale-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var store = new JsonSettingsStore(folder);
+            var store = new JsonSettingsStore(folder) { NeverLowered = ["Level"] };
             foreach (var key in new[] { "Level", "isFirstGame", "isOpenMusic", "isOpenSound", "isOpenShake" })
             {
                 store.SetInt(key, 1);

@@ -53,7 +53,7 @@ internal static class ClipHeader
     /// The length of a RIFF WAVE file, after checking every field the decoder trusts against the file: a format
     /// the decoder reads as it stands (PCM of 8 to 32 bits, or float of 32 or 64, with one to eight channels and
     /// consistent block and byte rates), and "data" and "fact" chunks that claim no more than the file holds. A
-    /// header that lies sends the decoder past the end of its buffer, which crashes the game rather than the clip.
+    /// header that lies sends the decoder past the end of its buffer, and that takes the whole game down, not the clip.
     /// </summary>
     private static double? WavLength(Stream stream, out string? problem)
     {

@@ -32,18 +32,9 @@ public sealed class DiskSettingsFileSystem : ISettingsFileSystem
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new byte[Math.Clamp(stream.Length + 1, 1, MaxFileBytes + 1L)];
-            var read = 0;
-            while (read < buffer.Length && stream.Read(buffer, read, buffer.Length - read) is var got and > 0)
-            {
-                read += got;
-                if (read == buffer.Length && read <= MaxFileBytes)
-                {
-                    // The file grew while it was read.
-                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxFileBytes + 1));
-                }
-            }
-
+            // Sized by the file, as each save reads it again: a few bytes, not the cap.
+            var buffer = new byte[Math.Min(stream.Length, MaxFileBytes) + 1];
+            var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
             return buffer[..read];
         }
         catch (FileNotFoundException)

@@ -21,7 +21,7 @@ public sealed class AutoplayLostClickTests
         store.SetInt("Level", 2);
         var world = new GameWorld(store);
         world.Runtime.Scenes.LoadScene(MenuScene.Name);
-        world.Runtime.AddSystem(new AutoPlayer(world.Runtime, AutoplayMode.Right, 1, () => false, () => null));
+        world.Runtime.AddSystem(new AutoPlayer(world.Runtime, AutoplayMode.Right, 1, HostAds.None));
         var storm = new PointerStorm();
         world.Runtime.Input.AddSource(storm);
 

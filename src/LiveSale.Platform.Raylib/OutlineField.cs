@@ -11,8 +11,9 @@ namespace LiveSale.Platform.Raylib;
 /// outline reach (a diagonal step as far as a straight one). Each cell is measured on its own, so that no glyph's
 /// outline reaches into its neighbour's. Stored as (distance + 1) * <see cref="OutlineShader.FieldSteps"/>, in
 /// one byte (the field's texels outside every cell are never read). The atlas's coverage is halved at once, into
-/// the field's own image; the distances are measured there on a worker, off the way to the first frame, and the field goes to the graphics card at the first outline drawn after that (until then
-/// outlines are drawn as eight copies).
+/// the field's own image; the distances are measured there on a worker, off the way to the first frame, and the field
+/// goes to the graphics card at the first outline drawn after that (until then outlines are drawn as eight copies),
+/// or at once, waiting for the worker, when a frame must show the finished outlines (a screenshot).
 /// </summary>
 internal sealed class OutlineField : IDisposable
 {
@@ -38,10 +39,13 @@ internal sealed class OutlineField : IDisposable
         return new OutlineField(Task.Run(() => Distances(field, cells)));
     }
 
-    /// <summary>The field's texture (on the window's thread), uploaded once it is measured; false while it is not.</summary>
-    public bool TryTexture(out uint id)
+    /// <summary>
+    /// The field's texture (on the window's thread), uploaded once it is measured; false while it is not, unless
+    /// <paramref name="wait"/> says to wait for the measuring.
+    /// </summary>
+    public bool TryTexture(bool wait, out uint id)
     {
-        if (texture.Id == 0 && measuring is { IsCompleted: true } done)
+        if (texture.Id == 0 && measuring is { } done && (wait || done.IsCompleted))
         {
             measuring = null;
             var field = done.Result;

@@ -69,6 +69,13 @@ public sealed class RaylibFont : IDisposable
         return result;
     }
 
+    /// <summary>
+    /// Whether outlines wait for the outline field being measured rather than being drawn as eight copies meanwhile:
+    /// set for a frame that is saved as a picture, so that two pictures of one moment are drawn alike however busy
+    /// the machine is.
+    /// </summary>
+    internal bool WaitForOutlines { get; set; }
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         AddMissing(text);
@@ -150,7 +157,7 @@ public sealed class RaylibFont : IDisposable
         }
 
         AddMissing(text);
-        if (!outlines.Ready || !outlineField.TryTexture(out var field))
+        if (!outlines.Ready || !outlineField.TryTexture(WaitForOutlines, out var field))
         {
             DrawCopies(text, topLeft, fontSize, color, width, clockwiseDegrees);
             return;

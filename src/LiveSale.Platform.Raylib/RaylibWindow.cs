@@ -206,6 +206,7 @@ public static class RaylibWindow
                     renderer.Prefetch(runtime.DrawOrder);
                 }
 
+                font.WaitForOutlines = last && screenshotPath is not null;
                 BeginDrawing();
                 DrawDesign(runtime, renderer, drawing, letterbox, background, bars);
                 if (last && screenshotPath is not null && !SaveScreenshot(screenshotPath))

@@ -33,14 +33,7 @@ internal static class AnimationEventCaller
             }
 
             answered = true;
-            try
-            {
-                operation.Invoke(component, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                DebugLog.LogFault($"animation event {animationEvent.MethodName} of {animator} ({animator.CurrentStateName}) failed in {component}: {e.InnerException}");
-            }
+            FaultBoundary.Run((operation, component), static s => s.operation.Invoke(s.component, null), animationEvent.MethodName, component);
         }
 
         if (!answered)

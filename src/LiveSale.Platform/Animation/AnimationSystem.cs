@@ -48,14 +48,10 @@ internal sealed class AnimationSystem : IFrameSystem
         {
             for (var i = 0; i < members.Count; i++)
             {
-                try
+                // One broken member must not stop the others from animating.
+                if (members[i] is { } member)
                 {
-                    members[i]?.Advance(runtime.Clock);
-                }
-                catch (Exception e)
-                {
-                    // One broken member must not stop the others from animating.
-                    DebugLog.LogFault($"animation of {members[i]} failed: {e}");
+                    FaultBoundary.Run((member, runtime.Clock), static s => s.member.Advance(s.Clock), "animation", member);
                 }
             }
         }

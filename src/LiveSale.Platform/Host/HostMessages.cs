@@ -53,14 +53,7 @@ public sealed class HostMessages : IFrameSystem
             }
 
             delivered = true;
-            try
-            {
-                handler.Invoke(component, [argument]);
-            }
-            catch (TargetInvocationException e)
-            {
-                DebugLog.LogFault($"host message {method} to \"{target}\" failed: {e.InnerException}");
-            }
+            FaultBoundary.Run((handler, component, argument), static s => s.handler.Invoke(s.component, [s.argument]), $"host message {method} to \"{target}\"", null);
         }
 
         if (!delivered)

@@ -85,14 +85,7 @@ internal sealed class PhysicsEvents
                 continue;
             }
 
-            try
-            {
-                Notify(components[i], kind, own, other);
-            }
-            catch (Exception e)
-            {
-                DebugLog.LogFault($"{components[i]}: {e}");
-            }
+            FaultBoundary.Run((components[i], kind, own, other), static s => Notify(s.Item1, s.kind, s.own, s.other), "physics handler", components[i]);
         }
     }
 

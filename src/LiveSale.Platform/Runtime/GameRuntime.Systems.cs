@@ -1,8 +1,11 @@
+using LiveSale.Platform.Diagnostics;
+
 namespace LiveSale.Platform.Runtime;
 
 /// <summary>
 /// The runtime's frame systems (physics, tweens, animation, audio, the UI's pointer, ...): registered once, found by
-/// their kind, and run in the frame at their phase, in the order they were registered.
+/// their kind, and run in the frame at their phase, in the order they were registered. A system that throws ends
+/// its run of that frame only (see <see cref="FaultBoundary"/>).
 /// </summary>
 public sealed partial class GameRuntime
 {
@@ -45,7 +48,7 @@ public sealed partial class GameRuntime
             var system = systems[i];
             if (system.Phase == phase)
             {
-                system.Run(this);
+                FaultBoundary.Run((system, this), static s => s.system.Run(s.Item2), "frame system", system);
             }
         }
     }

@@ -110,7 +110,7 @@ public sealed partial class GameRuntime
                 {
                     if (component.Awoken)
                     {
-                        Call(component, static c => c.OnApplicationQuit());
+                        Call(component, "OnApplicationQuit", static c => c.OnApplicationQuit());
                     }
                 }
             }
@@ -236,13 +236,13 @@ public sealed partial class GameRuntime
                 frameComponents.Add(component);
             }
 
-            Call(component, static c => c.Awake());
+            Call(component, "Awake", static c => c.Awake());
         }
 
         if (component.Enabled && !component.EnableCalled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
         {
             component.EnableCalled = true;
-            Call(component, static c => c.OnEnable());
+            Call(component, "OnEnable", static c => c.OnEnable());
             if (!component.Started && !component.StartQueued)
             {
                 component.StartQueued = true;
@@ -256,7 +256,7 @@ public sealed partial class GameRuntime
         if (component.EnableCalled)
         {
             component.EnableCalled = false;
-            Call(component, static c => c.OnDisable());
+            Call(component, "OnDisable", static c => c.OnDisable());
         }
     }
 
@@ -274,7 +274,7 @@ public sealed partial class GameRuntime
             if (component.IsActiveAndEnabled)
             {
                 component.Started = true;
-                Call(component, static c => c.Start());
+                Call(component, "Start", static c => c.Start());
             }
         }
 
@@ -296,12 +296,12 @@ public sealed partial class GameRuntime
             {
                 if (component.Hooks.HasLateUpdate)
                 {
-                    Call(component, static c => c.LateUpdate());
+                    Call(component, "LateUpdate", static c => c.LateUpdate());
                 }
             }
             else if (component.Hooks.HasUpdate)
             {
-                Call(component, static c => c.Update());
+                Call(component, "Update", static c => c.Update());
             }
         }
     }
@@ -407,7 +407,7 @@ public sealed partial class GameRuntime
         DrawVersion.Changed();
         if (component.Awoken)
         {
-            Call(component, static c => c.OnDestroy());
+            Call(component, "OnDestroy", static c => c.OnDestroy());
         }
     }
 
@@ -431,17 +431,8 @@ public sealed partial class GameRuntime
         }
     }
 
-    private static void Call(Component component, Action<Component> hook)
-    {
-        try
-        {
-            hook(component);
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogFault($"{component}: {e}");
-        }
-    }
+    private static void Call(Component component, string hook, Action<Component> work) =>
+        FaultBoundary.Run(component, work, hook, component);
 
     private sealed class ConstructionScope(GameRuntime runtime) : IDisposable
     {

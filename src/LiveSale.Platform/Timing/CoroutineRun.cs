@@ -1,3 +1,4 @@
+using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Objects;
 
 namespace LiveSale.Platform.Timing;
@@ -30,12 +31,16 @@ internal sealed class CoroutineRun
         IsRunning = true;
     }
 
+    /// <summary>
+    /// Ends the coroutine and runs its finally blocks; one that throws is contained here, so that whoever stopped it
+    /// (its owner being destroyed or deactivated) finishes its own work.
+    /// </summary>
     public void Stop()
     {
         if (IsRunning)
         {
             IsRunning = false;
-            Routine.Dispose();
+            FaultBoundary.Run(Routine, static r => r.Dispose(), "finally of a coroutine", Owner);
         }
     }
 

@@ -195,16 +195,13 @@ public sealed class CoroutineScheduler
                 baseReal = coroutine.ResumeAt;
                 return true;
             case WaitKind.Until:
-                try
+                if (FaultBoundary.Run(wait.Condition!, static condition => condition(), "wait condition of a coroutine", coroutine.Owner, out var met))
                 {
-                    return wait.Condition!();
+                    return met;
                 }
-                catch (Exception e)
-                {
-                    DebugLog.LogFault($"coroutine of {coroutine.Owner} failed in its wait condition: {e}");
-                    coroutine.Stop();
-                    return false;
-                }
+
+                coroutine.Stop();
+                return false;
 
             default:
                 return true;
@@ -213,17 +210,7 @@ public sealed class CoroutineScheduler
 
     private void Advance(CoroutineRun coroutine, double baseGame, double baseReal)
     {
-        bool more;
-        try
-        {
-            more = coroutine.Routine.MoveNext();
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogFault($"coroutine of {coroutine.Owner} failed: {e}");
-            more = false;
-        }
-
+        FaultBoundary.Run(coroutine.Routine, static routine => routine.MoveNext(), "coroutine", coroutine.Owner, out var more);
         if (!more || !coroutine.IsRunning)
         {
             coroutine.Stop();
@@ -266,14 +253,7 @@ public sealed class CoroutineScheduler
                     continue;
                 }
 
-                try
-                {
-                    call.Method.Invoke(call.Owner, null);
-                }
-                catch (TargetInvocationException e)
-                {
-                    DebugLog.LogFault($"delayed call {call.Method.Name} of {call.Owner} failed: {e.InnerException}");
-                }
+                FaultBoundary.Run(call, static c => c.Method.Invoke(c.Owner, null), call.Method.Name, call.Owner);
             }
         }
         finally

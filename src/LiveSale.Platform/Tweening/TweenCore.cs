@@ -101,7 +101,7 @@ internal abstract class TweenCore
             if (position < Duration - Epsilon)
             {
                 PassTime = position;
-                Render(Directed(position));
+                Show(Directed(position));
                 if (TargetLost && Version == version)
                 {
                     System.Release(this);
@@ -112,7 +112,7 @@ internal abstract class TweenCore
 
             remaining = Math.Max(0f, position - Duration);
             PassTime = Duration;
-            Render(Directed(Duration));
+            Show(Directed(Duration));
             if (Version != version)
             {
                 return;
@@ -163,8 +163,17 @@ internal abstract class TweenCore
         }
 
         PassTime = Duration;
-        Render(Directed(Duration));
-        if (Version == version)
+        Show(Directed(Duration));
+        if (Version != version)
+        {
+            return;
+        }
+
+        if (TargetLost)
+        {
+            System.Release(this);
+        }
+        else
         {
             Finish();
         }
@@ -179,7 +188,7 @@ internal abstract class TweenCore
         var position = Math.Clamp(time - (index * Duration), 0f, Duration);
         if (index > childLoop)
         {
-            Render(Directed(Duration));
+            Show(Directed(Duration));
             CompletedLoops = index;
             if (LoopType == LoopType.Restart)
             {
@@ -189,7 +198,7 @@ internal abstract class TweenCore
 
         childLoop = index;
         CompletedLoops = index;
-        Render(Directed(position));
+        Show(Directed(position));
         if (time >= Span - Epsilon)
         {
             if (!childDone)
@@ -217,18 +226,18 @@ internal abstract class TweenCore
 
     protected static void Invoke(Action? action)
     {
-        if (action is null)
+        if (action is not null)
         {
-            return;
+            FaultBoundary.Run(action, static a => a(), "tween callback", null);
         }
+    }
 
-        try
+    /// <summary>Shows a state of the pass; a setter that throws ends the tween as a lost target does.</summary>
+    private void Show(float position)
+    {
+        if (!FaultBoundary.Run((this, position), static s => s.Item1.Render(s.position), "tween", null))
         {
-            action();
-        }
-        catch (Exception e)
-        {
-            DebugLog.LogFault($"tween callback failed: {e}");
+            TargetLost = true;
         }
     }
 

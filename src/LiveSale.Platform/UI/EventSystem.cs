@@ -146,14 +146,7 @@ public sealed class EventSystem : IFrameSystem
         {
             if (components[i] is THandler handler && components[i].IsActiveAndEnabled)
             {
-                try
-                {
-                    call(handler, data);
-                }
-                catch (Exception e)
-                {
-                    DebugLog.LogFault($"{components[i]}: {e}");
-                }
+                FaultBoundary.Run((call, handler, data), static s => s.call(s.handler, s.data), "pointer handler", components[i]);
             }
         }
     }

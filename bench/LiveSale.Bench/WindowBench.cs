@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using System.Diagnostics;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Objects;

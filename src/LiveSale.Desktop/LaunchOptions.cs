@@ -1,5 +1,7 @@
 using LiveSale.Autoplay;
 
+namespace LiveSale.Desktop;
+
 /// <summary>What the command line asks for.</summary>
 internal sealed record LaunchOptions(
     string[] DataRoots,

@@ -11,6 +11,8 @@ using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 
+namespace LiveSale.Desktop;
+
 /// <summary>Composes the platform, the backend, the host and the scenes, and runs the frame loop.</summary>
 internal static class Launcher
 {

@@ -3,6 +3,8 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using LiveSale.Platform.Diagnostics;
 
+namespace LiveSale.Desktop;
+
 /// <summary>
 /// Number options that name a bad value in plain words ("--frames takes a whole number of 0 or more, not -5")
 /// instead of the parser's .NET type names, and options that cannot go together.

@@ -4,6 +4,8 @@ using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
 using LiveSale.Resources;
 
+namespace LiveSale.Desktop;
+
 /// <summary>
 /// What the program checks before anything opens: the data roots exist, and the content passes the same check as
 /// `livesale validate`. Errors stop the start with validate's lines; warnings are printed and the game plays.

@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using System.Text.Json.Nodes;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Diagnostics;

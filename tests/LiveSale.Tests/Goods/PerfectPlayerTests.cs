@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using System.Text.Json;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Diagnostics;

@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using System.Text.Json.Nodes;
 using CsCheck;
 using LiveSale.Autoplay;

@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using System.Runtime.CompilerServices;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Diagnostics;

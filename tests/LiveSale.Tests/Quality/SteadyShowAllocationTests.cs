@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using LiveSale.Autoplay;
 using LiveSale.Core;
 using LiveSale.Platform.Runtime;

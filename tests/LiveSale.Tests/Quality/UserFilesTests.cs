@@ -1,3 +1,4 @@
+using LiveSale.Desktop;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Storage;
 using LiveSale.Testing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Audio;
 using LiveSale.Goods;
 using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
@@ -52,10 +53,13 @@ public sealed class GoodsSensingTests : IDisposable
     [InlineData(false, "+Container1", "+Container", "-Container1")]
     [InlineData(false, "+Container", "+Container", "+Container1", "-Container")]
     [InlineData(true, "+Container", "+Container1", "-Container", "+Container")]
+    [InlineData(false, "+Container", "+Container1", "-Container", "+Container1")]
+    [InlineData(false, "+Container1", "+Container", "-Container1", "+Container")]
     [InlineData(false, "+Change", "+Container1")]
     public void AUnitRestsOnlyWhileItHasMetBothContainerKindsAndLeftNeither(bool resting, params string[] events)
     {
         var unit = Probe();
+        var parcels = live.Played(SoundClip.Parcel);
         var colliders = new Dictionary<string, Collider2D>();
         foreach (var e in events)
         {
@@ -73,6 +77,10 @@ public sealed class GoodsSensingTests : IDisposable
 
         Assert.Equal(resting, unit.isSelect);
         Assert.Equal(resting ? 1 : 0, Show.selectedGoodsList.Count(g => g == unit));
+
+        // Entering the "Change" zone turns the unit into a parcel, with the parcel's sound, and nothing else does.
+        live.World.Run(0.05);
+        Assert.Equal(events.Count(e => e == "+Change"), live.Played(SoundClip.Parcel) - parcels);
     }
 
     [Theory]
@@ -83,10 +91,12 @@ public sealed class GoodsSensingTests : IDisposable
     public void OnlyAReleasedUnitLeavingTheContainer1AreaIsASale(int layer, string tag, int sales)
     {
         var unit = Probe(layer);
-        var sold = Show.sellGoodsCount;
+        var (sold, sounds) = (Show.sellGoodsCount, live.Played(SoundClip.Sold));
         unit.OnTriggerExit2D(Tagged(tag));
+        live.World.Run(0.05);
         Assert.Equal(sales, Show.sellGoodsCount - sold);
         Assert.Equal($"{Show.sellGoodsCount} /", Show.soldCountBar!.sellCount!.Value);
+        Assert.Equal(sales, live.Played(SoundClip.Sold) - sounds);
     }
 
     [Fact]

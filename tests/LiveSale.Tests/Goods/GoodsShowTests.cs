@@ -103,6 +103,27 @@ public sealed class GoodsShowTests : IDisposable
     }
 
     [Fact]
+    public void ADropWhoseUnitsComeToRestOverTwoPollsReleasesNoMoreThanTheAnswersCount()
+    {
+        AllTenResting();
+        KeepResting(8);
+        var sold = Show.sellGoodsCount;
+
+        // Three units rest at the drop's first poll; the other five come to rest before its second.
+        var late = Show.allGoodsList.Skip(3).ToArray();
+        Array.ForEach(late, unit => unit.isSelect = false);
+        Drop(5);
+        World.Run(0.05);
+        Assert.Equal(3, Show.allGoodsList.Count(g => g.GameObject.Layer == CollisionLayers.Released));
+        Array.ForEach(late, unit => unit.isSelect = true);
+
+        Assert.True(World.RunUntil(() => !Show.isDrop, 10), "the drop did not complete");
+        World.Run(3);
+        Assert.Equal(5, Show.sellGoodsCount - sold);
+        Assert.Equal(3, Show.allGoodsList.Count(g => g.GameObject.ActiveInHierarchy && g.GameObject.Layer == CollisionLayers.Goods));
+    }
+
+    [Fact]
     public void ADropOfFiveWithOnlyThreeRestingEndsAfterTheIdlePollsWithDropCountThreeAndCompletes()
     {
         AllTenResting();

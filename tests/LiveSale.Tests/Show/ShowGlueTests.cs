@@ -135,6 +135,33 @@ public sealed class ShowGlueTests
     }
 
     [Fact]
+    public void AWrongAnswersReturnsLowerTheSalesAndTheRecoverShowsThemRestoredAndRestartsTheBelt()
+    {
+        var world = new GameWorld(ReturningPlayer.Settings(2)).StartAtMenu();
+        var broken = WatchShow(world);
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
+        Answer(world, right: true);
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2, 40));
+        Answer(world, right: false);
+        var sold = Show.lastSellGoodsCount;
+        Assert.True(sold > 0, "the right answer sold nothing");
+
+        // The returns come back one by one, each taking a sale back.
+        Assert.True(world.RunUntil(() => Show.sellGoodsCount <= sold - 2, 20), $"the returns left the sales at {Show.sellGoodsCount} of {sold}");
+        Assert.Equal($"{Show.sellGoodsCount} /", Show.soldCountBar!.sellCount!.Value);
+        Assert.Equal(0f, Show.surface!.Speed);
+
+        Assert.Equal(0, world.PlayScript("wait until recover\npress r\nwait 0.05", endsRun: false));
+        Assert.Equal((sold, $"{sold} /"), (Show.sellGoodsCount, Show.soldCountBar.sellCount.Value));
+        Assert.Equal(ShowController.BeltSpeed, Show.surface.Speed);
+
+        // The returns still sprayed leave the restored sales alone.
+        world.Run(5);
+        Assert.Equal(sold, Show.sellGoodsCount);
+        Assert.Empty(broken);
+    }
+
+    [Fact]
     public void BackToTheMenuMidShowThenStartingAgainOpensAtTheFirstQuestion()
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();

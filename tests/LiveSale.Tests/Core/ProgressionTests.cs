@@ -132,6 +132,11 @@ public sealed class ProgressionTests : IDisposable
     [InlineData(new[] { 1, 2, 2, 2 }, 5, 1)]
     [InlineData(new[] { 1, 3 }, 2, 3)]
     [InlineData(new[] { 1, 2 }, int.MaxValue, 1)]
+    [InlineData(new[] { 1, 2, 3 }, 4, 1)]
+    [InlineData(new[] { 1, 2, 3 }, 6, 3)]
+    [InlineData(new[] { 1, 3, 5, 7 }, 2, 3)]
+    [InlineData(new[] { 1, 3, 5, 7 }, 8, 7)]
+    [InlineData(new[] { 2, 4, 6 }, 1, 2)]
     public void LevelsPastTheTableWrapOverItsIdsWhetherTheyRepeatOrLeaveGaps(int[] ids, int level, int row)
     {
         _ = new GameRuntime();

@@ -87,6 +87,12 @@ public sealed class ShowFlowTests
         Assert.Contains(["-1", "1"], world.Host.ArgsOf("onGameEnd"));
         Assert.True(world.RunUntil(() => ShowController.instance != first && ShowController.instance!.GameObject.ActiveSelf, 15));
         Assert.Equal(1, LevelManager.Instance.currentIndex);
+
+        // The retry starts from the level's first question, with its answers.
+        Assert.True(world.RunUntil(() => AnswerPanel(world.Show) is not null, 40), "the retry asked no question");
+        var question = LevelManager.Instance.currentQuestion!;
+        Assert.Equal((1, 1), (LevelManager.Instance.currentGoods, question.in_level));
+        Assert.Equal(question.opt1, Options(world.Show)[0].GetComponentInChildren<Text>()!.Value);
     }
 
     [Fact]

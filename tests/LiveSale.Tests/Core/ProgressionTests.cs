@@ -104,6 +104,7 @@ public sealed class ProgressionTests : IDisposable
         manager.NextGoods();
         Assert.Equal(2, settings.GetInt("Level"));
         Assert.Equal((2, 2, "货2"), (manager.currentIndex, SavedProgress.Instance.Level, manager.currentLevel!.product_name));
+        Assert.Equal(2, manager.currentSettlement!.level_id);
     }
 
     [Fact]
@@ -120,8 +121,7 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(3, SavedProgress.Instance.Level);
         Assert.Equal(1, manager.currentLevel!.level_id);
         Assert.Equal(10, manager.GetTargetCount());
-        Assert.NotNull(manager.currentQuestion);
-        Assert.NotNull(manager.currentSettlement);
+        Assert.Equal((1, 1), (manager.currentQuestion!.level_id, manager.currentSettlement!.level_id));
         Assert.Single(manager.GetCurrentLevelQuestions());
         Assert.Equal(0, manager.GetQuestionsLeft());
     }

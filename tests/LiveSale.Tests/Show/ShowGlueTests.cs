@@ -18,13 +18,14 @@ public sealed class ShowGlueTests
 {
     private static ShowController Show => ShowController.instance!;
 
-    /// <summary>Waits for the answers and presses the key of a right (or wrong) one, as a script does.</summary>
-    private static void Answer(GameWorld world, bool right)
+    /// <summary>Waits for the answers and presses the key of a right (or wrong) one, as a script does; gives the answer pressed.</summary>
+    private static ButtonEvent Answer(GameWorld world, bool right)
     {
         Assert.Equal(0, world.PlayScript("wait until answers", endsRun: false));
         var options = Controls.ActiveAnswers().Options;
         var index = Math.Max(0, Array.FindIndex(options, o => o.isSucceed == right));
         Assert.Equal(0, world.PlayScript($"press {index + 1}\nwait 0.05", endsRun: false));
+        return options[index];
     }
 
     /// <summary>Checks, on every frame from now on, what must hold at any moment of a show; the first breaks are kept.</summary>
@@ -238,13 +239,19 @@ public sealed class ShowGlueTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheCommentsSlideOutBeforeTheAnswerIsClosed(bool right)
+    public void TheChosenAnswersBubbleAndCommentsShowAndSlideOutBeforeTheAnswerIsClosed(bool right)
     {
         var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
         Assert.Equal(0, world.PlayScript("wait until start\npress enter", endsRun: false));
-        Answer(world, right);
+        var chosen = Answer(world, right);
         var lines = Show.commentsGo!.GetComponentsInChildren<ButtonEffect>(includeInactive: true);
         Assert.True(world.RunUntil(() => Show.commentsGo.ActiveSelf, 10));
+
+        // The bubble says the answer chosen, and the comments are the ones written for it.
+        Assert.Equal(chosen.opt, Show.bubbleGo!.GetComponentInChildren<Text>()!.Value);
+        var comments = Show.commentsGo.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToArray();
+        var written = LevelManager.Instance.CommentPieces(chosen.danmu)!;
+        Assert.Equal(written, comments.Take(written.Length));
         var cutShort = false;
         var frames = 0;
         while (Show.commentsGo.ActiveSelf && frames++ < 60 * 20)
@@ -256,6 +263,28 @@ public sealed class ShowGlueTests
 
         Assert.False(Show.commentsGo.ActiveSelf, "the comments stayed on");
         Assert.False(cutShort, "the comments were switched off before they had slid out");
+    }
+
+    [Fact]
+    public void CommentsThatNeverSlideOutHoldTheAnswerForFiveSecondsOnly()
+    {
+        var world = new GameWorld(ReturningPlayer.Settings()).StartAtMenu();
+        Assert.Equal(0, world.PlayScript("wait until start\npress enter\nwait until answers", endsRun: false));
+        var stuck = new GameObject("StuckComment");
+        stuck.Transform.SetParent(Show.commentsGo!.Transform);
+        stuck.AddComponent<StuckComment>().slideAnimator = stuck.AddComponent<SlideAnimator>();
+        Answer(world, right: true);
+        Assert.True(world.RunUntil(() => Show.commentsGo.ActiveSelf, 10));
+        Assert.True(world.RunUntil(() => !Show.commentsGo.ActiveSelf, 40), "the answer was never closed");
+        Assert.True(world.RunUntil(() => LevelManager.Instance.currentGoods == 2, 5), "the show did not move on");
+    }
+
+    /// <summary>A comment line that does not slide out when told to.</summary>
+    private sealed class StuckComment : ButtonEffect
+    {
+        public override void Move()
+        {
+        }
     }
 
     [Fact]

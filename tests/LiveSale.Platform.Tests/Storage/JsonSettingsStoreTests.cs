@@ -146,25 +146,33 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Equal(4, new JsonSettingsStore(temp.Path).GetInt("Level"));
     }
 
-    [Fact]
-    public void AnUnreadableFileIsNeverWrittenOver()
+    public static TheoryData<string, string, bool, string> FilesNeverWrittenOver => new()
     {
-        File.WriteAllText(SettingsFile, Valid);
+        { "an unreadable file", Valid, false, "cannot read" },
+        { "a damaged file that cannot be moved aside", "{\"Level\": 4,", true, "cannot be moved aside" },
+    };
 
-        var store = new JsonSettingsStore(temp.Path, new FaultyDisk(unreadable: true, full: false));
+    [Theory]
+    [MemberData(nameof(FilesNeverWrittenOver))]
+    public void AFileThatCannotBeReadOrSetAsideIsNeverWrittenOver(string what, string content, bool damaged, string warning)
+    {
+        File.WriteAllText(SettingsFile, content);
+
+        var store = new JsonSettingsStore(temp.Path, new FaultyDisk(unreadable: !damaged, full: false, unmovable: damaged));
         store.SetInt("Level", 9);
         store.SetInt("Level", 10);
 
         Assert.Equal(10, store.GetInt("Level"));
-        Assert.Equal(Valid, File.ReadAllText(SettingsFile));
-        Assert.Contains("cannot read", Assert.Single(log.Lines).Line, StringComparison.Ordinal);
+        Assert.True(content == File.ReadAllText(SettingsFile), $"{what} was written over");
+        Assert.Contains(warning, Assert.Single(log.Lines).Line, StringComparison.Ordinal);
     }
 
     /// <summary>
     /// The real disk, except that a file reads as one of mode 000 does to a user (a test run as root reads every
-    /// file), or that the disk is full: a new file gets its first bytes, then the write fails.
+    /// file), that the disk is full (a new file gets its first bytes, then the write fails), or that the settings
+    /// file cannot be moved aside (a folder that allows writing files but not renaming this one).
     /// </summary>
-    private sealed class FaultyDisk(bool unreadable, bool full) : ISettingsFileSystem
+    private sealed class FaultyDisk(bool unreadable, bool full, bool unmovable = false) : ISettingsFileSystem
     {
         private readonly DiskSettingsFileSystem disk = DiskSettingsFileSystem.Instance;
 
@@ -184,7 +192,15 @@ public sealed class JsonSettingsStoreTests : IDisposable
 
         public void FlushFile(string path) => disk.FlushFile(path);
 
-        public void Rename(string source, string destination, bool overwrite) => disk.Rename(source, destination, overwrite);
+        public void Rename(string source, string destination, bool overwrite)
+        {
+            if (unmovable && destination.EndsWith(".bad", StringComparison.Ordinal))
+            {
+                throw new IOException("Operation not permitted");
+            }
+
+            disk.Rename(source, destination, overwrite);
+        }
 
         public void FlushFolder(string folder) => disk.FlushFolder(folder);
 

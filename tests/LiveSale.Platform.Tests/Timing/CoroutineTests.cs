@@ -40,6 +40,7 @@ public sealed class CoroutineTests
         owner.StartCoroutine(Steps(Wait.RealSeconds(0.5f), 2));
         HeadlessDriver.RunSeconds(runtime, 2);
         Assert.Equal(3, marks.Count);
+        Assert.Equal(0.5, marks[2] - marks[1], 3);
     }
 
     [Fact]

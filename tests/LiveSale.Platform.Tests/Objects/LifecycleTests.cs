@@ -22,62 +22,34 @@ public sealed class LifecycleTests
         return (parent, child);
     }
 
-    public static TheoryData<string, string[]> Actions => new()
+    /// <summary>A change to a parent with one child, each with a recorder, and the events it fires.</summary>
+    public sealed record Change(string Name, Action<GameObject, GameObject> Act, string[] Expected)
     {
-        { "deactivate parent", ["P.OnDisable", "C.OnDisable"] },
-        { "deactivate child", ["C.OnDisable"] },
-        { "deactivate child then parent", ["C.OnDisable", "P.OnDisable"] },
-        { "deactivate and reactivate parent", ["P.OnDisable", "C.OnDisable", "P.OnEnable", "C.OnEnable"] },
-        { "reactivate parent of an inactive child", ["C.OnDisable", "P.OnDisable", "P.OnEnable"] },
-        { "disable child component", ["C.OnDisable"] },
-        { "destroy parent", ["P.OnDisable", "C.OnDisable", "P.OnDestroy", "C.OnDestroy"] },
-        { "destroy child component", ["C.OnDisable", "C.OnDestroy"] },
-        { "destroy inactive child", ["C.OnDisable", "C.OnDestroy"] },
-    };
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Change> Changes =>
+    [
+        new("deactivate parent", (p, _) => p.SetActive(false), ["P.OnDisable", "C.OnDisable"]),
+        new("deactivate child", (_, c) => c.SetActive(false), ["C.OnDisable"]),
+        new("deactivate child then parent", (p, c) => { c.SetActive(false); p.SetActive(false); }, ["C.OnDisable", "P.OnDisable"]),
+        new("deactivate and reactivate parent", (p, _) => { p.SetActive(false); p.SetActive(true); }, ["P.OnDisable", "C.OnDisable", "P.OnEnable", "C.OnEnable"]),
+        new("reactivate parent of an inactive child", (p, c) => { c.SetActive(false); p.SetActive(false); p.SetActive(true); }, ["C.OnDisable", "P.OnDisable", "P.OnEnable"]),
+        new("disable child component", (_, c) => c.GetComponent<Recorder>()!.Enabled = false, ["C.OnDisable"]),
+        new("destroy parent", (p, _) => SceneObject.Destroy(p), ["P.OnDisable", "C.OnDisable", "P.OnDestroy", "C.OnDestroy"]),
+        new("destroy child component", (_, c) => SceneObject.Destroy(c.GetComponent<Recorder>()), ["C.OnDisable", "C.OnDestroy"]),
+        new("destroy inactive child", (_, c) => { c.SetActive(false); SceneObject.Destroy(c); }, ["C.OnDisable", "C.OnDestroy"]),
+    ];
 
     [Theory]
-    [MemberData(nameof(Actions))]
-    public void EventsFireOnlyWhenTheComputedStateFlips(string action, string[] expected)
+    [MemberData(nameof(Changes))]
+    public void EventsFireOnlyWhenTheComputedStateFlips(Change change)
     {
         var (parent, child) = Tree();
-        switch (action)
-        {
-            case "deactivate parent":
-                parent.SetActive(false);
-                break;
-            case "deactivate child":
-                child.SetActive(false);
-                break;
-            case "deactivate child then parent":
-                child.SetActive(false);
-                parent.SetActive(false);
-                break;
-            case "deactivate and reactivate parent":
-                parent.SetActive(false);
-                parent.SetActive(true);
-                break;
-            case "reactivate parent of an inactive child":
-                child.SetActive(false);
-                parent.SetActive(false);
-                parent.SetActive(true);
-                break;
-            case "disable child component":
-                child.GetComponent<Recorder>()!.Enabled = false;
-                break;
-            case "destroy parent":
-                SceneObject.Destroy(parent);
-                break;
-            case "destroy child component":
-                SceneObject.Destroy(child.GetComponent<Recorder>());
-                break;
-            case "destroy inactive child":
-                child.SetActive(false);
-                SceneObject.Destroy(child);
-                break;
-        }
+        change.Act(parent, child);
 
         HeadlessDriver.Frame(runtime);
-        Assert.Equal(expected, log.Where(l => !l.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(change.Expected, log.Where(l => !l.EndsWith(".Update", StringComparison.Ordinal)));
     }
 
     [Fact]

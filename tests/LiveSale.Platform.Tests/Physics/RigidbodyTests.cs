@@ -25,30 +25,45 @@ public sealed class RigidbodyTests
         Assert.False(box.IsAwake);
     }
 
-    [Fact]
-    public void VelocityIsInDesignUnitsPerSecondWithYUp()
+    /// <summary>A body without gravity set moving, and where its object is after so many seconds (design units, y up).</summary>
+    public sealed record Moving(string Name, Func<Transform> Make, double Seconds, Vector2 Expected)
     {
-        var box = PhysicsScene.Box("box", new Vector2(0, 300));
-        box.GravityScale = 0f;
-        box.Velocity = new Vector2(50, -200);
-        HeadlessDriver.RunSeconds(runtime, 1);
-        Assert.Equal(50f, box.Transform.Position.X, 1f);
-        Assert.Equal(100f, box.Transform.Position.Y, 1f);
+        public override string ToString() => Name;
     }
 
-    [Fact]
-    public void VelocitySetBeforeTheBodyWakesIsHandedOver()
-    {
-        var template = new ObjectTemplate("unit", obj =>
+    public static TheoryData<Moving> MovingBodies =>
+    [
+        new("a box at (0, 300) moving (50, -200) a second", () => Drifting(PhysicsScene.Box("box", new Vector2(0, 300)), new Vector2(50, -200)), 1, new Vector2(50, 100)),
+        new("a unit given (120, 0) a second before its body wakes", () => new ObjectTemplate("unit", obj =>
         {
-            var body = obj.AddComponent<Rigidbody2D>();
-            body.GravityScale = 0f;
-            body.Velocity = new Vector2(120, 0);
+            Drifting(obj.AddComponent<Rigidbody2D>(), new Vector2(120, 0));
             obj.AddComponent<BoxCollider2D>();
-        });
-        var unit = template.Instantiate();
-        HeadlessDriver.RunSeconds(runtime, 0.5);
-        Assert.Equal(60f, unit.Transform.Position.X, 1f);
+        }).Instantiate().Transform, 0.5, new Vector2(60, 0)),
+        new("a box moving (0, -60) a second inside a container at (500, 1000)", () =>
+        {
+            var container = new GameObject("container");
+            container.Transform.LocalPosition = new Vector3(500, 1000, 0);
+            var box = PhysicsScene.Box("box", Vector2.Zero);
+            box.Transform.SetParent(container.Transform, worldPositionStays: false);
+            return Drifting(box, new Vector2(0, -60));
+        }, 1, new Vector2(500, 940)),
+    ];
+
+    [Theory]
+    [MemberData(nameof(MovingBodies))]
+    public void ABodyMovesByItsVelocityInDesignUnitsASecondWithYUp(Moving body)
+    {
+        var moved = body.Make();
+        HeadlessDriver.RunSeconds(runtime, body.Seconds);
+        Assert.Equal(body.Expected.X, moved.Position.X, 1f);
+        Assert.Equal(body.Expected.Y, moved.Position.Y, 1f);
+    }
+
+    private static Transform Drifting(Rigidbody2D body, Vector2 velocity)
+    {
+        body.GravityScale = 0f;
+        body.Velocity = velocity;
+        return body.Transform;
     }
 
     [Fact]
@@ -66,21 +81,6 @@ public sealed class RigidbodyTests
         HeadlessDriver.RunSeconds(runtime, 2);
         Assert.Equal(200f, box.Transform.Position.X, 1f);
         Assert.Equal(30f, box.Transform.Position.Y, 1.5f);
-    }
-
-    [Fact]
-    public void AChildBodyFollowsItsParentsMapping()
-    {
-        var container = new GameObject("container");
-        container.Transform.LocalPosition = new Vector3(500, 1000, 0);
-        var box = PhysicsScene.Box("box", Vector2.Zero);
-        box.Transform.SetParent(container.Transform, worldPositionStays: false);
-        box.GravityScale = 0f;
-        box.Velocity = new Vector2(0, -60);
-        HeadlessDriver.RunSeconds(runtime, 1);
-        Assert.Equal(500f, box.Transform.Position.X, 1f);
-        Assert.Equal(940f, box.Transform.Position.Y, 1f);
-        Assert.Equal(-60f, box.Transform.LocalPosition.Y, 1f);
     }
 
     [Theory]

@@ -84,13 +84,13 @@ public sealed class RigidbodyTests
     }
 
     [Theory]
-    [InlineData(RigidbodyType2D.Kinematic, 0f, -100f)]
+    [InlineData(RigidbodyType2D.Kinematic, 30f, -100f)]
     [InlineData(RigidbodyType2D.Static, 0f, 0f)]
     public void KinematicBodiesMoveOnlyByVelocityAndStaticOnesNotAtAll(RigidbodyType2D type, float dx, float dy)
     {
         var box = PhysicsScene.Box("box", new Vector2(0, 500));
         box.BodyType = type;
-        box.Velocity = new Vector2(dx, -100);
+        box.Velocity = new Vector2(30, -100);
         HeadlessDriver.RunSeconds(runtime, 1);
         Assert.Equal(dx, box.Transform.Position.X, 1f);
         Assert.Equal(500f + dy, box.Transform.Position.Y, 1f);

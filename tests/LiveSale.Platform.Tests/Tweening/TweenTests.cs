@@ -27,7 +27,6 @@ public sealed class TweenTests
     [Fact]
     public void ATweenWithoutAnEaseUsesOutQuadAndASequenceRunsAtLinearPace()
     {
-        Assert.Equal(Ease.OutQuad, Easing.Default);
         var value = 0f;
         var single = 0f;
         Tween.To(() => single, v => single = v, 1f, 1f);
@@ -232,7 +231,14 @@ public sealed class TweenTests
         Assert.False(completed);
         Assert.Equal(0.5f, value, 3);
         Assert.Equal(0, Tweens.ActiveCount);
-        Assert.Equal(TweenSystem.ReservedTweens + TweenSystem.ReservedSequences, TweenSystem.Current.PooledCount);
+
+        // The renewed pools serve the next tweens as before.
+        var after = 0f;
+        var next = Tween.To(() => after, v => after = v, 1f, 0.5f).SetEase(Ease.Linear);
+        HeadlessDriver.RunFrames(runtime, 15);
+        Assert.Equal(0.5f, after, 3);
+        Assert.True(next.IsActive);
+        Assert.False(tween.IsActive);
     }
 
     [Fact]

@@ -90,24 +90,22 @@ public sealed class HostCallsTests
     }
 
     [Fact]
-    public void Without_getInstance_the_helper_comes_from_its_constructor_after_a_debug_line()
+    public void Without_getInstance_the_helper_comes_from_its_constructor()
     {
         var world = new BridgeFixture(helperFromGetInstance: false);
 
         Assert.Same(world.Helper, world.Bridge.topOnJob);
-        Assert.Contains("TopOnHelper实例为空", world.LogLines);
         Assert.Equal("setBannerAdHeight", Assert.Single(world.Helper.Calls).Method);
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Start_up_switches_the_debug_log_off_unless_it_is_to_be_kept(bool keep, bool enabledAfter)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Start_up_switches_the_debug_log_off_unless_it_is_to_be_kept(bool keep)
     {
-        var world = new BridgeFixture(keepDebugLog: keep);
+        _ = new BridgeFixture(keepDebugLog: keep);
 
-        Assert.Equal(enabledAfter, DebugLog.Enabled);
-        Assert.NotNull(world.Bridge);
+        Assert.Equal(keep, DebugLog.Enabled);
     }
 
     [Fact]

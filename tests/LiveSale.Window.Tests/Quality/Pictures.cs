@@ -80,6 +80,21 @@ internal sealed class Picture : IDisposable
         }
     }
 
+    /// <summary>How many different colours the picture has at every <paramref name="step"/>-th pixel across and down.</summary>
+    public int Colours(int step)
+    {
+        var seen = new HashSet<(byte R, byte G, byte B)>();
+        for (var y = 0; y < Height; y += step)
+        {
+            for (var x = 0; x < Width; x += step)
+            {
+                seen.Add(At(x, y));
+            }
+        }
+
+        return seen.Count;
+    }
+
     /// <summary>The share of the pixels of a design rectangle that differ from the other picture's.</summary>
     public double Changed(Picture other, Rect design) =>
         In(design).Zip(other.In(design)).Average(p => Distance(p.First, p.Second) > 24 ? 1.0 : 0.0);

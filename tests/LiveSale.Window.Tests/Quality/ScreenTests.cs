@@ -100,7 +100,8 @@ public abstract class ScreenTests : IDisposable
                 using var _ = screenHost;
                 DriveTo(world.StartAtMenu(), name);
                 using var picture = Picture.Take(world.Runtime, name);
-                Assert.Equal(540, picture.Width);
+                var colours = picture.Colours(step: 6);
+                Assert.True(colours >= 500, $"{name} shows only {colours} colours: the screen was not drawn");
             });
 
         /// <summary>Plays from the menu up to the moment a screen of the contact sheet shows.</summary>

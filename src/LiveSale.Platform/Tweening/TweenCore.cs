@@ -163,19 +163,19 @@ internal abstract class TweenCore
         }
 
         PassTime = Duration;
-        Show(Directed(Duration));
+        var shown = Show(Directed(Duration));
         if (Version != version)
         {
             return;
         }
 
-        if (TargetLost)
+        if (shown)
         {
-            System.Release(this);
+            Finish();
         }
         else
         {
-            Finish();
+            System.Release(this);
         }
     }
 
@@ -232,13 +232,16 @@ internal abstract class TweenCore
         }
     }
 
-    /// <summary>Shows a state of the pass; a setter that throws ends the tween as a lost target does.</summary>
-    private void Show(float position)
+    /// <summary>Shows a state of the pass; a setter that throws ends the tween as a lost target does (false then).</summary>
+    private bool Show(float position)
     {
-        if (!FaultBoundary.Run((this, position), static s => s.Item1.Render(s.position), "tween", null))
+        if (FaultBoundary.Run((this, position), static s => s.Item1.Render(s.position), "tween", null))
         {
-            TargetLost = true;
+            return true;
         }
+
+        TargetLost = true;
+        return false;
     }
 
     private float Directed(float position) =>

@@ -2,6 +2,8 @@ using LiveSale.DesktopHost;
 using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Storage;
 
+namespace LiveSale.Desktop;
+
 /// <summary>
 /// The files a run writes (--record, --host-log, --screenshot), checked before anything is opened: each may not be a
 /// folder or a named pipe (opening it would wait for a reader forever), and may not be any file the run reads or

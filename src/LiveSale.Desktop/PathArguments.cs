@@ -1,3 +1,5 @@
+namespace LiveSale.Desktop;
+
 /// <summary>The path options checked before anything is read or opened: an empty name is an error, not a crash.</summary>
 internal static class PathArguments
 {

@@ -1,5 +1,7 @@
 using LiveSale.Platform.Storage;
 
+namespace LiveSale.Desktop;
+
 /// <summary>
 /// The profile's lock for a run that keeps its settings on disk. A second game started on a profile in use stops
 /// with one line and exit code 2 rather than playing with its settings in memory: a player who would play a whole

@@ -1,4 +1,5 @@
 using LiveSale.Autoplay;
+using LiveSale.Desktop;
 using LiveSale.DesktopHost;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Runtime;

@@ -67,7 +67,7 @@ internal sealed class PictureDecoder : IDisposable
     /// </summary>
     internal static Picture Decode(string path, float detail)
     {
-        var image = LoadImage(path);
+        var image = NativeFiles.LoadImage(path);
         if (!IsImageValid(image))
         {
             return new Picture(image, false);

@@ -10,8 +10,8 @@ namespace LiveSale.Platform.Raylib;
 /// <summary>
 /// Plays the channels on the sound card through raylib. A clip played once is a sound, decoded the first time it
 /// is needed and kept; overlapping plays of it use aliases of that sound (they share its samples). A looping clip is
-/// a music stream read from its file, which loops without a gap and is fed once a frame. Every call stays on the
-/// frame loop's thread. A clip the card cannot decode plays silently, with one warning for that clip. The mixed
+/// a music stream read from the file's bytes, which loops without a gap and is fed once a frame. Every call stays
+/// on the frame loop's thread. A clip the card cannot decode plays silently, with one warning for that clip. The mixed
 /// output goes through <see cref="MixOutput"/> (headroom and a limiter) before it reaches the card, so that a
 /// burst of sounds at once never clips.
 /// </summary>
@@ -182,7 +182,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (voice.IsStream)
         {
             StopMusicStream(voice.Music);
-            UnloadMusicStream(voice.Music);
+            NativeFiles.UnloadMusic(voice.Music, voice.MusicBytes);
         }
         else
         {
@@ -206,7 +206,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (!sounds.Loaded && !sounds.Failed)
         {
-            sounds.Sound = LoadSound(sounds.File);
+            sounds.Sound = NativeFiles.LoadSound(sounds.File);
             sounds.Loaded = IsSoundValid(sounds.Sound);
             sounds.Failed = !sounds.Loaded;
             if (sounds.Failed)
@@ -271,8 +271,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             return null;
         }
 
-        var music = LoadMusicStream(sounds.File);
-        if (!IsMusicValid(music))
+        if (NativeFiles.LoadMusic(sounds.File) is not var (music, bytes))
         {
             sounds.Failed = true;
             DebugLog.LogWarning($"audio: the sound card cannot stream {sounds.File}; it plays silently");
@@ -282,7 +281,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         music.Looping = true;
         SetMusicVolume(music, volume);
         PlayMusicStream(music);
-        return new Voice { IsStream = true, Music = music };
+        return new Voice { IsStream = true, Music = music, MusicBytes = bytes };
     }
 
     private Voice? Find(int id)
@@ -323,6 +322,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Sound Sound { get; init; }
 
         public Music Music;
+
+        /// <summary>The file's bytes the stream reads from, freed with it.</summary>
+        public nint MusicBytes { get; init; }
     }
 
     /// <summary>

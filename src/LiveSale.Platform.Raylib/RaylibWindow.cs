@@ -300,7 +300,7 @@ public static class RaylibWindow
         var image = LoadImageFromScreen();
         try
         {
-            if (ExportImage(image, path))
+            if (NativeFiles.ExportImage(image, path))
             {
                 return true;
             }

@@ -68,6 +68,7 @@ internal static class Launcher
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             FitToMonitor = options.Window is null,
             FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
+            IconPath = ResourceLoader.Current.ResolveFile("Icon/livesale", ".png"),
             FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
         });
 
@@ -78,6 +79,7 @@ internal static class Launcher
 
         using (host)
         {
+            CrashReport.RunDrillIfAsked();
             var code = options.Headless
                 ? RunHeadless(runtime, options)
                 : window?.Run(runtime, RaylibWindow.LastStep(WindowFrames(options), options.Screenshot), options.Screenshot)
@@ -124,6 +126,8 @@ internal static class Launcher
             Console.Error.WriteLine(outputProblem);
             return null;
         }
+
+        RunLog.Current?.KeepIn(folders.State);
 
         // A replay keeps its settings in memory and leaves the profile alone; a play holds the profile for the run.
         var replay = script?.StartSettings;
@@ -222,10 +226,10 @@ internal static class Launcher
         return (runtime, host);
     }
 
-    /// <summary>Sends the debug log where the options say and begins checking the data; none when a data root is missing.</summary>
+    /// <summary>Sends the debug log where the options say (and to the run's log) and begins checking the data; none when a data root is missing.</summary>
     private static DataCheck? BeginStart(LaunchOptions options)
     {
-        DebugLog.SetSink(new StandardErrorSink(plainLines: options.Log));
+        DebugLog.SetSink(RunLog.Start(new StandardErrorSink(plainLines: options.Log)));
         return StartCheck.BeginDataCheck(options.DataRoots, Console.Error);
     }
 

@@ -9,6 +9,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        ParentConsole.Attach();
+        AppDomain.CurrentDomain.UnhandledException += (_, fault) => CrashReport.Handle((Exception)fault.ExceptionObject, Console.Error);
         var data = new Option<string[]>("--data") { Description = "a data folder searched before the built-in data/ (repeatable)" };
         var profile = new Option<string?>("--profile") { Description = "keep settings, the host log and caches in this folder" };
         var headless = new Option<bool>("--headless") { Description = "run without a window or sound, in the same fixed 1/60 s steps as the window" };
@@ -65,6 +67,13 @@ internal static class Program
             return 2;
         }
 
-        return parsed.Invoke();
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception fault)
+        {
+            return CrashReport.Handle(fault, Console.Error);
+        }
     }
 }

@@ -121,6 +121,7 @@ public static class RaylibWindow
         }
 
         SetExitKey(KeyboardKey.Null);
+        SetIcon(options.IconPath);
         SetWindowMinSize(WindowOptions.DefaultWidth / 4, WindowOptions.DefaultHeight / 4);
         if (options.FitToMonitor)
         {
@@ -128,6 +129,26 @@ public static class RaylibWindow
         }
 
         return true;
+    }
+
+    /// <summary>Gives the window the icon of the picture file, if any (raylib takes 8-bit RGBA and keeps a copy).</summary>
+    private static void SetIcon(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        var icon = NativeFiles.LoadImage(path);
+        if (!IsImageValid(icon))
+        {
+            DebugLog.LogWarning($"window: cannot use the icon {path}");
+            return;
+        }
+
+        ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 
     /// <summary>The screenshot's full path (none when there is to be none); false, said on standard error, when it cannot be saved there.</summary>

@@ -37,6 +37,9 @@ public sealed record WindowOptions
     /// </summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The window's icon (a picture file; raylib's own shows when none is given or it cannot be read).</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>The TrueType font every text is drawn with (a .ttf; a collection .ttc is not read).</summary>
     public string? FontPath { get; init; }
 

@@ -74,6 +74,9 @@ internal sealed partial class Output(string dataRoot)
     [GeneratedRegex(@"\s*\n\s*")]
     private static partial Regex Whitespace();
 
+    /// <summary>Writes data/&lt;file&gt; as it is (a file encoded by its generator).</summary>
+    public void Bytes(string file, byte[] bytes) => WriteBytes(file, bytes);
+
     private void WriteBytes(string file, byte[] bytes)
     {
         var full = Path.Combine(DataRoot, file);

@@ -24,6 +24,7 @@ UiArt.Generate(output);
 Backdrops.Generate(output);
 Presenter.Generate(output);
 Ads.Generate(output);
+AppIcon.Generate(output);
 Mockup.Generate(output);
 ContactSheet.Generate(output);
 ProductSheet.Generate(output);

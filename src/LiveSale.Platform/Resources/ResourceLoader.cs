@@ -110,16 +110,20 @@ public sealed class ResourceLoader
 
     /// <summary>
     /// The built-in data folder: "data" beside the executable, or else the first "data" folder holding "Config"
-    /// found walking up from the executable's folder (the repository's, when run from a build folder).
+    /// found walking up from the executable's folder (the repository's, when run from a build folder), or in a
+    /// "Resources" folder on the way (a macOS app bundle keeps it in Contents/Resources, the program in
+    /// Contents/MacOS).
     /// </summary>
     public static string? FindBuiltInData(string start)
     {
         for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
         {
-            var candidate = Path.Combine(folder.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "Config")))
+            foreach (var candidate in (string[])[Path.Combine(folder.FullName, "data"), Path.Combine(folder.FullName, "Resources", "data")])
             {
-                return candidate;
+                if (Directory.Exists(Path.Combine(candidate, "Config")))
+                {
+                    return candidate;
+                }
             }
         }
 

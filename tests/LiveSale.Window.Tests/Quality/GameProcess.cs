@@ -49,9 +49,12 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] arguments) => new(arguments);
 
     /// <summary>Runs the game to its end, and gives its exit code and error output.</summary>
-    public static (int Code, string Errors) Run(params string[] arguments)
+    public static (int Code, string Errors) Run(params string[] arguments) => Run(null, arguments);
+
+    /// <summary>Runs the game with these environment variables set to its end, and gives its exit code and error output.</summary>
+    public static (int Code, string Errors) Run(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
-        using var game = Start(arguments);
+        using var game = new GameProcess(arguments, environment);
         return game.WaitForExit();
     }
 

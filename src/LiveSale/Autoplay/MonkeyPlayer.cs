@@ -102,6 +102,21 @@ public sealed class MonkeyPlayer : IFrameSystem
             return;
         }
 
+        if (Controls.OpenQuitPanel() is { } quit)
+        {
+            // A careless player, not one who leaves: the question whether to quit is always answered "stay".
+            if (random.Next(2) == 0)
+            {
+                input.TapKey(Key.Escape);
+            }
+            else
+            {
+                Click(quit.stayButton);
+            }
+
+            return;
+        }
+
         if (Controls.OpenPausePanel() is { } pause)
         {
             if (roll < 0.03)

@@ -169,6 +169,13 @@ public static class Controls
         return SceneObject.IsAlive(pause) && pause!.IsOpen ? pause : null;
     }
 
+    /// <summary>The menu's question whether to quit while it is open.</summary>
+    public static QuitPanel? OpenQuitPanel()
+    {
+        var quit = SceneObject.FindObjectOfType<QuitPanel>();
+        return quit is not null && quit.IsOpen ? quit : null;
+    }
+
     /// <summary>
     /// The one main button of the screen that Enter and Space press: start, the tutorial's guide button,
     /// continue or retry.

@@ -3,6 +3,7 @@ using LiveSale.Audio;
 using LiveSale.Core;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Runtime;
 using LiveSale.Platform.Scenes;
 using LiveSale.Platform.UI;
 using LiveSale.Resources;
@@ -10,7 +11,8 @@ using LiveSale.Resources;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// The menu: title, the level the player is on, the start button and the sound switches, with the products floating
+/// The menu: title, the level the player is on, the start button, the sound switches, the quit button and the
+/// version, with the products floating
 /// around the edges as if flying out of the stream. The title breathes, the products bob, the button pulses.
 /// Left alone for a while, the menu is drawn at half the rate (see <see cref="IdleFrameRate"/>).
 /// </summary>
@@ -74,7 +76,9 @@ public static class MenuScene
 
         public static readonly Rect Switches = new(140f, 1340f, 800f, SwitchRowHeight);
 
-        public static readonly TextBox Footer = new(90f, 1750f, 900f, 70f, 36f);
+        public static readonly TextBox Footer = new(90f, 1740f, 900f, 60f, 36f);
+
+        public static readonly TextBox Version = new(90f, 1800f, 900f, 50f, 28f);
 
         /// <summary>The footer is quieter than the rest: white, a little see-through.</summary>
         public static readonly Color FooterColor = Color.FromBytes(255, 255, 255, 200);
@@ -141,6 +145,8 @@ public static class MenuScene
         new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
         new GameObject("Gamepad").AddComponent<GamepadControls>();
         Ui.Label(canvas, "Footer", MenuLayout.Footer, "广告与语音由宿主程序提供", MenuLayout.FooterColor);
+        Ui.Label(canvas, "Version", MenuLayout.Version, "v" + AppVersion.Short, MenuLayout.FooterColor);
+        QuitPanel.Build(canvas);
     }
 
     /// <summary>

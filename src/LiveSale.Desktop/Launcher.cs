@@ -67,6 +67,7 @@ internal static class Launcher
             Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             FitToMonitor = options.Window is null,
+            PlacementFile = options.Window is null ? PlacementFile(options.Profile) : null,
             FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
             IconPath = ResourceLoader.Current.ResolveFile("Icon/livesale", ".png"),
             FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
@@ -231,6 +232,22 @@ internal static class Launcher
     {
         DebugLog.SetSink(RunLog.Start(new StandardErrorSink(plainLines: options.Log)));
         return StartCheck.BeginDataCheck(options.DataRoots, Console.Error);
+    }
+
+    /// <summary>
+    /// The file that keeps the window's size and place, beside the settings; none when their folder cannot be made
+    /// (the start says why once the data is checked).
+    /// </summary>
+    private static string? PlacementFile(string? profile)
+    {
+        try
+        {
+            return Path.Combine(AppFolders.Resolve(profile).Config, WindowOptions.PlacementFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

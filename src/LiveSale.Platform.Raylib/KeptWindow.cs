@@ -13,13 +13,15 @@ public sealed class KeptWindow : IDisposable
 {
     private readonly WindowOptions options;
     private readonly Task<FontAtlas?> rasterising;
+    private readonly WindowPlacement? placement;
     private RaylibFont? font;
     private bool closed;
 
-    internal KeptWindow(WindowOptions options, Task<FontAtlas?> rasterising)
+    internal KeptWindow(WindowOptions options, Task<FontAtlas?> rasterising, WindowPlacement? placement)
     {
         this.options = options;
         this.rasterising = rasterising;
+        this.placement = placement;
     }
 
     public int Width => options.Width;
@@ -36,10 +38,10 @@ public sealed class KeptWindow : IDisposable
 
         // The font rasterised on a worker while the window opened goes to the graphics card at the first run.
         font ??= RaylibFont.Upload(rasterising.Result);
-        return RaylibWindow.RunIn(runtime, options, font, frames, screenshot);
+        return RaylibWindow.RunIn(runtime, options, font, placement, frames, screenshot);
     }
 
-    /// <summary>Closes the window and frees the font.</summary>
+    /// <summary>Keeps the window's size and place (when it has a placement file), closes it and frees the font.</summary>
     public void Dispose()
     {
         if (closed)
@@ -48,6 +50,7 @@ public sealed class KeptWindow : IDisposable
         }
 
         closed = true;
+        placement?.Save();
         if (font is null)
         {
             rasterising.Result?.Dispose();

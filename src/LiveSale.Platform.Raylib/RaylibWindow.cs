@@ -64,18 +64,20 @@ public static class RaylibWindow
         }
 
         var font = Prepare(options);
-        if (!OpenWindow(options))
+        var placement = options.PlacementFile is { } file ? new WindowPlacement(file) : null;
+        if (!OpenWindow(options, placement))
         {
             font.Result?.Dispose();
             NoDisplay();
             return null;
         }
 
-        return new KeptWindow(options, font);
+        return new KeptWindow(options, font, placement);
     }
 
     /// <summary>Runs a runtime in a window that is open already, with its font; the caller closes the window.</summary>
-    internal static int RunIn(GameRuntime runtime, WindowOptions options, RaylibFont font, int frames, string? screenshot)
+    internal static int RunIn(
+        GameRuntime runtime, WindowOptions options, RaylibFont font, WindowPlacement? placement, int frames, string? screenshot)
     {
         if (!CheckScreenshot(screenshot, out var screenshotPath))
         {
@@ -84,7 +86,8 @@ public static class RaylibWindow
 
         var pictures = DecodePictures(runtime, Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale);
         ClearWindowState(ConfigFlags.HiddenWindow);
-        return Loop(runtime, options, font, pictures, screenshotPath, Math.Max(frames, 1));
+        placement?.ShowFullScreenIfLeftSo();
+        return Loop(runtime, options, font, pictures, placement, screenshotPath, Math.Max(frames, 1));
     }
 
     /// <summary>
@@ -109,8 +112,11 @@ public static class RaylibWindow
         return pictures;
     }
 
-    /// <summary>Opens raylib's window as the options say; false when the display refused it.</summary>
-    private static bool OpenWindow(WindowOptions options)
+    /// <summary>
+    /// Opens raylib's window as the options say, or as it was left when a placement has it; false when the display
+    /// refused it.
+    /// </summary>
+    private static bool OpenWindow(WindowOptions options, WindowPlacement? placement)
     {
         // No multisampling: the pictures bring soft edges of their own.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
@@ -122,8 +128,8 @@ public static class RaylibWindow
 
         SetExitKey(KeyboardKey.Null);
         SetIcon(options.IconPath);
-        SetWindowMinSize(WindowOptions.DefaultWidth / 4, WindowOptions.DefaultHeight / 4);
-        if (options.FitToMonitor)
+        SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+        if (placement?.Restore(WindowOptions.MinWidth, WindowOptions.MinHeight) != true && options.FitToMonitor)
         {
             FitToMonitor();
         }
@@ -173,7 +179,8 @@ public static class RaylibWindow
 
     /// <summary>Runs the frame loop; the renderer it makes (and the textures it loads) ends with it, the font does not.</summary>
     private static int Loop(
-        GameRuntime runtime, WindowOptions options, RaylibFont font, PictureDecoder pictures, string? screenshotPath, int lastStep)
+        GameRuntime runtime, WindowOptions options, RaylibFont font, PictureDecoder pictures, WindowPlacement? placement,
+        string? screenshotPath, int lastStep)
     {
         using var renderer = new RaylibRenderer(font, pictures, RaylibRenderer.DetailFor(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()).Scale));
         var drawing = new InterpolatingRenderer(options.ObserveDrawing?.Invoke(renderer) ?? renderer);
@@ -202,6 +209,8 @@ public static class RaylibWindow
                 {
                     ToggleBorderlessWindowed();
                 }
+
+                placement?.Follow();
 
                 var wantedRate = options.FrameRateCap ?? runtime.Clock.TargetFrameRate;
                 if (wantedRate != frameRate)
@@ -347,20 +356,19 @@ public static class RaylibWindow
         return Directory.Exists(Path.GetDirectoryName(path)) ? null : "its folder does not exist";
     }
 
-    /// <summary>Shrinks the window to 90 % of the monitor's height (keeping 9:16) when it would not fit, and centres it.</summary>
+    /// <summary>Sizes the window to 90 % of the monitor's height (keeping 9:16, never below the minimum), and centres it.</summary>
     private static void FitToMonitor()
     {
         var monitor = GetCurrentMonitor();
         var monitorWidth = GetMonitorWidth(monitor);
         var monitorHeight = GetMonitorHeight(monitor);
-        var height = GetScreenHeight();
-        if (monitorHeight <= 0 || height <= monitorHeight * MonitorShare)
+        if (monitorHeight <= 0)
         {
             return;
         }
 
-        height = (int)(monitorHeight * MonitorShare);
-        var width = (int)MathF.Round(height * View.DesignWidth / View.DesignHeight);
+        var height = Math.Max((int)(monitorHeight * MonitorShare), WindowOptions.MinHeight);
+        var width = Math.Max((int)MathF.Round(height * View.DesignWidth / View.DesignHeight), WindowOptions.MinWidth);
         SetWindowSize(width, height);
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition(

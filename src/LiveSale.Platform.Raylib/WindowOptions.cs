@@ -16,9 +16,8 @@ public sealed record WindowOptions
     public int Height { get; init; } = DefaultHeight;
 
     /// <summary>
-    /// Shrinks the window (keeping 9:16) when it would not fit the monitor: its height is kept within 90 % of the
-    /// monitor's, which leaves room for the title bar and the task bar. A window that fits keeps its size, so the
-    /// default 540 x 960 opens as it is on a 1080-pixel monitor and is made smaller on a 1024 or 900 one.
+    /// Sizes the window (keeping 9:16) to fit the monitor: its height 90 % of the monitor's, which leaves room for
+    /// the title bar and the task bar, so a large monitor gets a large window and a small one a smaller window.
     /// </summary>
     public bool FitToMonitor { get; init; } = true;
 
@@ -36,6 +35,20 @@ public sealed record WindowOptions
     /// at the last frame: after <see cref="Frames"/> frames, or after the first one when no limit is given.
     /// </summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// The file that keeps the window's size, place and full-screen state between starts (see
+    /// <see cref="WindowPlacement"/>); none opens it as the options say and keeps nothing.
+    /// </summary>
+    public string? PlacementFile { get; init; }
+
+    /// <summary>The placement file's name in the folder of the settings.</summary>
+    public const string PlacementFileName = "window.json";
+
+    /// <summary>The smallest window: a third of the design, where the smallest texts still read (about 12 pixels).</summary>
+    public const int MinWidth = 360;
+
+    public const int MinHeight = 640;
 
     /// <summary>The window's icon (a picture file; raylib's own shows when none is given or it cannot be read).</summary>
     public string? IconPath { get; init; }

@@ -14,20 +14,29 @@ namespace LiveSale.Platform.Raylib;
 /// on the frame loop's thread. A clip the card cannot decode plays silently, with one warning for that clip. The mixed
 /// output goes through <see cref="MixOutput"/> (headroom and a limiter) before it reaches the card, so that a
 /// burst of sounds at once never clips.
+/// When the device stops playing (the sound server went away; see <see cref="DeviceWatch"/>) it says so once,
+/// lets everything go and plays silently, trying on a worker every few seconds to open a device again; once one
+/// opens, it says so and the looping voices (the music) start again from their beginning.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
     /// <summary>How many sounds of one clip may play over each other; a play beyond that is not heard.</summary>
     private const int MaxOverlapsPerClip = 16;
 
+    /// <summary>How long after a failed try the device is tried again while it is gone.</summary>
+    private const int RetryMilliseconds = 3000;
+
     private readonly List<Voice> voices = [];
     private readonly List<ClipSounds> clips = [];
     private int lastVoice;
     private bool disposed;
+    private DeviceWatch? watch;
+    private bool gone;
+    private long retryAt;
+    private Task<bool>? reopening;
+    private Task? closing;
 
-    private RaylibAudioDevice()
-    {
-    }
+    private RaylibAudioDevice() => watch = DeviceWatch.Start(Environment.TickCount64);
 
     /// <summary>
     /// The sound card's device, or the silent device with one warning when no sound card can be opened (a server, a
@@ -36,27 +45,38 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// </summary>
     public static IAudioDevice Open()
     {
-        // raylib's own line about a failed device would only repeat the warning below.
+        if (!OpenDevice())
+        {
+            DebugLog.LogWarning("audio: no sound device could be opened; the game plays silently");
+            return new SilentAudioDevice();
+        }
+
+        return new RaylibAudioDevice();
+    }
+
+    /// <summary>Opens raylib's sound device at full volume; false when none can be opened.</summary>
+    private static bool OpenDevice()
+    {
+        // raylib's own line about a failed device would only repeat the warnings of this device.
         AlsaErrors.Silence();
         RaylibLog.Install(TraceLogLevel.Error);
         InitAudioDevice();
         RaylibLog.Install();
         if (!IsAudioDeviceReady())
         {
-            DebugLog.LogWarning("audio: no sound device could be opened; the game plays silently");
-            return new SilentAudioDevice();
+            return false;
         }
 
         SetMasterVolume(1f);
         MixOutput.Attach();
-        return new RaylibAudioDevice();
+        return true;
     }
 
     public void Prepare(AudioClip clip) => SoundsOf(clip);
 
     public int Start(AudioClip clip, bool loop, float volume)
     {
-        if (disposed)
+        if (disposed || gone)
         {
             return 0;
         }
@@ -93,6 +113,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
             return;
         }
 
+        playing.Volume = volume;
+        if (gone)
+        {
+            return;
+        }
+
         if (playing.IsStream)
         {
             SetMusicVolume(playing.Music, volume);
@@ -109,7 +135,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             if (voices[i].Id == voice)
             {
-                End(voices[i]);
+                if (!gone)
+                {
+                    End(voices[i]);
+                }
+
                 voices.RemoveAt(i);
                 return;
             }
@@ -118,6 +148,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Update()
     {
+        if (disposed || !DevicePlays())
+        {
+            return;
+        }
+
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var voice = voices[i];
@@ -153,12 +188,100 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         disposed = true;
+        var open = !gone || (closing?.IsCompleted == true && reopening?.Result == true);
+        if (!gone)
+        {
+            LetGo();
+        }
+
+        if (open)
+        {
+            MixOutput.Detach();
+            CloseAudioDevice();
+        }
+
+        voices.Clear();
+        clips.Clear();
+    }
+
+    /// <summary>
+    /// Whether the device plays now. A device that stopped is let go, said once; while it is gone a new one is
+    /// tried on a worker every few seconds, and once one opens the music starts again.
+    /// </summary>
+    private bool DevicePlays()
+    {
+        var now = Environment.TickCount64;
+        if (!gone)
+        {
+            if (watch is null || watch.Plays(now))
+            {
+                return true;
+            }
+
+            DebugLog.LogWarning("audio: the sound device stopped playing (its sound server went away?); the game plays on silently until a device opens again");
+            LetGo();
+            voices.RemoveAll(voice => !voice.IsStream);
+            gone = true;
+            retryAt = now + RetryMilliseconds;
+
+            // Closing a device whose server went away can wait on that server for good (PulseAudio's, under
+            // miniaudio): on a worker, so that the game plays on; while it waits no device is tried again.
+            MixOutput.Detach();
+            closing = Task.Run(CloseAudioDevice);
+            return false;
+        }
+
+        if (reopening is null)
+        {
+            if (now >= retryAt && closing?.IsCompleted != false)
+            {
+                // Opening a device looks for sound servers and cards, which may take a while: not on the frame loop.
+                reopening = Task.Run(OpenDevice);
+            }
+
+            return false;
+        }
+
+        if (!reopening.IsCompleted)
+        {
+            return false;
+        }
+
+        var opened = reopening.Result;
+        reopening = null;
+        retryAt = now + RetryMilliseconds;
+        if (!opened)
+        {
+            return false;
+        }
+
+        gone = false;
+        watch = DeviceWatch.Start(now);
+        DebugLog.LogWarning("audio: a sound device is back; the game plays sound again");
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            if (StartStream(voices[i].Sounds, voices[i].Volume) is { } again)
+            {
+                (voices[i].Music, voices[i].MusicBytes) = (again.Music, again.MusicBytes);
+                voices[i].Music.Looping = voices[i].Loop;
+            }
+            else
+            {
+                voices.RemoveAt(i);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends every voice and unloads every sound and the watch's stream, before the device closes.</summary>
+    private void LetGo()
+    {
         foreach (var voice in voices)
         {
             End(voice);
         }
 
-        voices.Clear();
         foreach (var sounds in clips)
         {
             foreach (var alias in sounds.Aliases)
@@ -170,11 +293,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
             {
                 UnloadSound(sounds.Sound);
             }
+
+            sounds.Aliases.Clear();
+            sounds.Loaded = false;
         }
 
-        clips.Clear();
-        MixOutput.Detach();
-        CloseAudioDevice();
+        watch?.Dispose();
+        watch = null;
     }
 
     private static void End(Voice voice)
@@ -222,7 +347,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         SetSoundVolume(sound, volume);
         PlaySound(sound);
-        return new Voice { Sound = sound };
+        return new Voice { Sounds = sounds, Volume = volume, Sound = sound };
     }
 
     /// <summary>The clip's sound or one of its aliases that no voice is playing, a new alias if there is none.</summary>
@@ -281,7 +406,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         music.Looping = true;
         SetMusicVolume(music, volume);
         PlayMusicStream(music);
-        return new Voice { IsStream = true, Music = music, MusicBytes = bytes };
+        return new Voice { IsStream = true, Sounds = sounds, Volume = volume, Music = music, MusicBytes = bytes };
     }
 
     private Voice? Find(int id)
@@ -315,6 +440,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         public int Id { get; set; }
 
+        public required ClipSounds Sounds { get; init; }
+
+        public float Volume { get; set; }
+
         public bool Loop { get; set; }
 
         public bool IsStream { get; init; }
@@ -324,7 +453,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Music Music;
 
         /// <summary>The file's bytes the stream reads from, freed with it.</summary>
-        public nint MusicBytes { get; init; }
+        public nint MusicBytes { get; set; }
     }
 
     /// <summary>

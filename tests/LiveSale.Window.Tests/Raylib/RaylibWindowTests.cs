@@ -225,7 +225,7 @@ public sealed class RaylibWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_missing_picture_is_reported_once_with_raylibs_own_reason()
+    public void A_missing_picture_is_reported_once_with_the_reason_it_could_not_be_read()
     {
         var runtime = new GameRuntime();
         var missing = Path.Combine(folder, "nowhere.png");
@@ -235,8 +235,7 @@ public sealed class RaylibWindowTests : IDisposable
 
         Assert.Equal(RaylibWindow.ExitOk, code);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Line == $"sprite ghost: cannot load the picture {missing}");
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Line.StartsWith("raylib: ", StringComparison.Ordinal) &&
-                                        l.Line.Contains(missing, StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Line.StartsWith($"file: cannot read {missing}: ", StringComparison.Ordinal));
     }
 
     [DisplayTheory]

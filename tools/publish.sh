@@ -66,7 +66,7 @@ INSTALL
   chmod +x "$out/install-desktop-entry.sh"
 }
 
-# The macOS app bundle: the published folder becomes LiveSale.app, the notices stay beside it.
+# The macOS app bundle: the published folder becomes LiveSale.app (the notices in its Resources and beside it).
 macos_bundle() {
   local out=$1 rid=$2
   local app="$out/LiveSale.app"
@@ -77,6 +77,7 @@ macos_bundle() {
   mv "$staging/data" "$app/Contents/Resources/data"
   cp "$app/Contents/Resources/data/Icon/livesale.icns" "$app/Contents/Resources/livesale.icns"
   cp "$staging/LICENSE" "$staging/THIRD-PARTY-NOTICES.txt" "$out/"
+  mv "$staging/LICENSE" "$staging/THIRD-PARTY-NOTICES.txt" "$app/Contents/Resources/"
   mv "$staging"/* "$app/Contents/MacOS/"
   rmdir "$staging"
   local version

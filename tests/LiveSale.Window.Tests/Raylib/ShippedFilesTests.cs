@@ -2,14 +2,15 @@ using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Resources;
 using LiveSale.Testing;
+using LiveSale.Window.Tests.Quality;
 using RL = Raylib_cs.Raylib;
 
 namespace LiveSale.Window.Tests.Raylib;
 
 /// <summary>
 /// Every shipped picture, sound and the font, copied into a folder named as a Chinese player's could be (Chinese
-/// characters and a space), loads through the calls the window and the sound card use. Decoding needs no window
-/// and no sound card, only raylib's library.
+/// characters and a space), loads through the calls the window and the sound card use (decoding needs no window
+/// and no sound card, only raylib's library), and the game draws its menu from there.
 /// </summary>
 public sealed class ShippedFilesTests : IDisposable
 {
@@ -90,6 +91,22 @@ public sealed class ShippedFilesTests : IDisposable
 
         Assert.Null(atlas.Problem);
         Assert.Contains('退', atlas.Mapped);
+    }
+
+    /// <summary>The game itself, given that folder as its data, draws its menu with nothing failing to load.</summary>
+    [DisplayFact]
+    public void The_game_draws_its_menu_from_that_folder_with_every_file_loaded()
+    {
+        var profile = Path.Combine(root, "李四 的存档");
+        var shot = Path.Combine(profile, "菜单.png");
+        Directory.CreateDirectory(profile);
+
+        var (code, errors) = GameProcess.Run("--data", data, "--profile", profile, "--frames", "60", "--screenshot", shot, "--no-ads", "--log");
+
+        Assert.True(code == 0, $"the game exited with {code}: {errors}");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        Assert.Contains($"font: {Path.Combine(data, "Font", "livesale-cjk.ttf")}: ", errors, StringComparison.Ordinal);
+        Assert.DoesNotMatch("cannot (read|load|use)|FILEIO|built-in font", errors);
     }
 
     [Fact]

@@ -25,15 +25,16 @@ public static class CrashReport
     public static int Handle(Exception fault, TextWriter errors)
     {
         var log = RunLog.Current;
+        var said = $"livesale: the game stopped on a fault ({fault.GetType().Name}: {fault.Message.ReplaceLineEndings(" ")})";
         try
         {
             var folder = log?.Folder ?? AppFolders.Resolve().State;
             var path = Write(folder, fault, log?.LastLines ?? [], DateTime.UtcNow);
-            errors.WriteLine($"livesale: the game stopped on a fault ({fault.GetType().Name}: {fault.Message}); a report to send is in {path}");
+            errors.WriteLine($"{said}; a report to send is in {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"livesale: the game stopped on a fault ({fault.GetType().Name}: {fault.Message}); the report could not be written: {e.Message}");
+            errors.WriteLine($"{said}; the report could not be written: {e.Message}");
         }
 
         return ExitCode;

@@ -13,19 +13,19 @@ public sealed class CrashReportTests : IDisposable
     public void A_fault_writes_a_report_to_the_state_folder_and_names_it_in_one_line()
     {
         var (code, errors) = GameProcess.Run(
-            new Dictionary<string, string> { [CrashReport.DrillVariable] = "a drilled fault" },
+            new Dictionary<string, string> { [CrashReport.DrillVariable] = "a drilled\nfault" },
             "--headless", "--frames", "5", "--no-ads", "--profile", profile);
 
         Assert.Equal(CrashReport.ExitCode, code);
         var report = Assert.Single(Directory.GetFiles(profile, "crash-*.txt"));
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("a drilled fault", line, StringComparison.Ordinal);
+        Assert.Contains("a drilled fault", line, StringComparison.Ordinal); // its message on the one line
         Assert.EndsWith(report, line.TrimEnd('\r'), StringComparison.Ordinal);
 
         var text = File.ReadAllText(report);
         Assert.Contains("version: 1.", text, StringComparison.Ordinal);
         Assert.Contains("platform: ", text, StringComparison.Ordinal);
-        Assert.Contains("System.InvalidOperationException: a drilled fault", text, StringComparison.Ordinal);
+        Assert.Contains("System.InvalidOperationException: a drilled\nfault", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         var log = File.ReadAllLines(Path.Combine(profile, RunLog.FileName));
         Assert.NotEmpty(log);
         Assert.Contains(log[^1], text, StringComparison.Ordinal); // the log's last line is in the report

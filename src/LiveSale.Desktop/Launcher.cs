@@ -128,8 +128,6 @@ internal static class Launcher
             return null;
         }
 
-        RunLog.Current?.KeepIn(folders.State);
-
         // A replay keeps its settings in memory and leaves the profile alone; a play holds the profile for the run.
         var replay = script?.StartSettings;
         var profileLock = replay is null ? ProfileClaim.Take(folders.Config, Console.Error) : ProfileClaim.NotNeeded;
@@ -137,6 +135,10 @@ internal static class Launcher
         {
             return null;
         }
+
+        // Only the game that holds the profile writes its run's log there: a refused start leaves the log of the
+        // game that plays alone.
+        RunLog.Current?.KeepIn(folders.State);
 
         ISettingsStore settings = replay is not null
             ? Replayed(replay)

@@ -21,6 +21,8 @@ Prefabs.Generate(output);
 Stamps.Generate(output);
 Emoticons.Generate(output);
 UiArt.Generate(output);
+Cart.Generate(output);
+Stars.Generate(output);
 Backdrops.Generate(output);
 Presenter.Generate(output);
 Ads.Generate(output);

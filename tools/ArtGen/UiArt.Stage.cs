@@ -119,9 +119,9 @@ internal static partial class UiArt
     private static readonly SKColor CrateWood = new(0xE0, 0xA4, 0x6A);
 
     // The warehouse picture in design units: the inside from x 30 to 730, the near wall's top at y 24, the floor at
-    // y 354 (where the layout's physics puts them).
-    private const int WarehouseWidth = 760, WarehouseHeight = 388;
-    private const float WallInner = 30, WallTopY = 24, FloorY = 354;
+    // y 304 (where the layout's physics puts them).
+    private const int WarehouseWidth = 760, WarehouseHeight = 338;
+    private const float WallInner = 30, WallTopY = 24, FloorY = 304;
 
     private static void WarehouseBack(SKCanvas c)
     {
@@ -144,12 +144,10 @@ internal static partial class UiArt
         const float W = WarehouseWidth, H = WarehouseHeight;
         using (Draw.Shadow(c, dy: 5, blur: 4))
         {
-            using (var floor = Draw.RoundRect(new SKRect(WallInner - 6, FloorY, W - WallInner + 6, H - 4), 10))
-            using (var fill = Draw.Linear(0, FloorY, 0, H, CrateWood.Lighter(0.12f), CrateWood.Darker(0.1f)))
-                Draw.Shape(c, floor, fill, CrateWood.Darker(0.45f), 5);
-            // The trapdoor seams that released units fall through.
-            for (var x = 130f; x < W - 60; x += 125)
-                Draw.Line(c, x, FloorY + 8, x, H - 12, CrateWood.Darker(0.32f), 4);
+            // The floor is a row of trapdoor flaps (the layout's own pictures); under them lies the dark opening that
+            // shows when a flap swings down to let a unit fall out.
+            using (var frame = Draw.RoundRect(new SKRect(WallInner - 6, FloorY, W - WallInner + 6, H - 4), 10))
+                Draw.Shape(c, frame, Palette.Navy.Darker(0.2f), 5, CrateWood.Darker(0.45f));
             foreach (var x in new[] { 2f, W - WallInner - 2 })
             {
                 using var post = Draw.RoundRect(new SKRect(x, WallTopY - 16, x + WallInner, H - 2), 12);
@@ -158,44 +156,5 @@ internal static partial class UiArt
         }
         foreach (var (x, y) in new[] { (17f, 20f), (W - 17, 20f), (17f, H - 18), (W - 17, H - 18) })
             Draw.Circle(c, x, y, 6, Palette.GreyBlueLight, 3);
-    }
-
-    // The delivery cart under the warehouse, as wide as it: its rim at y 30, its bed running off the screen's bottom.
-    private const int CartWidth = 760, CartHeight = 130;
-
-    private static void CartBack(SKCanvas c)
-    {
-        using var inside = Draw.RoundRect(new SKRect(20, 10, CartWidth - 20, CartHeight + 20), 22);
-        using var fill = Draw.Linear(0, 10, 0, CartHeight, Palette.NavyLight, Palette.Navy);
-        Draw.Shape(c, inside, fill, Palette.Navy.Darker(0.3f), 5);
-    }
-
-    private static void CartFront(SKCanvas c)
-    {
-        using (Draw.Shadow(c, dy: -4, blur: 6))
-        {
-            using var body = Draw.RoundRect(new SKRect(6, 30, CartWidth - 6, CartHeight + 30), 26);
-            using var fill = Draw.Linear(0, 30, 0, CartHeight, Palette.Coral, Palette.CoralDark);
-            Draw.Shape(c, body, fill, Palette.CoralDark.Darker(0.2f), 6);
-        }
-        using var rim = Draw.RoundRect(new SKRect(0, 24, CartWidth, 50), 13);
-        Draw.Shape(c, rim, Palette.CoralLight, 5, Palette.CoralDark);
-        Draw.Gloss(c, rim, 0.3f);
-        // A parcel badge in the middle and speed stripes: the cart carries the sold goods away.
-        const float cx = CartWidth / 2f;
-        using (var plate = Draw.RoundRect(new SKRect(cx - 66, 58, cx + 66, 120), 18)) Draw.Shape(c, plate, Palette.White, 0);
-        using (var box = Draw.Polygon((cx - 28, 76), (cx, 65), (cx + 28, 76), (cx + 28, 104), (cx, 115), (cx - 28, 104)))
-            Draw.Shape(c, box, Palette.Cardboard, 4, Palette.Cardboard.Darker(0.35f));
-        Draw.Line(c, cx - 28, 76, cx, 87, Palette.Cardboard.Darker(0.35f), 3);
-        Draw.Line(c, cx + 28, 76, cx, 87, Palette.Cardboard.Darker(0.35f), 3);
-        Draw.Line(c, cx, 87, cx, 115, Palette.Cardboard.Darker(0.35f), 3);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                var x = cx + side * (110 + i * 60);
-                Draw.Line(c, x, 74 + i * 9, x + side * 40, 74 + i * 9, Palette.White.Alpha(0.7f), 8);
-            }
-        }
     }
 }

@@ -19,8 +19,6 @@ internal static partial class UiArt
         Save(output, "conveyor_stripe", 120, 90, ConveyorStripe);
         Save(output, "warehouse_back", WarehouseWidth, WarehouseHeight, WarehouseBack);
         Save(output, "warehouse_front", WarehouseWidth, WarehouseHeight, WarehouseFront);
-        Save(output, "cart_back", CartWidth, CartHeight, CartBack);
-        Save(output, "cart_front", CartWidth, CartHeight, CartFront);
         Save(output, "panel_question", 1000, 260, QuestionPanel);
         Save(output, "button_answer_1", 960, 150, c => AnswerButton(c, 1, Palette.Coral));
         Save(output, "button_answer_2", 960, 150, c => AnswerButton(c, 2, Palette.Pink));

@@ -31,7 +31,7 @@ public sealed class GoodsStage
     private const float DesignHeight = View.DesignHeight;
 
     /// <summary>The top of the belt's surface (from the top); the belt runs from the screen's left edge to <see cref="BeltEnd"/>.</summary>
-    public const float BeltSurface = 1290f;
+    public const float BeltSurface = 1230f;
 
     public const float BeltEnd = 330f;
 
@@ -42,9 +42,9 @@ public sealed class GoodsStage
 
     public const float WarehouseRight = 1030f;
 
-    public const float WallTop = 1300f;
+    public const float WallTop = 1240f;
 
-    public const float FloorLow = 1630f;
+    public const float FloorLow = 1520f;
 
     /// <summary>How far above the floor "Container1" ends: less than a unit's height (81), so a unit on the floor is inside.</summary>
     public const float SaleLine = 64f;
@@ -53,16 +53,21 @@ public sealed class GoodsStage
     public const float PileTop = 1100f;
 
     /// <summary>
-    /// The band (from the top) below the floor in which falling units become parcels. A parcel's collider is three
-    /// times its unit's (243 design units high): the band lies far enough below "Container1" that a new parcel does
-    /// not reach back into it (it would leave it once more: a second sale).
+    /// The band (from the top) just above the cart's rim in which falling units become parcels. A parcel's collider is
+    /// three times its unit's (243 design units high): the band lies far enough below "Container1" that a new parcel
+    /// does not reach back into it (it would leave it once more: a second sale).
     /// </summary>
-    public const float ParcelZoneTop = 1740f;
+    public const float ParcelZoneTop = 1650f;
 
-    public const float ParcelZoneBottom = 1800f;
+    public const float ParcelZoneBottom = 1690f;
+
+    /// <summary>The delivery cart's rim and the bottom of its bed (from the top), where the parcels pile up.</summary>
+    public const float CartRim = 1672f;
+
+    public const float CartBed = 1872f;
 
     /// <summary>The generator's nozzle, where units come out (x, y from the top).</summary>
-    public static readonly Vector2 Nozzle = new(540f, 1250f);
+    public static readonly Vector2 Nozzle = new(540f, 1190f);
 
     /// <summary>Units come out at this scale: about 80 design units across, big enough to recognise.</summary>
     public const float SpawnScale = 1.3f;

@@ -119,6 +119,8 @@ public static partial class GameScene
         show.goodsContainer = goods.SpawnPoint;
         show.surface = goods.Belt;
         show._spriteExpress = ResourceManager.Instance.GetSprite("parcel");
+        goods.Trapdoor.show = show;
+        goods.Cart.show = show;
 
         BuildTutorial(stream, question.Transform, goods.Warehouse, people.Transform);
         return show;

@@ -1,0 +1,182 @@
+using System.Numerics;
+using LiveSale.Platform.Objects;
+using LiveSale.Platform.Rendering;
+using LiveSale.Platform.Tweening;
+using LiveSale.Platform.UI;
+using LiveSale.Show;
+
+namespace LiveSale.Goods;
+
+/// <summary>
+/// The parcels in the delivery cart. A sold unit that has become a parcel and falls into the cart's mouth is taken
+/// over by a parcel picture of the cart, which drops from there onto the pile with a bounce and stays: the cart
+/// fills as the show sells. A returned unit takes the top parcel out again, so the pile never holds more parcels
+/// than the show has sold. The falling unit itself goes on as before (it is counted, pooled and sprayed again by
+/// the show); it is only no longer drawn. The pile starts empty with every show, as the scene does.
+/// </summary>
+public sealed class CartPile : Component
+{
+    /// <summary>The pile's columns keep this far from the basket's side walls (design units).</summary>
+    private const float SideInset = 44f;
+
+    /// <summary>The pile's bottom row lies this far above the cart's bed, on the basket's floor.</summary>
+    private const float BedInset = 4f;
+
+    /// <summary>Parcels overlap their neighbours by this share of their size, as a heap does.</summary>
+    private const float Overlap = 0.18f;
+
+    /// <summary>A column is full at this many parcels; then the lowest column anywhere takes the next one.</summary>
+    private const int MaxRows = 5;
+
+    /// <summary>How long a parcel takes from the cart's mouth to its place, bouncing at the end (seconds).</summary>
+    private const float DropSeconds = 0.45f;
+
+    /// <summary>A returned parcel fades out of the pile this fast (seconds).</summary>
+    private const float LeaveSeconds = 0.3f;
+
+    /// <summary>Parcels lie a little askew, by up to this many degrees, in a fixed pattern (the show's random numbers stay untouched).</summary>
+    private const float Tilt = 7f;
+
+    public ShowController? show;
+
+    /// <summary>The line (physics space, y up) below which a falling parcel is in the cart's mouth and is taken over.</summary>
+    public float mouth;
+
+    /// <summary>The bed's height (physics space, y up) on which the bottom row lies.</summary>
+    public float bed;
+
+    private readonly List<Image> pile = new(64);
+    private readonly List<Image> leaving = new(8);
+    private readonly List<Image> spare = new(64);
+    private int[] heights = [];
+    private float parcelSize;
+
+    /// <summary>The parcels in the cart now (those fading out after a return not counted).</summary>
+    public int Count => pile.Count;
+
+    /// <summary>The parcel pictures of the pile, bottom first.</summary>
+    public IReadOnlyList<Image> Parcels => pile;
+
+    protected override void LateUpdate()
+    {
+        if (show is null)
+        {
+            return;
+        }
+
+        foreach (var unit in show.allGoodsList)
+        {
+            if (unit.GameObject.Layer == CollisionLayers.Released && unit.Transform.Position.Y <= mouth
+                && unit.GetComponent<SpriteRenderer>() is { } picture && picture.Sprite == show._spriteExpress && picture.Color.A > 0f)
+            {
+                Land(unit, picture);
+            }
+        }
+
+        while (pile.Count > show.sellGoodsCount)
+        {
+            Leave();
+        }
+
+        for (var i = leaving.Count - 1; i >= 0; i--)
+        {
+            if (leaving[i].Color.A <= 0.01f)
+            {
+                leaving[i].GameObject.SetActive(false);
+                spare.Add(leaving[i]);
+                leaving.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Hides the falling parcel and drops a picture of it from where it is onto the pile.</summary>
+    private void Land(Goods unit, SpriteRenderer picture)
+    {
+        var sprite = picture.Sprite!;
+        if (parcelSize <= 0f)
+        {
+            parcelSize = sprite.Size.X * MathF.Abs(unit.Transform.LossyScale.X);
+            var width = GameObject.RectTransform!.Size.X - (2f * SideInset);
+            heights = new int[Math.Max(1, (int)(width / (parcelSize * (1f - Overlap))))];
+        }
+
+        picture.Color = picture.Color.WithAlpha(0f);
+        var parcel = Take(sprite);
+        var (column, row) = Place(unit.Transform.Position.X);
+        var step = parcelSize * (1f - Overlap);
+        var box = GameObject.RectTransform!;
+        var left = box.Position.X - (box.Size.X / 2f) + SideInset;
+        var slot = new Vector3(left + ((column + 0.5f) * step), bed + BedInset + (parcelSize / 2f) + (row * step * 0.82f), 0f);
+        var tilt = ((pile.Count * 37) % 15 / 7f - 1f) * Tilt;
+
+        parcel.Transform.Position = new Vector3(unit.Transform.Position.X, unit.Transform.Position.Y, 0f);
+        parcel.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+        parcel.GameObject.SetActive(true);
+        var local = slot - box.Position;
+        parcel.Transform.TweenLocalMove(local, DropSeconds).SetEase(Ease.OutBounce);
+        pile.Add(parcel);
+    }
+
+    /// <summary>The column nearest to where the parcel falls, or a lower one beside it; a full pile spreads sideways.</summary>
+    private (int Column, int Row) Place(float x)
+    {
+        var box = GameObject.RectTransform!;
+        var left = box.Position.X - (box.Size.X / 2f) + SideInset;
+        var step = parcelSize * (1f - Overlap);
+        var near = Math.Clamp((int)((x - left) / step), 0, heights.Length - 1);
+        var best = near;
+        for (var c = Math.Max(0, near - 1); c <= Math.Min(heights.Length - 1, near + 1); c++)
+        {
+            if (heights[c] < heights[best])
+            {
+                best = c;
+            }
+        }
+
+        if (heights[best] >= MaxRows)
+        {
+            for (var c = 0; c < heights.Length; c++)
+            {
+                if (heights[c] < heights[best])
+                {
+                    best = c;
+                }
+            }
+        }
+
+        var row = Math.Min(heights[best], MaxRows);
+        heights[best]++;
+        return (best, row);
+    }
+
+    private Image Take(Sprite sprite)
+    {
+        Image parcel;
+        if (spare.Count > 0)
+        {
+            parcel = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, parcelSize, parcelSize, sprite);
+        }
+
+        parcel.Color = Color.White;
+        return parcel;
+    }
+
+    /// <summary>Takes the top parcel out of the pile (a return): it fades away, and its column is one lower.</summary>
+    private void Leave()
+    {
+        var parcel = pile[^1];
+        pile.RemoveAt(pile.Count - 1);
+        var step = parcelSize * (1f - Overlap);
+        var box = GameObject.RectTransform!;
+        var left = box.Position.X - (box.Size.X / 2f) + SideInset;
+        var column = Math.Clamp((int)((parcel.Transform.Position.X - left) / step), 0, heights.Length - 1);
+        heights[column] = Math.Max(0, heights[column] - 1);
+        parcel.TweenAlpha(0f, LeaveSeconds);
+        leaving.Add(parcel);
+    }
+}

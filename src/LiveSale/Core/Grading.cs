@@ -29,4 +29,16 @@ public static class Grading
 
         return p >= 50f ? 1 : 0;
     }
+
+    /// <summary>The fewest units of a target that pass (grade 1 or more): the pass mark the sales bar shows.</summary>
+    public static int PassCount(int target)
+    {
+        var sold = 0;
+        while (sold < target && Grade(sold, target) == 0)
+        {
+            sold++;
+        }
+
+        return sold;
+    }
 }

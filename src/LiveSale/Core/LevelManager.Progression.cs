@@ -1,5 +1,6 @@
 using LiveSale.Host;
 using LiveSale.Platform.Diagnostics;
+using LiveSale.Platform.Objects;
 using LiveSale.Platform.Storage;
 using LiveSale.Scenes;
 using LiveSale.Show;
@@ -39,6 +40,9 @@ public sealed partial class LevelManager
         currentGoods = 1;
         var grade = Grading.GetScore();
         var date = SavedProgress.Instance;
+        var sold = SceneObject.IsAlive(ShowController.instance) ? ShowController.instance!.sellGoodsCount : 0;
+        lastShow = new ShowResult(date.Level, sold, GetTargetCount(), grade);
+        BestGrades.Record(date.Level, grade);
         if (grade == 0)
         {
             isWin = false;
@@ -71,6 +75,9 @@ public sealed partial class LevelManager
 
         DebugLog.Log(grade switch { 1 => "及格", 2 => "良好", _ => "优秀" });
     }
+
+    /// <summary>The show graded last, kept for the settlement (the level's records have moved on to the next level by then).</summary>
+    public ShowResult? lastShow;
 
     private static int Next(int level) => level < int.MaxValue ? level + 1 : level;
 

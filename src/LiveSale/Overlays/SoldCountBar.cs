@@ -20,6 +20,10 @@ public sealed class SoldCountBar : Component
     public Text? sellCount;
     public Slider? slider;
     public Image? progressBarBackground;
+
+    /// <summary>The pass mark on the bar: the fewest sold units that pass the show, placed when the bar starts.</summary>
+    public Image? passMark;
+
     private float barValue;
 
     private static readonly CountTexts SoldTexts = new("{0} /");
@@ -46,6 +50,12 @@ public sealed class SoldCountBar : Component
         SetCount(0);
         slider!.Value = 0f / target;
         progressBarBackground!.Color = Yellow;
+        if (passMark is not null && passMark.Transform.Parent is RectTransform bar)
+        {
+            var share = (float)Grading.PassCount(target) / target;
+            var at = passMark.RectTransform.AnchoredPosition;
+            passMark.RectTransform.AnchoredPosition = new System.Numerics.Vector2((share - 0.5f) * bar.Size.X, at.Y);
+        }
     }
 
     public void SetCount(int count) => sellCount!.Value = SoldTexts[count];

@@ -24,6 +24,11 @@ public static partial class GameScene
         /// <summary>The level's outline, darker than the ribbon it stands on.</summary>
         public static readonly Color LevelOutline = Color.FromBytes(200, 70, 60);
 
+        /// <summary>A passed level's best stars, under the level's ribbon (from the ribbon's top-left corner).</summary>
+        public static readonly Rect Stars = new(180f, 150f, 300f, 84f);
+
+        public const float StarGap = 24f;
+
         public static readonly Rect NameGroup = new(110f, 300f, 680f, 120f);
 
         public static readonly TextBox Name = new(20f, 0f, 640f, 120f, 72f);
@@ -61,6 +66,8 @@ public static partial class GameScene
         var produce = intro.GameObject.AddComponent<ProductIntro>();
         produce.levelGo = Ui.Element(intro.GameObject, "LevelGroup", IntroLayout.LevelGroup);
         produce.levelCount = Ui.Label(produce.levelGo, "Level", IntroLayout.Level, string.Empty, Color.White, outline: IntroLayout.LevelOutline);
+        var stars = StarRow.Build(produce.levelGo, "Stars", IntroLayout.Stars, IntroLayout.StarGap);
+        (stars.ShowsBest, stars.HideWithoutStars) = (true, true);
         produce.nameGo = Ui.Element(intro.GameObject, "NameGroup", IntroLayout.NameGroup);
         produce._name = Ui.Label(produce.nameGo, "Name", IntroLayout.Name, string.Empty, Ui.Navy);
         produce.productGo = Ui.Element(intro.GameObject, "PictureGroup", IntroLayout.PictureGroup);

@@ -34,19 +34,28 @@ public static partial class GameScene
         public static readonly TextBox BubbleText = new(50f, 22f, 480f, 125f, 48f);
 
         /// <summary>The column of the headline and the counts, right of the presenter.</summary>
-        public static readonly TextBox Headline = new(ColumnLeft, 505f, ColumnWidth, 120f, 80f);
+        public static readonly TextBox Headline = new(ColumnLeft, 490f, ColumnWidth, 110f, 80f);
 
-        public static readonly TextBox Sold = new(ColumnLeft, 630f, ColumnWidth, 80f, 52f);
+        /// <summary>The grade's three stars in a row under the headline, and the count sold against the target right of them.</summary>
+        public static readonly Rect Stars = new(456f, 604f, (3f * StarSide) + (2f * StarGap), StarSide);
 
-        public static readonly TextBox Returns = new(ColumnLeft, 712f, ColumnWidth, 80f, 52f);
+        private const float StarSide = 112f;
+
+        public const float StarGap = 10f;
+
+        public static readonly TextBox Score = new(Stars.X + Stars.Width + 16f, Stars.Y, 260f, StarSide, 64f);
+
+        public static readonly TextBox Sold = new(ColumnLeft, 722f, ColumnWidth, 76f, 52f);
+
+        public static readonly TextBox Returns = new(ColumnLeft, 796f, ColumnWidth, 76f, 52f);
 
         private const float ColumnLeft = 440f;
 
         private const float ColumnWidth = 620f;
 
-        public static readonly Rect Result = new(520f, 800f, 460f, 237f);
+        public static readonly Rect Result = new(585f, 874f, 330f, 170f);
 
-        public static readonly Rect Continue = new(280f, 1010f, 520f, 130f);
+        public static readonly Rect Continue = new(280f, 1050f, 520f, 130f);
 
         public const float ContinueFontSize = 60f;
 
@@ -96,6 +105,10 @@ public static partial class GameScene
         ui.SellCount = Ui.Label(screen, "Sold", SettlementLayout.Sold, string.Empty, Color.White.WithAlpha(0f), outline: Ui.Navy);
         ui.returnCount = Ui.Label(screen, "Returns", SettlementLayout.Returns, string.Empty, Color.White.WithAlpha(0f), outline: Ui.Navy);
         ui.result = Ui.Image(screen, "Result", SettlementLayout.Result, pass ? "result_pass" : "result_fail", clear);
+        var stars = StarRow.Build(screen, "Stars", SettlementLayout.Stars, SettlementLayout.StarGap, clear);
+        ui.starPlaces = stars.places;
+        ui.stars = stars.earned;
+        ui.score = Ui.Label(screen, "Score", SettlementLayout.Score, string.Empty, Color.White.WithAlpha(0f), TextAlignment.MiddleLeft, outline: Ui.Navy);
 
         var next = Ui.Button(screen, "Continue", SettlementLayout.Continue, "button_continue", pass ? "继续直播" : "再来一次", null, SettlementLayout.ContinueFontSize);
         Ui.CornerKeyHint(next, "Enter").GameObject.AddComponent<AlphaFollow>().source = next.GameObject.GetComponent<Image>();

@@ -46,6 +46,9 @@ public static partial class GameScene
 
         public static readonly Rect SoldBar = new(0f, 126f, 400f, 36f);
 
+        /// <summary>The pass mark across the bar (width, height), a little taller than it.</summary>
+        public static readonly System.Numerics.Vector2 PassMark = new(8f, 50f);
+
         /// <summary>The questions left: a small label over a big count.</summary>
         public static readonly Rect Residue = new(920f, 26f, 140f, 170f);
 
@@ -81,6 +84,8 @@ public static partial class GameScene
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = sell.progressBarBackground;
         sell.slider = slider;
+        var mark = TopBarLayout.PassMark;
+        sell.passMark = Ui.Image(track.GameObject, "PassMark", new Rect(0f, (TopBarLayout.SoldBar.Height - mark.Y) / 2f, mark.X, mark.Y), null, Ui.Navy);
         sellGo.AddComponent<SoldBarCue>().display = sell;
 
         var residueGo = Ui.Element(bar, "Residue", TopBarLayout.Residue);

@@ -61,6 +61,11 @@ public static class MenuScene
 
         public static readonly TextBox Hint = new(90f, 830f, 900f, 80f, 48f);
 
+        /// <summary>The best stars of the level to be played, between the hint and the start button.</summary>
+        public static readonly Rect Stars = new(380f, 918f, 320f, 84f);
+
+        public const float StarGap = 34f;
+
         /// <summary>The hint's outline, a little see-through over the back's pattern.</summary>
         public const float HintOutlineAlpha = 0.9f;
 
@@ -134,6 +139,7 @@ public static class MenuScene
         var level = Ui.Label(canvas, "Level", MenuLayout.Level, "第1关", Ui.Navy, outline: Color.White);
         level.GameObject.AddComponent<MenuLevelText>().text = level;
         Ui.Label(canvas, "Hint", MenuLayout.Hint, "答对观众的问题，把货卖出去！", Color.White, outline: Ui.Navy.WithAlpha(MenuLayout.HintOutlineAlpha));
+        StarRow.Build(canvas, "Stars", MenuLayout.Stars, MenuLayout.StarGap).ShowsBest = true;
         var start = Ui.Button(canvas, "StartButton", MenuLayout.Start, "button_start", "开始直播", game.LoadScene, MenuLayout.StartFontSize);
         start.GameObject.AddComponent<PlaySound>().name = "12";
         Ui.CornerKeyHint(start, "Enter", MenuLayout.StartKeyHintInset);

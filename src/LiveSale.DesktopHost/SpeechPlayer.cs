@@ -146,13 +146,34 @@ public sealed class SpeechPlayer : Component
         if (subtitle.ActiveSelf)
         {
             subtitleLeft -= seconds;
-            // The pause panel's buttons share the band: the line keeps its time but is not drawn over them.
+            // The pause panel's buttons share the band: the line keeps its time but is not drawn over them. A
+            // control that can be pressed under the line (the answers of a question asked again) ends it.
             subtitleGroup.Alpha = Paused ? 0f : Math.Clamp(subtitleLeft / FadeSeconds, 0f, 1f);
-            if (subtitleLeft <= 0f)
+            if (subtitleLeft <= 0f || (!Paused && OverControl()))
             {
                 subtitle.SetActive(false);
             }
         }
+    }
+
+    /// <summary>Whether a control that can be pressed now lies under some of the subtitle.</summary>
+    private bool OverControl()
+    {
+        var line = subtitle.RectTransform!.WorldRect;
+        foreach (var drawn in GameObject.Runtime.DrawOrder)
+        {
+            if (drawn is Graphic { RaycastTarget: true } graphic && graphic.GetComponent<Selectable>() is { IsInteractable: true }
+                && graphic.GameObject.ActiveInHierarchy)
+            {
+                var other = graphic.RectTransform.WorldRect;
+                if (other.Min.X < line.Max.X && other.Max.X > line.Min.X && other.Min.Y < line.Max.Y && other.Max.Y > line.Min.Y)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void Take(SpeechResult result)

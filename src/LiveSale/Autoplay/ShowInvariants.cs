@@ -299,13 +299,90 @@ public sealed class ShowInvariants
             return $"{name} lies off the screen";
         }
 
-        if (Controls.IsOnTop(control))
+        var over = DrawnOver(control, rect) ?? TakesPressesOver(control, rect);
+        return over is null ? null : $"{name} is covered by {over.Transform.Parent?.GameObject.Name}/{over.Name}";
+    }
+
+    /// <summary>Share of a control's rectangle that a picture or text drawn over it may cover (a shadow's edge, say).</summary>
+    private const float CoverSlack = 0.02f;
+
+    /// <summary>How far in from a control's edges its corners are tested for what takes the presses there.</summary>
+    private const float CornerInset = 8f;
+
+    /// <summary>
+    /// A visible picture or text of another element drawn over some of the control's rectangle: what the player sees
+    /// over a control is as bad as what takes its presses. The control's own pieces (its label, its key hint) are its.
+    /// </summary>
+    private static GameObject? DrawnOver(Button control, Rect rect)
+    {
+        var order = control.GameObject.Runtime.DrawOrder;
+        var own = control.TargetGraphic;
+        var after = false;
+        for (var i = 0; i < order.Count; i++)
         {
-            return null;
+            if (order[i] is not Graphic graphic)
+            {
+                continue;
+            }
+
+            if (graphic == own)
+            {
+                after = true;
+                continue;
+            }
+
+            if (!after || !graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.Color.A < 0.05f
+                || Within(graphic.Transform, control.Transform))
+            {
+                continue;
+            }
+
+            var other = graphic.RectTransform.WorldRect;
+            var w = MathF.Min(rect.Max.X, other.Max.X) - MathF.Max(rect.Min.X, other.Min.X);
+            var h = MathF.Min(rect.Max.Y, other.Max.Y) - MathF.Max(rect.Min.Y, other.Min.Y);
+            if (w > 0f && h > 0f && w * h > CoverSlack * rect.Width * rect.Height)
+            {
+                return graphic.GameObject;
+            }
         }
 
-        var over = EventSystem.FindTarget(control.GameObject.Runtime, rect.Center)?.GameObject;
-        return $"{name} is covered by {over?.Transform.Parent?.GameObject.Name}/{over?.Name}";
+        return null;
+    }
+
+    private static bool Within(Transform? t, Transform control)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == control)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Something else that takes the presses at the control's centre or at one of its corners.</summary>
+    private static GameObject? TakesPressesOver(Button control, Rect rect)
+    {
+        Span<System.Numerics.Vector2> points =
+        [
+            rect.Center,
+            new(rect.Min.X + CornerInset, rect.Min.Y + CornerInset),
+            new(rect.Max.X - CornerInset, rect.Min.Y + CornerInset),
+            new(rect.Min.X + CornerInset, rect.Max.Y - CornerInset),
+            new(rect.Max.X - CornerInset, rect.Max.Y - CornerInset),
+        ];
+        foreach (var point in points)
+        {
+            var hit = EventSystem.FindTarget(control.GameObject.Runtime, point);
+            if (hit is not null && !Within(hit.Transform, control.Transform))
+            {
+                return hit.GameObject;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The sold text always shows the count; the bar reaches it once the count has stood for 2 s.</summary>

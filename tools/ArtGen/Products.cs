@@ -50,7 +50,7 @@ internal static partial class Products
         }
 
         output.Picture("Sprite/parcel", 128, 128, Group, c => Centred(c, 128, 10, Parcel, 4, 3));
-        output.Sidecar("Sprite/parcel", 20);
+        output.Sidecar("Sprite/parcel", 16);
     }
 
     /// <summary>

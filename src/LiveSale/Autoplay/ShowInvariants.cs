@@ -299,7 +299,7 @@ public sealed class ShowInvariants
             return $"{name} lies off the screen";
         }
 
-        var over = DrawnOver(control, rect) ?? TakesPressesOver(control, rect);
+        var over = DrawnOver(control) ?? TakesPressesOver(control, rect);
         return over is null ? null : $"{name} is covered by {over.Transform.Parent?.GameObject.Name}/{over.Name}";
     }
 
@@ -313,8 +313,9 @@ public sealed class ShowInvariants
     /// A visible picture or text of another element drawn over some of the control's rectangle: what the player sees
     /// over a control is as bad as what takes its presses. The control's own pieces (its label, its key hint) are its.
     /// </summary>
-    private static GameObject? DrawnOver(Button control, Rect rect)
+    public static GameObject? DrawnOver(Button control)
     {
+        var rect = control.GameObject.RectTransform!.WorldRect;
         var order = control.GameObject.Runtime.DrawOrder;
         var own = control.TargetGraphic;
         var after = false;

@@ -212,7 +212,8 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
             starting.Clear();
             foreach (var other in texts.textList)
             {
-                if (!other.IsDestroyed && other.GetComponent<TextEffect>() is { IsStarting: true })
+                // The text just handed out may already be on, where it will start: it is not one of the others.
+                if (other != text.GameObject && !other.IsDestroyed && other.GetComponent<TextEffect>() is { IsStarting: true })
                 {
                     starting.Add(other.Transform.Position.X);
                 }

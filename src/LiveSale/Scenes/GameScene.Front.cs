@@ -12,7 +12,7 @@ public static partial class GameScene
     private static class FrontLayout
     {
         /// <summary>A tip card, centred over the stream's lower half, where the presenter stands.</summary>
-        public static readonly Rect TipCard = new(220f, 560f, 640f, 380f);
+        public static readonly Rect TipCard = new(220f, 590f, 640f, 380f);
 
         /// <summary>The card's words, one column in its white panel, clear of the badge on its top edge.</summary>
         public static readonly TextBox TipVerb = new(TipWordsLeft, 118f, TipWordsWidth, 66f, 52f);

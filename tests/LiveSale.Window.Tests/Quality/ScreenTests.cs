@@ -1,4 +1,5 @@
 using LiveSale.Buttons;
+using LiveSale.Core;
 using LiveSale.DesktopHost;
 using LiveSale.Goods;
 using LiveSale.Platform.Objects;
@@ -18,7 +19,7 @@ namespace LiveSale.Window.Tests.Quality;
 /// LIVESALE_SHOTS (see <see cref="Picture"/>): `bash tools/screens.sh` makes the contact sheet docs/screens.png
 /// of them.
 /// </summary>
-public abstract class ScreenTests : IDisposable
+public abstract partial class ScreenTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("livesale-screens-").FullName;
     private DesktopHostApp? host;
@@ -230,6 +231,17 @@ public abstract class ScreenTests : IDisposable
             var presenters = settlement().GetComponentsInChildren<Image>()
                 .Count(i => i.GameObject.Name.StartsWith("People", StringComparison.Ordinal) && i.GameObject.ActiveInHierarchy && i.Color.A > 0.05f);
             Assert.Equal(1, presenters);
+
+            // The grade shows as stars, as many lit as the show earned (none on a fail), and the count against the target.
+            var result = LevelManager.Instance.lastShow!.Value;
+            var stars = settlement().GetComponentInChildren<StarRow>()!;
+            Assert.Equal(result.Grade, stars.earned.Count(s => s.GameObject.ActiveInHierarchy));
+            Assert.Equal(pass, result.Grade > 0);
+            Assert.Equal($"{result.Sold} / {result.Target}", settlement().GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Score").Value);
+            var row = OnScreen(stars.GameObject);
+            stars.GameObject.SetActive(false);
+            using var starless = Picture.Take(GameRuntimeOf(), "settlement-without-stars");
+            Assert.True(without.Changed(starless, row) > 0.2, "the stars are not seen");
         }
     }
 

@@ -160,9 +160,12 @@ public sealed class SpeechPlayer : Component
     private bool OverControl()
     {
         var line = subtitle.RectTransform!.WorldRect;
-        foreach (var drawn in GameObject.Runtime.DrawOrder)
+        var order = GameObject.Runtime.DrawOrder;
+
+        // Indexed: enumerating the read-only list would allocate at every frame of a subtitle.
+        for (var i = 0; i < order.Count; i++)
         {
-            if (drawn is Graphic { RaycastTarget: true } graphic && graphic.GetComponent<Selectable>() is { IsInteractable: true }
+            if (order[i] is Graphic { RaycastTarget: true } graphic && graphic.GetComponent<Selectable>() is { IsInteractable: true }
                 && graphic.GameObject.ActiveInHierarchy)
             {
                 var other = graphic.RectTransform.WorldRect;

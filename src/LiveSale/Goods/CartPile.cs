@@ -1,4 +1,5 @@
 using System.Numerics;
+using LiveSale.Core;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Tweening;
@@ -49,13 +50,29 @@ public sealed class CartPile : Component
     private readonly List<Image> leaving = new(8);
     private readonly List<Image> spare = new(64);
     private int[] heights = [];
-    private float parcelSize;
+
+    /// <summary>A parcel's drawn size (design units), as the falling parcels have it; set by the layout.</summary>
+    public float parcelSize;
 
     /// <summary>The parcels in the cart now (those fading out after a return not counted).</summary>
     public int Count => pile.Count;
 
     /// <summary>The parcel pictures of the pile, bottom first.</summary>
     public IReadOnlyList<Image> Parcels => pile;
+
+    /// <summary>Makes the parcel pictures of a show up front (twice its target: it sells at most that), so that filling allocates nothing.</summary>
+    protected override void Start()
+    {
+        var width = GameObject.RectTransform!.Size.X - (2f * SideInset);
+        heights = new int[Math.Max(1, (int)(width / (parcelSize * (1f - Overlap))))];
+        var room = 2 * LevelManager.Instance.GetTargetCount();
+        for (var i = spare.Count; i < room; i++)
+        {
+            var parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, parcelSize, parcelSize, show?._spriteExpress);
+            parcel.GameObject.SetActive(false);
+            spare.Add(parcel);
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -93,13 +110,6 @@ public sealed class CartPile : Component
     private void Land(Goods unit, SpriteRenderer picture)
     {
         var sprite = picture.Sprite!;
-        if (parcelSize <= 0f)
-        {
-            parcelSize = sprite.Size.X * MathF.Abs(unit.Transform.LossyScale.X);
-            var width = GameObject.RectTransform!.Size.X - (2f * SideInset);
-            heights = new int[Math.Max(1, (int)(width / (parcelSize * (1f - Overlap))))];
-        }
-
         picture.Color = picture.Color.WithAlpha(0f);
         var parcel = Take(sprite);
         var (column, row) = Place(unit.Transform.Position.X);
@@ -162,6 +172,7 @@ public sealed class CartPile : Component
             parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, parcelSize, parcelSize, sprite);
         }
 
+        parcel.Sprite = sprite;
         parcel.Color = Color.White;
         return parcel;
     }

@@ -19,7 +19,8 @@ namespace LiveSale.Goods;
 /// </summary>
 public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
 {
-    private const float ParcelScale = 2.836f * 3f;
+    /// <summary>The scale a unit takes on as a parcel, whatever it had.</summary>
+    public const float ParcelScale = 2.836f * 3f;
 
     /// <summary>A sprayed unit leaves the nozzle this fast: downwards, and sideways by up to 0.9 of it either way.</summary>
     private const float SpraySpeed = 200f;

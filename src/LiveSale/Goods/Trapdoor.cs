@@ -42,17 +42,17 @@ public sealed class Trapdoor : Component
     /// <summary>How far each flap is open, 0 (shut) to 1 (open), left to right.</summary>
     public float Openness(int flap) => angles.Length > flap ? angles[flap] / OpenAngle : 0f;
 
+    protected override void Start()
+    {
+        angles = new float[hinges.Length];
+        holds = new float[hinges.Length];
+    }
+
     protected override void LateUpdate()
     {
-        if (show is null || hinges.Length == 0)
+        if (show is null || angles.Length != hinges.Length)
         {
             return;
-        }
-
-        if (angles.Length != hinges.Length)
-        {
-            angles = new float[hinges.Length];
-            holds = new float[hinges.Length];
         }
 
         var dt = Time.DeltaTime;

@@ -121,6 +121,7 @@ public static partial class GameScene
         show._spriteExpress = ResourceManager.Instance.GetSprite("parcel");
         goods.Trapdoor.show = show;
         goods.Cart.show = show;
+        goods.Cart.parcelSize = (show._spriteExpress?.Size.X ?? 0f) * GoodsStage.SpawnScale * Goods.Goods.ParcelScale;
 
         BuildTutorial(stream, question.Transform, goods.Warehouse, people.Transform);
         return show;

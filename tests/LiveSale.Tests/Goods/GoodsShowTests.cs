@@ -33,7 +33,8 @@ public sealed class GoodsShowTests : IDisposable
     /// <summary>Takes units out of the show until <paramref name="resting"/> are left (the rest never came).</summary>
     private void KeepResting(int resting)
     {
-        foreach (var unit in Show.allGoodsList.Skip(resting).ToArray())
+        // The ones kept lie on the floor: one resting on another would fall onto the floor when that one is released.
+        foreach (var unit in Show.allGoodsList.OrderBy(g => g.Transform.Position.Y).Skip(resting).ToArray())
         {
             SceneObject.Destroy(unit.GameObject);
         }
@@ -293,7 +294,7 @@ public sealed class GoodsShowTests : IDisposable
         unit.Transform.Position = new Vector3(150f, 60f, 0f);
         unit.Transform.LocalScale = Vector3.One;
         World.Run(0.1);
-        unit.Transform.Position = new Vector3(zone.Transform.Position.X, zone.Transform.Position.Y - 30f, 0f);
+        unit.Transform.Position = new Vector3(zone.Transform.Position.X, zone.Transform.Position.Y, 0f);
         unit.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         World.Run(0.1);
         Assert.Equal(2, Played("13") - thirteens);

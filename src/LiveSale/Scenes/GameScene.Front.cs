@@ -25,8 +25,8 @@ public static partial class GameScene
 
         private const float TipWordsWidth = 520f;
 
-        /// <summary>The recover button at the stream's left, clear of the presenter.</summary>
-        public static readonly Rect Recover = new(30f, 500f, 380f, 130f);
+        /// <summary>The recover button at the stream's left, under the ring light and clear of the presenter's hands.</summary>
+        public static readonly Rect Recover = new(20f, 690f, 350f, 124f);
 
         public const float RecoverFontSize = 48f;
 

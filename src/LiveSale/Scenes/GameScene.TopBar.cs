@@ -97,6 +97,12 @@ public static partial class GameScene
         // The sold count comes with the target it counts towards: until then "0 /" would stand alone.
         targetGo.AddComponent<ActivateWith>().target = sellGo;
         sellGo.SetActive(false);
+
+        // The bar itself shows once the target panel is filled in.
+        var group = bar.AddComponent<CanvasGroup>();
+        var reveal = bar.AddComponent<HudReveal>();
+        (reveal.group, reveal.target, reveal.filled) = (group, targetGo, target.level);
+        group.Alpha = 0f;
         return (target, sell, residue);
     }
 }

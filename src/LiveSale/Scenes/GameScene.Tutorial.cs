@@ -36,15 +36,22 @@ public static partial class GameScene
         public static readonly Vector2 TipAtWarehouse = new(860f, 1440f);
 
         public const float TipSide = 160f;
+
+        /// <summary>What the second stage lifts over the mask: the presenter and the warehouse with its pile (below the pause button, which the mask keeps out of reach).</summary>
+        public static readonly Rect LiftedSpot = new(250f, 345f, 820f, 1225f);
     }
 
     private static void BuildTutorial(GameObject stream, Transform question, Transform warehouse, Transform presenter)
     {
-        // No hole: what the player must read or press lies in the layer above the mask.
+        // No hole at first: what the player must read or press lies in the layer above the mask.
         var mask = InLayer(Ui.Element(stream, "GuideMask", Ui.FullScreen), Layers.GuideMask).AddComponent<GuideMask>();
         mask.Color = Color.Clear;
         mask.RaycastTarget = true;
         mask.GameObject.SetActive(false);
+
+        var spotlight = mask.GameObject.AddComponent<LiftedSpotlight>();
+        (spotlight.mask, spotlight.lifted) = (mask, presenter);
+        spotlight.spot = Ui.Element(stream, "LiftedSpot", TutorialLayout.LiftedSpot).RectTransform;
 
         var guide = new GameObject("Guide").AddComponent<TutorialGuide>();
         guide.guideMask = mask;

@@ -23,18 +23,18 @@ internal static class Stamps
     {
         c.Save();
         c.RotateDegrees(tilt, Width / 2f, Height / 2f);
-        var outer = new SKRect(14, 10, Width - 14, Height - 10);
+        var outer = new SKRect(8, 6, Width - 8, Height - 6);
         using (var backing = Draw.RoundRect(outer, 12)) Draw.FillPath(c, backing, paper.Alpha(0.92f));
         // The ink goes on its own layer so that the worn specks clear ink only, not the paper under it.
         c.SaveLayer();
         using (var border = Draw.RoundRect(outer, 12)) Draw.StrokePath(c, border, ink, 5);
         var inner = outer;
-        inner.Inflate(-6, -6);
+        inner.Inflate(-5, -5);
         using (var border = Draw.RoundRect(inner, 8)) Draw.StrokePath(c, border, ink, 2);
-        Draw.Text(c, word, Width / 2f, Height / 2f, 34, ink);
+        Draw.Text(c, word, Width / 2f, Height / 2f, 46, ink);
         var random = new Random(seed);
-        using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut, Color = Palette.White.Alpha(0.6f) };
-        for (var i = 0; i < 60; i++)
+        using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut, Color = Palette.White.Alpha(0.45f) };
+        for (var i = 0; i < 24; i++)
             c.DrawCircle(random.Next(12, Width - 12), random.Next(8, Height - 8), 0.6f + (float)random.NextDouble() * 1.4f, clear);
         c.Restore();
         c.Restore();

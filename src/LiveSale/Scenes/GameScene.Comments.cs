@@ -29,12 +29,12 @@ public static partial class GameScene
         public static readonly Rect Face = new(10f, 10f, 80f, 80f);
 
         /// <summary>The comment's words between the face and the stamp; a long comment may shrink to <see cref="WordsMinFontSize"/>.</summary>
-        public static readonly TextBox Words = new(96f, 4f, 284f, 92f, 34f);
+        public static readonly TextBox Words = new(96f, 4f, 252f, 92f, 34f);
 
         public const float WordsMinFontSize = 30f;
 
-        /// <summary>The "sold" or "returned" stamp at the line's right end.</summary>
-        public static readonly Rect Stamp = new(384f, 26f, 86f, 48f);
+        /// <summary>The "sold" or "returned" stamp at the line's right end, in its art's proportions, its word 35 units high.</summary>
+        public static readonly Rect Stamp = new(348f, 22f, 124f, 56f);
 
         /// <summary>The lines come in from just beyond the screen's right edge, one after another.</summary>
         public static readonly Vector2 SlideOffset = new(480f, 0f);

@@ -95,12 +95,15 @@ internal static class Ui
 
     /// <summary>
     /// A small hint of the key that presses a control, in the control's own box (x, y from its top-left corner;
-    /// below its bottom edge when y is its height); it shows and hides with the control.
+    /// below its bottom edge when y is its height); it shows and hides with the control, and names the gamepad's
+    /// button instead while a gamepad is in use.
     /// </summary>
     public static Text KeyHint(Component control, string key, float x, float y, float w = KeyHintWidth)
     {
         var hint = Label(control.GameObject, "KeyHint", new TextBox(x, y, w, KeyHintHeight, KeyHintFontSize), key, Color.White, TextAlignment.MiddleRight, outline: Navy);
         hint.RaycastTarget = false;
+        var pad = hint.GameObject.AddComponent<PadKeyHint>();
+        (pad.text, pad.key) = (hint, key);
         return hint;
     }
 

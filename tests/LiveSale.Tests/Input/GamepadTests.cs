@@ -99,6 +99,9 @@ public sealed class GamepadTests
         Assert.NotEmpty(hints);
         Assert.All(hints, hint => Assert.True(hint?.ActiveInHierarchy));
 
+        // The key hints name the gamepad's buttons meanwhile: the pause button's is Start, not Esc.
+        Assert.Equal("Start", KeyHintOf(Controls.PauseButton()!));
+
         Tap(world, gamepad, Key.PadB);
         Assert.True(world.RunUntil(() => Controls.IsReady(ControlName.Answers), 30), "no second question");
         Tap(world, gamepad, Key.PadStart);
@@ -166,4 +169,7 @@ public sealed class GamepadTests
 
         public bool IsDown(int slot, Key button) => names[slot] is not null && held.Contains(button);
     }
+
+    private static string KeyHintOf(Platform.UI.Button control) =>
+        control.GameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.GameObject.Name == "KeyHint").Value;
 }

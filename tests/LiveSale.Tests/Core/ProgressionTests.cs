@@ -108,6 +108,46 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
+    public void EachLevelKeepsItsBestGradeUnderItsOwnKeyAndTheSettlementGetsTheShowItGraded()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("BestGrade2", 1);
+        World([10, 10], [(1, 1, 2), (2, 1, 2)], settings);
+        var show = Show();
+        var manager = LevelManager.Instance;
+
+        // A fail keeps no grade; the pass after it keeps its grade, against the target of the level it played.
+        show.sellGoodsCount = 4;
+        manager.NextGoods();
+        Assert.Equal((new ShowResult(1, 4, 10, 0), false), (manager.lastShow!.Value, settings.HasKey("BestGrade1")));
+        show.sellGoodsCount = 8;
+        manager.NextGoods();
+        Assert.Equal((new ShowResult(1, 8, 10, 2), 2), (manager.lastShow!.Value, BestGrades.Get(1)));
+
+        // A worse show of a level keeps its best; a better one raises it. The level's own key keeps its meaning.
+        manager.currentIndex = SavedProgress.Instance.Level = 1;
+        manager.RefreshLevelData();
+        show.sellGoodsCount = 5;
+        manager.NextGoods();
+        Assert.Equal(2, BestGrades.Get(1));
+        show.sellGoodsCount = 10;
+        manager.NextGoods();
+        Assert.Equal((3, 3, 3), (BestGrades.Get(2), settings.GetInt("BestGrade2"), settings.GetInt("Level")));
+    }
+
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(11, 6)]
+    [InlineData(1, 1)]
+    [InlineData(40, 20)]
+    public void ThePassMarkIsTheFewestUnitsThatPass(int target, int pass)
+    {
+        Assert.Equal(pass, Grading.PassCount(target));
+        Assert.Equal(0, Grading.Grade(pass - 1, target));
+        Assert.True(Grading.Grade(pass, target) >= 1);
+    }
+
+    [Fact]
     public void LevelsPastTheLastRowRepeatTheTableWhileTheNumberKeepsCounting()
     {
         var settings = new MemorySettingsStore();

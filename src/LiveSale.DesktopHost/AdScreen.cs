@@ -104,7 +104,8 @@ public sealed class AdScreen : Component
         if (interstitial)
         {
             DesignLayout.Place(art.GameObject, 90, 240, 900, 1400);
-            DesignLayout.Place(Control.GameObject, 770, 120, 220, 96);
+            // On the card's top-right corner, clear of the game's top bar behind the dim (its counter is there).
+            DesignLayout.Place(Control.GameObject, 770, 256, 204, 88);
         }
         else
         {

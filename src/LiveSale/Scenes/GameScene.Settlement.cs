@@ -34,28 +34,28 @@ public static partial class GameScene
         public static readonly TextBox BubbleText = new(50f, 22f, 480f, 125f, 48f);
 
         /// <summary>The column of the headline and the counts, right of the presenter.</summary>
-        public static readonly TextBox Headline = new(ColumnLeft, 490f, ColumnWidth, 110f, 80f);
+        public static readonly TextBox Headline = new(ColumnLeft, 480f, ColumnWidth, 104f, 80f);
 
         /// <summary>The grade's three stars in a row under the headline, and the count sold against the target right of them.</summary>
-        public static readonly Rect Stars = new(456f, 604f, (3f * StarSide) + (2f * StarGap), StarSide);
+        public static readonly Rect Stars = new(456f, 590f, (3f * StarSide) + (2f * StarGap), StarSide);
 
-        private const float StarSide = 112f;
+        private const float StarSide = 100f;
 
         public const float StarGap = 10f;
 
         public static readonly TextBox Score = new(Stars.X + Stars.Width + 16f, Stars.Y, 260f, StarSide, 64f);
 
-        public static readonly TextBox Sold = new(ColumnLeft, 722f, ColumnWidth, 76f, 52f);
+        public static readonly TextBox Sold = new(ColumnLeft, 694f, ColumnWidth, 72f, 52f);
 
-        public static readonly TextBox Returns = new(ColumnLeft, 796f, ColumnWidth, 76f, 52f);
+        public static readonly TextBox Returns = new(ColumnLeft, 764f, ColumnWidth, 72f, 52f);
 
         private const float ColumnLeft = 440f;
 
         private const float ColumnWidth = 620f;
 
-        public static readonly Rect Result = new(585f, 874f, 330f, 170f);
+        public static readonly Rect Result = new(595f, 840f, 310f, 160f);
 
-        public static readonly Rect Continue = new(280f, 1050f, 520f, 130f);
+        public static readonly Rect Continue = new(280f, 1010f, 520f, 130f);
 
         public const float ContinueFontSize = 60f;
 

@@ -21,7 +21,7 @@ public abstract partial class ScreenTests
         [DisplayFact]
         public void After_a_right_answer_the_cart_is_whole_on_screen_with_a_parcel_for_every_unit_sold()
         {
-            using var filled = Shot("09-cart-filled", w =>
+            using var filled = Shot("10-tips-cart-filled", w =>
             {
                 Start(w);
                 Answer(w, right: true);
@@ -80,7 +80,7 @@ public abstract partial class ScreenTests
         [DisplayFact]
         public void On_a_question_asked_again_nothing_is_drawn_over_the_answers()
         {
-            using var again = Shot("08b-question-asked-again", w =>
+            using var again = Shot("08-wrong-then-asked-again", w =>
             {
                 Start(w);
                 Answer(w, right: false);

@@ -66,6 +66,8 @@ public sealed class CartPile : Component
         var width = GameObject.RectTransform!.Size.X - (2f * SideInset);
         heights = new int[Math.Max(1, (int)(width / (parcelSize * (1f - Overlap))))];
         var room = 2 * LevelManager.Instance.GetTargetCount();
+        pile.Capacity = Math.Max(pile.Capacity, room);
+        spare.Capacity = Math.Max(spare.Capacity, room);
         for (var i = spare.Count; i < room; i++)
         {
             var parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, parcelSize, parcelSize, show?._spriteExpress);

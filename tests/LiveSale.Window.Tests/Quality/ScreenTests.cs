@@ -194,6 +194,15 @@ public abstract partial class ScreenTests : IDisposable
                 w.Run(1.2);
             }, firstGame: true);
 
+            // The presenter and the warehouse are lifted over the mask: its hole lies over both.
+            var mask = Assert.IsType<Tutorial.GuideMask>(Tutorial.TutorialGuide.Instance!.guideMask);
+            var hole = OnScreen(Assert.IsType<RectTransform>(mask.innerTransform).GameObject);
+            var warehouse = OnScreen(GameObject.Find("Warehouse")!);
+            Assert.True(hole.X <= warehouse.X && hole.Y <= warehouse.Y && hole.X + hole.Width >= warehouse.X + warehouse.Width
+                && hole.Y + hole.Height >= warehouse.Y + warehouse.Height, $"the warehouse at {warehouse} is not in the mask's hole at {hole}");
+            var feet = Show.presenterGo!.Transform.Position;
+            Assert.True(hole.X < feet.X && feet.X < hole.X + hole.Width && hole.Y < 1920f - feet.Y && 1920f - feet.Y < hole.Y + hole.Height, "the presenter is not in the mask's hole");
+
             // The same moment with the question drawn over everything: where its text is, nothing may differ.
             var question = Show.questionGo!.GameObject;
             var canvas = question.GetComponent<Canvas>() ?? question.AddComponent<Canvas>();

@@ -26,9 +26,12 @@ public static partial class GameScene
         private const float TipWordsWidth = 520f;
 
         /// <summary>The recover button at the stream's left, under the ring light and clear of the presenter's hands.</summary>
-        public static readonly Rect Recover = new(20f, 690f, 350f, 124f);
+        public static readonly Rect Recover = new(20f, 690f, 360f, 123f);
 
         public const float RecoverFontSize = 48f;
+
+        /// <summary>The recover button's key hint lies on the pill's face, in from the art's rounded end and its shadow.</summary>
+        public static readonly System.Numerics.Vector2 RecoverKeyHintInset = new(44f, 22f);
 
         /// <summary>The box the floating sale texts rise from, just under the warehouse floor, over the falling parcels.</summary>
         public static readonly Rect SaleTexts = new(390f, StageLayout.SaleTextY, 300f, 80f);
@@ -45,7 +48,7 @@ public static partial class GameScene
         show.failedTipsGo.GetComponent<TipsCue>()!.restartsBelt = true;
 
         var recover = Ui.Button(front, "Recover", FrontLayout.Recover, "button_recover", "重答一次", show.RecoverQuestion, FrontLayout.RecoverFontSize);
-        Ui.CornerKeyHint(recover, "R");
+        Ui.CornerKeyHint(recover, "R", FrontLayout.RecoverKeyHintInset);
         show.recoverButtonGo = recover.GameObject;
         show.recoverButtonGo.SetActive(false);
 

@@ -34,7 +34,7 @@ public static partial class GameScene
         public static readonly Color StudioEdgeTint = Color.FromBytes(240, 200, 190);
 
         /// <summary>The point the presenter's skeleton stands on, a little left of the room's middle: her feet wholly behind the question panel.</summary>
-        public static readonly Vector2 PresenterFeet = new(500f, 1046f);
+        public static readonly Vector2 PresenterFeet = new(500f, 1028f);
 
         /// <summary>The speech bubble above the presenter's head, its words clear of the sparkle at its right end.</summary>
         public static readonly Rect Bubble = new(300f, 236f, 560f, 200f);

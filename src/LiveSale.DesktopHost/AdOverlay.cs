@@ -36,8 +36,6 @@ public sealed class AdOverlay : Component
     /// <summary>The keys that press the full-screen advertisement's control.</summary>
     private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space, Key.PadA, Key.PadB, Key.PadStart];
 
-    /// <summary>The feed card's close lies on the card, in its top-left corner (its mark is in the other): above the card it would sit in the settlement's row of buttons.</summary>
-    private const float FeedCloseInset = 16f;
 
     private readonly Queue<AdRequest> waiting = new();
 
@@ -131,7 +129,7 @@ public sealed class AdOverlay : Component
             DesignLayout.Label(feed, "Mark", 20, 20, 240, 90, "广告 AD", 48, Color.White, outline: HostUi.Navy);
         }
 
-        var close = HostUi.Button(feed, "Close", FeedCloseInset, FeedCloseInset, FeedCloseWidth, FeedCloseHeight, "关闭 ×", 36);
+        var close = HostUi.Button(feed, "Close", 640f - FeedCloseWidth, -FeedPlacement.CloseRowHeight, FeedCloseWidth, FeedCloseHeight, "关闭 ×", 36);
         FeedClose = close.Button;
         FeedClose.OnClick.AddListener(HideFeed);
         feed.SetActive(false);

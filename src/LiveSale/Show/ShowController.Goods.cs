@@ -235,9 +235,10 @@ public sealed partial class ShowController
         {
             var batch = show.dropBatch;
             batch.Clear();
+            // A unit released by the last poll may still lie in the warehouse, falling: it rests no more.
             foreach (var unit in show.selectedGoodsList)
             {
-                if (unit.isSelect)
+                if (unit.isSelect && unit.GameObject.Layer != CollisionLayers.Released)
                 {
                     batch.Add(unit);
                 }

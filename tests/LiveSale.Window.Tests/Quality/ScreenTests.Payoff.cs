@@ -4,7 +4,6 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.UI;
 using LiveSale.Scenes;
 using LiveSale.Testing;
-using LiveSale.Window.Tests.Host;
 using LiveSale.Window.Tests.Raylib;
 
 namespace LiveSale.Window.Tests.Quality;

@@ -141,7 +141,7 @@ public static class MenuScene
         Ui.Label(canvas, "Hint", MenuLayout.Hint, "答对观众的问题，把货卖出去！", Color.White, outline: Ui.Navy.WithAlpha(MenuLayout.HintOutlineAlpha));
         StarRow.Build(canvas, "Stars", MenuLayout.Stars, MenuLayout.StarGap).ShowsBest = true;
         var start = Ui.Button(canvas, "StartButton", MenuLayout.Start, "button_start", "开始直播", game.LoadScene, MenuLayout.StartFontSize);
-        start.GameObject.AddComponent<PlaySound>().name = "12";
+        start.GameObject.AddComponent<PlaySound>().name = SoundClip.Introduction;
         Ui.CornerKeyHint(start, "Enter", MenuLayout.StartKeyHintInset);
         var pulse = start.GameObject.AddComponent<Floating>();
         (pulse.bob, pulse.sway, pulse.breathe, pulse.period) = MenuLayout.StartMotion;

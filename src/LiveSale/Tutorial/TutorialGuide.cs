@@ -23,6 +23,25 @@ public sealed class TutorialGuide : Component
     /// <summary>The side of the square box the product picture is fitted into.</summary>
     public const float PictureBox = 200f;
 
+    /// <summary>The mask darkens to this over <see cref="MaskFadeSeconds"/>; the guide button follows after <see cref="GuideButtonDelay"/>.</summary>
+    private static readonly Color MaskColor = new(0f, 0f, 0f, 0.75f);
+
+    private const float MaskFadeSeconds = 1f;
+
+    private const float GuideButtonDelay = 1f;
+
+    /// <summary>The pointing tips of the second stage come this long after the guide button is pressed.</summary>
+    private const float TipsDelay = 1.5f;
+
+    /// <summary>The question panel's pulse: grows to <see cref="PulseScale"/>, holds, shrinks back, rests.</summary>
+    private const float PulseScale = 1.05f;
+
+    private const float PulseSeconds = 0.5f;
+
+    private const float PulseHold = 0.3f;
+
+    private const float PulseRest = 2f;
+
     private static readonly FlowLocal<TutorialGuide?> InstanceOfFlow = new(static () => null);
 
     public static TutorialGuide? Instance
@@ -91,16 +110,16 @@ public sealed class TutorialGuide : Component
         targetText!.Value = $"目标：卖出{level.product_name}";
         PictureFit.Fit(productImage, ResourceManager.Instance.GetSprite(level.product_pic), PictureBox);
         guideMask!.GameObject.SetActive(true);
-        TutorialTweens.ColorAnimation(guideMask, new Color(0f, 0f, 0f, 0.75f), 1f);
+        TutorialTweens.ColorAnimation(guideMask, MaskColor, MaskFadeSeconds);
         questionTf!.SetSiblingIndex(guideMask.Transform.GetSiblingIndex() + 1);
         GuideAnimation();
-        StartCoroutine(Delays.Delay(1f, () => guideBt!.SetActive(true)));
+        StartCoroutine(Delays.Delay(GuideButtonDelay, () => guideBt!.SetActive(true)));
     }
 
     public void ShowGuide2()
     {
         HideGuideAnim();
-        StartCoroutine(Delays.Delay(1.5f, ShowTips));
+        StartCoroutine(Delays.Delay(TipsDelay, ShowTips));
         ShowController.instance!.CreateAndShowButton();
         productImage!.GameObject.SetActive(false);
         guideBt!.SetActive(false);
@@ -142,10 +161,10 @@ public sealed class TutorialGuide : Component
     private void GuideAnimation()
     {
         pulse = Tween.Sequence()
-            .Append(questionTf!.TweenScale(new Vector3(1.05f), 0.5f))
-            .AppendInterval(0.3f)
-            .Append(questionTf!.TweenScale(Vector3.One, 0.5f))
-            .AppendInterval(2f)
+            .Append(questionTf!.TweenScale(new Vector3(PulseScale), PulseSeconds))
+            .AppendInterval(PulseHold)
+            .Append(questionTf!.TweenScale(Vector3.One, PulseSeconds))
+            .AppendInterval(PulseRest)
             .SetLoops(-1, LoopType.Restart);
     }
 

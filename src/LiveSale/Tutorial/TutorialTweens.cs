@@ -43,6 +43,16 @@ public static class TutorialTweens
     /// <summary>Tweens the camera's field of view (degrees) on game time.</summary>
     public static void CameraAnimation(Camera camera, float endValue, float time) => camera.TweenFieldOfView(endValue, time);
 
+    /// <summary>The pulse's wide and tall poses (its depth is flattened, as the pulse's rest pose is).</summary>
+    private static readonly Vector3 Squashed = new(1.2f, 0.8f, 0f);
+
+    private static readonly Vector3 Stretched = new(0.8f, 1.2f, 0f);
+
+    /// <summary>A squash or stretch takes 0.15 units of the pulse, a hop up or down 0.075.</summary>
+    private const float SquashSteps = 0.15f;
+
+    private const float HopSteps = 0.075f;
+
     /// <summary>
     /// Builds (without loops) the squash-and-hop pulse on real time at linear pace, every duration a multiple of
     /// <paramref name="unit"/>: squash (0.15), stretch (0.15) with the hop up to <paramref name="top"/> (0.075),
@@ -50,14 +60,15 @@ public static class TutorialTweens
     /// </summary>
     public static Sequence SquashHop(Transform transform, float unit, float top, float rest)
     {
-        var squash = new Vector3(1.2f, 0.8f, 0f);
+        var squash = unit * SquashSteps;
+        var hop = unit * HopSteps;
         return Tween.Sequence()
-            .Append(transform.TweenScale(squash, unit * 0.15f).SetUpdate(TweenClock.Real))
-            .Append(transform.TweenScale(new Vector3(0.8f, 1.2f, 0f), unit * 0.15f).SetUpdate(TweenClock.Real))
-            .Join(transform.TweenLocalMoveY(top, unit * 0.075f).SetUpdate(TweenClock.Real))
-            .Append(transform.TweenLocalMoveY(rest, unit * 0.075f).SetUpdate(TweenClock.Real))
-            .Append(transform.TweenScale(squash, unit * 0.15f).SetUpdate(TweenClock.Real))
-            .Append(transform.TweenScale(new Vector3(1f, 1f, 0f), unit * 0.075f).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(Squashed, squash).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(Stretched, squash).SetUpdate(TweenClock.Real))
+            .Join(transform.TweenLocalMoveY(top, hop).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenLocalMoveY(rest, hop).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(Squashed, squash).SetUpdate(TweenClock.Real))
+            .Append(transform.TweenScale(new Vector3(1f, 1f, 0f), hop).SetUpdate(TweenClock.Real))
             .SetUpdate(TweenClock.Real)
             .SetEase(Ease.Linear);
     }

@@ -6,6 +6,8 @@ namespace LiveSale.Bench;
 /// <summary>Prints one group's figures as "group.name: value unit" lines, and measures time and allocation.</summary>
 public sealed class Figures(string group)
 {
+    public string Group => group;
+
     public void Print(string name, double value, string unit) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group}.{name}: {value:0.####} {unit}"));
 

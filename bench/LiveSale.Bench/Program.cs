@@ -26,6 +26,12 @@ if (args is [BareWindow.Command, var frames])
     return BareWindow.Run(int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
 }
 
+if (args is [ShowFrames.Command, var size, var log])
+{
+    var sides = size.Split('x');
+    return ShowFrames.Run(int.Parse(sides[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(sides[1], System.Globalization.CultureInfo.InvariantCulture), log);
+}
+
 if (args.Length == 0)
 {
     var failed = 0;

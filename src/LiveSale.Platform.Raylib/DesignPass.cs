@@ -33,6 +33,7 @@ internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
     private RaylibColor? background;
     private bool firstDraw;
     private bool backdropDrawn;
+    private bool cleared;
 
     /// <summary>
     /// Starts a frame: the design's corner at <paramref name="designOrigin"/> pixels of the target, at the scale,
@@ -47,6 +48,7 @@ internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
         background = clearTo;
         firstDraw = true;
         backdropDrawn = false;
+        cleared = false;
         BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
 
         // Mirrored sprites turn their corners the other way round; draw both windings.
@@ -127,6 +129,38 @@ internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
         font.DrawOutline(text, Flip(topLeft), fontSize, color, width, -rotationDegrees);
     }
 
+    /// <summary>
+    /// Draws a texture once, small, in the design's corner, right after <see cref="Begin"/>: the driver readies
+    /// itself for the texture and the pass's drawing state (a software rasteriser compiles a shader for each kind
+    /// of texture it meets) on this frame. <see cref="CoverWarmed"/> hides it again.
+    /// </summary>
+    public void Warm(uint texture) => Quad(texture, WarmCorners, Color.White);
+
+    /// <summary>Draws a line of text and its outline once, as <see cref="Warm(uint)"/> draws a texture.</summary>
+    public void Warm(RaylibFont font)
+    {
+        font.Draw(WarmText, Flip(WarmCorners.TopLeft), WarmSize, Color.White, 0f);
+        font.DrawOutline(WarmText, Flip(WarmCorners.TopLeft), WarmSize, Color.White, 1f, 0f);
+    }
+
+    /// <summary>
+    /// Sends what <see cref="Warm(uint)"/> drew to the driver now, then clears the design's place under it, so that
+    /// the frame's own drawing starts from the background as ever (a backdrop covers it in any case).
+    /// </summary>
+    public void CoverWarmed()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (background is { } color)
+        {
+            ClearBackground(color);
+            cleared = true;
+        }
+    }
+
+    private const string WarmText = "字";
+    private const float WarmSize = 8f;
+    private static readonly Quad WarmCorners = new(new Vector2(0f, 0f), new Vector2(0f, 8f), new Vector2(8f, 8f), new Vector2(8f, 0f));
+
     /// <summary>Forgets the kept backdrop (a texture it was made of may be gone, and its id given to another).</summary>
     public void Forget()
     {
@@ -179,7 +213,7 @@ internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
         }
 
         firstDraw = false;
-        if (background is { } color)
+        if (background is { } color && !cleared)
         {
             // The clear is clipped to the design's place; what is queued lies outside it.
             Rlgl.DrawRenderBatchActive();

@@ -19,18 +19,23 @@ internal sealed class PictureDecoder : IDisposable
     {
         for (var i = 0; i < drawOrder.Count; i++)
         {
-            var sprite = drawOrder[i] switch
-            {
-                UiImage image => image.Sprite,
-                SpriteRenderer renderer => renderer.Sprite,
-                _ => null,
-            };
-            if (sprite?.FilePath is { } path && !loaded(path) && !pending.ContainsKey(path))
+            if (SpriteOf(drawOrder[i])?.FilePath is { } path && !loaded(path) && !pending.ContainsKey(path))
             {
                 pending[path] = (detail, Task.Run(() => Decode(path, detail)));
             }
         }
     }
+
+    /// <summary>The sprite a renderable draws, if it draws one.</summary>
+    public static Sprite? SpriteOf(Renderable renderable) => renderable switch
+    {
+        UiImage image => image.Sprite,
+        SpriteRenderer renderer => renderer.Sprite,
+        _ => null,
+    };
+
+    /// <summary>Whether the picture's decoding has ended (or was never started): taking it now does not wait.</summary>
+    public bool IsReady(string path) => !pending.TryGetValue(path, out var decoding) || decoding.Picture.IsCompleted;
 
     /// <summary>
     /// The picture at the detail (a share of its width and height), decoded here if no worker has it so; the caller

@@ -201,6 +201,9 @@ public sealed class RaylibFont : IDisposable
         outlines.End();
     }
 
+    /// <summary>Whether outlines are drawn in one pass by now (see <see cref="DrawOutline"/>), not as copies of the line.</summary>
+    internal bool OutlinesInOnePass => outlines.Ready && outlineField.TryTexture(out _);
+
     public void Dispose()
     {
         UnloadTexture(texture);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LiveSale.Platform.Diagnostics;
 using LiveSale.Platform.Rendering;
@@ -21,6 +22,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly uint whiteTexture;
     private readonly PictureDecoder pictures;
     private readonly DesignPass pass = new(keepsBackdrop: true);
+
+    /// <summary>Sprites whose pictures are to be uploaded and drawn once before they first show, in the order asked.</summary>
+    private readonly Queue<Sprite> warming = new();
+    private readonly HashSet<string> warmingFiles = new(StringComparer.Ordinal);
+    private readonly Stopwatch warmWatch = new();
+    private bool textWarmed;
     private float detail;
     private int generation;
 
@@ -66,8 +73,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Starts a frame of the design: its corner at <paramref name="origin"/> (window pixels), at the scale, clipped
     /// to <paramref name="clip"/>, over the background where the frame leaves the design uncovered.
     /// </summary>
-    public void BeginFrame(Vector2 origin, float designScale, Rectangle clip, RaylibColor background) =>
+    public void BeginFrame(Vector2 origin, float designScale, Rectangle clip, RaylibColor background)
+    {
         pass.Begin(origin, designScale, clip, background);
+        WarmSome();
+    }
 
     public void EndFrame() => pass.End();
 
@@ -80,6 +90,72 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Starts decoding, on workers, the pictures of the drawing order that are not loaded yet (a new scene's).</summary>
     public void Prefetch(IReadOnlyList<Renderable> drawOrder) => pictures.Start(drawOrder, loaded.ContainsKey, detail);
+
+    /// <summary>
+    /// Readies every picture the renderables may draw, the switched-off ones too (panels not shown yet, pooled units
+    /// waiting on their shelf), before it first shows: decoded on workers, then a few each frame uploaded and drawn
+    /// once where the frame's own drawing covers them. A software rasteriser compiles a shader for each kind of
+    /// texture and drawing state it meets (tens of milliseconds each): this way it does so on an early frame, under
+    /// the curtain of a scene change, not on the frame that first shows a unit or a panel.
+    /// </summary>
+    public void Warm(IReadOnlyList<Renderable> renderables)
+    {
+        pictures.Start(renderables, loaded.ContainsKey, detail);
+        foreach (var renderable in renderables)
+        {
+            if (PictureDecoder.SpriteOf(renderable) is { FilePath: { } path } sprite && !loaded.ContainsKey(path) && warmingFiles.Add(path))
+            {
+                warming.Enqueue(sprite);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Uploads and draws the waiting pictures whose decoding has ended, for up to <see cref="WarmBudget"/> of the
+    /// frame (at least one), and the font's text and outline once, then clears what they drew.
+    /// </summary>
+    private void WarmSome()
+    {
+        if (warming.Count == 0 && textWarmed)
+        {
+            return;
+        }
+
+        warmWatch.Restart();
+        var drew = false;
+        if (!textWarmed)
+        {
+            pass.Warm(font);
+            drew = true;
+            textWarmed = font.OutlinesInOnePass;
+        }
+
+        while (warming.TryPeek(out var sprite) && (!drew || warmWatch.Elapsed < WarmBudget))
+        {
+            var path = sprite.FilePath!;
+            if (!pictures.IsReady(path))
+            {
+                break;
+            }
+
+            warming.Dequeue();
+            warmingFiles.Remove(path);
+            var texture = TextureOf(sprite);
+            if (texture.Texture.Id != 0)
+            {
+                pass.Warm(texture.Texture.Id);
+                drew = true;
+            }
+        }
+
+        if (drew)
+        {
+            pass.CoverWarmed();
+        }
+    }
+
+    /// <summary>The share of a frame that readying pictures may take before the rest wait for the next frame.</summary>
+    private static readonly TimeSpan WarmBudget = TimeSpan.FromMilliseconds(4);
 
     /// <summary>Follows the window's scale: when it calls for another detail, every picture is loaded again at its next draw.</summary>
     public void FitPictures(float designScale)
@@ -114,6 +190,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         loaded.Clear();
+        warming.Clear();
+        warmingFiles.Clear();
         generation++;
         pass.Forget();
     }

@@ -230,10 +230,12 @@ public static class RaylibWindow
                 renderer.FitPictures(letterbox.Scale);
                 if (runtime.Scenes.ActiveScene != shownScene)
                 {
-                    // A new scene: its pictures are decoded side by side before its first frame uploads them.
+                    // A new scene: its pictures are decoded side by side before its first frame uploads them, and
+                    // those it shows later are readied before they show.
                     shownScene = runtime.Scenes.ActiveScene;
                     runtime.CollectDrawOrder();
                     renderer.Prefetch(runtime.DrawOrder);
+                    renderer.Warm(Renderables(runtime.Scenes.ActiveScene));
                 }
 
                 font.WaitForOutlines = last && screenshotPath is not null;
@@ -249,7 +251,7 @@ public static class RaylibWindow
                 {
                     firstShown = true;
                     DebugLog.Log("window: first frame shown");
-                    renderer.Prefetch(PersistentRenderables(runtime));
+                    renderer.Warm(Renderables(runtime.Scenes.Persistent));
                 }
 
                 if (last)
@@ -273,14 +275,14 @@ public static class RaylibWindow
     }
 
     /// <summary>
-    /// What the objects kept across scenes draw once they show (the curtain of a scene change): decoded after the
-    /// first frame, so that the frame which first shows them does not wait on their pictures.
+    /// Everything a scene may draw, shown or not: a new scene's panels and pooled units, and the objects kept across
+    /// scenes (the curtain of a scene change), readied after the first frame.
     /// </summary>
-    private static List<Renderable> PersistentRenderables(GameRuntime runtime)
+    private static List<Renderable> Renderables(Scene scene)
     {
         var all = new List<Renderable>();
         var below = new List<Renderable>();
-        foreach (var root in runtime.Scenes.Persistent.RootObjects)
+        foreach (var root in scene.RootObjects)
         {
             root.GetComponentsInChildren(below, includeInactive: true);
             all.AddRange(below);

@@ -139,8 +139,9 @@ internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
     /// <summary>Draws a line of text and its outline once, as <see cref="Warm(uint)"/> draws a texture.</summary>
     public void Warm(RaylibFont font)
     {
-        font.Draw(WarmText, Flip(WarmCorners.TopLeft), WarmSize, Color.White, 0f);
-        font.DrawOutline(WarmText, Flip(WarmCorners.TopLeft), WarmSize, Color.White, 1f, 0f);
+        var text = font.HeldCharacter;
+        font.Draw(text, Flip(WarmCorners.TopLeft), WarmSize, Color.White, 0f);
+        font.DrawOutline(text, Flip(WarmCorners.TopLeft), WarmSize, Color.White, 1f, 0f);
     }
 
     /// <summary>
@@ -157,7 +158,6 @@ internal sealed partial class DesignPass(bool keepsBackdrop) : IDisposable
         }
     }
 
-    private const string WarmText = "字";
     private const float WarmSize = 8f;
     private static readonly Quad WarmCorners = new(new Vector2(0f, 0f), new Vector2(0f, 8f), new Vector2(8f, 8f), new Vector2(8f, 0f));
 

@@ -201,6 +201,9 @@ public sealed class RaylibFont : IDisposable
         outlines.End();
     }
 
+    /// <summary>A character the atlas holds (a space when it holds no other): drawing it rasterises nothing new.</summary>
+    internal string HeldCharacter => char.ConvertFromUtf32(glyphIndex.Keys.FirstOrDefault(c => c > ' ', ' '));
+
     /// <summary>Whether outlines are drawn in one pass by now (see <see cref="DrawOutline"/>), not as copies of the line.</summary>
     internal bool OutlinesInOnePass => outlines.Ready && outlineField.TryTexture(out _);
 

@@ -20,11 +20,6 @@ public class ButtonEffect : Component
     /// <summary>This component switched <see cref="m_Canvas"/>'s input off and has not yet switched it back on.</summary>
     private bool holdsInput;
 
-    /// <summary>The slide-in's steps, made with the component (while its scene loads): elements slide in at every activation.</summary>
-    private SlideInSteps? slideIn;
-
-    public ButtonEffect() => slideIn = new SlideInSteps(this);
-
     /// <summary>Play-out of the element.</summary>
     public virtual void Move() => slideAnimator?.PlayOut();
 
@@ -40,8 +35,7 @@ public class ButtonEffect : Component
         }
     }
 
-    protected override void OnEnable() =>
-        StartCoroutine(ReusableRoutine.Ready(ref slideIn, this, static effect => new SlideInSteps(effect)));
+    protected override void OnEnable() => StartCoroutine(SlideIn());
 
     protected override void OnDisable()
     {
@@ -69,30 +63,18 @@ public class ButtonEffect : Component
     }
 
     /// <summary>Input off at once; two waits of 0.1 s, the play-in; 0.1 s more, input back.</summary>
-    private sealed class SlideInSteps(ButtonEffect effect) : ReusableRoutine
+    private IEnumerator<Wait> SlideIn()
     {
-        protected override bool Step(int index, out Wait wait)
+        if (m_Canvas is not null)
         {
-            wait = Wait.Seconds(0.1f);
-            switch (index)
-            {
-                case 0:
-                    if (effect.m_Canvas is not null)
-                    {
-                        effect.m_Canvas.InputEnabled = false;
-                        effect.holdsInput = true;
-                    }
-
-                    return true;
-                case 1:
-                    return true;
-                case 2:
-                    effect.slideAnimator?.PlayIn();
-                    return true;
-                default:
-                    effect.ReleaseInput();
-                    return false;
-            }
+            m_Canvas.InputEnabled = false;
+            holdsInput = true;
         }
+
+        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(0.1f);
+        slideAnimator?.PlayIn();
+        yield return Wait.Seconds(0.1f);
+        ReleaseInput();
     }
 }

@@ -68,10 +68,8 @@ public static class GameComposition
 
         var runtime = new GameRuntime();
 
-        // The show's physics is made with the game, so that pressing start does not wait for it; the runtime's
-        // table of type checks is grown to its largest with it, so that no frame of a show grows it.
+        // The show's physics is made with the game, so that pressing start does not wait for it.
         Physics2D.Prepare();
-        TypeCheckReserve.Fill();
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build, GameScene.Preload);
         return runtime;

@@ -22,20 +22,6 @@ public sealed class SpeechBubble : Component
     private Tween? fadeImage;
     private Tween? fadeText;
 
-    // The bubble pops up at every answer: its callbacks and the settling steps are made with the component.
-    private readonly Action wobble;
-    private readonly Action settle;
-    private readonly Action switchOff;
-    private SettleSteps? settling;
-
-    public SpeechBubble()
-    {
-        wobble = Wobble;
-        settling = new SettleSteps(this);
-        settle = () => StartCoroutine(ReusableRoutine.Ready(ref settling, this, static bubble => new SettleSteps(bubble)));
-        switchOff = () => GameObject.SetActive(false);
-    }
-
     protected override void Awake()
     {
         image = GetComponent<Image>();
@@ -45,19 +31,19 @@ public sealed class SpeechBubble : Component
     protected override void OnEnable()
     {
         Transform.LocalScale = Vector3.Zero;
-        step = Transform.TweenScale(Vector3.One, 1f).OnComplete(wobble);
+        step = Transform.TweenScale(Vector3.One, 1f).OnComplete(Wobble);
     }
 
     private void Wobble()
     {
         DebugLog.Log("震动++....warning");
         AudioManager.Instance.Shake(HapticKind.Warning);
-        step = Transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(settle);
+        step = Transform.TweenLocalRotate(new Vector3(0f, 0f, 10f), 0.5f).OnComplete(() => StartCoroutine(Settle()));
     }
 
     public void Hide()
     {
-        fadeImage = image!.TweenAlpha(0f, 1f).OnComplete(switchOff);
+        fadeImage = image!.TweenAlpha(0f, 1f).OnComplete(() => GameObject.SetActive(false));
         fadeText = text?.TweenAlpha(0f, 1f);
     }
 
@@ -80,44 +66,17 @@ public sealed class SpeechBubble : Component
     }
 
     /// <summary>A light vibration; 0.2 s later the bubble turns back; once it is back a vibration; 1 s later the comments come in.</summary>
-    private sealed class SettleSteps : ReusableRoutine
+    private IEnumerator<Wait> Settle()
     {
-        private readonly SpeechBubble bubble;
-        private readonly Action turnedBack;
-        private readonly Func<bool> isBack;
-        private bool back;
-
-        public SettleSteps(SpeechBubble bubble)
-        {
-            this.bubble = bubble;
-            turnedBack = () => back = true;
-            isBack = () => back;
-        }
-
-        protected override bool Step(int index, out Wait wait)
-        {
-            switch (index)
-            {
-                case 0:
-                    AudioManager.Instance.Shake(HapticKind.LightImpact);
-                    DebugLog.Log("震动++....light");
-                    wait = Wait.Seconds(0.2f);
-                    return true;
-                case 1:
-                    back = false;
-                    bubble.step = bubble.Transform.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(turnedBack);
-                    wait = Wait.Until(isBack);
-                    return true;
-                case 2:
-                    AudioManager.Instance.Shake(HapticKind.Warning);
-                    DebugLog.Log("震动++....warning");
-                    wait = Wait.Seconds(1f);
-                    return true;
-                default:
-                    ShowController.instance!.commentsGo!.SetActive(true);
-                    wait = default;
-                    return false;
-            }
-        }
+        AudioManager.Instance.Shake(HapticKind.LightImpact);
+        DebugLog.Log("震动++....light");
+        yield return Wait.Seconds(0.2f);
+        var back = false;
+        step = Transform.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(() => back = true);
+        yield return Wait.Until(() => back);
+        AudioManager.Instance.Shake(HapticKind.Warning);
+        DebugLog.Log("震动++....warning");
+        yield return Wait.Seconds(1f);
+        ShowController.instance!.commentsGo!.SetActive(true);
     }
 }

@@ -23,15 +23,10 @@ public sealed class TargetPanel : Component
 
     private static readonly CountTexts Counts = new("{0}个");
 
-    /// <summary>The fill waits a frame; its steps are made with the component, as it first shows in the middle of the show.</summary>
-    private FillSteps? filling;
-
-    public TargetPanel() => filling = new FillSteps(this);
-
     /// <summary>Makes the count texts of a show of this target now; the panel counts down from the target.</summary>
     public static void PrepareTexts(int target) => Counts.MakeUpTo(target);
 
-    protected override void Start() => StartCoroutine(ReusableRoutine.Ready(ref filling, this, static ui => new FillSteps(ui)));
+    protected override void Start() => StartCoroutine(FillNextFrame());
 
     private void Fill()
     {
@@ -65,18 +60,9 @@ public sealed class TargetPanel : Component
     }
 
     /// <summary>A frame, then the panel is filled in.</summary>
-    private sealed class FillSteps(TargetPanel ui) : ReusableRoutine
+    private IEnumerator<Wait> FillNextFrame()
     {
-        protected override bool Step(int index, out Wait wait)
-        {
-            wait = Wait.NextFrame;
-            if (index == 0)
-            {
-                return true;
-            }
-
-            ui.Fill();
-            return false;
-        }
+        yield return Wait.NextFrame;
+        Fill();
     }
 }

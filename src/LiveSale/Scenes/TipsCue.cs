@@ -22,11 +22,6 @@ public sealed class TipsCue : Component
     /// <summary>Restarts the belt when the card shows (the returns card: a returns spray does not restart it).</summary>
     public bool restartsBelt;
 
-    /// <summary>The card's course, made with the component: a card shows at every answer.</summary>
-    private CloseSteps? closing;
-
-    public TipsCue() => closing = new CloseSteps(this);
-
     protected override void OnEnable()
     {
         Transform.LocalScale = new Vector3(PopFrom);
@@ -36,23 +31,14 @@ public sealed class TipsCue : Component
             ShowController.instance!.PlaySurface();
         }
 
-        StartCoroutine(ReusableRoutine.Ready(ref closing, this, static card => new CloseSteps(card)));
+        StartCoroutine(CloseAfterReading());
     }
 
     /// <summary>The reading time; then the card closes itself and has the show close the answer.</summary>
-    private sealed class CloseSteps(TipsCue card) : ReusableRoutine
+    private IEnumerator<Wait> CloseAfterReading()
     {
-        protected override bool Step(int index, out Wait wait)
-        {
-            wait = Wait.Seconds(card.readSeconds);
-            if (index == 0)
-            {
-                return true;
-            }
-
-            card.GameObject.SetActive(false);
-            ShowController.instance!.CloseAnswer();
-            return false;
-        }
+        yield return Wait.Seconds(readSeconds);
+        GameObject.SetActive(false);
+        ShowController.instance!.CloseAnswer();
     }
 }

@@ -20,18 +20,6 @@ public sealed class ProductIntro : Component
     public GameObject? nameGo;
     public GameObject? productGo;
 
-    // The three reveals, made with the component: the panel opens every show.
-    private RevealSteps? revealLevel;
-    private RevealSteps? revealName;
-    private RevealSteps? revealProduct;
-
-    public ProductIntro()
-    {
-        revealLevel = new RevealSteps(this, 0);
-        revealName = new RevealSteps(this, 1);
-        revealProduct = new RevealSteps(this, 2);
-    }
-
     protected override void OnEnable()
     {
         var manager = LevelManager.Instance;
@@ -45,25 +33,16 @@ public sealed class ProductIntro : Component
         levelGo.SetActive(false);
         nameGo.SetActive(false);
         productGo.SetActive(false);
-        StartCoroutine(ReusableRoutine.Ready(ref revealLevel, this, static ui => new RevealSteps(ui, 0)));
-        StartCoroutine(ReusableRoutine.Ready(ref revealName, this, static ui => new RevealSteps(ui, 1)));
-        StartCoroutine(ReusableRoutine.Ready(ref revealProduct, this, static ui => new RevealSteps(ui, 2)));
+        StartCoroutine(Reveal(levelGo, 0.5f));
+        StartCoroutine(Reveal(nameGo, 1f));
+        StartCoroutine(Reveal(productGo, 1.5f));
     }
 
-    /// <summary>Shows one group (0 the level, 1 the name, 2 the picture) with its sound, half a second per group after the panel opened.</summary>
-    private sealed class RevealSteps(ProductIntro ui, int group) : ReusableRoutine
+    /// <summary>Shows one group (the level, the name, the picture) with its sound, so long after the panel opened.</summary>
+    private static IEnumerator<Wait> Reveal(GameObject group, float seconds)
     {
-        protected override bool Step(int index, out Wait wait)
-        {
-            wait = Wait.Seconds(0.5f * (group + 1));
-            if (index == 0)
-            {
-                return true;
-            }
-
-            (group switch { 0 => ui.levelGo, 1 => ui.nameGo, _ => ui.productGo })!.SetActive(true);
-            AudioManager.Instance.PlaySound(SoundClip.Introduction, false);
-            return false;
-        }
+        yield return Wait.Seconds(seconds);
+        group.SetActive(true);
+        AudioManager.Instance.PlaySound(SoundClip.Introduction, false);
     }
 }

@@ -131,27 +131,17 @@ public sealed partial class ShowController
     public void HideComments()
     {
         StopCoroutine(hideComments);
-        hideComments = StartCoroutine(ReusableRoutine.Ready(ref hidingComments, this, static show => new HideCommentsSteps(show)));
+        hideComments = StartCoroutine(HideComments());
     }
 
     /// <summary>4 s, then every comment slides out.</summary>
-    private sealed class HideCommentsSteps(ShowController show) : ReusableRoutine
+    private IEnumerator<Wait> HideComments()
     {
-        protected override bool Step(int index, out Wait wait)
+        yield return Wait.Seconds(4f);
+        commentsGo!.GetComponentsInChildren(commentEffects);
+        foreach (var effect in commentEffects)
         {
-            wait = Wait.Seconds(4f);
-            if (index == 0)
-            {
-                return true;
-            }
-
-            show.commentsGo!.GetComponentsInChildren(show.commentEffects);
-            foreach (var effect in show.commentEffects)
-            {
-                effect.Move();
-            }
-
-            return false;
+            effect.Move();
         }
     }
 
@@ -159,26 +149,18 @@ public sealed partial class ShowController
     /// Closes the answer once its tips have been read: when the comments have slid out (at most 5 s later), the
     /// answer's objects are torn down (<see cref="HideEvent"/>) and the show moves on (<see cref="NextGoods"/>).
     /// </summary>
-    public void CloseAnswer() => StartCoroutine(ReusableRoutine.Ready(ref closingAnswer, this, static show => new CloseAnswerSteps(show)));
+    public void CloseAnswer() => StartCoroutine(ClosingAnswer());
 
     /// <summary>A look at the comments every frame for up to 5 s of game time; then the tear-down and the next question.</summary>
-    private sealed class CloseAnswerSteps(ShowController show) : ReusableRoutine
+    private IEnumerator<Wait> ClosingAnswer()
     {
-        private float waited;
-
-        protected override bool Step(int index, out Wait wait)
+        for (var waited = 0f; waited < 5f && CommentsShowing(); waited += Time.DeltaTime)
         {
-            wait = Wait.NextFrame;
-            waited = index == 0 ? 0f : waited + Time.DeltaTime;
-            if (waited < 5f && show.CommentsShowing())
-            {
-                return true;
-            }
-
-            show.HideEvent();
-            show.NextGoods();
-            return false;
+            yield return Wait.NextFrame;
         }
+
+        HideEvent();
+        NextGoods();
     }
 
     /// <summary>The comments' effects, found anew at each look; kept so that the frame-by-frame look allocates nothing.</summary>

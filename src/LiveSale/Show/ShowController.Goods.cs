@@ -65,7 +65,6 @@ public sealed partial class ShowController
     private readonly List<Goods.Goods> dropBatch = new(UnitRoom);
 
     /// <summary>The drop's steps, made with the show.</summary>
-    private DropSteps? dropping;
 
     /// <summary>The level's units that have been sold, kept for the returns sprays.</summary>
     private ObjectPool? units;
@@ -149,118 +148,79 @@ public sealed partial class ShowController
     public void DropGood(int count)
     {
         AudioManager.Instance.Shake(HapticKind.Warning);
-        var drop = ReusableRoutine.Ready(ref dropping, this, static show => new DropSteps(show));
-        drop.Count = count;
-        StartCoroutine(drop);
+        StartCoroutine(Drop(count));
     }
 
     /// <summary>
     /// Releases resting units in batches until the answer's count is reached or the warehouse stays empty for 3 s:
     /// a poll releases the units resting now (up to the count), 0.1 s later they are counted, 0.1 s more and the
-    /// next poll; an empty warehouse is polled every 0.2 s. Its steps are kept, as every right answer drops.
+    /// next poll; an empty warehouse is polled every 0.2 s.
     /// </summary>
-    private sealed class DropSteps(ShowController show) : ReusableRoutine
+    private IEnumerator<Wait> Drop(int count)
     {
-        private enum Phase
+        if (count <= 0)
         {
-            Poll,
-            Idle,
-            Released,
+            yield break;
         }
 
-        private Phase phase;
-        private int index;
-        private int polled;
-        private float times;
-
-        /// <summary>How many units to release; set before each start.</summary>
-        public int Count { get; set; }
-
-        protected override bool Step(int step, out Wait wait)
+        dropTime = 0f;
+        currentSoldCount = 0;
+        isDrop = true;
+        DebugLog.Log("dropcount", count);
+        DebugLog.Log("selectedGoodsList.Count..........", selectedGoodsList.Count);
+        var released = 0;
+        var idle = 0f;
+        while (true)
         {
-            wait = default;
-            if (step == 0)
-            {
-                if (Count <= 0)
-                {
-                    return false;
-                }
+            dropBatch.Clear();
 
-                index = 0;
-                times = 0f;
-                phase = Phase.Poll;
-                show.dropTime = 0f;
-                show.currentSoldCount = 0;
-                show.isDrop = true;
-                DebugLog.Log("dropcount", Count);
-                DebugLog.Log("selectedGoodsList.Count..........", show.selectedGoodsList.Count);
-            }
-            else if (phase == Phase.Idle)
+            // A unit released by the last poll may still lie in the warehouse, falling: it rests no more.
+            foreach (var unit in selectedGoodsList)
             {
-                times += DropIdlePoll;
-                if (times >= DropIdleLimit - 1e-4f)
+                if (unit.isSelect && unit.GameObject.Layer != CollisionLayers.Released)
                 {
-                    show.Invoke(nameof(PlaySurface), BeltRestartDelay);
-                    show.dropCount = index;
+                    dropBatch.Add(unit);
+                }
+            }
+
+            if (dropBatch.Count == 0)
+            {
+                yield return Wait.Seconds(DropIdlePoll);
+                idle += DropIdlePoll;
+                if (idle >= DropIdleLimit - 1e-4f)
+                {
+                    Invoke(nameof(PlaySurface), BeltRestartDelay);
+                    dropCount = released;
 
                     // The lowered count is there for the sales to reach; when they already have (every released
                     // unit sold during the idle polls), no later sale will, so the drop is complete now instead of
                     // waiting out its 15 s.
-                    if (show.isDrop && show.currentSoldCount >= show.dropCount)
+                    if (isDrop && currentSoldCount >= dropCount)
                     {
-                        show.CompleteDrop();
+                        CompleteDrop();
                     }
 
-                    return false;
-                }
-            }
-            else if (phase == Phase.Released)
-            {
-                index += polled;
-                if (index >= Count)
-                {
-                    show.Invoke(nameof(PlaySurface), BeltRestartDelay);
-                    return false;
+                    yield break;
                 }
 
-                phase = Phase.Poll;
-                wait = Wait.Seconds(DropBatchPause);
-                return true;
+                continue;
             }
 
-            return Poll(out wait);
-        }
-
-        private bool Poll(out Wait wait)
-        {
-            var batch = show.dropBatch;
-            batch.Clear();
-            // A unit released by the last poll may still lie in the warehouse, falling: it rests no more.
-            foreach (var unit in show.selectedGoodsList)
+            var polled = dropBatch.Count;
+            for (var i = 0; i < Math.Min(polled, count - released); i++)
             {
-                if (unit.isSelect && unit.GameObject.Layer != CollisionLayers.Released)
-                {
-                    batch.Add(unit);
-                }
+                Release(dropBatch[i]);
             }
 
-            if (batch.Count == 0)
+            yield return Wait.Seconds(DropBatchPause);
+            released += polled;
+            if (released >= count)
             {
-                phase = Phase.Idle;
-                wait = Wait.Seconds(DropIdlePoll);
-                return true;
+                Invoke(nameof(PlaySurface), BeltRestartDelay);
+                yield break;
             }
 
-            polled = batch.Count;
-            var release = index + polled < Count ? polled : Count - index;
-            for (var i = 0; i < release; i++)
-            {
-                Release(batch[i]);
-            }
-
-            phase = Phase.Released;
-            wait = Wait.Seconds(DropBatchPause);
-            return true;
+            yield return Wait.Seconds(DropBatchPause);
         }
     }
 

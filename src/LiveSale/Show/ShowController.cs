@@ -62,16 +62,9 @@ public sealed partial class ShowController : Component
     /// <summary>The wait of <see cref="HideComments"/> under way, stopped when a recover takes its answer back.</summary>
     private Platform.Timing.Coroutine? hideComments;
 
-    // The steps an answer runs, made with the show: every answer runs them.
-    private HideCommentsSteps? hidingComments;
-    private CloseAnswerSteps? closingAnswer;
-
     public ShowController()
     {
         instance = this;
-        hidingComments = new HideCommentsSteps(this);
-        closingAnswer = new CloseAnswerSteps(this);
-        dropping = new DropSteps(this);
     }
 
     protected override void Start()

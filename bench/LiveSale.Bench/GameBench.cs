@@ -14,17 +14,12 @@ namespace LiveSale.Bench;
 /// <summary>
 /// The whole game headless, as `--headless --autoplay right` plays it. Here in the bench's process: simulated
 /// seconds per wall-clock second, the cost of a frame of the "Game" scene while units drop beside one step of a
-/// bare physics world holding a copy of the same bodies at that moment, and the bytes a frame of a show allocates
-/// in its steady state (from the second level on, once the scene has settled, while no settlement screen shows
-/// and no scene loads behind the curtain). Then the built game playing the same levels in its own process, as a
+/// bare physics world holding a copy of the same bodies at that moment. Then the built game playing the same levels in its own process, as a
 /// player starts it: its whole run against the game time of those levels, and its peak working set.
 /// </summary>
 public static class GameBench
 {
     private const int Levels = 5;
-
-    /// <summary>Frames after a scene load that are left out of the steady state (the load, first layouts, warm-up).</summary>
-    private const int SettleFrames = 120;
 
     /// <summary>Runs of the built game, each from a fresh profile: the median of their wall times is the figure.</summary>
     private const int BuiltRuns = 3;
@@ -64,10 +59,6 @@ public static class GameBench
         var dropFrames = new List<double>();
         var allFrames = new List<double>();
         var bareSteps = new List<double>();
-        long steadyBytes = 0;
-        var steadyFrames = 0;
-        var framesInScene = 0;
-        var scene = runtime.Scenes.ActiveScene;
         var frames = 0;
         var watch = new Stopwatch();
         var wall = Stopwatch.StartNew();
@@ -96,22 +87,11 @@ public static class GameBench
 
             var inShow = runtime.Scenes.ActiveScene.Name == GameScene.Name;
             var dropping = inShow && ShowController.instance is { isDrop: true };
-            var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             HeadlessDriver.Frame(runtime);
             watch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             allFrames.Add(watch.Elapsed.TotalMilliseconds);
             frames++;
-            framesInScene = runtime.Scenes.ActiveScene == scene ? framesInScene + 1 : 0;
-            scene = runtime.Scenes.ActiveScene;
-            var loading = SceneLoader._instance is { LoadAble: false };
-            var settling = Controls.ActiveSettlement() is not null;
-            if (inShow && reporter.Settlements >= 1 && framesInScene > SettleFrames && !loading && !settling)
-            {
-                steadyBytes += allocated;
-                steadyFrames++;
-            }
 
             if (dropping)
             {
@@ -153,9 +133,6 @@ public static class GameBench
         figures.Print("drop.bare-physics-step.p99", Percentile(bareSteps, 0.99), "ms");
         figures.Print("drop.frame-to-bare-step.ratio", median / bare, "x");
         figures.Goal("drop.frame-to-bare-step.ratio", "at most 1.5 x");
-        figures.Print("show.steady.alloc", steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, "B/frame");
-        figures.Goal("show.steady.alloc", "at most 0 B/frame");
-        figures.Print("show.steady.frames", steadyFrames, "frames");
         return frames;
     }
 

@@ -8,6 +8,8 @@ using LiveSale.Bench;
 var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnoreCase)
 {
     ["animation"] = AnimationBench.Run,
+    ["collections"] = CollectionBench.BuiltIn,
+    ["collections-most-units"] = CollectionBench.MostUnits,
     ["game"] = GameBench.Run,
     ["mix"] = MixBench.Run,
     ["monkey"] = MonkeySoakBench.Run,

@@ -7,22 +7,35 @@ using static Raylib_cs.Raylib;
 namespace LiveSale.Bench;
 
 /// <summary>
-/// The bare baseline of a window: a raylib program that opens a window of the game's size at the game's 60 frames a
-/// second and draws one textured quad (the menu's backdrop) each frame; it says "first frame shown" on standard
-/// error after its first frame, as the game does with --log, and closes after the given number of frames.
+/// The bare baseline of a window: a raylib program that opens a window of the given size at the given rate and
+/// draws one textured quad (the menu's backdrop, at the detail the game's window keeps for that size) each frame;
+/// it says "first frame shown" on standard error after its first frame, as the game does with --log, and closes
+/// after the given number of frames.
 /// </summary>
 internal static class BareWindow
 {
     public const string Command = "bare-window";
 
-    public static int Run(int frames)
+    /// <summary>The arguments that start it: frames, frames a second, and the window's size.</summary>
+    public static string[] Arguments(int frames, int rate = 60, int width = WindowOptions.DefaultWidth, int height = WindowOptions.DefaultHeight) =>
+        [Command, $"{frames}", $"{rate}", $"{width}x{height}"];
+
+    public static int Run(int frames, int rate, int width, int height)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight, "bare");
-        SetTargetFPS(60);
+        InitWindow(width, height, "bare");
+        SetTargetFPS(rate);
         var data = ResourceLoader.FindBuiltInData(AppContext.BaseDirectory)!;
-        var texture = LoadTexture(Path.Combine(data, "Sprite", "ui", "menu_back.png"));
+        var picture = LoadImage(Path.Combine(data, "Sprite", "ui", "menu_back.png"));
+        var detail = RaylibRenderer.DetailFor(Letterbox.Fit(width, height).Scale);
+        if (detail < 1f)
+        {
+            ImageResize(ref picture, (int)(picture.Width * detail), (int)(picture.Height * detail));
+        }
+
+        var texture = LoadTextureFromImage(picture);
+        UnloadImage(picture);
         for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
         {
             BeginDrawing();

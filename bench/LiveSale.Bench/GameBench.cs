@@ -14,8 +14,9 @@ namespace LiveSale.Bench;
 /// <summary>
 /// The whole game headless, as `--headless --autoplay right` plays it. Here in the bench's process: simulated
 /// seconds per wall-clock second, the cost of a frame of the "Game" scene while units drop beside one step of a
-/// bare physics world holding a copy of the same bodies at that moment. Then the built game playing the same levels in its own process, as a
-/// player starts it: its whole run against the game time of those levels, and its peak working set.
+/// bare physics world holding a copy of the same bodies at that moment, built like the game's. Then the built game
+/// playing the same levels in its own process, as a player starts it: its whole run against the game time of those
+/// levels, and its peak working set.
 /// </summary>
 public static class GameBench
 {
@@ -138,11 +139,14 @@ public static class GameBench
 
     /// <summary>
     /// Copies the physics library's world as it is (bodies, poses, velocities, sleep, fixtures and their filters)
-    /// into a bare world, steps it once to build its contacts, and times the next few steps.
+    /// into a bare world built like the game's (a body whose gravity is scaled is pulled by the same force the game
+    /// applies each step, instead of floating), steps it a few times so that its contacts carry their impulses as
+    /// the game's do, and times the next few steps.
     /// </summary>
     private static IEnumerable<double> BareSteps(World source)
     {
         var copy = new World(source.Gravity);
+        var pulled = new List<(Body Body, float Scale)>();
         foreach (var body in source.BodyList)
         {
             if (!body.Enabled)
@@ -170,21 +174,45 @@ public static class GameBench
             }
 
             twin.Awake = body.Awake;
+            if (body.Tag is Rigidbody2D { GravityScale: not 0f and not 1f } rigidbody && body.BodyType == BodyType.Dynamic)
+            {
+                pulled.Add((twin, rigidbody.GravityScale));
+            }
         }
 
-        copy.Step(HeadlessDriver.FrameSeconds);
+        void Step()
+        {
+            foreach (var (body, scale) in pulled)
+            {
+                if (body.Awake)
+                {
+                    body.ApplyForce(copy.Gravity * (scale * body.Mass));
+                }
+            }
+
+            copy.Step(HeadlessDriver.FrameSeconds);
+        }
+
+        for (var i = 0; i < WarmSteps; i++)
+        {
+            Step();
+        }
+
         var times = new double[5];
         var watch = new Stopwatch();
         for (var i = 0; i < times.Length; i++)
         {
             watch.Restart();
-            copy.Step(HeadlessDriver.FrameSeconds);
+            Step();
             watch.Stop();
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
 
         return times;
     }
+
+    /// <summary>Steps of the bare copy before it is timed, for its contacts to carry their impulses.</summary>
+    private const int WarmSteps = 10;
 
     /// <summary>
     /// The built game plays the same levels with the same seed in its own process, from a fresh profile each time:
@@ -220,7 +248,7 @@ public static class GameBench
 
         figures.Print("headless.speed", simulated / Percentile(walls, 0.5), "x real time");
         figures.Goal("headless.speed", "at least 250 x real time");
-        figures.Print("headless.peak-working-set", peak / 1024.0, "MB");
+        figures.Print("headless.peak-working-set", peak / 1024.0, "MiB");
     }
 
     internal static double Percentile(List<double> values, double share)

@@ -23,15 +23,17 @@ var groups = new Dictionary<string, Action<Figures>>(StringComparer.OrdinalIgnor
     ["window"] = WindowBench.Run,
 };
 
-if (args is [BareWindow.Command, var frames])
+// The processes the window figures start: a bare window, and a windowed show that logs its frames.
+if (args is [BareWindow.Command, var frames, var rate, var bareSize])
 {
-    return BareWindow.Run(int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture));
+    var (width, height) = Size(bareSize);
+    return BareWindow.Run(Number(frames), Number(rate), width, height);
 }
 
-if (args is [ShowFrames.Command, var size, var log])
+if (args is [ShowFrames.Command, var showSize, var log])
 {
-    var sides = size.Split('x');
-    return ShowFrames.Run(int.Parse(sides[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(sides[1], System.Globalization.CultureInfo.InvariantCulture), log);
+    var (width, height) = Size(showSize);
+    return ShowFrames.Run(width, height, log);
 }
 
 if (args.Length == 0)
@@ -62,3 +64,9 @@ foreach (var name in args)
 }
 
 return 0;
+
+static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+
+static (int Width, int Height) Size(string text) => text.Split('x') is [var width, var height]
+    ? (Number(width), Number(height))
+    : throw new FormatException($"a window size is WIDTHxHEIGHT, not \"{text}\"");

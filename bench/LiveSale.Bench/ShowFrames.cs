@@ -13,8 +13,10 @@ namespace LiveSale.Bench;
 /// A whole first show in a window of the given size at the game's own 60 frames a second, as a new player plays
 /// it: the menu, the start press, the curtain and the scene change, the tutorial's questions and the settlement.
 /// Run as a process of its own (its window, its shader and picture caches cold), it writes the time of every frame
-/// from the press to the settlement to a log file, one "frame ms scene" line each, and prints the worst frames, the
-/// frames over 16.7 ms, and the garbage collections of every generation over the same span (all threads).
+/// from the press to the settlement to a log file, one "frame ms scene" line each (the time since the frame before,
+/// what the player sees), and prints the worst frames, the frames over 16.7 ms, and the garbage collections of every
+/// generation over the same span (all threads). The game's code here is compiled as it first runs, not ahead as in
+/// the published build.
 /// </summary>
 internal static class ShowFrames
 {
@@ -51,6 +53,8 @@ internal static class ShowFrames
         var pressed = false;
         var done = false;
         Button? start = null;
+        var scene = runtime.Scenes.ActiveScene;
+        var sceneChanges = 0;
         var collectionsAtPress = new int[3];
         var collectionsAtEnd = new int[3];
         using (host)
@@ -80,6 +84,7 @@ internal static class ShowFrames
                         times[frames] = now - last;
                         scenes[frames] = runtime.Scenes.ActiveScene.Name;
                         frames++;
+                        sceneChanges += runtime.Scenes.ActiveScene == scene ? 0 : 1;
                     }
 
                     if (pressed && !done && reporter.Settlements > 0)
@@ -90,6 +95,7 @@ internal static class ShowFrames
                     }
 
                     last = now;
+                    scene = runtime.Scenes.ActiveScene;
                 },
             });
         }
@@ -121,6 +127,11 @@ internal static class ShowFrames
         figures.Print("gen0-collections", collectionsAtEnd[0] - collectionsAtPress[0], "collections");
         figures.Print("gen1-collections", collectionsAtEnd[1] - collectionsAtPress[1], "collections");
         figures.Print("gen2-collections", collectionsAtEnd[2] - collectionsAtPress[2], "collections");
+
+        // A window's scene change reclaims the old scene's memory with one full collection under the closed curtain.
+        figures.Print("scene-changes", sceneChanges, "(one full collection each, asked for by the game)");
+        figures.Print("gen1-collections-not-asked-for", collectionsAtEnd[1] - collectionsAtPress[1] - sceneChanges, "collections");
+        figures.Goal("gen1-collections-not-asked-for", "at most 0 collections");
         Console.WriteLine($"{figures.Group}.log: {logPath}");
         return 0;
     }

@@ -20,7 +20,7 @@ public static class SoakBench
             peak = Math.Max(peak, BuiltGame.StatusKilobytes(pid, "VmHWM"));
             if (Marks.Contains(level))
             {
-                figures.Print($"working-set.after-{level}", BuiltGame.StatusKilobytes(pid, "VmRSS") / 1024.0, "MB");
+                figures.Print($"working-set.after-{level}", BuiltGame.StatusKilobytes(pid, "VmRSS") / 1024.0, "MiB");
             }
         });
         wall.Stop();
@@ -28,6 +28,6 @@ public static class SoakBench
         figures.Print("exit-code", soak.ExitCode, "");
         figures.Print("error-lines", soak.ErrorLines.Length, "lines");
         figures.Print("wall", wall.Elapsed.TotalSeconds, "s");
-        figures.Print("peak-working-set", peak / 1024.0, "MB");
+        figures.Print("peak-working-set", peak / 1024.0, "MiB");
     }
 }

@@ -14,24 +14,33 @@ using LiveSale.Show;
 namespace LiveSale.Bench;
 
 /// <summary>
-/// The game in a real window (needs a display; under CI `xvfb-run -a`), each figure beside a bare baseline
-/// measured in the same run:
-/// - the built program's start to its first frame, beside a bare raylib window drawing one textured quad (each
-///   its own process, taking turns);
-/// - the processor time of the idle menu, beside the bare window idling at the same 60 frames a second;
-/// - the peak working set of the built program playing five levels, beside the bare window's;
-/// - in this process: the start button's press to the "Game" scene's first frame at the game's 60 frames a second,
-///   then frames of a drop with the frame rate unlimited, taking turns in blocks with a bare replay of a block of
-///   drop frames' own recorded draw calls and shake (the game's own textures and font, the same varied frames in
-///   order), drawn at the window's size as the game does and into a 1080 x 1920 target with mipmapped textures as
-///   the game did before.
+/// The game in a real window (needs a display; under CI `xvfb-run -a`, and `-s "-screen 0 1600x2600x24"` for the
+/// large windows to fit), each figure beside a bare baseline doing the same work, the two taking turns in
+/// <see cref="Pairs"/> pairs of runs, each figure the median of its runs with their range:
+/// - the built program's start to its first frame, beside a bare raylib window drawing one textured quad;
+/// - the processor time of the idle menu (drawn 30 times a second once left alone), beside the bare window at
+///   the same rate, window size and picture detail;
+/// - the peak resident set of the built program from its start into its first show (the Game scene up, units
+///   sprayed), beside the bare window's, at three window sizes;
+/// - a whole first show at 540 x 960 and 1080 x 1920, each in a process of its own (see <see cref="ShowFrames"/>);
+/// - in this process: the start button's press to the "Game" scene's first frame, and to the first frame of the
+///   show the player sees (the curtain open), at the game's 60 frames a second; then frames of a drop with the
+///   frame rate unlimited, taking turns in blocks with a bare replay of a block of drop frames' own recorded draw
+///   calls and shake (the game's own textures and font, the same varied frames in order), drawn at the window's
+///   size as the game does and into a 1080 x 1920 target with mipmapped textures as the game did before.
 /// </summary>
 public static class WindowBench
 {
-    private const int Runs = 5;
+    private const int Pairs = 5;
     private const int BlockFrames = 20;
     private const int Blocks = 41;
-    private const int PeakLevels = 5;
+
+    /// <summary>Steps of the peak runs: the menu, the press, the scene change and the first question's spray.</summary>
+    private const int PeakFrames = 60 * 20;
+
+    private static readonly (int Width, int Height)[] PeakSizes = [(540, 960), (1080, 1920), (1440, 2560)];
+
+    private static readonly (int Width, int Height)[] ShowSizes = [(540, 960), (1080, 1920)];
 
     public static void Run(Figures figures)
     {
@@ -41,27 +50,36 @@ public static class WindowBench
             return;
         }
 
-        Console.WriteLine($"window: the built program is {BuiltGame.Program}");
+        Console.WriteLine($"window: the built program is {BuiltGame.Program}; the load is {File.ReadAllText("/proc/loadavg").Trim()}");
         FirstFrame(figures);
-        var bareIdle = Idle(figures);
+        Idle(figures);
+        foreach (var (width, height) in PeakSizes)
+        {
+            PeakWorkingSet(figures, width, height);
+        }
+
+        foreach (var (width, height) in ShowSizes)
+        {
+            ShowFrameLog(width, height);
+        }
+
         Drops(figures);
-        PeakWorkingSet(figures, bareIdle.PeakMegabytes);
+        Console.WriteLine($"window: the load was {File.ReadAllText("/proc/loadavg").Trim()} at the end");
     }
 
     /// <summary>Process start to the first frame on screen, the game and the bare window taking turns.</summary>
     private static void FirstFrame(Figures figures)
     {
-        var game = new List<double>();
-        var bare = new List<double>();
-        for (var run = 0; run < Runs; run++)
-        {
-            var profile = Directory.CreateTempSubdirectory("livesale-first-frame-").FullName;
-            game.Add(UntilLine(BuiltGame.Start("--frames", "1", "--log", "--no-ads", "--profile", profile), "window: first frame shown"));
-            bare.Add(UntilLine(BuiltGame.Bench(BareWindow.Command, "1"), "first frame shown"));
-            Directory.Delete(profile, recursive: true);
-        }
-
-        figures.Against("first-frame", GameBench.Percentile(game, 0.5), GameBench.Percentile(bare, 0.5), "s", "at most 2 x");
+        var (game, bare) = InPairs(
+            () =>
+            {
+                var profile = Directory.CreateTempSubdirectory("livesale-first-frame-").FullName;
+                var seconds = UntilLine(BuiltGame.Start("--frames", "1", "--log", "--no-ads", "--profile", profile), "window: first frame shown");
+                Directory.Delete(profile, recursive: true);
+                return seconds;
+            },
+            () => UntilLine(BuiltGame.Bench(BareWindow.Arguments(1)), "first frame shown"));
+        Report(figures, "first-frame", game, bare, "s", "at most 1.5 x");
     }
 
     /// <summary>Seconds from starting the process until it writes the line on standard error; waits for it to end.</summary>
@@ -83,18 +101,26 @@ public static class WindowBench
         return seen;
     }
 
-    /// <summary>Processor cores used by the game's menu left alone, and by the bare window, from 3 s to 8 s after the start.</summary>
-    private static (double Cores, double PeakMegabytes) Idle(Figures figures)
+    /// <summary>
+    /// Processor cores used by the game's menu left alone and by the bare window, from 3 s to 8 s after the start:
+    /// both at the menu's idle rate, in a window of the default size, drawing their pictures at the same detail.
+    /// </summary>
+    private static void Idle(Figures figures)
     {
-        var profile = Directory.CreateTempSubdirectory("livesale-idle-").FullName;
-        var game = IdleCores(BuiltGame.Start("--frames", "600", "--no-ads", "--profile", profile));
-        var bare = IdleCores(BuiltGame.Bench(BareWindow.Command, "600"));
-        Directory.Delete(profile, recursive: true);
-        figures.Against("idle-menu.cpu", game.Cores, bare.Cores, "cores", "at most 1 cores", goalOnValue: true);
-        return bare;
+        const int frames = IdleFrameRate.IdleRate * 9;
+        var (game, bare) = InPairs(
+            () =>
+            {
+                var profile = Directory.CreateTempSubdirectory("livesale-idle-").FullName;
+                var cores = IdleCores(BuiltGame.Start("--frames", $"{frames}", "--no-ads", "--profile", profile, "--window", $"{WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}"));
+                Directory.Delete(profile, recursive: true);
+                return cores;
+            },
+            () => IdleCores(BuiltGame.Bench(BareWindow.Arguments(frames, IdleFrameRate.IdleRate))));
+        Report(figures, "idle-menu.cpu", game, bare, "cores", "at most 1 cores", goalOnValue: true);
     }
 
-    private static (double Cores, double PeakMegabytes) IdleCores(ProcessStartInfo start)
+    private static double IdleCores(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         _ = process.StandardOutput.ReadToEndAsync();
@@ -105,28 +131,75 @@ public static class WindowBench
         Thread.Sleep(5000);
         var used = BuiltGame.CpuSeconds(process.Id) - from;
         var seconds = watch.Elapsed.TotalSeconds;
-        var peak = BuiltGame.StatusKilobytes(process.Id, "VmHWM") / 1024.0;
         process.WaitForExit();
-        return (used / seconds, peak);
+        return used / seconds;
     }
 
-    /// <summary>The built program plays five levels in a window; its peak resident set is read while it runs.</summary>
-    private static void PeakWorkingSet(Figures figures, double bareMegabytes)
+    /// <summary>The peak resident set of the built program from its start into its first show, beside the bare window's, at one window size.</summary>
+    private static void PeakWorkingSet(Figures figures, int width, int height)
     {
-        var profile = Directory.CreateTempSubdirectory("livesale-window-peak-").FullName;
-        using var game = Process.Start(BuiltGame.Start(
-            "--autoplay", "right", "--levels", $"{PeakLevels}", "--no-ads", "--profile", profile))!;
-        _ = game.StandardOutput.ReadToEndAsync();
-        _ = game.StandardError.ReadToEndAsync();
+        var size = $"{width}x{height}";
+        var (game, bare) = InPairs(
+            () =>
+            {
+                var profile = Directory.CreateTempSubdirectory("livesale-window-peak-").FullName;
+                var peak = PeakMebibytes(BuiltGame.Start(
+                    "--autoplay", "right", "--frames", $"{PeakFrames}", "--no-ads", "--profile", profile, "--window", size));
+                Directory.Delete(profile, recursive: true);
+                return peak;
+            },
+            () => PeakMebibytes(BuiltGame.Bench(BareWindow.Arguments(300, 60, width, height))));
+        Report(figures, $"peak-working-set.{size}", game, bare, "MiB", "at most 1.3 x");
+    }
+
+    /// <summary>A process's peak resident set (VmHWM), read while it runs, in MiB.</summary>
+    private static double PeakMebibytes(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
         var peak = 0L;
-        while (!game.WaitForExit(50))
+        while (!process.WaitForExit(50))
         {
-            peak = Math.Max(peak, BuiltGame.StatusKilobytes(game.Id, "VmHWM"));
+            peak = Math.Max(peak, BuiltGame.StatusKilobytes(process.Id, "VmHWM"));
         }
 
-        Directory.Delete(profile, recursive: true);
-        figures.Print("peak-working-set.levels", PeakLevels, "levels");
-        figures.Against("peak-working-set", peak / 1024.0, bareMegabytes, "MB", "at most 200 MB", goalOnValue: true);
+        return peak / 1024.0;
+    }
+
+    /// <summary>A whole first show in a window of its own process; its figures go straight to this one's output.</summary>
+    private static void ShowFrameLog(int width, int height)
+    {
+        var log = Path.Combine(Path.GetTempPath(), $"livesale-show-frames-{width}x{height}.log");
+        var start = BuiltGame.Bench(ShowFrames.Command, $"{width}x{height}", log);
+        start.RedirectStandardOutput = false;
+        using var show = Process.Start(start)!;
+        _ = show.StandardError.ReadToEndAsync();
+        show.WaitForExit();
+    }
+
+    /// <summary>Runs the game's and the baseline's measure in turns, <see cref="Pairs"/> times each.</summary>
+    private static (List<double> Game, List<double> Baseline) InPairs(Func<double> game, Func<double> baseline)
+    {
+        var (games, baselines) = (new List<double>(), new List<double>());
+        for (var pair = 0; pair < Pairs; pair++)
+        {
+            games.Add(game());
+            baselines.Add(baseline());
+        }
+
+        return (games, baselines);
+    }
+
+    /// <summary>The medians against each other as <see cref="Figures.Against"/> prints them, and each side's range.</summary>
+    private static void Report(Figures figures, string name, List<double> game, List<double> baseline, string unit, string goal, bool goalOnValue = false)
+    {
+        figures.Against(name, GameBench.Percentile(game, 0.5), GameBench.Percentile(baseline, 0.5), unit, goal, goalOnValue);
+        figures.Print(name + ".range.from", game.Min(), unit);
+        figures.Print(name + ".range.to", game.Max(), unit);
+        figures.Print(name + ".baseline.range.from", baseline.Min(), unit);
+        figures.Print(name + ".baseline.range.to", baseline.Max(), unit);
+        figures.Print(name + ".pairs", game.Count, "pairs");
     }
 
     /// <summary>Autoplays in a window of the default size until enough blocks of drop frames and of replays are timed.</summary>
@@ -160,6 +233,7 @@ public static class WindowBench
         var s = session!;
         figures.Print("start-to-game-scene-first-frame", s.StartToGameFrame, "s");
         figures.Goal("start-to-game-scene-first-frame", "at most 0.35 s");
+        figures.Print("start-to-show-uncovered", s.StartToShowUncovered, "s");
         figures.Print("drop.sprites", s.Calls.Count(c => c is SpriteCall), "sprites");
         figures.Print("drop.meshes", s.Calls.Count(c => c is MeshCall), "meshes");
         figures.Print("drop.texts", s.Calls.Count(c => c is TextCall), "text lines");
@@ -201,13 +275,16 @@ public static class WindowBench
 
         public double StartToGameFrame { get; private set; } = double.NaN;
 
+        /// <summary>The press to the first frame with the curtain fully open again (the loader's hold and animations in it).</summary>
+        public double StartToShowUncovered { get; private set; } = double.NaN;
+
         public void BeforeFrame()
         {
             var now = clock.Elapsed.TotalMilliseconds;
             WatchTheStart(now);
-            if (double.IsNaN(StartToGameFrame))
+            if (double.IsNaN(StartToShowUncovered))
             {
-                // Up to the play scene's first frame the window runs at the game's own rate, as a player sees it.
+                // Until the show is uncovered the window runs at the game's own rate, as a player sees it.
                 return;
             }
 
@@ -272,7 +349,7 @@ public static class WindowBench
             replayDesignTarget = null;
         }
 
-        /// <summary>The press of the start button, and the first frame drawn of the "Game" scene after it.</summary>
+        /// <summary>The press of the start button, the first frame drawn of the "Game" scene after it, and the first with the curtain open.</summary>
         private void WatchTheStart(double now)
         {
             if (startButton is null && GameObject.Find("StartButton")?.GetComponent<Button>() is { } button)
@@ -284,6 +361,11 @@ public static class WindowBench
             if (pressedAt >= 0 && double.IsNaN(StartToGameFrame) && runtime.Scenes.ActiveScene.Name == GameScene.Name)
             {
                 StartToGameFrame = (now - pressedAt) / 1000.0;
+            }
+
+            if (!double.IsNaN(StartToGameFrame) && double.IsNaN(StartToShowUncovered) && SceneLoader._instance is { LoadAble: true })
+            {
+                StartToShowUncovered = (now - pressedAt) / 1000.0;
             }
         }
 

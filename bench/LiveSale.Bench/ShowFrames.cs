@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
+using LiveSale.Platform.Rendering;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.UI;
 using LiveSale.Resources;
@@ -13,8 +15,9 @@ namespace LiveSale.Bench;
 /// A whole first show in a window of the given size at the game's own 60 frames a second, as a new player plays
 /// it: the menu, the start press, the curtain and the scene change, the tutorial's questions and the settlement.
 /// Run as a process of its own (its window, its shader and picture caches cold), it writes the time of every frame
-/// from the press to the settlement to a log file, one "frame ms scene" line each (the time since the frame before,
-/// what the player sees), and prints the worst frames, the frames over 16.7 ms, and the garbage collections of every
+/// from the press to the settlement to a log file, one "frame ms before-draw-ms scene" line each (the time since the
+/// frame before, what the player sees, and how much of it came before the frame's first draw call: input, the
+/// steps, the window's readying of pictures), and prints the worst frames, the frames over 16.7 ms, and the garbage collections of every
 /// generation over the same span (all threads). The game's code here is compiled as it first runs, not ahead as in
 /// the published build.
 /// </summary>
@@ -46,9 +49,11 @@ internal static class ShowFrames
 
         // Kept in arrays made beforehand: the watch itself allocates nothing while the show runs.
         var times = new double[MostFrames];
+        var before = new double[MostFrames];
         var scenes = new string[MostFrames];
         var frames = 0;
         var clock = Stopwatch.StartNew();
+        var firstDraw = new FirstDrawClock(clock);
         var last = -1.0;
         var pressed = false;
         var done = false;
@@ -66,6 +71,7 @@ internal static class ShowFrames
                 FitToMonitor = false,
                 FontPath = ResourceLoader.Current.ResolveFile("Font/livesale-cjk", ".ttf"),
                 FontCharacters = ShownCharacters.Gather(ResourceLoader.Current),
+                ObserveDrawing = inner => firstDraw.Watching(inner),
                 BeforeFrame = () =>
                 {
                     var now = clock.Elapsed.TotalMilliseconds;
@@ -82,6 +88,7 @@ internal static class ShowFrames
                     if (pressed && !done && last >= 0 && frames < MostFrames)
                     {
                         times[frames] = now - last;
+                        before[frames] = firstDraw.At - last;
                         scenes[frames] = runtime.Scenes.ActiveScene.Name;
                         frames++;
                         sceneChanges += runtime.Scenes.ActiveScene == scene ? 0 : 1;
@@ -96,6 +103,7 @@ internal static class ShowFrames
 
                     last = now;
                     scene = runtime.Scenes.ActiveScene;
+                    firstDraw.At = double.NaN;
                 },
             });
         }
@@ -111,7 +119,7 @@ internal static class ShowFrames
         {
             for (var i = 0; i < frames; i++)
             {
-                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {times[i]:0.00} {scenes[i]}"));
+                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i} {times[i]:0.00} {before[i]:0.00} {scenes[i]}"));
             }
         }
 
@@ -122,7 +130,7 @@ internal static class ShowFrames
         figures.Goal("worst", $"at most {Budget:0.0} ms");
         figures.Print("over-16.7ms", times.Take(frames).Count(t => t > Budget + Jitter), "frames");
         Console.WriteLine($"{figures.Group}.worst-five: " + string.Join(", ", worst.Select(i =>
-            string.Create(CultureInfo.InvariantCulture, $"frame {i} ({scenes[i]}) {times[i]:0.0} ms"))));
+            string.Create(CultureInfo.InvariantCulture, $"frame {i} ({scenes[i]}) {times[i]:0.0} ms, {before[i]:0.0} of them before its first draw"))));
         figures.Print("median", GameBench.Percentile([.. times.Take(frames)], 0.5), "ms");
         figures.Print("gen0-collections", collectionsAtEnd[0] - collectionsAtPress[0], "collections");
         figures.Print("gen1-collections", collectionsAtEnd[1] - collectionsAtPress[1], "collections");
@@ -134,6 +142,51 @@ internal static class ShowFrames
         figures.Goal("gen1-collections-not-asked-for", "at most 0 collections");
         Console.WriteLine($"{figures.Group}.log: {logPath}");
         return 0;
+    }
+
+    /// <summary>When the game's drawing of the frame began (its steps, and the window's readying of pictures, before it).</summary>
+    private sealed class FirstDrawClock(Stopwatch clock)
+    {
+        public double At { get; set; } = double.NaN;
+
+        public IRenderer Watching(RaylibRenderer inner) => new Watcher(this, inner);
+
+        private void Drawn()
+        {
+            if (double.IsNaN(At))
+            {
+                At = clock.Elapsed.TotalMilliseconds;
+            }
+        }
+
+        private sealed class Watcher(FirstDrawClock owner, RaylibRenderer inner) : IRenderer
+        {
+            public ITextMeasurer Measurer => inner.Measurer;
+
+            public void DrawSprite(Sprite? sprite, in Quad corners, Color tint)
+            {
+                owner.Drawn();
+                inner.DrawSprite(sprite, corners, tint);
+            }
+
+            public void DrawMesh(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles)
+            {
+                owner.Drawn();
+                inner.DrawMesh(positions, colors, triangles);
+            }
+
+            public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float rotationDegrees = 0f)
+            {
+                owner.Drawn();
+                inner.DrawText(text, topLeft, fontSize, color, rotationDegrees);
+            }
+
+            public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color, float width, float rotationDegrees = 0f)
+            {
+                owner.Drawn();
+                inner.DrawTextOutline(text, topLeft, fontSize, color, width, rotationDegrees);
+            }
+        }
     }
 
     /// <summary>The collections of each generation so far, in the process (every thread's).</summary>

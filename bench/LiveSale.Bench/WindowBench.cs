@@ -107,12 +107,14 @@ public static class WindowBench
     /// </summary>
     private static void Idle(Figures figures)
     {
+        // Nine seconds each: the game's frames count fixed steps of 1/60 s, the bare window's are drawn frames.
+        const int steps = 60 * 9;
         const int frames = IdleFrameRate.IdleRate * 9;
         var (game, bare) = InPairs(
             () =>
             {
                 var profile = Directory.CreateTempSubdirectory("livesale-idle-").FullName;
-                var cores = IdleCores(BuiltGame.Start("--frames", $"{frames}", "--no-ads", "--profile", profile, "--window", $"{WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}"));
+                var cores = IdleCores(BuiltGame.Start("--frames", $"{steps}", "--no-ads", "--profile", profile, "--window", $"{WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}"));
                 Directory.Delete(profile, recursive: true);
                 return cores;
             },

@@ -39,6 +39,9 @@ internal sealed class OutlineField : IDisposable
         return new OutlineField(Task.Run(() => Distances(field, cells)));
     }
 
+    /// <summary>Whether the field is still being measured on its worker.</summary>
+    public bool Measuring => measuring is not null;
+
     /// <summary>
     /// The field's texture (on the window's thread), uploaded once it is measured; false while it is not, unless
     /// <paramref name="wait"/> says to wait for the measuring.

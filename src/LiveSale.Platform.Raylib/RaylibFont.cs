@@ -204,8 +204,11 @@ public sealed class RaylibFont : IDisposable
     /// <summary>A character the atlas holds (a space when it holds no other): drawing it rasterises nothing new.</summary>
     internal string HeldCharacter => char.ConvertFromUtf32(glyphIndex.Keys.FirstOrDefault(c => c > ' ', ' '));
 
-    /// <summary>Whether outlines are drawn in one pass by now (see <see cref="DrawOutline"/>), not as copies of the line.</summary>
-    internal bool OutlinesInOnePass => outlines.Ready && outlineField.TryTexture(out _);
+    /// <summary>
+    /// Whether outlines are drawn as they will be from now on: in one pass (see <see cref="DrawOutline"/>), or as
+    /// copies of the line for good (no shader, or no field), but not as copies while the field is still measured.
+    /// </summary>
+    internal bool OutlinesSettled => !outlines.Ready || outlineField.TryTexture(out _) || !outlineField.Measuring;
 
     public void Dispose()
     {

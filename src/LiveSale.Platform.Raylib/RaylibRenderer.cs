@@ -127,7 +127,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             pass.Warm(font);
             drew = true;
-            textWarmed = font.OutlinesInOnePass;
+            textWarmed = font.OutlinesSettled;
         }
 
         while (warming.TryPeek(out var sprite) && (!drew || warmWatch.Elapsed < WarmBudget))

@@ -2,6 +2,7 @@ using LiveSale.Desktop;
 using System.Diagnostics;
 using LiveSale.Autoplay;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Physics;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;
@@ -27,7 +28,9 @@ namespace LiveSale.Bench;
 ///   show the player sees (the curtain open), at the game's 60 frames a second; then frames of a drop with the
 ///   frame rate unlimited, taking turns in blocks with a bare replay of a block of drop frames' own recorded draw
 ///   calls and shake (the game's own textures and font, the same varied frames in order), drawn at the window's
-///   size as the game does and into a 1080 x 1920 target with mipmapped textures as the game did before.
+///   size as the game does, into a 1080 x 1920 target with mipmapped textures as the game did before, and through
+///   plain raylib calls (<see cref="PlainReplay"/>); and the game's frames that ran a step, as every frame at 60
+///   frames a second does.
 /// </summary>
 public static class WindowBench
 {
@@ -243,12 +246,19 @@ public static class WindowBench
         var game = GameBench.Percentile(s.Game, 0.5);
         figures.Against("drop.frame", game, GameBench.Percentile(s.Replay, 0.5), "ms", "at most 1.05 x");
         figures.Against("drop.frame-to-design-target-replay", game, GameBench.Percentile(s.ReplayDesignTarget, 0.5), "ms", "at most 0.7 x");
+        figures.Against("drop.frame-to-plain-raylib-replay", game, GameBench.Percentile(s.ReplayPlain, 0.5), "ms", "at most 1.05 x");
+
+        // At 60 frames a second every frame runs a step; at the unlimited rate most frames only draw.
+        figures.Print("drop.frames-with-a-step", s.SteppedFrames.Count, "frames");
+        figures.Against("drop.frame-with-a-step", GameBench.Percentile(s.SteppedFrames, 0.5), GameBench.Percentile(s.Replay, 0.5), "ms", "at most 1.1 x");
     }
 
     /// <summary>
     /// Runs before each frame of the game's window: times the game's frames of a drop in blocks (the mean of a
     /// block, which spreads the fixed steps over the frames); after each timed block it records the calls of a
-    /// block of drop frames, untimed, and times their bare replay both ways; then quits.
+    /// block of drop frames, untimed, and times their bare replays (through the game's pass, into the design target,
+    /// and through plain raylib calls); then quits. Each timed frame of the game that ran exactly one step is kept
+    /// on its own as well: the work of a frame at 60 frames a second.
     /// </summary>
     private sealed class DropSession(GameRuntime runtime, RaylibRenderer game, string? fontPath, IReadOnlyCollection<int> characters)
     {
@@ -259,6 +269,8 @@ public static class WindowBench
         private readonly List<DrawnFrame> recorded = [];
         private DrawReplay? replay;
         private DrawReplay? replayDesignTarget;
+        private PlainReplay? replayPlain;
+        private long lastSteps;
         private double last = -1;
         private bool lastWasDrop;
         private bool skipNext;
@@ -274,6 +286,10 @@ public static class WindowBench
         public List<double> Replay { get; } = [];
 
         public List<double> ReplayDesignTarget { get; } = [];
+
+        public List<double> ReplayPlain { get; } = [];
+
+        public List<double> SteppedFrames { get; } = [];
 
         public double StartToGameFrame { get; private set; } = double.NaN;
 
@@ -291,10 +307,17 @@ public static class WindowBench
             }
 
             runtime.Clock.TargetFrameRate = 0;
+            var steps = runtime.GetSystem<PhysicsWorld>()?.StepCount ?? 0;
             if (lastWasDrop && last >= 0 && !skipNext)
             {
                 block.Add(now - last);
+                if (steps - lastSteps == 1 && !recorder.Recording)
+                {
+                    SteppedFrames.Add(now - last);
+                }
             }
+
+            lastSteps = steps;
 
             skipNext = false;
             if (recorder.Recording)
@@ -347,8 +370,10 @@ public static class WindowBench
         {
             replay?.Dispose();
             replayDesignTarget?.Dispose();
+            replayPlain?.Dispose();
             replay = null;
             replayDesignTarget = null;
+            replayPlain = null;
         }
 
         /// <summary>The press of the start button, the first frame drawn of the "Game" scene after it, and the first with the curtain open.</summary>
@@ -375,24 +400,26 @@ public static class WindowBench
         {
             replay ??= new DrawReplay(game);
             replayDesignTarget ??= new DrawReplay(fontPath, characters);
-            // The design-target way first: it fills the caches with its own target and textures. The bare replay
-            // after it, and the game's block after that, both start from the window's own pictures.
-            ReplayDesignTarget.Add(TimeFrames(replayDesignTarget));
-            Replay.Add(TimeFrames(replay));
+            replayPlain ??= new PlainReplay(fontPath, characters);
+            // The design-target way first: it fills the caches with its own target and textures. The bare replays
+            // after it, and the game's block after that, all start from the window's own pictures.
+            ReplayDesignTarget.Add(TimeFrames(replayDesignTarget.Frame));
+            ReplayPlain.Add(TimeFrames(replayPlain.Frame));
+            Replay.Add(TimeFrames(replay.Frame));
         }
 
         /// <summary>The mean frame of the recorded block replayed, after an untimed pass that loads what it needs.</summary>
-        private double TimeFrames(DrawReplay way)
+        private double TimeFrames(Action<DrawnFrame> draw)
         {
             foreach (var frame in recorded)
             {
-                way.Frame(frame);
+                draw(frame);
             }
 
             var watch = Stopwatch.StartNew();
             foreach (var frame in recorded)
             {
-                way.Frame(frame);
+                draw(frame);
             }
 
             return watch.Elapsed.TotalMilliseconds / recorded.Count;

@@ -56,6 +56,7 @@ public static class CollectionBench
         var atSettlement = new int[levels + 1, 3];
         var settledAt = new int[levels + 1];
         var pressedAt = -1;
+        var allocatedAtPress = 0L;
         var frames = 0;
         Button? start = null;
         using (host)
@@ -68,6 +69,7 @@ public static class CollectionBench
                     button.OnClick.AddListener(() =>
                     {
                         pressedAt = frames;
+                        allocatedAtPress = GC.GetTotalAllocatedBytes();
                         ShowFrames.Count(atPress);
                     });
                 }
@@ -91,6 +93,7 @@ public static class CollectionBench
             }
         }
 
+        var allocated = GC.GetTotalAllocatedBytes() - allocatedAtPress;
         Directory.Delete(profile, recursive: true);
         settledAt[0] = pressedAt;
         for (var generation = 0; generation < 3; generation++)
@@ -122,7 +125,10 @@ public static class CollectionBench
         figures.Print("gen1-and-gen2", Collections(1), "collections");
         figures.Goal("gen1-and-gen2", "at most 0 collections");
         figures.Print("gen2", Collections(2), "collections");
-        figures.Print("worst-show", worstShow, $"(its {worstOlder} gen1-or-gen2 collections in {worstSeconds:0.0} s)");
+        figures.Print("worst-show.gen1-and-gen2", worstOlder, $"collections (show {worstShow}, {worstSeconds:0.0} s from the settlement before it)");
+
+        // What a machine with a smaller first generation than this one would collect: the bytes the shows allocated.
+        figures.Print("allocated-per-10s", allocated / (seconds / 10.0) / 1024.0, "KiB (all threads)");
     }
 
     /// <summary>A data root where every level's target is the most the content check allows, its answers and grades scaled alike.</summary>

@@ -172,15 +172,21 @@ public static class WindowBench
         return peak / 1024.0;
     }
 
-    /// <summary>A whole first show in a window of its own process; its figures go straight to this one's output.</summary>
+    /// <summary>A whole first show in a window of its own process, from a cold shader cache; its figures go straight to this one's output.</summary>
     private static void ShowFrameLog(int width, int height)
     {
         var log = Path.Combine(Path.GetTempPath(), $"livesale-show-frames-{width}x{height}.log");
         var start = BuiltGame.Bench(ShowFrames.Command, $"{width}x{height}", log);
         start.RedirectStandardOutput = false;
+
+        // An empty shader cache of its own: Mesa keeps the shaders it compiled on disk, and a player's first show
+        // starts without them.
+        var shaders = Directory.CreateTempSubdirectory("livesale-shader-cache-").FullName;
+        start.Environment["MESA_SHADER_CACHE_DIR"] = shaders;
         using var show = Process.Start(start)!;
         _ = show.StandardError.ReadToEndAsync();
         show.WaitForExit();
+        Directory.Delete(shaders, recursive: true);
     }
 
     /// <summary>Runs the game's and the baseline's measure in turns, <see cref="Pairs"/> times each.</summary>

@@ -1,3 +1,4 @@
+using LiveSale.Platform.Animation;
 using LiveSale.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -19,19 +20,23 @@ internal sealed class PictureDecoder : IDisposable
     {
         for (var i = 0; i < drawOrder.Count; i++)
         {
-            if (SpriteOf(drawOrder[i])?.FilePath is { } path && !loaded(path) && !pending.ContainsKey(path))
+            foreach (var sprite in SpritesOf(drawOrder[i]))
             {
-                pending[path] = (detail, Task.Run(() => Decode(path, detail)));
+                if (sprite.FilePath is { } path && !loaded(path) && !pending.ContainsKey(path))
+                {
+                    pending[path] = (detail, Task.Run(() => Decode(path, detail)));
+                }
             }
         }
     }
 
-    /// <summary>The sprite a renderable draws, if it draws one.</summary>
-    public static Sprite? SpriteOf(Renderable renderable) => renderable switch
+    /// <summary>The sprites a renderable draws or may draw: an image's or a sprite renderer's one, a skeleton's attachments.</summary>
+    public static IEnumerable<Sprite> SpritesOf(Renderable renderable) => renderable switch
     {
-        UiImage image => image.Sprite,
-        SpriteRenderer renderer => renderer.Sprite,
-        _ => null,
+        UiImage { Sprite: { } sprite } => [sprite],
+        SpriteRenderer { Sprite: { } sprite } => [sprite],
+        SkeletonAnimation skeleton => skeleton.Pictures,
+        _ => [],
     };
 
     /// <summary>Whether the picture's decoding has ended (or was never started): taking it now does not wait.</summary>

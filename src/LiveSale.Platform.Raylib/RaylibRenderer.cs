@@ -93,7 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Readies every picture the renderables may draw, the switched-off ones too (panels not shown yet, pooled units
-    /// waiting on their shelf), before it first shows: decoded on workers, then a few each frame uploaded and drawn
+    /// waiting on their shelf, a skeleton's attachments of every pose it has made), before it first shows: decoded on workers, then a few each frame uploaded and drawn
     /// once where the frame's own drawing covers them. A software rasteriser compiles a shader for each kind of
     /// texture and drawing state it meets (tens of milliseconds each): this way it does so on an early frame, under
     /// the curtain of a scene change, not on the frame that first shows a unit or a panel.
@@ -103,9 +103,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         pictures.Start(renderables, loaded.ContainsKey, detail);
         foreach (var renderable in renderables)
         {
-            if (PictureDecoder.SpriteOf(renderable) is { FilePath: { } path } sprite && !loaded.ContainsKey(path) && warmingFiles.Add(path))
+            foreach (var sprite in PictureDecoder.SpritesOf(renderable))
             {
-                warming.Enqueue(sprite);
+                if (sprite.FilePath is { } path && !loaded.ContainsKey(path) && warmingFiles.Add(path))
+                {
+                    warming.Enqueue(sprite);
+                }
             }
         }
     }

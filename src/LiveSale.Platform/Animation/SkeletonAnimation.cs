@@ -139,6 +139,11 @@ public sealed class SkeletonAnimation : GroupedRenderable, IHasColor, IAnimated
         }
     }
 
+    /// <summary>Every picture the skeleton may draw: the attachments of its data set and of the sets whose poses are made.</summary>
+    public IEnumerable<Sprite> Pictures =>
+        poses.Keys.Append(skeletonDataAsset).OfType<SkeletonData>().Distinct()
+            .SelectMany(static data => data.Slots).SelectMany(static slot => slot.Attachments.Values).Select(static attachment => attachment.Sprite);
+
     /// <summary>Makes the poses of these data sets now (while a scene is built), so that switching to one later makes none.</summary>
     public void PreparePoses(IReadOnlyList<SkeletonData> sets)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using LiveSale.Autoplay;
+using LiveSale.Desktop;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Resources;
 using LiveSale.Platform.Runtime;

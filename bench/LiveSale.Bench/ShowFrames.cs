@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using LiveSale.Autoplay;
+using LiveSale.Desktop;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Raylib;
 using LiveSale.Platform.Rendering;

@@ -208,7 +208,7 @@ public sealed class RaylibFont : IDisposable
     /// Whether outlines are drawn as they will be from now on: in one pass (see <see cref="DrawOutline"/>), or as
     /// copies of the line for good (no shader, or no field), but not as copies while the field is still measured.
     /// </summary>
-    internal bool OutlinesSettled => !outlines.Ready || outlineField.TryTexture(out _) || !outlineField.Measuring;
+    internal bool OutlinesSettled => !outlines.Ready || outlineField.TryTexture(wait: false, out _) || !outlineField.Measuring;
 
     public void Dispose()
     {

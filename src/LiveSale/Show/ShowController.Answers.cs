@@ -131,13 +131,18 @@ public sealed partial class ShowController
     public void HideComments()
     {
         StopCoroutine(hideComments);
-        hideComments = StartCoroutine(HideComments());
+        hideComments = StartCoroutine(SlideCommentsOut());
     }
 
-    /// <summary>4 s, then every comment slides out.</summary>
-    private IEnumerator<Wait> HideComments()
+    /// <summary>The comments are up this long before they slide out; the answer closes at most this much later.</summary>
+    private const float CommentsReadSeconds = 4f;
+
+    private const float CommentsOutLimit = 5f;
+
+    /// <summary><see cref="CommentsReadSeconds"/>, then every comment slides out.</summary>
+    private IEnumerator<Wait> SlideCommentsOut()
     {
-        yield return Wait.Seconds(4f);
+        yield return Wait.Seconds(CommentsReadSeconds);
         commentsGo!.GetComponentsInChildren(commentEffects);
         foreach (var effect in commentEffects)
         {
@@ -154,7 +159,7 @@ public sealed partial class ShowController
     /// <summary>A look at the comments every frame for up to 5 s of game time; then the tear-down and the next question.</summary>
     private IEnumerator<Wait> ClosingAnswer()
     {
-        for (var waited = 0f; waited < 5f && CommentsShowing(); waited += Time.DeltaTime)
+        for (var waited = 0f; waited < CommentsOutLimit && CommentsShowing(); waited += Time.DeltaTime)
         {
             yield return Wait.NextFrame;
         }

@@ -10,7 +10,8 @@ namespace LiveSale.Overlays;
 
 /// <summary>
 /// The bullet-comment panel: each comment gets an order or return stamp and an emoticon from the right- or
-/// wrong-answer set; the panel's animation plays the audience's sounds and the presenter's reaction.
+/// wrong-answer set; the answer's timeline has it play the audience's sounds, show the stamps and set off the
+/// presenter's reaction.
 /// </summary>
 public sealed class CommentsPanel : Component
 {

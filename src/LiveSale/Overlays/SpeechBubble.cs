@@ -6,13 +6,12 @@ using LiveSale.Platform.Objects;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.Tweening;
 using LiveSale.Platform.UI;
-using LiveSale.Show;
 
 namespace LiveSale.Overlays;
 
 /// <summary>
-/// The presenter's speech bubble: pops up, wobbles with three vibrations, and 3.2 s after it appears lets the
-/// bullet comments in. Hiding fades it out and switches it off.
+/// The presenter's speech bubble: pops up, wobbles with three vibrations, and 3.2 s after it appears has settled
+/// (the answer lets the bullet comments in then). Hiding fades it out and switches it off.
 /// </summary>
 public sealed class SpeechBubble : Component
 {
@@ -22,6 +21,9 @@ public sealed class SpeechBubble : Component
     private Tween? fadeImage;
     private Tween? fadeText;
 
+    /// <summary>Whether the bubble shown last has popped up, wobbled and come to rest.</summary>
+    public bool Settled { get; private set; }
+
     protected override void Awake()
     {
         image = GetComponent<Image>();
@@ -30,6 +32,7 @@ public sealed class SpeechBubble : Component
 
     protected override void OnEnable()
     {
+        Settled = false;
         Transform.LocalScale = Vector3.Zero;
         step = Transform.TweenScale(Vector3.One, 1f).OnComplete(Wobble);
     }
@@ -65,7 +68,7 @@ public sealed class SpeechBubble : Component
         }
     }
 
-    /// <summary>A light vibration; 0.2 s later the bubble turns back; once it is back a vibration; 1 s later the comments come in.</summary>
+    /// <summary>A light vibration; 0.2 s later the bubble turns back; once it is back a vibration; 1 s later it has settled.</summary>
     private IEnumerator<Wait> Settle()
     {
         AudioManager.Instance.Shake(HapticKind.LightImpact);
@@ -77,6 +80,6 @@ public sealed class SpeechBubble : Component
         AudioManager.Instance.Shake(HapticKind.Warning);
         DebugLog.Log("震动++....warning");
         yield return Wait.Seconds(1f);
-        ShowController.instance!.commentsGo!.SetActive(true);
+        Settled = true;
     }
 }

@@ -42,29 +42,12 @@ public static partial class GameScene
         public const float FirstSlideIn = 0.35f;
 
         public const float SlideInStep = 0.1f;
-
-        /// <summary>
-        /// The panel's own timeline, in seconds after it shows: the audience's sounds, the stamps, the reaction and
-        /// the next steps of the answer.
-        /// </summary>
-        public const float TimelineLength = 1.3f;
-
-        public static readonly (float Time, string Method)[] Timeline =
-        [
-            (0.05f, nameof(CommentsPanel.PlaySound)),
-            (0.1f, nameof(SceneCues.HideComments)),
-            (0.3f, nameof(CommentsPanel.ShowSellImage)),
-            (0.6f, nameof(CommentsPanel.PlayWinOrFailSound)),
-            (0.7f, nameof(CommentsPanel.PlayWinOrFailAnim)),
-            (1.2f, nameof(SceneCues.PlayEvent)),
-        ];
     }
 
     private static GameObject BuildComments(GameObject stream)
     {
         var panel = Ui.Element(stream, "Comments", CommentsLayout.Panel);
         var ui = panel.AddComponent<CommentsPanel>();
-        panel.AddComponent<SceneCues>();
         ui.danmu = new Image[CommentsLayout.Lines];
         ui.sellImage = new Image[CommentsLayout.Lines];
         for (var i = 0; i < CommentsLayout.Lines; i++)
@@ -85,7 +68,6 @@ public static partial class GameScene
             effect.m_Canvas = stream.GetComponent<Canvas>();
         }
 
-        Cues.Timeline(panel, CommentsLayout.TimelineLength, CommentsLayout.Timeline);
         panel.SetActive(false);
         return panel;
     }

@@ -7,8 +7,8 @@ using LiveSale.Show;
 namespace LiveSale.Scenes;
 
 /// <summary>
-/// A tips card's course: it pops in, stays long enough to be read, then closes itself and has the show close
-/// the answer (its comments leave, then HideEvent and NextGoods).
+/// A tips card's course: it pops in, stays long enough to be read, then closes itself; the answer's timeline moves
+/// on once it has.
 /// </summary>
 public sealed class TipsCue : Component
 {
@@ -34,11 +34,10 @@ public sealed class TipsCue : Component
         StartCoroutine(CloseAfterReading());
     }
 
-    /// <summary>The reading time; then the card closes itself and has the show close the answer.</summary>
+    /// <summary>The reading time; then the card closes itself.</summary>
     private IEnumerator<Wait> CloseAfterReading()
     {
         yield return Wait.Seconds(readSeconds);
         GameObject.SetActive(false);
-        ShowController.instance!.CloseAnswer();
     }
 }

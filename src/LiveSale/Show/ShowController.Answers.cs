@@ -1,5 +1,6 @@
 using LiveSale.Buttons;
 using LiveSale.Core;
+using LiveSale.Overlays;
 using LiveSale.Platform.Objects;
 using LiveSale.Platform.Timing;
 using LiveSale.Platform.UI;
@@ -7,9 +8,25 @@ using LiveSale.Resources;
 
 namespace LiveSale.Show;
 
-/// <summary>What an answer does to the show: the answer presentation, the comments, the outcome, the tear-down, and the presenter.</summary>
+/// <summary>What an answer does to the show: one timeline from the bubble to the next question (<see cref="Answering"/>), and the presenter.</summary>
 public sealed partial class ShowController
 {
+    // The comments' course once they are in, each wait counted from the step before it.
+    private const float CommentSoundsAfter = 0.05f;
+    private const float CommentsReadFromAfter = 0.05f;
+    private const float StampsAfter = 0.2f;
+    private const float ReactionSoundAfter = 0.3f;
+    private const float ReactionAfter = 0.1f;
+    private const float OutcomeAfter = 0.5f;
+
+    /// <summary>The comments are up this long before they slide out; the answer closes at most this much after its tips.</summary>
+    private const float CommentsReadSeconds = 4f;
+
+    private const float CommentsOutLimit = 5f;
+
+    /// <summary>The timeline of the answer under way (<see cref="Answering"/>), stopped when a recover takes the answer back.</summary>
+    private Platform.Timing.Coroutine? answering;
+
     public void SucceedEvent(int count, string tag, string danmu)
     {
         Event(tag, danmu);
@@ -46,6 +63,47 @@ public sealed partial class ShowController
         {
             text.Value = tag;
         }
+
+        StopCoroutine(answering);
+        answering = StartCoroutine(Answering());
+    }
+
+    /// <summary>
+    /// One answer, top to bottom. The bubble pops up and settles; the comments come in, with the audience's sounds,
+    /// their stamps and the presenter's reaction, and start their reading time; the outcome plays (a right answer's
+    /// drop, a wrong one's returns spray) and ends with its tips card; once the card has been read and the comments
+    /// have slid out (at most <see cref="CommentsOutLimit"/> later), the answer's objects are torn down and the show
+    /// moves on to the next question or the settlement. A recover stops it where it stands.
+    /// </summary>
+    private IEnumerator<Wait> Answering()
+    {
+        yield return Wait.Until(() => speechBubble!.Settled);
+        commentsGo!.SetActive(true);
+        var comments = commentsGo.GetComponent<CommentsPanel>()!;
+        yield return Wait.Seconds(CommentSoundsAfter);
+        comments.PlaySound();
+        yield return Wait.Seconds(CommentsReadFromAfter);
+        HideComments();
+        yield return Wait.Seconds(StampsAfter);
+        comments.ShowSellImage();
+        yield return Wait.Seconds(ReactionSoundAfter);
+        comments.PlayWinOrFailSound();
+        yield return Wait.Seconds(ReactionAfter);
+        comments.PlayWinOrFailAnim();
+        yield return Wait.Seconds(OutcomeAfter);
+
+        var tips = isSucceed ? winTipsGo! : failedTipsGo!;
+        PlayEvent();
+        yield return Wait.Until(() => tips.ActiveSelf);
+        yield return Wait.Until(() => !tips.ActiveSelf);
+
+        for (var waited = 0f; waited < CommentsOutLimit && CommentsShowing(); waited += Time.DeltaTime)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        HideEvent();
+        NextGoods();
     }
 
     /// <summary>Writes piece k of the comment text into comment line k; an empty text leaves the lines as they are.</summary>
@@ -97,7 +155,7 @@ public sealed partial class ShowController
     /// A returns spray whose answer the recover button takes back meanwhile ends without its tips: the question
     /// asked again is on screen, and its own answer moves the show on.
     /// </summary>
-    public void PlayEvent()
+    private void PlayEvent()
     {
         if (isSucceed)
         {
@@ -128,16 +186,11 @@ public sealed partial class ShowController
             () => recovers != recoverCount));
     }
 
-    public void HideComments()
+    private void HideComments()
     {
         StopCoroutine(hideComments);
         hideComments = StartCoroutine(SlideCommentsOut());
     }
-
-    /// <summary>The comments are up this long before they slide out; the answer closes at most this much later.</summary>
-    private const float CommentsReadSeconds = 4f;
-
-    private const float CommentsOutLimit = 5f;
 
     /// <summary><see cref="CommentsReadSeconds"/>, then every comment slides out.</summary>
     private IEnumerator<Wait> SlideCommentsOut()
@@ -148,24 +201,6 @@ public sealed partial class ShowController
         {
             effect.Move();
         }
-    }
-
-    /// <summary>
-    /// Closes the answer once its tips have been read: when the comments have slid out (at most 5 s later), the
-    /// answer's objects are torn down (<see cref="HideEvent"/>) and the show moves on (<see cref="NextGoods"/>).
-    /// </summary>
-    public void CloseAnswer() => StartCoroutine(ClosingAnswer());
-
-    /// <summary>A look at the comments every frame for up to 5 s of game time; then the tear-down and the next question.</summary>
-    private IEnumerator<Wait> ClosingAnswer()
-    {
-        for (var waited = 0f; waited < CommentsOutLimit && CommentsShowing(); waited += Time.DeltaTime)
-        {
-            yield return Wait.NextFrame;
-        }
-
-        HideEvent();
-        NextGoods();
     }
 
     /// <summary>The comments' effects, found anew at each look; kept so that the frame-by-frame look allocates nothing.</summary>

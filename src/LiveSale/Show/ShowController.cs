@@ -192,6 +192,7 @@ public sealed partial class ShowController : Component
 
         recoverButtonGo.SetActive(false);
         recoverCount++;
+        StopCoroutine(answering);
         StopCoroutine(hideComments);
         bubbleGo!.SetActive(false);
         commentsGo!.SetActive(false);

@@ -26,8 +26,11 @@ public sealed class CartPile : Component
     /// <summary>Parcels overlap their neighbours by this share of their size, as a heap does.</summary>
     private const float Overlap = 0.18f;
 
-    /// <summary>A column is full at this many parcels; then the lowest column anywhere takes the next one.</summary>
-    private const int MaxRows = 5;
+    /// <summary>A row lies this share of a parcel's overlapped size above the one under it.</summary>
+    private const float RowPitch = 0.82f;
+
+    /// <summary>The smallest a parcel gets in the pile, however many the show sells.</summary>
+    private const float MinPileSize = 24f;
 
     /// <summary>How long a parcel takes from the cart's mouth to its place, bouncing at the end (seconds).</summary>
     private const float DropSeconds = 0.45f;
@@ -54,6 +57,15 @@ public sealed class CartPile : Component
     /// <summary>A parcel's drawn size (design units), as the falling parcels have it; set by the layout.</summary>
     public float parcelSize;
 
+    /// <summary>
+    /// A parcel's size in the pile: the falling size, or smaller where the show sells more than the cart holds at
+    /// that size, so that every parcel the show can sell lies inside the basket, below its mouth.
+    /// </summary>
+    private float pileSize;
+
+    /// <summary>A column is full at this many parcels (as many rows as the basket holds at <see cref="pileSize"/>); then the lowest column anywhere takes the next one.</summary>
+    private int rows = 1;
+
     /// <summary>The parcels in the cart now (those fading out after a return not counted).</summary>
     public int Count => pile.Count;
 
@@ -64,17 +76,31 @@ public sealed class CartPile : Component
     protected override void Start()
     {
         var width = GameObject.RectTransform!.Size.X - (2f * SideInset);
-        heights = new int[Math.Max(1, (int)(width / (parcelSize * (1f - Overlap))))];
-        var room = 2 * LevelManager.Instance.GetTargetCount();
+        var height = mouth - (bed + BedInset);
+        var target = LevelManager.Instance.GetTargetCount();
+        pileSize = parcelSize;
+        while (pileSize > MinPileSize && Columns(width, pileSize) * Rows(height, pileSize) < target)
+        {
+            pileSize *= 0.95f;
+        }
+
+        heights = new int[Columns(width, pileSize)];
+        rows = Rows(height, pileSize);
+        var room = 2 * target;
         pile.Capacity = Math.Max(pile.Capacity, room);
         spare.Capacity = Math.Max(spare.Capacity, room);
         for (var i = spare.Count; i < room; i++)
         {
-            var parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, parcelSize, parcelSize, show?._spriteExpress);
+            var parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, pileSize, pileSize, show?._spriteExpress);
             parcel.GameObject.SetActive(false);
             spare.Add(parcel);
         }
     }
+
+    private static int Columns(float width, float size) => Math.Max(1, (int)((width / (size * (1f - Overlap))) + 1e-3f));
+
+    private static int Rows(float height, float size) =>
+        Math.Max(1, (int)(((height - size) / (size * (1f - Overlap) * RowPitch)) + 1e-3f) + 1);
 
     protected override void LateUpdate()
     {
@@ -115,10 +141,10 @@ public sealed class CartPile : Component
         picture.Color = picture.Color.WithAlpha(0f);
         var parcel = Take(sprite);
         var (column, row) = Place(unit.Transform.Position.X);
-        var step = parcelSize * (1f - Overlap);
+        var step = pileSize * (1f - Overlap);
         var box = GameObject.RectTransform!;
         var left = box.Position.X - (box.Size.X / 2f) + SideInset;
-        var slot = new Vector3(left + ((column + 0.5f) * step), bed + BedInset + (parcelSize / 2f) + (row * step * 0.82f), 0f);
+        var slot = new Vector3(left + ((column + 0.5f) * step), bed + BedInset + (pileSize / 2f) + (row * step * RowPitch), 0f);
         var tilt = ((pile.Count * 37) % 15 / 7f - 1f) * Tilt;
 
         parcel.Transform.Position = new Vector3(unit.Transform.Position.X, unit.Transform.Position.Y, 0f);
@@ -126,6 +152,10 @@ public sealed class CartPile : Component
         parcel.GameObject.SetActive(true);
         var local = slot - box.Position;
         parcel.Transform.TweenLocalMove(local, DropSeconds).SetEase(Ease.OutBounce);
+
+        // It leaves the mouth at the falling parcel's size and settles at the pile's.
+        parcel.Transform.LocalScale = new Vector3(parcelSize / pileSize, parcelSize / pileSize, 1f);
+        parcel.Transform.TweenScale(Vector3.One, DropSeconds);
         pile.Add(parcel);
     }
 
@@ -134,7 +164,7 @@ public sealed class CartPile : Component
     {
         var box = GameObject.RectTransform!;
         var left = box.Position.X - (box.Size.X / 2f) + SideInset;
-        var step = parcelSize * (1f - Overlap);
+        var step = pileSize * (1f - Overlap);
         var near = Math.Clamp((int)((x - left) / step), 0, heights.Length - 1);
         var best = near;
         for (var c = Math.Max(0, near - 1); c <= Math.Min(heights.Length - 1, near + 1); c++)
@@ -145,7 +175,7 @@ public sealed class CartPile : Component
             }
         }
 
-        if (heights[best] >= MaxRows)
+        if (heights[best] >= rows)
         {
             for (var c = 0; c < heights.Length; c++)
             {
@@ -156,7 +186,7 @@ public sealed class CartPile : Component
             }
         }
 
-        var row = Math.Min(heights[best], MaxRows);
+        var row = Math.Min(heights[best], rows - 1);
         heights[best]++;
         return (best, row);
     }
@@ -171,7 +201,7 @@ public sealed class CartPile : Component
         }
         else
         {
-            parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, parcelSize, parcelSize, sprite);
+            parcel = DesignLayout.Image(GameObject, "Parcel", 0f, 0f, pileSize, pileSize, sprite);
         }
 
         parcel.Sprite = sprite;
@@ -184,7 +214,7 @@ public sealed class CartPile : Component
     {
         var parcel = pile[^1];
         pile.RemoveAt(pile.Count - 1);
-        var step = parcelSize * (1f - Overlap);
+        var step = pileSize * (1f - Overlap);
         var box = GameObject.RectTransform!;
         var left = box.Position.X - (box.Size.X / 2f) + SideInset;
         var column = Math.Clamp((int)((parcel.Transform.Position.X - left) / step), 0, heights.Length - 1);

@@ -83,7 +83,7 @@ public static class MenuScene
 
         public static readonly TextBox Footer = new(90f, 1740f, 900f, 60f, 36f);
 
-        public static readonly TextBox Version = new(90f, 1800f, 900f, 50f, 28f);
+        public static readonly TextBox Version = new(90f, 1796f, 900f, 54f, 32f);
 
         /// <summary>The footer is quieter than the rest: white, a little see-through.</summary>
         public static readonly Color FooterColor = Color.FromBytes(255, 255, 255, 200);

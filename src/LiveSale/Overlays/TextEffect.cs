@@ -1,5 +1,6 @@
 using System.Numerics;
 using LiveSale.Platform.Objects;
+using LiveSale.Platform.Scenes;
 using LiveSale.Platform.Tweening;
 using LiveSale.Platform.UI;
 
@@ -17,6 +18,7 @@ public sealed class TextEffect : Component
     private Text? text;
     private float y;
     private float spacing = Spacing;
+    private float screenWidth = View.DesignWidth;
 
     /// <summary>The text switches itself off at the end of every rise: the callback is made once.</summary>
     private readonly Action switchOff;
@@ -28,13 +30,23 @@ public sealed class TextEffect : Component
 
     /// <summary>
     /// The x nearest to the one asked for that stands at least <see cref="Spacing"/> from every text still
-    /// starting, tried to the right and left in turn, so that units selling at once each show a "+1" of their own.
+    /// starting, tried to the right and left in turn, so that units selling at once each show a "+1" of their own;
+    /// only places where the whole text is on screen are tried (from the nearest of them), and with none free the
+    /// text stands at that nearest one.
     /// </summary>
     public float SpreadFrom(float x, IReadOnlyList<float> starting)
     {
-        for (var step = 0; ; step++)
+        var (left, right) = (spacing / 2f, screenWidth - (spacing / 2f));
+        var start = Math.Clamp(x, left, right);
+        var tries = 2 * (int)(screenWidth / spacing) + 2;
+        for (var step = 0; step < tries; step++)
         {
-            var candidate = x + (step % 2 == 0 ? 1 : -1) * ((step + 1) / 2) * spacing;
+            var candidate = start + (step % 2 == 0 ? 1 : -1) * ((step + 1) / 2) * spacing;
+            if (candidate < left || candidate > right)
+            {
+                continue;
+            }
+
             var free = true;
 
             // Indexed: enumerating the read-only list would allocate at every step of every sale.
@@ -48,6 +60,8 @@ public sealed class TextEffect : Component
                 return candidate;
             }
         }
+
+        return start;
     }
 
     protected override void Awake()
@@ -57,6 +71,7 @@ public sealed class TextEffect : Component
         var scale = FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
         y = 100f * scale;
         spacing = Spacing * scale;
+        screenWidth = View.DesignWidth * scale;
     }
 
     protected override void OnEnable()

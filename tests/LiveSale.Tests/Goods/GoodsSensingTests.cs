@@ -33,10 +33,10 @@ public sealed class GoodsSensingTests : IDisposable
     }
 
     /// <summary>A unit away from the scene's colliders, floating (its throw still runs when it starts).</summary>
-    private LiveSale.Goods.Goods Probe(int layer = 6)
+    private LiveSale.Goods.Goods Probe(int layer = 6, float x = -3000f)
     {
         var obj = new GameObject("probe") { Layer = layer };
-        obj.Transform.Position = new Vector3(-3000f, -3000f, 0f);
+        obj.Transform.Position = new Vector3(x, -3000f, 0f);
         obj.AddComponent<Rigidbody2D>().GravityScale = 0f;
         obj.AddComponent<BoxCollider2D>();
         var unit = obj.AddComponent<LiveSale.Goods.Goods>();
@@ -139,11 +139,15 @@ public sealed class GoodsSensingTests : IDisposable
         Assert.Equal([shown.GameObject], texts.textList);
     }
 
-    [Fact]
-    public void UnitsSellingAtOnceEachShowTheirOwnTextApartFromTheOthers()
+    /// <summary>Units selling at once, in the middle and at either edge of the screen: each text apart from the others, and whole on screen.</summary>
+    [Theory]
+    [InlineData(540f)]
+    [InlineData(20f)]
+    [InlineData(1070f)]
+    public void UnitsSellingAtOnceEachShowTheirOwnTextApartFromTheOthers(float x)
     {
         var area = Tagged("Container1");
-        foreach (var unit in Enumerable.Range(0, 4).Select(_ => Probe(CollisionLayers.Released)).ToArray())
+        foreach (var unit in Enumerable.Range(0, 4).Select(_ => Probe(CollisionLayers.Released, x)).ToArray())
         {
             unit.OnTriggerExit2D(area);
         }
@@ -152,13 +156,16 @@ public sealed class GoodsSensingTests : IDisposable
         Assert.Equal(4, xs.Length);
         var canvasScale = SceneObject.FindObjectOfType<Canvas>()?.ScaleFactor ?? 1f;
         Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second - pair.First >= (100f * canvasScale) - 0.01f, $"two texts overlap at {pair.First} and {pair.Second}"));
+        Assert.All(xs, at => Assert.InRange(at, 50f * canvasScale, (1080f - 50f) * canvasScale));
 
         // Once they rise, a new sale at the same place shows its text there again.
         live.World.Run(0.7);
-        var later = Probe(CollisionLayers.Released);
+        var later = Probe(CollisionLayers.Released, x);
         later.OnTriggerExit2D(area);
         var newest = ResourceManager.Instance.textList.Single(t => t.GetComponent<TextEffect>()!.IsStarting);
-        Assert.Equal(later.Transform.Position.X, newest.Transform.Position.X, 0.01f);
+        // (At an edge, the nearest place where the whole text is on screen.)
+        var (left, right) = (55f * canvasScale, (1080f - 55f) * canvasScale);
+        Assert.Equal(Math.Clamp(later.Transform.Position.X, left, right), newest.Transform.Position.X, 0.01f);
     }
 
     [Fact]

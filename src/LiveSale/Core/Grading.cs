@@ -1,18 +1,8 @@
-using LiveSale.Platform.Objects;
-using LiveSale.Show;
-
 namespace LiveSale.Core;
 
 /// <summary>Grades a show by the share of the target sold: 0 failed, 1, 2 and 3 passed.</summary>
 public static class Grading
 {
-    public static int GetScore()
-    {
-        var target = LevelManager.Instance.GetTargetCount();
-        var sold = SceneObject.IsAlive(ShowController.instance) ? ShowController.instance!.sellGoodsCount : 0;
-        return Grade(sold, target);
-    }
-
     /// <summary>The grade for a sold count: p = sold / target x 100 in single precision.</summary>
     public static int Grade(int sold, int target)
     {

@@ -38,10 +38,11 @@ public sealed partial class LevelManager
     public void NextLevel()
     {
         currentGoods = 1;
-        var grade = Grading.GetScore();
         var date = SavedProgress.Instance;
         var sold = SceneObject.IsAlive(ShowController.instance) ? ShowController.instance!.sellGoodsCount : 0;
-        lastShow = new ShowResult(date.Level, sold, GetTargetCount(), grade);
+        var target = GetTargetCount();
+        var grade = Grading.Grade(sold, target);
+        lastShow = new ShowResult(date.Level, sold, target, grade);
         BestGrades.Record(date.Level, grade);
         if (grade == 0)
         {
@@ -93,7 +94,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Stores the saved level under "Level".</summary>
-    public void SaveProgress() => StoredSettings.SetInt("Level", SavedProgress.Instance.Level);
+    public void SaveProgress() => StoredSettings.SetInt(StoredKeys.Level, SavedProgress.Instance.Level);
 
     /// <summary>Reloads the play scene through the scene loader, then stores the level.</summary>
     public void LoadScene()

@@ -12,12 +12,12 @@ public sealed class SavedProgress : SingletonComponent<SavedProgress>
 
     public SavedProgress()
     {
-        if (!StoredSettings.HasKey("Level"))
+        if (!StoredSettings.HasKey(StoredKeys.Level))
         {
             return;
         }
 
-        var stored = StoredSettings.GetInt("Level");
+        var stored = StoredSettings.GetInt(StoredKeys.Level);
         if (stored < 1)
         {
             DebugLog.LogWarning($"settings: the stored \"Level\" {stored} is below 1; level 1 is played");

@@ -41,7 +41,10 @@ public sealed class KeptWindow : IDisposable
         return RaylibWindow.RunIn(runtime, options, font, placement, frames, screenshot);
     }
 
-    /// <summary>Keeps the window's size and place (when it has a placement file), closes it and frees the font.</summary>
+    /// <summary>
+    /// Keeps the window's size and place (when it has a placement file and has run: a start refused before its first
+    /// frame leaves the file to the game that wrote it), closes it and frees the font.
+    /// </summary>
     public void Dispose()
     {
         if (closed)
@@ -50,7 +53,11 @@ public sealed class KeptWindow : IDisposable
         }
 
         closed = true;
-        placement?.Save();
+        if (font is not null)
+        {
+            placement?.Save();
+        }
+
         if (font is null)
         {
             rasterising.Result?.Dispose();

@@ -202,13 +202,19 @@ public sealed class RaylibFont : IDisposable
     }
 
     /// <summary>A character the atlas holds (a space when it holds no other): drawing it rasterises nothing new.</summary>
-    internal string HeldCharacter => char.ConvertFromUtf32(glyphIndex.Keys.FirstOrDefault(c => c > ' ', ' '));
+    internal string HeldCharacter => heldCharacter ?? FindHeldCharacter();
+
+    /// <summary>The first character beyond a space the atlas holds, kept once it holds one (the atlas only grows).</summary>
+    private string? heldCharacter;
+
+    private string FindHeldCharacter() =>
+        glyphIndex.Keys.FirstOrDefault(c => c > ' ') is > 0 and var held ? heldCharacter = char.ConvertFromUtf32(held) : " ";
 
     /// <summary>
     /// Whether outlines are drawn as they will be from now on: in one pass (see <see cref="DrawOutline"/>), or as
     /// copies of the line for good (no shader, or no field), but not as copies while the field is still measured.
     /// </summary>
-    internal bool OutlinesSettled => !outlines.Ready || outlineField.TryTexture(wait: false, out _) || !outlineField.Measuring;
+    internal bool OutlinesSettled => !outlines.Ready || !outlineField.Measuring;
 
     public void Dispose()
     {

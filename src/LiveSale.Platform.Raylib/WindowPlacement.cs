@@ -147,8 +147,8 @@ internal sealed class WindowPlacement(string file)
         return null;
     }
 
-    /// <summary>The window as the file keeps it.</summary>
-    internal sealed record Stored(
+    /// <summary>The window as the file keeps it (a value: it is noted anew every frame).</summary>
+    internal readonly record struct Stored(
         [property: JsonRequired] int Width,
         [property: JsonRequired] int Height,
         int X,

@@ -21,6 +21,11 @@ internal static class PathArguments
             }
         }
 
+        if (options.Profile is { } profile && profile.Trim().Length == 0)
+        {
+            return "livesale: --profile needs a folder, not an empty name";
+        }
+
         return options.DataRoots.Any(root => root.Trim().Length == 0) ? "livesale: --data needs a folder, not an empty name" : null;
     }
 }

@@ -86,8 +86,7 @@ internal static class StartCheck
     {
         try
         {
-            return profile is null ? AppFolders.Resolve() : AppFolders.ForProfile(
-                profile.Trim().Length > 0 ? profile : throw new IOException("--profile needs a folder, not an empty name"));
+            return profile is null ? AppFolders.Resolve() : AppFolders.ForProfile(profile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

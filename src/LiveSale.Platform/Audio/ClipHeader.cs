@@ -158,11 +158,6 @@ internal static class ClipHeader
             _ when byteRate != sampleRate * blockAlign => $"it gives {byteRate} bytes a second, but {sampleRate} Hz of {blockAlign}-byte frames take {sampleRate * blockAlign}",
             _ => null,
         };
-        if (problem is not null)
-        {
-            byteRate = 0;
-        }
-
         return problem;
     }
 

@@ -50,6 +50,9 @@ public sealed class CartPile : Component
     public float bed;
 
     private readonly List<Image> pile = new(64);
+
+    /// <summary>The column of each parcel of <see cref="pile"/>, so that a return lowers the right one (a parcel still dropping is not over it yet).</summary>
+    private readonly List<int> columns = new(64);
     private readonly List<Image> leaving = new(8);
     private readonly List<Image> spare = new(64);
     private int[] heights = [];
@@ -88,6 +91,7 @@ public sealed class CartPile : Component
         rows = Rows(height, pileSize);
         var room = 2 * target;
         pile.Capacity = Math.Max(pile.Capacity, room);
+        columns.Capacity = Math.Max(columns.Capacity, room);
         spare.Capacity = Math.Max(spare.Capacity, room);
         for (var i = spare.Count; i < room; i++)
         {
@@ -112,7 +116,7 @@ public sealed class CartPile : Component
         foreach (var unit in show.allGoodsList)
         {
             if (unit.GameObject.Layer == CollisionLayers.Released && unit.Transform.Position.Y <= mouth
-                && unit.GetComponent<SpriteRenderer>() is { } picture && picture.Sprite == show._spriteExpress && picture.Color.A > 0f)
+                && unit.Picture is { } picture && picture.Sprite == show._spriteExpress && picture.Color.A > 0f)
             {
                 Land(unit, picture);
             }
@@ -157,6 +161,7 @@ public sealed class CartPile : Component
         parcel.Transform.LocalScale = new Vector3(parcelSize / pileSize, parcelSize / pileSize, 1f);
         parcel.Transform.TweenScale(Vector3.One, DropSeconds);
         pile.Add(parcel);
+        columns.Add(column);
     }
 
     /// <summary>The column nearest to where the parcel falls, or a lower one beside it; a full pile spreads sideways.</summary>
@@ -214,10 +219,8 @@ public sealed class CartPile : Component
     {
         var parcel = pile[^1];
         pile.RemoveAt(pile.Count - 1);
-        var step = pileSize * (1f - Overlap);
-        var box = GameObject.RectTransform!;
-        var left = box.Position.X - (box.Size.X / 2f) + SideInset;
-        var column = Math.Clamp((int)((parcel.Transform.Position.X - left) / step), 0, heights.Length - 1);
+        var column = columns[^1];
+        columns.RemoveAt(columns.Count - 1);
         heights[column] = Math.Max(0, heights[column] - 1);
         parcel.TweenAlpha(0f, LeaveSeconds);
         leaving.Add(parcel);

@@ -52,9 +52,12 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         return true;
     }
 
+    /// <summary>The unit's picture, found once when it is made.</summary>
+    public SpriteRenderer? Picture { get; private set; }
+
     protected override void Awake()
     {
-        var picture = GetComponent<SpriteRenderer>();
+        var picture = Picture = GetComponent<SpriteRenderer>();
         made = (Transform.LocalPosition, Transform.LocalEulerAngles, Transform.LocalScale, GameObject.Layer, picture?.Sprite,
             picture?.Color ?? Color.White, GetComponent<SortingGroup>()?.SortingOrder ?? 0, GetComponent<Rigidbody2D>()?.FreezeRotation ?? false);
         madeKnown = true;
@@ -73,7 +76,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
         Transform.LocalEulerAngles = made.Angles;
         Transform.LocalScale = made.Scale;
         GameObject.Layer = made.Layer;
-        if (GetComponent<SpriteRenderer>() is { } picture)
+        if (Picture is { } picture)
         {
             picture.Sprite = made.Sprite;
             picture.Color = made.Tint;
@@ -187,8 +190,7 @@ public sealed class Goods : Component, ITriggerHandler, ICollisionHandler
 
     private void BecomeParcel()
     {
-        var picture = GetComponent<SpriteRenderer>();
-        if (picture is not null)
+        if (Picture is { } picture)
         {
             picture.Sprite = Show._spriteExpress;
         }

@@ -64,8 +64,6 @@ public sealed partial class ShowController
     /// <summary>The units a drop finds resting at one poll, used within that poll only; kept, as a drop polls every 0.2 s.</summary>
     private readonly List<Goods.Goods> dropBatch = new(UnitRoom);
 
-    /// <summary>The drop's steps, made with the show.</summary>
-
     /// <summary>The level's units that have been sold, kept for the returns sprays.</summary>
     private ObjectPool? units;
     public GeneratorSlide? generatorSlide;

@@ -225,16 +225,5 @@ public sealed class AdOverlay : Component
     }
 
     /// <summary>Whether a control is one of the host's own (under the host's object: an advertisement's, a reward panel's).</summary>
-    private bool IsOwn(Component control)
-    {
-        for (var t = control.Transform; t is not null; t = t.Parent)
-        {
-            if (t == Transform)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool IsOwn(Component control) => control.Transform.IsSelfOrUnder(Transform);
 }

@@ -18,6 +18,20 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Whether this is <paramref name="ancestor"/> or lies anywhere under it.</summary>
+    public bool IsSelfOrUnder(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public virtual Vector3 LocalPosition
     {
         get => localPosition;

@@ -333,7 +333,7 @@ public sealed class ShowInvariants
             }
 
             if (!after || !graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.Color.A < 0.05f
-                || Within(graphic.Transform, control.Transform))
+                || graphic.Transform.IsSelfOrUnder(control.Transform))
             {
                 continue;
             }
@@ -350,19 +350,6 @@ public sealed class ShowInvariants
         return null;
     }
 
-    private static bool Within(Transform? t, Transform control)
-    {
-        for (; t is not null; t = t.Parent)
-        {
-            if (t == control)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Something else that takes the presses at the control's centre or at one of its corners.</summary>
     private static GameObject? TakesPressesOver(Button control, Rect rect)
     {
@@ -377,7 +364,7 @@ public sealed class ShowInvariants
         foreach (var point in points)
         {
             var hit = EventSystem.FindTarget(control.GameObject.Runtime, point);
-            if (hit is not null && !Within(hit.Transform, control.Transform))
+            if (hit is not null && !hit.Transform.IsSelfOrUnder(control.Transform))
             {
                 return hit.GameObject;
             }

@@ -83,15 +83,7 @@ public static class Controls
         }
 
         var hit = EventSystem.FindTarget(control.Runtime, rect.WorldRect.Center);
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (t == control.Transform)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return hit?.Transform.IsSelfOrUnder(control.Transform) == true;
     }
 
     public static Button? StartButton() => GameObject.Find("StartButton")?.GetComponent<Button>();
